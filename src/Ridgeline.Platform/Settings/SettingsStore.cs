@@ -1,0 +1,194 @@
+using Ridgeline.Platform.Logging;
+
+namespace Ridgeline.Platform.Settings;
+
+/// <summary>
+/// The persistent settings store: string keys holding an int, a float or a string, kept in
+/// <c>settings.json</c> inside the data folder given to the constructor.
+/// </summary>
+/// <remarks>
+/// <para>Writes take effect in memory at once. <see cref="Tick"/> saves about one second after the first unsaved
+/// change, and <see cref="Save"/> saves at once. Use the store from the main thread only.</para>
+/// <para>Reads never fail. An absent key reads as the given default (0, 0f or ""). A key read as another type than
+/// it holds converts as follows:</para>
+/// <list type="bullet">
+/// <item>a float read of an int value returns that int as a float;</item>
+/// <item>an int read of a float value truncates toward zero, saturating at <see cref="int.MinValue"/> and
+/// <see cref="int.MaxValue"/> instead of overflowing (NaN would read as 0);</item>
+/// <item>a string read of a number, and a number read of a string, return the default.</item>
+/// </list>
+/// <para>A damaged settings file (not UTF-8, not JSON, not the expected shape, or any entry of an unknown type) is
+/// never overwritten: it is renamed to <c>settings.json.bad-YYYYMMDDTHHMMSS</c> (UTC), one error is logged and the
+/// store starts empty. One bad entry condemns the whole file, since keeping only the good entries would have the
+/// next save drop the rest. A missing file is simply an empty store.</para>
+/// <para>A failed save logs one error, keeps the values in memory and is retried every few seconds by
+/// <see cref="Tick"/>.</para>
+/// </remarks>
+public sealed class SettingsStore
+{
+    /// <summary>Seconds from the first unsaved change to the autosave.</summary>
+    public const float AutosaveDelaySeconds = 1f;
+
+    /// <summary>Seconds between autosave attempts after a save failed.</summary>
+    public const float RetryDelaySeconds = 5f;
+
+    private readonly SettingsFile _file;
+    private readonly IDebugLog _log;
+    private readonly Dictionary<string, SettingValue> _values;
+    private bool _dirty;
+    private bool _failing;
+    private float _secondsUntilSave;
+
+    /// <summary>Loads the settings kept in <paramref name="dataFolder"/>; the folder is created on the first save.</summary>
+    /// <param name="dataFolder">Where <c>settings.json</c> lives, usually from <see cref="DataFolder.Resolve"/>.</param>
+    /// <param name="log">Receives the errors of damaged files and failed saves.</param>
+    /// <param name="clock">Dates the name of a damaged file that is set aside; the system clock by default.</param>
+    public SettingsStore(string dataFolder, IDebugLog log, TimeProvider? clock = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        ArgumentNullException.ThrowIfNull(log);
+        _log = log;
+        _file = new SettingsFile(dataFolder, log, clock ?? TimeProvider.System);
+        _values = _file.Load();
+    }
+
+    /// <summary>The full path of the settings file.</summary>
+    public string FilePath => _file.FilePath;
+
+    /// <summary>True while some change has not reached the file yet.</summary>
+    public bool HasUnsavedChanges => _dirty;
+
+    /// <summary>Reads an int; see the class remarks for keys holding another type.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(ValidKey(key), out var setting) ? setting.AsInt(defaultValue) : defaultValue;
+
+    /// <summary>Reads a float; see the class remarks for keys holding another type.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(ValidKey(key), out var setting) ? setting.AsFloat(defaultValue) : defaultValue;
+
+    /// <summary>Reads a string; a key holding a number reads as <paramref name="defaultValue"/>.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(ValidKey(key), out var setting) ? setting.AsString(defaultValue) : defaultValue;
+
+    /// <summary>Stores an int under <paramref name="key"/>, replacing any value of any type.</summary>
+    public void SetInt(string key, int value) => Set(key, SettingValue.FromInt(value));
+
+    /// <summary>Stores a float under <paramref name="key"/>, replacing any value of any type.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is NaN or infinite, which the file cannot hold.</exception>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"setting \"{key}\" must be a finite number");
+        }
+
+        Set(key, SettingValue.FromFloat(value));
+    }
+
+    /// <summary>Stores a string under <paramref name="key"/>, replacing any value of any type.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, SettingValue.FromString(value));
+    }
+
+    /// <summary>True if <paramref name="key"/> holds a value of any type.</summary>
+    public bool HasKey(string key) => _values.ContainsKey(ValidKey(key));
+
+    /// <summary>Removes <paramref name="key"/> and its value; an absent key is left as it is.</summary>
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(ValidKey(key)))
+        {
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Writes unsaved changes to the file now.</summary>
+    /// <returns>True if the file holds every value in memory; false if the save failed (and was logged).</returns>
+    public bool Save()
+    {
+        if (!_dirty)
+        {
+            return true;
+        }
+
+        if (!_file.CanWrite)
+        {
+            // Logged when the damaged file could not be set aside; saving now would destroy it.
+            return false;
+        }
+
+        try
+        {
+            _file.Write(_values);
+        }
+        catch (Exception ex) when (SettingsFile.IsFileSystemFailure(ex))
+        {
+            ReportFailure(ex);
+            return false;
+        }
+
+        _dirty = false;
+        if (_failing)
+        {
+            _failing = false;
+            _log.Info($"settings saved to {_file.FilePath} after earlier failures");
+        }
+
+        return true;
+    }
+
+    /// <summary>Advances the autosave clock; call once per frame with the frame's unscaled duration.</summary>
+    public void Tick(float unscaledSeconds)
+    {
+        if (!_dirty || !(unscaledSeconds > 0f))
+        {
+            return;
+        }
+
+        _secondsUntilSave -= unscaledSeconds;
+        if (_secondsUntilSave <= 0f)
+        {
+            Save();
+        }
+    }
+
+    private void Set(string key, SettingValue value)
+    {
+        if (_values.TryGetValue(ValidKey(key), out var current) && current == value)
+        {
+            return;
+        }
+
+        _values[key] = value;
+        MarkDirty();
+    }
+
+    private void MarkDirty()
+    {
+        if (!_dirty)
+        {
+            _dirty = true;
+            _secondsUntilSave = AutosaveDelaySeconds;
+        }
+    }
+
+    private void ReportFailure(Exception ex)
+    {
+        _secondsUntilSave = RetryDelaySeconds;
+        if (!_failing)
+        {
+            _failing = true;
+            _log.Error(
+                $"settings could not be saved to {_file.FilePath} ({ex.Message}); "
+                + $"keeping them in memory and retrying every {RetryDelaySeconds:0} s");
+        }
+    }
+
+    private static string ValidKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return key;
+    }
+}
