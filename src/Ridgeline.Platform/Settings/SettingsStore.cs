@@ -14,7 +14,7 @@ namespace Ridgeline.Platform.Settings;
 /// <list type="bullet">
 /// <item>a float read of an int value returns that int as a float;</item>
 /// <item>an int read of a float value truncates toward zero, saturating at <see cref="int.MinValue"/> and
-/// <see cref="int.MaxValue"/> instead of overflowing (NaN would read as 0);</item>
+/// <see cref="int.MaxValue"/> instead of overflowing (NaN would read as 0, though <see cref="SetFloat"/> refuses it);</item>
 /// <item>a string read of a number, and a number read of a string, return the default.</item>
 /// </list>
 /// <para>A damaged settings file (not UTF-8, not JSON, not the expected shape, or any entry of an unknown type) is
@@ -142,7 +142,7 @@ public sealed class SettingsStore
     /// <summary>Advances the autosave clock; call once per frame with the frame's unscaled duration.</summary>
     public void Tick(float unscaledSeconds)
     {
-        if (!_dirty || !(unscaledSeconds > 0f))
+        if (!_dirty || !_file.CanWrite || !(unscaledSeconds > 0f))
         {
             return;
         }

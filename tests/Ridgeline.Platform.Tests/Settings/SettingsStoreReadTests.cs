@@ -1,0 +1,98 @@
+using Ridgeline.Platform.Settings;
+
+namespace Ridgeline.Platform.Tests.Settings;
+
+public sealed class SettingsStoreReadTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly RecordingDebugLog _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void AbsentKeysReadAsZeroOrTheGivenDefault()
+    {
+        var store = new SettingsStore(_folder.Path, _log);
+
+        Assert.Equal(0, store.GetInt("BestScore"));
+        Assert.Equal(0f, store.GetFloat("BestScore"));
+        Assert.Equal("", store.GetString("BestScore"));
+        Assert.Equal(-3, store.GetInt("BestScore", -3));
+        Assert.Equal(2.5f, store.GetFloat("BestScore", 2.5f));
+        Assert.Equal("none", store.GetString("BestScore", "none"));
+        Assert.False(store.HasKey("BestScore"));
+        Assert.Empty(_log.Errors);
+    }
+
+    public static TheoryData<string, Action<SettingsStore>, int, float, string> CrossTypeReads => new()
+    {
+        { "int read as float", s => s.SetInt("k", 7), 7, 7f, "default" },
+        { "negative int read as float", s => s.SetInt("k", -12), -12, -12f, "default" },
+        { "float truncates toward zero", s => s.SetFloat("k", 57.9f), 57, 57.9f, "default" },
+        { "negative float truncates toward zero", s => s.SetFloat("k", -2.7f), -2, -2.7f, "default" },
+        { "huge float saturates high", s => s.SetFloat("k", 3e9f), int.MaxValue, 3e9f, "default" },
+        { "huge negative float saturates low", s => s.SetFloat("k", -3e38f), int.MinValue, -3e38f, "default" },
+        { "string read as numbers", s => s.SetString("k", "12"), 99, 9.5f, "12" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CrossTypeReads))]
+    public void ReadsOfAnotherTypeConvertOrFallBackToTheDefault(
+        string name, Action<SettingsStore> write, int asInt, float asFloat, string asString)
+    {
+        _ = name;
+        var store = new SettingsStore(_folder.Path, _log);
+        write(store);
+
+        Assert.Equal(asInt, store.GetInt("k", 99));
+        Assert.Equal(asFloat, store.GetFloat("k", 9.5f));
+        Assert.Equal(asString, store.GetString("k", "default"));
+    }
+
+    [Fact]
+    public void WritesTakeEffectAtOnceAndReplaceAnyType()
+    {
+        var store = new SettingsStore(_folder.Path, _log);
+
+        store.SetFloat("score", 12.5f);
+        Assert.Equal(12.5f, store.GetFloat("score"));
+
+        store.SetInt("score", 3);
+        Assert.Equal(3f, store.GetFloat("score"));
+
+        store.SetString("score", "three");
+        Assert.Equal(0, store.GetInt("score"));
+        Assert.Equal("three", store.GetString("score"));
+
+        store.DeleteKey("score");
+        Assert.False(store.HasKey("score"));
+        Assert.Equal(0f, store.GetFloat("score"));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void NonFiniteFloatsAreRefusedAndTheOldValueStays(float value)
+    {
+        var store = new SettingsStore(_folder.Path, _log);
+        store.SetFloat("BestScore", 40f);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => store.SetFloat("BestScore", value));
+        Assert.Equal(40f, store.GetFloat("BestScore"));
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0)]
+    [InlineData(float.PositiveInfinity, int.MaxValue)]
+    [InlineData(float.NegativeInfinity, int.MinValue)]
+    [InlineData(2147483648f, int.MaxValue)]
+    [InlineData(-2147483648f, int.MinValue)]
+    [InlineData(0.999f, 0)]
+    [InlineData(-0.999f, 0)]
+    [InlineData(16777216f, 16777216)]
+    public void FloatToIntTruncatesAndSaturates(float value, int expected)
+    {
+        Assert.Equal(expected, SettingValue.TruncateToInt(value));
+    }
+}
