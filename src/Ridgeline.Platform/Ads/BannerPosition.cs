@@ -1,0 +1,8 @@
+namespace Ridgeline.Platform.Ads;
+
+/// <summary>Where on the screen a banner stands.</summary>
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Ridgeline.Platform.Input;
+
+/// <summary>One input event of a frame. A struct, so that a frame's events allocate nothing.</summary>
+public readonly record struct InputEvent(
+    InputEventKind Kind,
+    InputSourceKind Source = InputSourceKind.Key,
+    int Code = 0,
+    string? Name = null,
+    Vector2 Position = default,
+    float Value = 0)
+{
+    /// <summary>A key going down or up.</summary>
+    public static InputEvent KeyEvent(Key key, bool down) =>
+        new(down ? InputEventKind.SourceDown : InputEventKind.SourceUp, InputSourceKind.Key, (int)key);
+
+    /// <summary>A named button going down or up, bypassing its bindings.</summary>
+    public static InputEvent NamedButton(string name, bool down) =>
+        new(down ? InputEventKind.SourceDown : InputEventKind.SourceUp, InputSourceKind.Named, 0, name);
+
+    /// <summary>A pointer event at a canvas point (origin bottom-left, y up, 1080×1920).</summary>
+    public static InputEvent Pointer(InputEventKind kind, Vector2 canvasPoint) => new(kind, InputSourceKind.Pointer, 0, null, canvasPoint);
+}

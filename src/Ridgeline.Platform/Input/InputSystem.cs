@@ -1,0 +1,228 @@
+using System.Numerics;
+
+namespace Ridgeline.Platform.Input;
+
+/// <summary>
+/// The frame's input: named buttons and axes, keys and the pointer. A press and a release within
+/// one frame report both edges. Pointer presses go to the UI first; only presses that no widget
+/// takes reach the pointer source bound to "Fire1".
+/// </summary>
+public sealed class InputSystem
+{
+    private readonly List<InputEvent> _events = new(64);
+    private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
+    private readonly Dictionary<long, List<ButtonState>> _buttonsBySource = [];
+    private readonly Dictionary<Key, ButtonState> _keys = [];
+    private readonly Dictionary<long, int> _heldSources = [];
+    private readonly Dictionary<string, float> _virtualAxes = new(StringComparer.Ordinal);
+    private readonly float[] _gamepadAxes = new float[4];
+    private readonly ButtonState _pointer = new();
+    private bool _pointerPressReachedGame;
+
+    internal InputSystem(InputConfig config)
+    {
+        Config = config;
+        foreach (var (name, sources) in config.Buttons)
+        {
+            var state = new ButtonState();
+            _buttons[name] = state;
+            foreach (var source in sources)
+            {
+                if (!_buttonsBySource.TryGetValue(source.Id, out var list))
+                {
+                    _buttonsBySource[source.Id] = list = [];
+                }
+
+                list.Add(state);
+            }
+        }
+
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            _keys[key] = new ButtonState();
+        }
+    }
+
+    /// <summary>The bindings in use.</summary>
+    public InputConfig Config { get; }
+
+    /// <summary>The pointer's position in canvas pixels (origin bottom-left, y up).</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>True while the pointer is held down anywhere.</summary>
+    public bool PointerHeld => _pointer.Held;
+
+    /// <summary>The named button went down in this frame.</summary>
+    public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var b) && b.WentDown;
+
+    /// <summary>The named button went up in this frame.</summary>
+    public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out var b) && b.WentUp;
+
+    /// <summary>The named button is held.</summary>
+    public bool GetButton(string name) => _buttons.TryGetValue(name, out var b) && b.Held;
+
+    /// <summary>The key went down in this frame.</summary>
+    public bool GetKeyDown(Key key) => _keys[key].WentDown;
+
+    /// <summary>The key went up in this frame.</summary>
+    public bool GetKeyUp(Key key) => _keys[key].WentUp;
+
+    /// <summary>The key is held.</summary>
+    public bool GetKey(Key key) => _keys[key].Held;
+
+    /// <summary>The named axis in [-1, 1]; the source with the largest deflection wins.</summary>
+    public float GetAxis(string name)
+    {
+        if (!Config.Axes.TryGetValue(name, out var binding))
+        {
+            return 0;
+        }
+
+        float value = 0;
+        if (AnyHeld(binding.Negative))
+        {
+            value -= 1;
+        }
+
+        if (AnyHeld(binding.Positive))
+        {
+            value += 1;
+        }
+
+        value = Stronger(value, binding.GamepadAxis >= 0 && binding.GamepadAxis < _gamepadAxes.Length ? _gamepadAxes[binding.GamepadAxis] : 0);
+        return Math.Clamp(Stronger(value, _virtualAxes.GetValueOrDefault(name)), -1f, 1f);
+    }
+
+    /// <summary>Sets the value that an on-screen virtual control gives a named axis.</summary>
+    public void SetVirtualAxis(string name, float value) => _virtualAxes[name] = Math.Clamp(value, -1f, 1f);
+
+    /// <summary>Takes the frame's events from the device and routes pointer events through the UI.</summary>
+    internal void Snapshot(IInputDevice device, long frame, IPointerRouter ui)
+    {
+        foreach (var state in _buttons.Values)
+        {
+            state.ClearEdges();
+        }
+
+        foreach (var state in _keys.Values)
+        {
+            state.ClearEdges();
+        }
+
+        _pointer.ClearEdges();
+        _events.Clear();
+        device.Poll(frame, _events);
+        foreach (var e in _events)
+        {
+            Apply(e, ui);
+        }
+    }
+
+    private void Apply(in InputEvent e, IPointerRouter ui)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.SourceDown:
+            case InputEventKind.SourceUp:
+                ApplySource(e);
+                break;
+            case InputEventKind.PointerDown:
+                PointerPosition = e.Position;
+                _pointer.Press();
+                _pointerPressReachedGame = !ui.PointerDown(e.Position);
+                if (_pointerPressReachedGame)
+                {
+                    ApplySource(new InputEvent(InputEventKind.SourceDown, InputSourceKind.Pointer));
+                }
+
+                break;
+            case InputEventKind.PointerMove:
+                PointerPosition = e.Position;
+                ui.PointerMove(e.Position);
+                break;
+            case InputEventKind.PointerUp:
+                PointerPosition = e.Position;
+                _pointer.Release();
+                ui.PointerUp(e.Position);
+                if (_pointerPressReachedGame)
+                {
+                    _pointerPressReachedGame = false;
+                    ApplySource(new InputEvent(InputEventKind.SourceUp, InputSourceKind.Pointer));
+                }
+
+                break;
+            case InputEventKind.AxisValue:
+                if (e.Code >= 0 && e.Code < _gamepadAxes.Length)
+                {
+                    _gamepadAxes[e.Code] = Math.Clamp(e.Value, -1f, 1f);
+                }
+
+                break;
+            case InputEventKind.ClickObject:
+                ui.Click(e.Name ?? string.Empty);
+                break;
+        }
+    }
+
+    private void ApplySource(in InputEvent e)
+    {
+        var down = e.Kind == InputEventKind.SourceDown;
+        if (e.Source == InputSourceKind.Named)
+        {
+            if (e.Name is not null && _buttons.TryGetValue(e.Name, out var named))
+            {
+                Toggle(named, down);
+            }
+
+            return;
+        }
+
+        var source = new InputSource(e.Source, e.Code);
+        var held = _heldSources.GetValueOrDefault(source.Id);
+        if (down == (held > 0))
+        {
+            return; // A repeated down (key repeat) or a stray up changes nothing.
+        }
+
+        _heldSources[source.Id] = down ? 1 : 0;
+        if (e.Source == InputSourceKind.Key)
+        {
+            Toggle(_keys[(Key)e.Code], down);
+        }
+
+        if (_buttonsBySource.TryGetValue(source.Id, out var buttons))
+        {
+            foreach (var button in buttons)
+            {
+                Toggle(button, down);
+            }
+        }
+    }
+
+    private static void Toggle(ButtonState state, bool down)
+    {
+        if (down)
+        {
+            state.Press();
+        }
+        else
+        {
+            state.Release();
+        }
+    }
+
+    private bool AnyHeld(IReadOnlyList<InputSource> sources)
+    {
+        for (var i = 0; i < sources.Count; i++)
+        {
+            if (_heldSources.GetValueOrDefault(sources[i].Id) > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static float Stronger(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
+}

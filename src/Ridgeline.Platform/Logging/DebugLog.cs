@@ -1,0 +1,58 @@
+namespace Ridgeline.Platform.Logging;
+
+/// <summary>
+/// The debug log: lines go to a writer (stderr by default) and, when a file is given, to a log file
+/// in the data folder. A log file that cannot be opened leaves the writer as the only sink.
+/// </summary>
+public sealed class DebugLog : IDebugLog, IDisposable
+{
+    private readonly TextWriter _console;
+    private StreamWriter? _file;
+
+    /// <summary>Creates a log that writes to <paramref name="console"/> and, if given, appends to <paramref name="filePath"/>.</summary>
+    public DebugLog(TextWriter console, string? filePath = null)
+    {
+        _console = console;
+        if (filePath is null)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            _file = new StreamWriter(filePath, append: true) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _console.WriteLine($"[error] log file {filePath} cannot be opened ({e.Message}); logging to the console only");
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Info(string message) => Write("info", message);
+
+    /// <inheritdoc/>
+    public void Error(string message) => Write("error", message);
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+
+    private void Write(string level, string message)
+    {
+        var line = $"[{level}] {message}";
+        _console.WriteLine(line);
+        try
+        {
+            _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
+        }
+        catch (IOException)
+        {
+            _file = null; // The disk went away: keep the game running on the console log.
+        }
+    }
+}

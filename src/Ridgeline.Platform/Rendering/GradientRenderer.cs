@@ -1,0 +1,17 @@
+using System.Numerics;
+using Ridgeline.Platform.UI;
+
+namespace Ridgeline.Platform.Rendering;
+
+/// <summary>An axis-aligned rectangle filled with a vertical gradient (a sky).</summary>
+public sealed class GradientRenderer : Renderer
+{
+    /// <summary>Width and height in local units, centred on the object.</summary>
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    /// <summary>Colour along the top edge.</summary>
+    public UiColor TopColor { get; set; } = UiColor.White;
+
+    /// <summary>Colour along the bottom edge.</summary>
+    public UiColor BottomColor { get; set; } = UiColor.Black;
+}

@@ -1,0 +1,36 @@
+using Ridgeline.Platform.Application;
+using Ridgeline.Platform.Input;
+using Ridgeline.Platform.Logging;
+using Ridgeline.Platform.Resources;
+using Ridgeline.Platform.Scenes;
+using Ridgeline.Platform.Settings;
+
+namespace Ridgeline.Platform;
+
+/// <summary>What a runtime is made of: the scenes, the devices and the services the host supplies.</summary>
+public sealed class RuntimeOptions
+{
+    /// <summary>The scenes in build order.</summary>
+    public required BuildList BuildList { get; init; }
+
+    /// <summary>The persistent settings store.</summary>
+    public required SettingsStore Settings { get; init; }
+
+    /// <summary>The debug log.</summary>
+    public required IDebugLog Log { get; init; }
+
+    /// <summary>Shipped text resources.</summary>
+    public required ITextResources Resources { get; init; }
+
+    /// <summary>Where input comes from.</summary>
+    public IInputDevice InputDevice { get; init; } = new NoInputDevice();
+
+    /// <summary>Named buttons and axes.</summary>
+    public InputConfig InputConfig { get; init; } = InputConfig.CreateDefault();
+
+    /// <summary>Browser, platform and device language.</summary>
+    public IApplicationHost Host { get; init; } = new HeadlessApplicationHost();
+
+    /// <summary>Seed of the runtime's random numbers.</summary>
+    public int Seed { get; init; } = 1;
+}

@@ -1,0 +1,23 @@
+using Ridgeline.Platform.Scenes;
+
+namespace Ridgeline.Platform.UI;
+
+/// <summary>The root of a UI tree, drawn over the world at the 1080×1920 reference size.</summary>
+public sealed class Canvas : Component
+{
+    /// <summary>Reference width in canvas pixels.</summary>
+    public const float ReferenceWidth = 1080;
+
+    /// <summary>Reference height in canvas pixels.</summary>
+    public const float ReferenceHeight = 1920;
+
+    /// <summary>Canvases with a higher order are drawn and hit on top.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>The language code whose script forms text widgets prefer (the CJK face), or null.</summary>
+    public string? Language { get; set; }
+
+    internal override void OnEnterScene() => Runtime.Ui.Register(this);
+
+    internal override void OnLeaveScene() => Runtime.Ui.Unregister(this);
+}

@@ -1,0 +1,26 @@
+namespace Ridgeline.Platform.UI;
+
+/// <summary>A label. The host shapes and draws the text inside the element's rectangle.</summary>
+public sealed class TextWidget : UiElement
+{
+    /// <summary>The text shown.</summary>
+    public string Text { get; set; } = string.Empty;
+
+    /// <summary>Font size in canvas pixels.</summary>
+    public float FontSize { get; set; } = 48;
+
+    /// <summary>Text colour.</summary>
+    public UiColor Color { get; set; } = UiColor.White;
+
+    /// <summary>Horizontal alignment; lines are centred vertically in the rectangle.</summary>
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>Wrap lines at the rectangle's width.</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>Shrink the font until the text fits the rectangle, so long translations never overflow.</summary>
+    public bool ShrinkToFit { get; set; } = true;
+
+    /// <summary>Language code of this text when it differs from the canvas's (a language name in its own script).</summary>
+    public string? Language { get; set; }
+}

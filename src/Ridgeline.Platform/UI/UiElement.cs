@@ -1,0 +1,50 @@
+using System.Numerics;
+using Ridgeline.Platform.Scenes;
+
+namespace Ridgeline.Platform.UI;
+
+/// <summary>
+/// A rectangle on the UI canvas. Its object's world position is the pivot point in canvas pixels
+/// (origin bottom-left, y up, 1080×1920), so moving the object moves the element.
+/// </summary>
+public abstract class UiElement : Component
+{
+    /// <summary>Width and height in canvas pixels.</summary>
+    public Vector2 Size { get; set; } = new(100, 100);
+
+    /// <summary>The point of the rectangle that sits at the object's position: (0.5, 0.5) is the centre.</summary>
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>The element's rectangle in canvas pixels.</summary>
+    public UiRectangle Rect
+    {
+        get
+        {
+            var p = Transform.Position;
+            return new UiRectangle(p.X - (Pivot.X * Size.X), p.Y - (Pivot.Y * Size.Y), Size.X, Size.Y);
+        }
+    }
+
+    /// <summary>Drawn and hit only when the element and all its parents are active.</summary>
+    public bool IsShown => IsAlive && SceneObject.ActiveInHierarchy;
+
+    /// <summary>Whether pointer presses stop at this element.</summary>
+    internal virtual bool TakesPointer => false;
+
+    internal virtual void PointerDown(Vector2 point)
+    {
+    }
+
+    internal virtual void PointerMove(Vector2 point)
+    {
+    }
+
+    /// <summary>The pointer was released; <paramref name="over"/> tells whether it is still over the element.</summary>
+    internal virtual void PointerUp(Vector2 point, bool over)
+    {
+    }
+
+    internal override void OnEnterScene() => Runtime.Ui.Register(this);
+
+    internal override void OnLeaveScene() => Runtime.Ui.Unregister(this);
+}

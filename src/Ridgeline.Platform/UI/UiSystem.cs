@@ -1,0 +1,147 @@
+using System.Numerics;
+using Ridgeline.Platform.Input;
+using Ridgeline.Platform.Logging;
+using Ridgeline.Platform.Scenes;
+
+namespace Ridgeline.Platform.UI;
+
+/// <summary>
+/// Routes pointer events to the topmost shown element that takes them. Draw and hit order: canvases
+/// by <see cref="Canvas.SortOrder"/>, then each canvas's tree depth-first, later siblings on top.
+/// </summary>
+public sealed class UiSystem : IPointerRouter
+{
+    private readonly List<Canvas> _canvases = [];
+    private readonly IDebugLog _log;
+    private readonly GameRuntime _runtime;
+    private UiElement? _pressed;
+    private bool _canvasOrderDirty;
+
+    internal UiSystem(GameRuntime runtime, IDebugLog log)
+    {
+        _runtime = runtime;
+        _log = log;
+    }
+
+    /// <summary>The live canvases, lowest sort order first.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            if (_canvasOrderDirty)
+            {
+                _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+                _canvasOrderDirty = false;
+            }
+
+            return _canvases;
+        }
+    }
+
+    /// <summary>The element that currently holds the pointer press, if any.</summary>
+    public UiElement? Pressed => _pressed;
+
+    /// <summary>The topmost shown element under the point that takes pointer presses, or null.</summary>
+    public UiElement? HitTest(Vector2 point)
+    {
+        UiElement? hit = null;
+        foreach (var canvas in Canvases)
+        {
+            if (canvas.IsAlive && canvas.SceneObject.ActiveInHierarchy)
+            {
+                HitTree(canvas.Transform, point, ref hit);
+            }
+        }
+
+        return hit;
+    }
+
+    bool IPointerRouter.PointerDown(Vector2 canvasPoint)
+    {
+        _pressed = HitTest(canvasPoint);
+        _pressed?.PointerDown(canvasPoint);
+        return _pressed is not null;
+    }
+
+    void IPointerRouter.PointerMove(Vector2 canvasPoint)
+    {
+        if (_pressed is { IsShown: true })
+        {
+            _pressed.PointerMove(canvasPoint);
+        }
+    }
+
+    void IPointerRouter.PointerUp(Vector2 canvasPoint)
+    {
+        var pressed = _pressed;
+        _pressed = null;
+        if (pressed is { IsShown: true })
+        {
+            pressed.PointerUp(canvasPoint, HitTest(canvasPoint) == pressed);
+        }
+    }
+
+    void IPointerRouter.Click(string objectName)
+    {
+        var button = _runtime.FindObject(objectName)?.GetComponent<Button>();
+        if (button is null)
+        {
+            _log.Error($"click {objectName}: no button on an object of that name in the scene");
+        }
+        else if (!button.IsShown)
+        {
+            _log.Error($"click {objectName}: the button is hidden");
+        }
+        else if (!button.Interactable)
+        {
+            _log.Error($"click {objectName}: the button is not interactable");
+        }
+        else
+        {
+            button.Click();
+        }
+    }
+
+    internal void Register(Component component)
+    {
+        if (component is Canvas canvas)
+        {
+            _canvases.Add(canvas);
+            _canvasOrderDirty = true;
+        }
+    }
+
+    internal void Unregister(Component component)
+    {
+        if (component is Canvas canvas)
+        {
+            _canvases.Remove(canvas);
+        }
+
+        if (component == _pressed)
+        {
+            _pressed = null;
+        }
+    }
+
+    private static void HitTree(Transform node, Vector2 point, ref UiElement? hit)
+    {
+        var components = node.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiElement { TakesPointer: true } element && element.Rect.Contains(point))
+            {
+                hit = element;
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].SceneObject.ActiveSelf && children[i].SceneObject.IsAlive)
+            {
+                HitTree(children[i], point, ref hit);
+            }
+        }
+    }
+}
