@@ -1,0 +1,104 @@
+using System.Runtime.InteropServices;
+using HarfBuzzSharp;
+using SkiaSharp;
+
+namespace Ridgeline.Desktop.Text;
+
+/// <summary>One loaded font file: the Skia typeface that draws it and the HarfBuzz font that shapes it.</summary>
+internal sealed class FontFace : IDisposable
+{
+    private readonly Blob _blob;
+    private readonly Face _face;
+
+    private FontFace(string fileName, SKTypeface typeface, Blob blob, Face face, HarfBuzzSharp.Font font)
+    {
+        FileName = fileName;
+        Typeface = typeface;
+        _blob = blob;
+        _face = face;
+        Shaper = font;
+        UnitsPerEm = face.UnitsPerEm;
+        font.TryGetHorizontalFontExtents(out var extents);
+        Ascent = (float)extents.Ascender / UnitsPerEm;
+        Descent = (float)-extents.Descender / UnitsPerEm;
+        LineGap = (float)extents.LineGap / UnitsPerEm;
+    }
+
+    /// <summary>The file name within the font folder, e.g. "NotoSans-Regular.ttf".</summary>
+    public string FileName { get; }
+
+    public SKTypeface Typeface { get; }
+
+    /// <summary>Shapes at a scale of one unit per font unit; callers scale by pixel size / <see cref="UnitsPerEm"/>.</summary>
+    public HarfBuzzSharp.Font Shaper { get; }
+
+    public int UnitsPerEm { get; }
+
+    /// <summary>Height above the baseline, in ems.</summary>
+    public float Ascent { get; }
+
+    /// <summary>Depth below the baseline, in ems.</summary>
+    public float Descent { get; }
+
+    /// <summary>Extra space between lines, in ems.</summary>
+    public float LineGap { get; }
+
+    public bool HasGlyph(int codePoint) => Shaper.TryGetGlyph(codePoint, out var glyph) && glyph != 0;
+
+    /// <summary>Reads a font file; returns null with the reason when it is not a usable font.</summary>
+    public static FontFace? TryLoad(string path, out string? problem)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot be read ({error.Message})";
+            return null;
+        }
+
+        using var data = SKData.CreateCopy(bytes);
+        var typeface = SKTypeface.FromData(data);
+        if (typeface is null || typeface.GlyphCount == 0)
+        {
+            typeface?.Dispose();
+            problem = "is not a font file Skia can read (damaged or truncated?)";
+            return null;
+        }
+
+        var blob = CreateBlob(bytes);
+        var face = new Face(blob, 0);
+        if (face.GlyphCount != typeface.GlyphCount || face.UnitsPerEm <= 0)
+        {
+            face.Dispose();
+            blob.Dispose();
+            typeface.Dispose();
+            problem = "is not a font file HarfBuzz can read (damaged or truncated?)";
+            return null;
+        }
+
+        var font = new HarfBuzzSharp.Font(face);
+        font.SetFunctionsOpenType();
+        font.SetScale(face.UnitsPerEm, face.UnitsPerEm);
+        problem = null;
+        return new FontFace(Path.GetFileName(path), typeface, blob, face, font);
+    }
+
+    public void Dispose()
+    {
+        Shaper.Dispose();
+        _face.Dispose();
+        _blob.Dispose();
+        Typeface.Dispose();
+    }
+
+    // HarfBuzz keeps reading the font data for as long as the face lives, so it gets its own native copy.
+    private static Blob CreateBlob(byte[] bytes)
+    {
+        var data = Marshal.AllocHGlobal(bytes.Length);
+        Marshal.Copy(bytes, 0, data, bytes.Length);
+        return new Blob(data, bytes.Length, MemoryMode.ReadOnly, () => Marshal.FreeHGlobal(data));
+    }
+}

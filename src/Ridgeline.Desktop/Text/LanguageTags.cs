@@ -1,0 +1,35 @@
+using HarfBuzzSharp;
+
+namespace Ridgeline.Desktop.Text;
+
+/// <summary>Turns the game's language codes into the language tags HarfBuzz picks localised forms by.</summary>
+internal static class LanguageTags
+{
+    private static readonly Dictionary<string, Language> Cache = new(StringComparer.OrdinalIgnoreCase);
+
+    // The undetermined language: the fonts' default forms.
+    private static readonly Language Undetermined = new("und");
+
+    public static Language For(string? languageCode)
+    {
+        if (string.IsNullOrEmpty(languageCode))
+        {
+            return Undetermined;
+        }
+
+        if (!Cache.TryGetValue(languageCode, out var language))
+        {
+            language = new Language(TagFor(languageCode));
+            Cache.Add(languageCode, language);
+        }
+
+        return language;
+    }
+
+    private static string TagFor(string languageCode) => languageCode.ToLowerInvariant() switch
+    {
+        "zh-rcn" => "zh-Hans",
+        "zh-rtw" => "zh-Hant",
+        var other => other,
+    };
+}
