@@ -1,6 +1,9 @@
 namespace Ridgeline.Desktop.Text;
 
-/// <summary>Greedy line breaking: at spaces, and inside a word only when the word alone is wider than the line.</summary>
+/// <summary>
+/// Greedy line breaking: at spaces, and inside a word (CJK and Thai have no spaces) only when the word
+/// alone is wider than the line.
+/// </summary>
 internal static class LineBreaker
 {
     /// <summary>
@@ -76,7 +79,7 @@ internal static class LineBreaker
             var cut = -1;
             for (var k = wordFrom + 1; k <= wordTo; k++)
             {
-                if (!clusterStarts[k - start] && k != wordTo)
+                if (k != wordTo && (!clusterStarts[k - start] || MustNotStartLine(text[k])))
                 {
                     continue;
                 }
@@ -95,6 +98,9 @@ internal static class LineBreaker
             return cut;
         }
     }
+
+    // Closing punctuation and small kana never begin a line in Chinese and Japanese.
+    private static bool MustNotStartLine(char c) => "、。，．・：；？！）」』】〕〉》ー々ぁぃぅぇぉっゃゅょァィゥェォッャュョ!),.:;?]}".Contains(c);
 
     // Zero-width spaces mark word ends in Thai and Khmer text that has no visible spaces.
     private static bool IsBreakingSpace(char c) => c is ' ' or '\u3000' or '\u200B';
