@@ -51,16 +51,16 @@ latin+=",U+2000-206F,U+20A0-20BF,U+2116,U+2122,U+25CC,U+FFFD"
 subset "$noto/NotoSans-Regular.ttf" "$out/NotoSans-Regular.ttf" "$latin" \
     --unicodes-file="$work/shipped.txt"
 
-# Joiners, direction marks and the dotted circle (shown for a stray mark) go
-# with every script face.
+# Spaces, joiners, direction marks and the dotted circle (shown for a stray
+# mark) go with every script face, so a sentence stays in one face.
 subset "$noto/NotoSansArabicUI-Regular.ttf" "$out/NotoSansArabicUI-Regular.ttf" \
-    "U+0600-06FF,U+0750-077F,U+08A0-08FF,U+FB50-FDFF,U+FE70-FEFF,U+200C-200F,U+25CC"
+    "U+0020,U+00A0,U+0600-06FF,U+0750-077F,U+08A0-08FF,U+FB50-FDFF,U+FE70-FEFF,U+200C-200F,U+25CC"
 subset "$noto/NotoSansHebrew-Regular.ttf" "$out/NotoSansHebrew-Regular.ttf" \
-    "U+0590-05FF,U+FB1D-FB4F,U+200C-200F,U+25CC"
+    "U+0020,U+00A0,U+0590-05FF,U+FB1D-FB4F,U+200C-200F,U+25CC"
 subset "$noto/NotoSansDevanagariUI-Regular.ttf" "$out/NotoSansDevanagariUI-Regular.ttf" \
-    "U+0900-097F,U+A8E0-A8FF,U+1CD0-1CFF,U+200C-200D,U+25CC"
+    "U+0020,U+00A0,U+0900-097F,U+A8E0-A8FF,U+1CD0-1CFF,U+200C-200D,U+25CC"
 subset "$noto/NotoSansThaiUI-Regular.ttf" "$out/NotoSansThaiUI-Regular.ttf" \
-    "U+0E00-0E7F,U+200B-200D,U+25CC"
+    "U+0020,U+00A0,U+0E00-0E7F,U+200B-200D,U+25CC"
 
 # The CJK faces: CJK punctuation and full-width forms, plus every shipped
 # character that none of the faces above maps.

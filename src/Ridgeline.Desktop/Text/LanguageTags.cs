@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using HarfBuzzSharp;
 
 namespace Ridgeline.Desktop.Text;
@@ -5,7 +6,8 @@ namespace Ridgeline.Desktop.Text;
 /// <summary>Turns the game's language codes into the language tags HarfBuzz picks localised forms by.</summary>
 internal static class LanguageTags
 {
-    private static readonly Dictionary<string, Language> Cache = new(StringComparer.OrdinalIgnoreCase);
+    // Shared by every rasteriser, whichever thread it runs on.
+    private static readonly ConcurrentDictionary<string, Language> Cache = new(StringComparer.OrdinalIgnoreCase);
 
     // The undetermined language: the fonts' default forms.
     private static readonly Language Undetermined = new("und");
@@ -17,13 +19,7 @@ internal static class LanguageTags
             return Undetermined;
         }
 
-        if (!Cache.TryGetValue(languageCode, out var language))
-        {
-            language = new Language(TagFor(languageCode));
-            Cache.Add(languageCode, language);
-        }
-
-        return language;
+        return Cache.GetOrAdd(languageCode, code => new Language(TagFor(code)));
     }
 
     private static string TagFor(string languageCode) => languageCode.ToLowerInvariant() switch

@@ -1,0 +1,33 @@
+using Ridgeline.Desktop.Text;
+
+namespace Ridgeline.Desktop.Tests.Text;
+
+/// <summary>The game's fonts as the build copies them next to the tests, loaded once for a test class.</summary>
+public sealed class ShippedFonts : IDisposable
+{
+    public ShippedFonts()
+    {
+        Library = FontLibrary.Load(Folder, Log);
+        Rasteriser = new TextRasteriser(Library);
+        Layouter = new TextLayouter(Library);
+    }
+
+    public static string Resources => Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    public static string Folder => Path.Combine(Resources, "Fonts");
+
+    internal RecordingLog Log { get; } = new();
+
+    public FontLibrary Library { get; }
+
+    public TextRasteriser Rasteriser { get; }
+
+    internal TextLayouter Layouter { get; }
+
+    public void Dispose()
+    {
+        Layouter.Dispose();
+        Rasteriser.Dispose();
+        Library.Dispose();
+    }
+}
