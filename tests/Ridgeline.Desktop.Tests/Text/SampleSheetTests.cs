@@ -1,26 +1,24 @@
 using Ridgeline.Desktop.Text;
-using SkiaSharp;
 
 namespace Ridgeline.Desktop.Tests.Text;
 
 /// <summary>
-/// Renders a sample line in every display language, plus wrapped and aligned labels, into
-/// text-samples.png in the test output folder, so a person can look at the result.
+/// Renders sample labels into PNG sheets in the test output folder (text-samples.png, and one
+/// text-TABLE.png per shipped translation table), so a person can look at the result.
 /// </summary>
 public sealed class SampleSheetTests : IClassFixture<ShippedFonts>
 {
     private const float PixelSize = 26;
-    private const int Margin = 12;
-    private const int CodeColumn = 90;
+    private const int WrapWidth = 300;
 
     private static readonly TextLabel[] WrappedLabels =
     [
-        new("Land on both wheels. Keep your head off the road!", PixelSize, TextAlignment.Left, 300, "en"),
-        new("Land on both wheels. Keep your head off the road!", PixelSize, TextAlignment.Centre, 300, "en"),
-        new("Land on both wheels. Keep your head off the road!", PixelSize, TextAlignment.Right, 300, "en"),
-        new("اهبط على العجلتين معًا. أبقِ رأسك بعيدًا عن الطريق! 1234", PixelSize, TextAlignment.Right, 300, "ar"),
-        new("หยุดรถด้วยล้อทั้งสองข้างและอย่าให้ศีรษะแตะถนน", PixelSize, TextAlignment.Left, 300, "th"),
-        new("両方の車輪で着地してください。頭を道路につけないで！", PixelSize, TextAlignment.Left, 300, "ja"),
+        new("Land on both wheels. Keep your head off the road!", PixelSize, TextAlignment.Left, WrapWidth, "en"),
+        new("Land on both wheels. Keep your head off the road!", PixelSize, TextAlignment.Centre, WrapWidth, "en"),
+        new("Land on both wheels. Keep your head off the road!", PixelSize, TextAlignment.Right, WrapWidth, "en"),
+        new("اهبط على العجلتين معًا. أبقِ رأسك بعيدًا عن الطريق! 1234", PixelSize, TextAlignment.Right, WrapWidth, "ar"),
+        new("หยุดรถด้วยล้อทั้งสองข้างและอย่าให้ศีรษะแตะถนน", PixelSize, TextAlignment.Left, WrapWidth, "th"),
+        new("「両方の車輪で着地してください。」", PixelSize, TextAlignment.Left, WrapWidth, "ja"),
     ];
 
     private readonly ShippedFonts _fonts;
@@ -28,91 +26,50 @@ public sealed class SampleSheetTests : IClassFixture<ShippedFonts>
     public SampleSheetTests(ShippedFonts fonts) => _fonts = fonts;
 
     [Fact]
-    public void Every_sample_line_draws_ink_and_the_sheet_is_written()
+    public void Every_sample_line_draws_ink()
     {
-        var rows = new List<(string Caption, RasterisedText Text)>();
+        var cells = new List<(string Caption, RasterisedText Text)>();
         foreach (var (code, text) in SampleLines.All)
         {
-            rows.Add((code, _fonts.Rasteriser.Rasterise(new TextLabel(text, PixelSize, TextAlignment.Left, 0, code))));
+            cells.Add((code, _fonts.Rasteriser.Rasterise(new TextLabel(text, PixelSize, TextAlignment.Left, 0, code))));
         }
 
         foreach (var label in WrappedLabels)
         {
-            rows.Add(($"{label.LanguageCode} {label.Alignment}", _fonts.Rasteriser.Rasterise(label)));
+            cells.Add(($"{label.LanguageCode} {label.Alignment}", _fonts.Rasteriser.Rasterise(label)));
         }
 
-        var path = Path.Combine(AppContext.BaseDirectory, "text-samples.png");
-        WriteSheet(rows, path);
+        SampleSheet.Write(Path.Combine(AppContext.BaseDirectory, "text-samples.png"), cells, 1, _fonts.Rasteriser);
 
-        foreach (var (caption, text) in rows)
-        {
-            Assert.True(HasInk(text), $"{caption}: nothing drawn");
-        }
-
-        Assert.True(new FileInfo(path).Length > 0);
+        Assert.All(cells, cell => Assert.True(SampleSheet.HasInk(cell.Text), $"{cell.Caption}: nothing drawn"));
     }
 
-    private void WriteSheet(List<(string Caption, RasterisedText Text)> rows, string path)
+    /// <summary>Each language's longest text of the table, wrapped: every one draws and fits the wrap width.</summary>
+    [Theory]
+    [MemberData(nameof(GlyphCoverageTests.Tables), MemberType = typeof(GlyphCoverageTests))]
+    public void The_longest_text_of_every_column_wraps_within_the_width(string table)
     {
-        var width = CodeColumn + Margin;
-        var height = Margin;
-        foreach (var (_, text) in rows)
+        var (columns, records) = TranslationTableCells.Parse(GlyphCoverageTests.TableText(table));
+        var cells = new List<(string Caption, RasterisedText Text)>();
+        for (var column = 1; column < columns.Length; column++)
         {
-            width = Math.Max(width, CodeColumn + text.Width + (2 * Margin));
-            height += Math.Max(text.Height, text.Metrics.Height) + Margin;
-        }
-
-        using var sheet = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(sheet);
-        canvas.Clear(new SKColor(32, 34, 40));
-        using var box = new SKPaint { Color = new SKColor(90, 90, 140), Style = SKPaintStyle.Stroke };
-        using var baseline = new SKPaint { Color = new SKColor(140, 70, 70) };
-        using var tint = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(250, 240, 200), SKBlendMode.Modulate) };
-        var y = Margin;
-        foreach (var (caption, text) in rows)
-        {
-            var captionImage = _fonts.Rasteriser.Rasterise(new TextLabel(caption, 16, TextAlignment.Left, 0, "en"));
-            Draw(canvas, captionImage, Margin, y, null);
-            var boxLeft = CodeColumn;
-            var boxTop = y + text.OriginY;
-            canvas.DrawRect(boxLeft, y, text.Metrics.Width, text.Metrics.Height, box);
-            for (var line = 0; line < text.Metrics.LineCount; line++)
+            var longest = string.Empty;
+            foreach (var record in records)
             {
-                var lineBaseline = y + text.Metrics.Baseline + (line * text.Metrics.LineHeight);
-                canvas.DrawLine(boxLeft, lineBaseline, boxLeft + text.Metrics.Width, lineBaseline, baseline);
+                longest = column < record.Length && record[column].Length > longest.Length ? record[column] : longest;
             }
 
-            Draw(canvas, text, boxLeft - text.OriginX, boxTop - text.OriginY, tint);
-            y += Math.Max(text.Height, text.Metrics.Height) + Margin;
+            var label = new TextLabel(longest, PixelSize, TextAlignment.Centre, WrapWidth, columns[column]);
+            cells.Add((columns[column], _fonts.Rasteriser.Rasterise(label)));
         }
 
-        using var png = sheet.Encode(SKEncodedImageFormat.Png, 100);
-        using var file = File.Create(path);
-        png.SaveTo(file);
-    }
+        var name = Path.GetFileNameWithoutExtension(table).Trim('(', ')').Replace(' ', '-');
+        SampleSheet.Write(Path.Combine(AppContext.BaseDirectory, $"text-{name}.png"), cells, 3, _fonts.Rasteriser);
 
-    private static void Draw(SKCanvas canvas, RasterisedText text, int x, int y, SKPaint? paint)
-    {
-        if (text.Width == 0)
+        Assert.All(cells, cell =>
         {
-            return;
-        }
-
-        var info = new SKImageInfo(text.Width, text.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var image = SKImage.FromPixelCopy(info, text.Pixels);
-        canvas.DrawImage(image, x, y, paint);
-    }
-
-    private static bool HasInk(RasterisedText text)
-    {
-        for (var i = 3; i < text.Pixels.Length; i += 4)
-        {
-            if (text.Pixels[i] != 0)
-            {
-                return true;
-            }
-        }
-
-        return false;
+            Assert.True(SampleSheet.HasInk(cell.Text), $"{cell.Caption}: nothing drawn");
+            Assert.True(cell.Text.Metrics.Width <= WrapWidth, $"{cell.Caption}: {cell.Text.Metrics.Width} px wide");
+        });
     }
 }
