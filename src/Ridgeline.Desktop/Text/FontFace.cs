@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using HarfBuzzSharp;
 using SkiaSharp;
@@ -59,6 +60,12 @@ internal sealed class FontFace : IDisposable
             return null;
         }
 
+        if (!TablesLieWithinFile(bytes))
+        {
+            problem = "is truncated or damaged (its table directory points past the end of the file)";
+            return null;
+        }
+
         using var data = SKData.CreateCopy(bytes);
         var typeface = SKTypeface.FromData(data);
         if (typeface is null || typeface.GlyphCount == 0)
@@ -92,6 +99,37 @@ internal sealed class FontFace : IDisposable
         _face.Dispose();
         _blob.Dispose();
         Typeface.Dispose();
+    }
+
+    // FreeType and HarfBuzz quietly drop tables that run past the end of a cut-off file and then draw
+    // nothing, so the table directory is checked first.
+    private static bool TablesLieWithinFile(byte[] bytes)
+    {
+        const int directoryStart = 12;
+        const int recordSize = 16;
+        if (bytes.Length < directoryStart)
+        {
+            return false;
+        }
+
+        var tableCount = BinaryPrimitives.ReadUInt16BigEndian(bytes.AsSpan(4));
+        if (tableCount == 0 || directoryStart + (tableCount * recordSize) > bytes.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < tableCount; i++)
+        {
+            var record = bytes.AsSpan(directoryStart + (i * recordSize));
+            var offset = (long)BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
+            var length = (long)BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            if (offset + length > bytes.Length)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     // HarfBuzz keeps reading the font data for as long as the face lives, so it gets its own native copy.

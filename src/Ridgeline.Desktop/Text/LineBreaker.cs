@@ -6,6 +6,9 @@ namespace Ridgeline.Desktop.Text;
 /// </summary>
 internal static class LineBreaker
 {
+    /// <summary>Widths are sums of float advances; a line this much wider than allowed still fits.</summary>
+    public const float Tolerance = 0.01f;
+
     /// <summary>
     /// Splits text[start, end) into lines no wider than <paramref name="maxWidth"/> where possible. The spaces
     /// where a line breaks belong to no line. <paramref name="prefixWidths"/>[k] is the width of
@@ -38,7 +41,7 @@ internal static class LineBreaker
                 wordEnd++;
             }
 
-            if (Width(lineStart, wordEnd) <= maxWidth)
+            if (Width(lineStart, wordEnd) <= maxWidth + Tolerance)
             {
                 lineEnd = wordEnd;
                 position = wordEnd;
@@ -84,12 +87,12 @@ internal static class LineBreaker
                     continue;
                 }
 
-                if (cut < 0 || Width(from, k) <= maxWidth)
+                if (cut < 0 || Width(from, k) <= maxWidth + Tolerance)
                 {
                     cut = k;
                 }
 
-                if (Width(from, k) > maxWidth)
+                if (Width(from, k) > maxWidth + Tolerance)
                 {
                     break;
                 }

@@ -52,7 +52,7 @@ internal sealed class TextLayouter : IDisposable
             width += shapedRun.Advance;
         }
 
-        if (label.MaxWidth <= 0 || width <= label.MaxWidth)
+        if (label.MaxWidth <= 0 || width <= label.MaxWidth + LineBreaker.Tolerance)
         {
             lines.Add(LayoutLine.FromLogicalOrder(shaped));
             return;
@@ -131,8 +131,8 @@ internal sealed class TextLayouter : IDisposable
 
         var baseline = (int)MathF.Ceiling(ascent * pixelSize);
         var lineHeight = baseline + (int)MathF.Ceiling(descent * pixelSize) + (int)MathF.Round(gap * pixelSize);
-        // A hair of tolerance, so float noise in the advances does not add a whole column.
-        var boxWidth = (int)MathF.Ceiling(Math.Max(0, width - 0.001f));
+        // Float noise in the advances must not add a whole column.
+        var boxWidth = (int)MathF.Ceiling(Math.Max(0, width - LineBreaker.Tolerance));
         return new TextMetrics(boxWidth, lineHeight * lines.Count, baseline, lineHeight, lines.Count);
 
         void Include(FontFace face)
