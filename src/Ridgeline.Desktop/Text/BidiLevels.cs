@@ -47,7 +47,7 @@ internal static class BidiLevels
         for (var i = 0; i < classes.Length; i++)
         {
             var c = text[start + i];
-            var own = char.IsLowSurrogate(c) ? BidiClass.Attached : ClassOf(Rune.GetRuneAt(text, start + i));
+            var own = char.IsLowSurrogate(c) ? BidiClass.Attached : ClassOf(Utf16.RuneAt(text, start + i));
             // A mark resolves to the class of its base (a mark at the start stays neutral).
             classes[i] = own == BidiClass.Attached ? previous : own;
             previous = classes[i];

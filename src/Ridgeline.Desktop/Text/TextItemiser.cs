@@ -31,7 +31,7 @@ internal static class TextItemiser
                 continue;
             }
 
-            var rune = Rune.GetRuneAt(text, i);
+            var rune = Utf16.RuneAt(text, i);
             var face = FaceFor(rune, runFace, chain);
             if (runFace is not null
                 && (face != runFace || scripts[i - start] != scripts[runStart - start] || levels[i - start] != levels[runStart - start]))
@@ -81,7 +81,7 @@ internal static class TextItemiser
             var c = text[start + i];
             if (!char.IsLowSurrogate(c) || i == 0)
             {
-                var script = UnicodeFunctions.Default.GetScript(Rune.GetRuneAt(text, start + i).Value);
+                var script = UnicodeFunctions.Default.GetScript(Utf16.RuneAt(text, start + i).Value);
                 if (script != Script.Common && script != Script.Inherited && script != Script.Unknown)
                 {
                     current = script;

@@ -12,6 +12,12 @@ internal sealed class TextLayouter : IDisposable
 
     public TextLayout Layout(TextLabel label)
     {
+        if (!(label.PixelSize > 0) || !float.IsFinite(label.PixelSize))
+        {
+            // A label sized zero (or nonsense) takes no room and draws nothing.
+            return new TextLayout([], default);
+        }
+
         var text = label.Text ?? string.Empty;
         var chain = _fonts.ChainFor(label.LanguageCode);
         var language = LanguageTags.For(label.LanguageCode);

@@ -33,7 +33,7 @@ internal static class SampleLines
         ("th", "ไทย: การขี่ที่ดีที่สุด 1234 ม."),
         ("tr", "Türkçe: En iyi sürüş 1234 m"),
         ("vi", "Tiếng Việt: Chuyến đi tốt nhất 1234 m"),
-        ("zh-rcn", "简体中文：最佳骑行 1234 米"),
-        ("zh-rtw", "繁體中文：最佳騎行 1234 公尺"),
+        ("zh-rcn", "简体中文：最佳骑行 1234 m"),
+        ("zh-rtw", "繁體中文：最佳騎行 1234 m"),
     ];
 }

@@ -69,6 +69,37 @@ public sealed class TextRasteriserTests : IClassFixture<ShippedFonts>
     }
 
     [Theory]
+    [InlineData("a\uD800b")]
+    [InlineData("\uDC00x")]
+    [InlineData("x\uD83D")]
+    [InlineData("\u0301\u0301")]
+    [InlineData("\u200F")]
+    [InlineData("\0\t\u0007")]
+    [InlineData("\uE000\uFFFF")]
+    public void Broken_or_odd_text_still_lays_out(string text)
+    {
+        var oneLine = _fonts.Rasteriser.Rasterise(new TextLabel(text, 20, TextAlignment.Left, 0, "ar"));
+        var wrapped = _fonts.Rasteriser.Rasterise(new TextLabel(text, 20, TextAlignment.Left, 12, "ar"));
+
+        Assert.Equal(1, oneLine.Metrics.LineCount);
+        Assert.Equal(oneLine.Width * oneLine.Height * 4, oneLine.Pixels.Length);
+        Assert.Equal(wrapped.Width * wrapped.Height * 4, wrapped.Pixels.Length);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-12f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_label_without_a_usable_size_takes_no_room(float size)
+    {
+        var text = _fonts.Rasteriser.Rasterise(new TextLabel("Ride!", size));
+
+        Assert.Equal(default, text.Metrics);
+        Assert.Empty(text.Pixels);
+    }
+
+    [Theory]
     [InlineData(TextAlignment.Left, 0.0)]
     [InlineData(TextAlignment.Centre, 0.5)]
     [InlineData(TextAlignment.Right, 1.0)]
