@@ -1,0 +1,38 @@
+using System.CommandLine;
+using Ridgeline.Desktop.Window;
+using Ridgeline.Game.Scenes;
+
+namespace Ridgeline.Desktop.CommandLine;
+
+/// <summary>The program's command line, callable in-process by tests.</summary>
+public static class Cli
+{
+    /// <summary>Parses <paramref name="args"/> and runs the game; returns the exit code (see <see cref="ExitCodes"/>).</summary>
+    /// <param name="args">The command-line arguments.</param>
+    /// <param name="stdout">Receives --help and --version.</param>
+    /// <param name="stderr">Receives usage errors and the log.</param>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr) =>
+        Run(args, stdout, stderr, DisplayProbe.IsAvailable, openWindow: null);
+
+    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, IGameWindow>? openWindow)
+    {
+        var buildList = GameBuildList.Create();
+        var options = new CommandLineOptions(buildList);
+        var launcher = new GameLauncher(buildList, stderr, displayAvailable, openWindow);
+        options.Root.SetAction(result => launcher.Run(options.Read(result)));
+
+        var parsed = options.Root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var error in parsed.Errors)
+            {
+                stderr.WriteLine(error.Message);
+            }
+
+            stderr.WriteLine("run with --help to see the options");
+            return ExitCodes.BadUsage;
+        }
+
+        return parsed.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
+    }
+}

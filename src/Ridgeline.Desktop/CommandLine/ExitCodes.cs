@@ -1,0 +1,17 @@
+namespace Ridgeline.Desktop.CommandLine;
+
+/// <summary>The program's exit codes; scripts and tests rely on them.</summary>
+public static class ExitCodes
+{
+    /// <summary>The run ended normally.</summary>
+    public const int Done = 0;
+
+    /// <summary>The run ended but something it was asked for failed (the scene dump or the screenshot was not written).</summary>
+    public const int Failed = 1;
+
+    /// <summary>Bad usage: an unknown option, a bad value, an unknown scene, an unreadable input script.</summary>
+    public const int BadUsage = 2;
+
+    /// <summary>A window was asked for and there is no display.</summary>
+    public const int NoDisplay = 3;
+}

@@ -1,0 +1,139 @@
+using Ridgeline.Desktop.Platform;
+using Ridgeline.Desktop.Window;
+using Ridgeline.Platform;
+using Ridgeline.Platform.Headless;
+using Ridgeline.Platform.Input;
+using Ridgeline.Platform.Logging;
+using Ridgeline.Platform.Resources;
+using Ridgeline.Platform.Scenes;
+using Ridgeline.Platform.Settings;
+
+namespace Ridgeline.Desktop.CommandLine;
+
+/// <summary>
+/// Runs the game as the command line asked: checks the input script and the display, builds the runtime over
+/// the data folder, runs it headless or in a window, and writes the scene dump.
+/// </summary>
+internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, IGameWindow>? openWindow)
+{
+    /// <summary>The log file's name inside the data folder.</summary>
+    public const string LogFileName = "ridgeline.log";
+
+    /// <summary>The seed of headless runs without --seed, so that they repeat.</summary>
+    public const int HeadlessSeed = 1;
+
+    /// <summary>Where the game's shipped resources (tables, fonts, pages) are.</summary>
+    public static string ResourcesFolder => Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    public int Run(LaunchOptions options)
+    {
+        var inputConfig = InputConfig.CreateDefault();
+        InputScript? script = null;
+        if (options.InputPath is not null)
+        {
+            try
+            {
+                script = InputScript.Load(options.InputPath);
+                script.CheckButtons(inputConfig);
+            }
+            catch (InputScriptException e)
+            {
+                stderr.WriteLine($"--input {options.InputPath}: {e.Message}");
+                return ExitCodes.BadUsage;
+            }
+        }
+
+        // Checked before anything touches the window library, which aborts the process without a display.
+        if (!options.Headless && !displayAvailable())
+        {
+            stderr.WriteLine(DisplayProbe.NoDisplayMessage);
+            return ExitCodes.NoDisplay;
+        }
+
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        using var log = new DebugLog(stderr, Path.Combine(dataFolder, LogFileName));
+        using var stop = new StopSignal();
+        var seed = options.Seed ?? (options.Headless ? HeadlessSeed : Random.Shared.Next());
+        log.Info($"data folder {dataFolder}; random seed {seed}");
+
+        GameRuntime runtime;
+        long framesRun;
+        if (options.Headless)
+        {
+            runtime = CreateRuntime(options, new ScriptedInputDevice(script), inputConfig, dataFolder, seed, log);
+            framesRun = HeadlessRunner.Run(runtime, options.Frames, options.Scene, HeadlessRunner.DefaultFrameTime, stop.Token);
+        }
+        else
+        {
+            if (openWindow is null)
+            {
+                stderr.WriteLine("this build of the game has no window yet; run with --headless");
+                return ExitCodes.Failed;
+            }
+
+            using var window = openWindow(options);
+            runtime = CreateRuntime(options, new ScriptedInputDevice(script, window.Input), inputConfig, dataFolder, seed, log);
+            var windowResult = RunInWindow(runtime, window, options, stop.Token);
+            framesRun = runtime.Time.FrameCount + 1;
+            if (windowResult != ExitCodes.Done)
+            {
+                return windowResult;
+            }
+        }
+
+        log.Info($"run ended after {framesRun} frames in scene \"{runtime.Scenes.ActiveSceneName}\"");
+        return options.DumpPath is null ? ExitCodes.Done : WriteDump(runtime, options.DumpPath, log);
+    }
+
+    private static int RunInWindow(GameRuntime runtime, IGameWindow window, LaunchOptions options, CancellationToken stop)
+    {
+        try
+        {
+            if (options.Scene is null)
+            {
+                runtime.Start(0);
+            }
+            else
+            {
+                runtime.Start(options.Scene);
+            }
+
+            return window.Run(runtime, options.Frames, options.ScreenshotPath, stop);
+        }
+        finally
+        {
+            runtime.Shutdown();
+        }
+    }
+
+    private static int WriteDump(GameRuntime runtime, string path, IDebugLog log)
+    {
+        try
+        {
+            SceneDump.WriteFile(runtime, path);
+            return ExitCodes.Done;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"scene dump not written to {path}: {e.Message}");
+            return ExitCodes.Failed;
+        }
+    }
+
+    private GameRuntime CreateRuntime(LaunchOptions options, IInputDevice device, InputConfig inputConfig, string dataFolder, int seed, IDebugLog log)
+    {
+        var resources = ResourcesFolder;
+        var host = new DesktopApplicationHost(options.Platform, options.DeviceLanguage, new UrlGuard(resources), BrowserLauncher.ForCurrentOs(log), log);
+        return new GameRuntime(new RuntimeOptions
+        {
+            BuildList = buildList,
+            Settings = new SettingsStore(dataFolder, log),
+            Log = log,
+            Resources = new FolderTextResources(resources),
+            InputDevice = device,
+            InputConfig = inputConfig,
+            Host = host,
+            Seed = seed,
+        });
+    }
+}

@@ -1,0 +1,179 @@
+using System.Globalization;
+using System.Numerics;
+using Ridgeline.Platform.Input;
+
+namespace Ridgeline.Platform.Headless;
+
+/// <summary>
+/// Scripted input for headless and test runs: one event per line, <c>FRAME ACTION ARGS</c>.
+/// </summary>
+/// <remarks>
+/// <para>FRAME counts from 0 at the first frame of the run, across scene loads. Lines may come in any
+/// order; events of the same frame keep the order of their lines.</para>
+/// <para>Actions (case-insensitive):</para>
+/// <list type="bullet">
+/// <item><c>press NAME</c>, <c>release NAME</c>: a named button ("Fire1"), as its bindings would press it;</item>
+/// <item><c>key-press KEY</c>, <c>key-release KEY</c>: a key by its <see cref="Key"/> name, case-insensitive;</item>
+/// <item><c>click OBJECTNAME</c>: presses and releases the UI button on the scene object of that name
+/// (the rest of the line is the name, so it may hold spaces);</item>
+/// <item><c>pointer-down X Y</c>, <c>pointer-move X Y</c>, <c>pointer-up X Y</c>: the pointer at a point
+/// in canvas pixels, origin at the bottom-left corner, y up, on the 1080×1920 canvas.</item>
+/// </list>
+/// <para><c>#</c> starts a comment, on a line of its own or after an event; blank lines are ignored.</para>
+/// </remarks>
+public sealed class InputScript
+{
+    private const string ActionNames = "press, release, key-press, key-release, click, pointer-down, pointer-move, pointer-up";
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private readonly List<ScriptedEvent> _events;
+
+    private InputScript(List<ScriptedEvent> events) => _events = events;
+
+    /// <summary>The events in frame order; events of one frame in the order of their lines.</summary>
+    public IReadOnlyList<ScriptedEvent> Events => _events;
+
+    /// <summary>Parses a script.</summary>
+    /// <exception cref="InputScriptException">A line is not a valid event; the message names the line.</exception>
+    public static InputScript Parse(string text)
+    {
+        var events = new List<ScriptedEvent>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var content = WithoutComment(lines[i]).Trim();
+            if (content.Length > 0)
+            {
+                events.Add(ParseLine(i + 1, content));
+            }
+        }
+
+        // List.Sort is not stable; the line number keeps same-frame events in script order.
+        events.Sort(static (a, b) => a.Frame != b.Frame ? a.Frame.CompareTo(b.Frame) : a.Line.CompareTo(b.Line));
+        return new InputScript(events);
+    }
+
+    /// <summary>Reads and parses a script file.</summary>
+    /// <exception cref="InputScriptException">The file cannot be read, or a line is not a valid event.</exception>
+    public static InputScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new InputScriptException(0, $"input script {path} cannot be read: {e.Message}");
+        }
+
+        return Parse(text);
+    }
+
+    /// <summary>Checks that every named button the script presses is bound in <paramref name="config"/>.</summary>
+    /// <exception cref="InputScriptException">A press or release names an unknown button.</exception>
+    public void CheckButtons(InputConfig config)
+    {
+        foreach (var scripted in _events)
+        {
+            var e = scripted.Event;
+            if (e.Source == InputSourceKind.Named && e.Name is { } name && !config.Buttons.ContainsKey(name))
+            {
+                throw Error(scripted.Line, $"unknown button \"{name}\"; the buttons are {string.Join(", ", config.Buttons.Keys)}");
+            }
+        }
+    }
+
+    private static string WithoutComment(string line)
+    {
+        var hash = line.IndexOf('#');
+        return hash < 0 ? line : line[..hash];
+    }
+
+    private static ScriptedEvent ParseLine(int line, string content)
+    {
+        var tokens = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (tokens.Length < 2)
+        {
+            throw Error(line, $"expected FRAME ACTION ARGS, got \"{content}\"");
+        }
+
+        if (!long.TryParse(tokens[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+        {
+            throw Error(line, $"frame \"{tokens[0]}\" is not a whole number of 0 or more");
+        }
+
+        var action = tokens[1];
+        var e = action.ToLowerInvariant() switch
+        {
+            "press" => InputEvent.NamedButton(SingleArgument(line, content, tokens, "a button name"), down: true),
+            "release" => InputEvent.NamedButton(SingleArgument(line, content, tokens, "a button name"), down: false),
+            "key-press" => InputEvent.KeyEvent(ParseKey(line, SingleArgument(line, content, tokens, "a key")), down: true),
+            "key-release" => InputEvent.KeyEvent(ParseKey(line, SingleArgument(line, content, tokens, "a key")), down: false),
+            "click" => new InputEvent(InputEventKind.ClickObject, Name: ObjectName(line, content, tokens)),
+            "pointer-down" => InputEvent.Pointer(InputEventKind.PointerDown, ParsePoint(line, content, tokens)),
+            "pointer-move" => InputEvent.Pointer(InputEventKind.PointerMove, ParsePoint(line, content, tokens)),
+            "pointer-up" => InputEvent.Pointer(InputEventKind.PointerUp, ParsePoint(line, content, tokens)),
+            _ => throw Error(line, $"unknown action \"{action}\"; the actions are {ActionNames}"),
+        };
+        return new ScriptedEvent(frame, e, line);
+    }
+
+    private static string SingleArgument(int line, string content, string[] tokens, string what)
+    {
+        if (tokens.Length != 3)
+        {
+            throw Error(line, $"{tokens[1]} takes {what}, got \"{content}\"");
+        }
+
+        return tokens[2];
+    }
+
+    private static Key ParseKey(int line, string name)
+    {
+        // Matched by name only: Enum.TryParse would also take numbers and comma lists.
+        foreach (var key in Keys)
+        {
+            if (key != Key.None && string.Equals(key.ToString(), name, StringComparison.OrdinalIgnoreCase))
+            {
+                return key;
+            }
+        }
+
+        throw Error(line, $"unknown key \"{name}\"; the keys are {string.Join(", ", Keys.Where(static k => k != Key.None))}");
+    }
+
+    private static string ObjectName(int line, string content, string[] tokens)
+    {
+        // The name is the rest of the line, so that names with spaces work.
+        var actionAt = content.IndexOf(tokens[1], tokens[0].Length, StringComparison.Ordinal);
+        var name = content[(actionAt + tokens[1].Length)..].Trim();
+        if (name.Length == 0)
+        {
+            throw Error(line, $"click takes an object name, got \"{content}\"");
+        }
+
+        return name;
+    }
+
+    private static Vector2 ParsePoint(int line, string content, string[] tokens)
+    {
+        if (tokens.Length != 4)
+        {
+            throw Error(line, $"{tokens[1]} takes X Y in canvas pixels, got \"{content}\"");
+        }
+
+        return new Vector2(ParseCoordinate(line, tokens[2]), ParseCoordinate(line, tokens[3]));
+    }
+
+    private static float ParseCoordinate(int line, string token)
+    {
+        if (float.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value))
+        {
+            return value;
+        }
+
+        throw Error(line, $"coordinate \"{token}\" is not a number");
+    }
+
+    private static InputScriptException Error(int line, string problem) => new(line, $"input script line {line}: {problem}");
+}
