@@ -45,11 +45,14 @@ public sealed class UiSystem : IPointerRouter
     public UiElement? HitTest(Vector2 point)
     {
         UiElement? hit = null;
-        foreach (var canvas in Canvases)
+        var canvases = Canvases;
+
+        // An index loop: foreach over the read-only list would box its enumerator on every press.
+        for (var i = 0; i < canvases.Count; i++)
         {
-            if (canvas.IsAlive && canvas.SceneObject.ActiveInHierarchy)
+            if (canvases[i].IsAlive && canvases[i].SceneObject.ActiveInHierarchy)
             {
-                HitTree(canvas.Transform, point, ref hit);
+                HitTree(canvases[i].Transform, point, ref hit);
             }
         }
 

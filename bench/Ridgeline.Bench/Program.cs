@@ -1,0 +1,35 @@
+namespace Ridgeline.Bench;
+
+/// <summary>
+/// Runs the benchmarks named by the first argument (or "all") and prints their figures:
+/// <c>dotnet run -c Release --project bench/Ridgeline.Bench -- core|all</c>.
+/// </summary>
+internal static class Program
+{
+    private static readonly (string Name, Action Run)[] Benchmarks =
+    [
+        ("core", CoreBench.Run),
+    ];
+
+    private static int Main(string[] args)
+    {
+        var choice = args.Length > 0 ? args[0] : "all";
+        var ran = false;
+        foreach (var (name, run) in Benchmarks)
+        {
+            if (choice == "all" || choice == name)
+            {
+                run();
+                ran = true;
+            }
+        }
+
+        if (!ran)
+        {
+            Console.Error.WriteLine($"unknown benchmark \"{choice}\"; choose one of: {string.Join(", ", Benchmarks.Select(static b => b.Name))}, all");
+            return 2;
+        }
+
+        return 0;
+    }
+}
