@@ -1,19 +1,177 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
 namespace Ridgeline.Platform.Physics2D;
 
-/// <summary>The scene's 2D physics world.</summary>
+/// <summary>
+/// The scene's 2D physics world, y up, in metres. Each fixed step builds the shapes of new or
+/// changed colliders, moves bodies whose transforms code moved, steps the simulation, moves the
+/// transforms to their bodies and then delivers the step's contact and trigger reports. The
+/// library's solver settings are process-wide statics and are left at its defaults (8 velocity and
+/// 3 position iterations); a body moves at most 2 m and turns at most π/2 per step, which is
+/// 100 m/s and 78.5 rad/s at 0.02 s steps.
+/// </summary>
 public sealed class PhysicsWorld2D
 {
-    internal PhysicsWorld2D(GameRuntime runtime) => Runtime = runtime;
+    private readonly World _world = new(new AetherVector2(0, -9.81f));
+    private readonly ContactReports2D _reports = new();
+    private readonly List<Body2D> _bodies = [];
+    private readonly List<Collider2D> _colliders = [];
+    private readonly List<Shape> _scratchShapes = [];
+    private readonly RayCastReportFixtureDelegate _onRayHit;
+    private RaycastHit2D? _rayHit;
+    private bool _bodiesChanged;
+    private int _nextColliderId;
+
+    internal PhysicsWorld2D(GameRuntime runtime)
+    {
+        Runtime = runtime;
+        _world.ContactManager.BeginContact = _reports.OnBegin;
+        _world.ContactManager.EndContact = _reports.OnEnd;
+        _onRayHit = OnRayHit;
+    }
+
+    /// <summary>Gravity in metres per second squared, (0, -9.81) by default.</summary>
+    public Vector2 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToAether();
+    }
 
     internal GameRuntime Runtime { get; }
+
+    /// <summary>The library world, for the benchmark.</summary>
+    internal World World => _world;
+
+    /// <summary>The first collider, trigger or not, that a ray from <paramref name="origin"/> meets within <paramref name="distance"/>, or null.</summary>
+    public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance)
+    {
+        if (!(direction.LengthSquared() > 0) || !float.IsFinite(direction.X) || !float.IsFinite(direction.Y))
+        {
+            throw new ArgumentException($"the ray direction {direction} must be a finite, non-zero vector", nameof(direction));
+        }
+
+        if (!(distance >= 0) || !float.IsFinite(distance))
+        {
+            throw new ArgumentOutOfRangeException(nameof(distance), distance, "the ray distance must be a finite value of 0 or more");
+        }
+
+        SyncWithScene();
+        _rayHit = null;
+        if (distance > 0)
+        {
+            var end = origin + (Vector2.Normalize(direction) * distance);
+            _world.RayCast(_onRayHit, origin.ToAether(), end.ToAether());
+        }
+
+        return _rayHit;
+    }
+
+    /// <summary>A collider, trigger or not, whose shape contains the point, or null.</summary>
+    public Collider2D? OverlapPoint(Vector2 point)
+    {
+        SyncWithScene();
+        return _world.TestPoint(point.ToAether())?.Tag as Collider2D;
+    }
 
     /// <summary>Runs one fixed step, reports contacts and moves transforms to their bodies.</summary>
     internal void Step(float dt)
     {
+        PrepareStep();
+        _world.Step(dt);
+        FinishStep();
     }
 
-    /// <summary>Drops every body of the scene that was unloaded.</summary>
-    internal void Clear()
+    /// <summary>Brings the world up to date, then adds the gravity of bodies with a scale other than 0 or 1.</summary>
+    internal void PrepareStep()
     {
+        SyncWithScene();
+        var gravity = Gravity;
+        foreach (var body in _bodies)
+        {
+            body.ApplyGravityScale(gravity);
+        }
+    }
+
+    /// <summary>Builds pending shapes and masses, switches bodies of inactive objects off and follows moved transforms.</summary>
+    private void SyncWithScene()
+    {
+        foreach (var body in _bodies)
+        {
+            var active = body.SceneObject.ActiveInHierarchy;
+            if (body.Body!.Enabled != active)
+            {
+                body.Body.Enabled = active;
+            }
+
+            if (active)
+            {
+                body.FollowTransform();
+            }
+        }
+
+        foreach (var collider in _colliders)
+        {
+            collider.Sync(_world, _scratchShapes, _bodiesChanged);
+        }
+
+        _bodiesChanged = false;
+        foreach (var body in _bodies)
+        {
+            if (body.MassChanged)
+            {
+                body.ApplyMass();
+            }
+        }
+    }
+
+    /// <summary>Moves transforms to their bodies, then delivers the step's reports.</summary>
+    internal void FinishStep()
+    {
+        foreach (var body in _bodies)
+        {
+            body.MoveTransform();
+        }
+
+        _reports.Deliver(Runtime);
+    }
+
+    internal void Register(Body2D body)
+    {
+        body.CreateBody(_world);
+        _bodies.Add(body);
+        _bodiesChanged = true;
+    }
+
+    internal void Unregister(Body2D body)
+    {
+        body.DestroyBody(_world);
+        _bodies.Remove(body);
+        _bodiesChanged = true;
+    }
+
+    internal void Register(Collider2D collider)
+    {
+        collider.Id = ++_nextColliderId;
+        _colliders.Add(collider);
+    }
+
+    internal void Unregister(Collider2D collider)
+    {
+        collider.RemoveFromWorld(_world);
+        _colliders.Remove(collider);
+    }
+
+    private float OnRayHit(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
+    {
+        if (fixture.Tag is not Collider2D collider)
+        {
+            return -1;
+        }
+
+        _rayHit = new RaycastHit2D(collider, point.ToNumerics(), normal.ToNumerics(), fraction);
+        return fraction;
     }
 }

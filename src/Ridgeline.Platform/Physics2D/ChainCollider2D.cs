@@ -1,0 +1,71 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
+
+namespace Ridgeline.Platform.Physics2D;
+
+/// <summary>
+/// A polyline of connected segments in the object's local space: a road, open at both ends, or a
+/// closed loop. Points closer than 5 mm to the previous kept point are merged, since the library
+/// misbehaves on near-zero segments. Contacts along it count as one contact per other collider,
+/// however many segments touch. Assign a new array to change the line.
+/// </summary>
+public sealed class ChainCollider2D : Collider2D
+{
+    private Vector2[] _points = [];
+    private bool _loop;
+
+    /// <summary>The line's points, in order.</summary>
+    public Vector2[] Points
+    {
+        get => _points;
+        set
+        {
+            _points = value ?? [];
+            ShapeChanged = true;
+        }
+    }
+
+    /// <summary>Joins the last point back to the first.</summary>
+    public bool Loop
+    {
+        get => _loop;
+        set
+        {
+            _loop = value;
+            ShapeChanged = true;
+        }
+    }
+
+    private protected override string? AddShapes(in ShapeFrame2D frame, List<Shape> shapes)
+    {
+        var line = new Vertices(_points.Length);
+        foreach (var point in _points)
+        {
+            var mapped = frame.ToBody(point);
+            if (!float.IsFinite(mapped.X) || !float.IsFinite(mapped.Y))
+            {
+                return $"the point {point} is not a finite number";
+            }
+
+            if (line.Count == 0 || AetherMath.Distance(line[^1], mapped) >= WeldDistance)
+            {
+                line.Add(mapped);
+            }
+        }
+
+        if (_loop && line.Count > 1 && AetherMath.Distance(line[^1], line[0]) < WeldDistance)
+        {
+            line.RemoveAt(line.Count - 1);
+        }
+
+        var needed = _loop ? 3 : 2;
+        if (line.Count < needed)
+        {
+            return $"a {(_loop ? "loop" : "chain")} needs at least {needed} points 5 mm or more apart, it has {line.Count}";
+        }
+
+        shapes.Add(new ChainShape(line, _loop));
+        return null;
+    }
+}
