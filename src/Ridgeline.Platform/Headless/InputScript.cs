@@ -63,7 +63,7 @@ public sealed class InputScript
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new InputScriptException(0, $"input script {path} cannot be read: {e.Message}");
+            throw new InputScriptException(0, $"input script cannot be read: {e.Message}");
         }
 
         return Parse(text);

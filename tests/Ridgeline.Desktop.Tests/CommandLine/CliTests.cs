@@ -1,0 +1,148 @@
+using System.Text.Json;
+using Ridgeline.Desktop.CommandLine;
+using Ridgeline.Platform.Input;
+using Ridgeline.Platform.Logging;
+using Ridgeline.Platform.Settings;
+
+namespace Ridgeline.Desktop.Tests.CommandLine;
+
+public sealed class CliTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly StringWriter _stdout = new();
+    private readonly StringWriter _stderr = new();
+
+    private string DataDir => _folder.Combine("data");
+
+    public static TheoryData<string[], string> BadUsage => new()
+    {
+        { ["--bogus"], "Unrecognized command or argument '--bogus'" },
+        { ["--headless", "stray"], "Unrecognized command or argument 'stray'" },
+        { ["--headless", "--frames", "abc"], "--frames: \"abc\" is not a whole number of 0 or more" },
+        { ["--headless", "--frames", "-1"], "--frames: \"-1\" is not a whole number of 0 or more" },
+        { ["--headless", "--frames"], "Required argument missing for option: '--frames'" },
+        { ["--headless", "--seed", "1.5"], "--seed: \"1.5\" is not a whole number" },
+        { ["--headless", "--scene", "Nowhere"], "--scene: there is no scene \"Nowhere\"" },
+        { ["--headless", "--screenshot", "shot.png"], "--screenshot needs a window, so it cannot be used with --headless" },
+        { ["--headless", "--platform", "ios"], "'ios'" },
+        { ["--headless", "--input", "$DIR/absent.txt"], "input script cannot be read" },
+        { ["--headless", "--input", "$DIR/jump.txt"], "input script line 3: unknown action \"jump\"" },
+        { ["--headless", "--input", "$DIR/unbound.txt"], "input script line 1: unknown button \"Jump\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadUsage))]
+    public void Bad_usage_exits_with_2_and_a_message_and_writes_nothing(string[] args, string message)
+    {
+        _folder.Write("jump.txt", "0 press Fire1\n# then\n3 jump\n");
+        _folder.Write("unbound.txt", "0 press Jump\n");
+
+        var code = Run(["--data-dir", DataDir, .. args.Select(a => a.Replace("$DIR", _folder.Path))]);
+
+        Assert.Equal(ExitCodes.BadUsage, code);
+        Assert.Contains(message, _stderr.ToString());
+        Assert.Empty(_stdout.ToString());
+        Assert.False(Directory.Exists(DataDir));
+    }
+
+    [Fact]
+    public void A_headless_run_runs_its_frames_writes_the_dump_and_logs_to_the_data_folder()
+    {
+        var dump = _folder.Combine("out", "scene.json");
+
+        var code = Run(["--headless", "--scene", "GameScene", "--frames", "3", "--data-dir", DataDir, "--dump", dump]);
+
+        Assert.Equal(ExitCodes.Done, code);
+        using (var json = JsonDocument.Parse(File.ReadAllText(dump)))
+        {
+            Assert.Equal("GameScene", json.RootElement.GetProperty("scene").GetString());
+            Assert.Equal(2, json.RootElement.GetProperty("frame").GetInt64());
+        }
+
+        Assert.Contains("run ended after 3 frames", File.ReadAllText(Path.Combine(DataDir, "ridgeline.log")));
+        Assert.Contains("run ended after 3 frames", _stderr.ToString());
+    }
+
+    [Fact]
+    public void An_unwritable_dump_exits_with_1_after_the_run()
+    {
+        var blocker = _folder.Write("taken", "a file where the dump's folder should be");
+
+        var code = Run(["--headless", "--frames", "1", "--data-dir", DataDir, "--dump", Path.Combine(blocker, "scene.json")]);
+
+        Assert.Equal(ExitCodes.Failed, code);
+        Assert.Contains("scene dump not written", _stderr.ToString());
+    }
+
+    [Fact]
+    public void Without_a_display_a_window_run_exits_with_3_before_opening_anything()
+    {
+        var opened = false;
+
+        var code = Cli.Run(["--frames", "1", "--data-dir", DataDir], _stdout, _stderr, () => false, _ =>
+        {
+            opened = true;
+            return new FakeWindow();
+        });
+
+        Assert.Equal(ExitCodes.NoDisplay, code);
+        Assert.Equal("no display: set DISPLAY, or run with --headless", _stderr.ToString().Trim());
+        Assert.False(opened);
+        Assert.False(Directory.Exists(DataDir));
+    }
+
+    [Fact]
+    public void A_window_run_gets_the_started_scene_the_options_and_both_inputs_then_saves_and_dumps()
+    {
+        var window = new FakeWindow();
+        window.Device.At(1, InputEvent.KeyEvent(Key.Space, true));
+        LaunchOptions? launched = null;
+        var script = _folder.Write("keys.txt", "2 key-press Escape\n");
+        var shot = _folder.Combine("shot.png");
+        var dump = _folder.Combine("scene.json");
+
+        var code = Cli.Run(
+            ["--scene", "GameScene", "--frames", "4", "--screenshot", shot, "--fullscreen", "--platform", "android",
+             "--device-language", "sr-Latn", "--input", script, "--data-dir", DataDir, "--dump", dump],
+            _stdout,
+            _stderr,
+            () => true,
+            options =>
+            {
+                launched = options;
+                return window;
+            });
+
+        Assert.Equal(ExitCodes.Done, code);
+        Assert.True(launched!.Fullscreen);
+        Assert.Equal(("GameScene", 4L, shot), (window.SceneAtRun, window.Frames, window.ScreenshotPath));
+        Assert.True(window.Runtime!.App.IsAndroid);
+        Assert.Equal("sr-Latn", window.Runtime.App.DeviceLocale);
+        Assert.Equal([(1L, Key.Space), (2L, Key.Escape)], window.KeysDown);
+        Assert.True(window.Disposed);
+        Assert.Equal(1, new SettingsStore(DataDir, new MemoryLog()).GetInt("WindowRan"));
+        Assert.True(File.Exists(dump));
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_exits_with_0()
+    {
+        var code = Run(["--help"]);
+
+        Assert.Equal(ExitCodes.Done, code);
+        var help = _stdout.ToString();
+        foreach (var option in new[] { "--scene", "--frames", "--headless", "--input", "--dump", "--screenshot", "--data-dir", "--platform", "--device-language", "--seed", "--fullscreen", "--help" })
+        {
+            Assert.Contains(option, help);
+        }
+    }
+
+    public void Dispose()
+    {
+        _folder.Dispose();
+        _stdout.Dispose();
+        _stderr.Dispose();
+    }
+
+    private int Run(string[] args) => Cli.Run(args, _stdout, _stderr);
+}
