@@ -1,19 +1,95 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+
 namespace Ridgeline.Platform.Physics3D;
 
-/// <summary>The scene's 3D physics world.</summary>
+/// <summary>
+/// The scene's 3D physics world, y up, gravity (0, -9.81, 0). Each fixed step builds the shapes of
+/// new or changed colliders, moves bodies whose transforms code moved, steps the simulation on this
+/// thread (the scenes are small enough that worker threads cost more than they give), moves the
+/// transforms to their bodies and then delivers the step's trigger and contact reports. Reports come
+/// from the poses at the start of the step, so they arrive about one step after the overlap.
+/// </summary>
 public sealed class PhysicsWorld3D
 {
-    internal PhysicsWorld3D(GameRuntime runtime) => Runtime = runtime;
+    private readonly World _world = new();
+    private readonly ContactFilter3D _filter;
+    private readonly List<Body3D> _bodies = [];
+    private readonly List<Collider3D> _colliders = [];
+    private bool _bodiesChanged;
+    private int _nextColliderId;
+
+    internal PhysicsWorld3D(GameRuntime runtime)
+    {
+        Runtime = runtime;
+        _world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
+        _filter = new ContactFilter3D(_world.NarrowPhaseFilter);
+        _world.NarrowPhaseFilter = _filter;
+    }
+
+    /// <summary>Gravity in metres per second squared.</summary>
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToJitter();
+    }
 
     internal GameRuntime Runtime { get; }
+
+    internal World World => _world;
 
     /// <summary>Runs one fixed step, reports triggers and moves transforms to their bodies.</summary>
     internal void Step(float dt)
     {
+        foreach (var body in _bodies)
+        {
+            body.SyncActive();
+            body.FollowTransform();
+        }
+
+        foreach (var collider in _colliders)
+        {
+            collider.Sync(this, _bodiesChanged);
+        }
+
+        _bodiesChanged = false;
+        _world.Step(dt, multiThread: false);
+        foreach (var body in _bodies)
+        {
+            body.MoveTransform();
+        }
+
+        _filter.Deliver(Runtime);
     }
 
-    /// <summary>Drops every body of the scene that was unloaded.</summary>
-    internal void Clear()
+    internal void Register(Body3D body)
     {
+        body.CreateBody(_world);
+        _bodies.Add(body);
+        _bodiesChanged = true;
     }
+
+    internal void Unregister(Body3D body)
+    {
+        body.DestroyBody(_world);
+        _bodies.Remove(body);
+        _bodiesChanged = true;
+    }
+
+    internal void Register(Collider3D collider)
+    {
+        collider.Id = ++_nextColliderId;
+        _colliders.Add(collider);
+    }
+
+    internal void Unregister(Collider3D collider)
+    {
+        collider.RemoveFromWorld(this);
+        _colliders.Remove(collider);
+    }
+
+    internal void MapShape(RigidBodyShape shape, Collider3D collider) => _filter.Map(shape, collider);
+
+    internal void UnmapShape(RigidBodyShape shape) => _filter.Unmap(shape);
 }
