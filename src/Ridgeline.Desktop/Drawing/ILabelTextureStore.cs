@@ -1,0 +1,13 @@
+using Raylib_cs;
+
+namespace Ridgeline.Desktop.Drawing;
+
+/// <summary>Where label bitmaps become GPU textures; a seam so that the label cache can be tested without a window.</summary>
+public interface ILabelTextureStore
+{
+    /// <summary>Uploads a bitmap as a texture.</summary>
+    Texture2D Upload(LabelBitmap bitmap);
+
+    /// <summary>Frees a texture made by <see cref="Upload"/>.</summary>
+    void Release(Texture2D texture);
+}

@@ -1,0 +1,277 @@
+using System.Numerics;
+using Raylib_cs;
+using Ridgeline.Platform.Rendering;
+
+namespace Ridgeline.Desktop.Drawing;
+
+/// <summary>
+/// Draws the 2D world renderers inside a world view's 2D camera. Points are mapped from local space
+/// through the object's pose into drawing coordinates on the CPU; widths and radii stay in world
+/// units and the camera zoom scales them.
+/// </summary>
+public sealed class ShapeDrawer
+{
+    private const float DegreesPerRadian = 180f / MathF.PI;
+    private static readonly Color Placeholder = new(255, 0, 255, 255);
+    private readonly TriangulationCache _triangulations = new();
+    private readonly TextureLibrary _textures;
+    private readonly PointBuffer _strip = new();
+    private readonly PointBuffer _points = new();
+
+    /// <summary>Draws sprites with textures from <paramref name="textures"/>.</summary>
+    public ShapeDrawer(TextureLibrary textures) => _textures = textures;
+
+    /// <summary>Draws every queued renderer in order.</summary>
+    public void Draw(RenderQueue queue, in WorldView view)
+    {
+        for (var i = 0; i < queue.Count; i++)
+        {
+            switch (queue[i])
+            {
+                case GradientRenderer gradient:
+                    DrawGradient(gradient);
+                    break;
+                case TerrainStripRenderer terrain:
+                    DrawTerrain(terrain, view);
+                    break;
+                case PolygonRenderer polygon:
+                    DrawPolygon(polygon);
+                    break;
+                case RectangleRenderer rectangle:
+                    DrawRectangle(rectangle);
+                    break;
+                case SpriteRenderer sprite:
+                    DrawSprite(sprite);
+                    break;
+                case CircleRenderer circle:
+                    DrawCircle(circle);
+                    break;
+                case LineRenderer line:
+                    DrawLine(line);
+                    break;
+            }
+        }
+    }
+
+    private static void DrawGradient(GradientRenderer gradient)
+    {
+        // Skies stay upright: the gradient follows position and scale, not rotation.
+        var pose = Affine2D.Of(gradient.Transform);
+        var size = gradient.Size * new Vector2(pose.ScaleX, pose.ScaleY);
+        var topLeft = WorldView.ToDraw(pose.Origin + new Vector2(-size.X / 2, size.Y / 2));
+        var rect = new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y);
+        Raylib.DrawRectangleGradientEx(rect, gradient.TopColor.ToRaylib(), gradient.BottomColor.ToRaylib(), gradient.BottomColor.ToRaylib(), gradient.TopColor.ToRaylib());
+    }
+
+    private void DrawTerrain(TerrainStripRenderer terrain, in WorldView view)
+    {
+        var surface = terrain.Surface;
+        if (surface.Length < 2)
+        {
+            return;
+        }
+
+        var pose = Affine2D.Of(terrain.Transform);
+        var (first, last) = VisibleRange(surface, pose, view);
+        var count = last - first + 1;
+        if (count < 2)
+        {
+            return;
+        }
+
+        // Top, bottom, top, …: raylib's strip order then keeps every triangle counter-clockwise.
+        var strip = _strip.Get(count * 2);
+        for (var i = 0; i < count; i++)
+        {
+            var top = surface[first + i];
+            strip[2 * i] = WorldView.ToDraw(pose.Apply(top));
+            strip[(2 * i) + 1] = WorldView.ToDraw(pose.Apply(new Vector2(top.X, terrain.BottomY)));
+        }
+
+        if (pose.Mirrors)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                (strip[2 * i], strip[(2 * i) + 1]) = (strip[(2 * i) + 1], strip[2 * i]);
+            }
+        }
+
+        Raylib.DrawTriangleStrip(strip, count * 2, terrain.FillColor.ToRaylib());
+        if (terrain.EdgeWidth > 0)
+        {
+            var edge = _points.Get(count);
+            for (var i = 0; i < count; i++)
+            {
+                edge[i] = pose.Apply(surface[first + i]);
+            }
+
+            DrawThickLine(edge.AsSpan(0, count), terrain.EdgeWidth * pose.ScaleY, closed: false, terrain.EdgeColor.ToRaylib());
+        }
+    }
+
+    private void DrawPolygon(PolygonRenderer polygon)
+    {
+        var points = polygon.Points;
+        var indices = _triangulations.Get(points);
+        if (indices.Length == 0)
+        {
+            return;
+        }
+
+        var pose = Affine2D.Of(polygon.Transform);
+        var mapped = _points.Get(points.Length);
+        for (var i = 0; i < points.Length; i++)
+        {
+            mapped[i] = WorldView.ToDraw(pose.Apply(points[i]));
+        }
+
+        var color = polygon.Color.ToRaylib();
+        var mirrors = pose.Mirrors;
+        for (var t = 0; t < indices.Length; t += 3)
+        {
+            var a = mapped[indices[t]];
+            var b = mapped[indices[t + 1]];
+            var c = mapped[indices[t + 2]];
+            if (mirrors)
+            {
+                (b, c) = (c, b);
+            }
+
+            Raylib.DrawTriangle(a, b, c, color);
+        }
+    }
+
+    private static void DrawRectangle(RectangleRenderer rectangle)
+    {
+        var pose = Affine2D.Of(rectangle.Transform);
+        var half = rectangle.Size / 2;
+        var o = rectangle.Offset;
+        var bl = WorldView.ToDraw(pose.Apply(o + new Vector2(-half.X, -half.Y)));
+        var br = WorldView.ToDraw(pose.Apply(o + new Vector2(half.X, -half.Y)));
+        var tr = WorldView.ToDraw(pose.Apply(o + new Vector2(half.X, half.Y)));
+        var tl = WorldView.ToDraw(pose.Apply(o + new Vector2(-half.X, half.Y)));
+        if (pose.Mirrors)
+        {
+            (bl, br) = (br, bl);
+            (tl, tr) = (tr, tl);
+        }
+
+        var color = rectangle.Color.ToRaylib();
+        Raylib.DrawTriangle(bl, br, tr, color);
+        Raylib.DrawTriangle(bl, tr, tl, color);
+    }
+
+    private void DrawSprite(SpriteRenderer sprite)
+    {
+        var pose = Affine2D.Of(sprite.Transform);
+        var size = sprite.Size * new Vector2(pose.ScaleX, pose.ScaleY);
+        var centre = WorldView.ToDraw(pose.Origin);
+        var dest = new Rectangle(centre.X, centre.Y, size.X, size.Y);
+        var origin = size / 2;
+        var rotation = -pose.Angle * DegreesPerRadian;
+        if (_textures.Get(sprite.Texture) is not { } texture)
+        {
+            Raylib.DrawRectanglePro(dest, origin, rotation, Placeholder);
+            return;
+        }
+
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        Raylib.DrawTexturePro(texture, source, dest, origin, rotation, sprite.Tint.ToRaylib());
+    }
+
+    private static void DrawCircle(CircleRenderer circle)
+    {
+        var pose = Affine2D.Of(circle.Transform);
+        var centre = pose.Apply(circle.Offset);
+        var radius = circle.Radius * pose.ScaleX;
+        Raylib.DrawCircleV(WorldView.ToDraw(centre), radius, circle.Color.ToRaylib());
+        if (circle.Spokes <= 0)
+        {
+            return;
+        }
+
+        // Spokes turn with the object, so a rolling wheel shows its turning.
+        var spokeColor = circle.SpokeColor.ToRaylib();
+        var width = radius * 0.12f;
+        for (var s = 0; s < circle.Spokes; s++)
+        {
+            var angle = pose.Angle + (s * MathF.PI / circle.Spokes);
+            var arm = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (radius * 0.92f);
+            Raylib.DrawLineEx(WorldView.ToDraw(centre - arm), WorldView.ToDraw(centre + arm), width, spokeColor);
+        }
+    }
+
+    private void DrawLine(LineRenderer line)
+    {
+        var points = line.Points;
+        if (points.Length < 2)
+        {
+            return;
+        }
+
+        var pose = Affine2D.Of(line.Transform);
+        var world = _points.Get(points.Length);
+        for (var i = 0; i < points.Length; i++)
+        {
+            world[i] = pose.Apply(points[i]);
+        }
+
+        DrawThickLine(world.AsSpan(0, points.Length), line.Width * pose.ScaleX, line.Closed, line.Color.ToRaylib());
+    }
+
+    // Built in world space, so the strip's winding does not depend on the pose.
+    private void DrawThickLine(ReadOnlySpan<Vector2> world, float width, bool closed, Color color)
+    {
+        var count = world.Length + (closed ? 1 : 0);
+        var strip = _strip.Get(2 * count);
+        var written = ThickLine.Build(world, width, closed, strip);
+        if (closed && written > 0)
+        {
+            strip[written] = strip[0];
+            strip[written + 1] = strip[1];
+            written += 2;
+        }
+
+        for (var i = 0; i < written; i++)
+        {
+            strip[i] = WorldView.ToDraw(strip[i]);
+        }
+
+        Raylib.DrawTriangleStrip(strip, written, color);
+    }
+
+    // The surface points whose segments touch the visible x range; all of them when the pose turns the strip.
+    internal static (int First, int Last) VisibleRange(Vector2[] surface, Affine2D pose, in WorldView view)
+    {
+        var upright = pose.AxisX.Y == 0 && pose.AxisY.X == 0 && pose.AxisX.X > 0;
+        if (!upright)
+        {
+            return (0, surface.Length - 1);
+        }
+
+        var minLocal = (view.MinVisibleX - pose.Origin.X) / pose.AxisX.X;
+        var maxLocal = (view.MaxVisibleX - pose.Origin.X) / pose.AxisX.X;
+        var first = Math.Max(0, FirstAtOrAbove(surface, minLocal) - 1);
+        var last = Math.Min(surface.Length - 1, FirstAtOrAbove(surface, maxLocal));
+        return (first, last);
+    }
+
+    private static int FirstAtOrAbove(Vector2[] surface, float x)
+    {
+        int lo = 0, hi = surface.Length;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (surface[mid].X < x)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        return lo;
+    }
+}

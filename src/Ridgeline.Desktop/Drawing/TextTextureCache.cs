@@ -1,0 +1,119 @@
+using Raylib_cs;
+
+namespace Ridgeline.Desktop.Drawing;
+
+/// <summary>
+/// Label textures kept while they are drawn: a request rasterises and uploads once, and a texture
+/// not drawn for <see cref="ReleaseAfterSeconds"/> is freed. Shrink-to-fit decisions are kept
+/// alongside, so a label that was too long is measured once, not every frame.
+/// </summary>
+public sealed class TextTextureCache : IDisposable
+{
+    private const int SmallestPixelSize = 6;
+    private readonly Dictionary<LabelRequest, Entry> _labels = [];
+    private readonly Dictionary<FitKey, int> _fittedSizes = [];
+    private readonly ILabelRasteriser _rasteriser;
+    private readonly ILabelTextureStore _store;
+    private double _lastSweep;
+
+    /// <summary>Rasterises with <paramref name="rasteriser"/> and uploads through <paramref name="store"/>.</summary>
+    public TextTextureCache(ILabelRasteriser rasteriser, ILabelTextureStore store)
+    {
+        _rasteriser = rasteriser;
+        _store = store;
+    }
+
+    /// <summary>Seconds a texture survives without being drawn.</summary>
+    public double ReleaseAfterSeconds { get; init; } = 3;
+
+    /// <summary>How many label textures are held.</summary>
+    public int Count => _labels.Count;
+
+    /// <summary>The label's texture and bitmap layout, made on first use; <paramref name="now"/> marks it used.</summary>
+    public CachedLabel Get(in LabelRequest request, double now)
+    {
+        if (!_labels.TryGetValue(request, out var entry))
+        {
+            var bitmap = _rasteriser.Rasterise(request);
+            var texture = bitmap.Width > 0 && bitmap.Height > 0 ? _store.Upload(bitmap) : default;
+            entry = new Entry(new CachedLabel(texture, bitmap.Width, bitmap.Height, bitmap.BoxWidth, bitmap.BoxHeight, bitmap.OriginX, bitmap.OriginY), now);
+        }
+
+        _labels[request] = entry with { LastUsed = now };
+        return entry.Label;
+    }
+
+    /// <summary>
+    /// The largest pixel size, up to the request's, at which the label's box fits
+    /// <paramref name="maxWidth"/> × <paramref name="maxHeight"/> (never below a legible minimum).
+    /// </summary>
+    public int FitPixelSize(in LabelRequest request, int maxWidth, int maxHeight)
+    {
+        var key = new FitKey(request, maxWidth, maxHeight);
+        if (_fittedSizes.TryGetValue(key, out var fitted))
+        {
+            return fitted;
+        }
+
+        var size = request.PixelSize;
+        var (width, height) = _rasteriser.Measure(request);
+        while (size > SmallestPixelSize && (width > maxWidth || height > maxHeight))
+        {
+            // Text grows roughly in proportion to its size; step down by the overflow, at least one pixel.
+            var ratio = MathF.Min(maxWidth / (float)Math.Max(1, width), maxHeight / (float)Math.Max(1, height));
+            size = Math.Max(SmallestPixelSize, Math.Min(size - 1, (int)MathF.Floor(size * ratio)));
+            (width, height) = _rasteriser.Measure(request with { PixelSize = size });
+        }
+
+        _fittedSizes[key] = size;
+        return size;
+    }
+
+    /// <summary>Frees the textures not drawn lately; cheap to call every frame.</summary>
+    public void ReleaseUnused(double now)
+    {
+        if (now - _lastSweep < 1)
+        {
+            return;
+        }
+
+        _lastSweep = now;
+        foreach (var (request, entry) in _labels)
+        {
+            if (now - entry.LastUsed > ReleaseAfterSeconds)
+            {
+                Free(entry);
+                _labels.Remove(request);
+            }
+        }
+
+        // Fit decisions are small, but changing texts (a score) would pile them up.
+        if (_fittedSizes.Count > 4096)
+        {
+            _fittedSizes.Clear();
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        foreach (var entry in _labels.Values)
+        {
+            Free(entry);
+        }
+
+        _labels.Clear();
+    }
+
+    private void Free(Entry entry)
+    {
+        if (entry.Label.Width > 0)
+        {
+            _store.Release(entry.Label.Texture);
+        }
+    }
+
+    private readonly record struct Entry(CachedLabel Label, double LastUsed);
+
+    private readonly record struct FitKey(LabelRequest Request, int MaxWidth, int MaxHeight);
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Raylib_cs;
+using Ridgeline.Desktop.Window;
+using Ridgeline.Platform.UI;
+using Transform = Ridgeline.Platform.Scenes.Transform;
+
+namespace Ridgeline.Desktop.Drawing;
+
+/// <summary>
+/// Draws the UI canvases over the world: canvases by sort order, each tree depth-first with later
+/// siblings on top. Coordinates are canvas pixels; a 2D camera scales them into the letterbox.
+/// Labels are rasterised at window resolution and drawn on whole window pixels, so text stays crisp.
+/// </summary>
+public sealed class UiDrawer
+{
+    private const int CornerSegments = 8;
+    private const float PressedDrop = 6;
+    private static readonly Color Placeholder = new(255, 0, 255, 255);
+    private readonly TextTextureCache _labels;
+    private readonly TextureLibrary _textures;
+    private Letterbox _box;
+    private double _now;
+
+    /// <summary>Draws labels through <paramref name="labels"/> and panel images from <paramref name="textures"/>.</summary>
+    public UiDrawer(TextTextureCache labels, TextureLibrary textures)
+    {
+        _labels = labels;
+        _textures = textures;
+    }
+
+    /// <summary>Draws every shown canvas; <paramref name="now"/> (seconds) ages unused label textures.</summary>
+    public void Draw(UiSystem ui, in Letterbox box, double now)
+    {
+        _box = box;
+        _now = now;
+        Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0, box.Scale));
+        var canvases = ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsAlive && canvas.SceneObject.ActiveInHierarchy)
+            {
+                DrawTree(canvas.Transform, canvas.Language);
+            }
+        }
+
+        Raylib.EndMode2D();
+        _labels.ReleaseUnused(now);
+    }
+
+    // Canvas rectangles are bottom-left with y up; raylib's are top-left with y down.
+    private static Rectangle ToDraw(UiRectangle r) => new(r.X, Canvas.ReferenceHeight - r.Y - r.Height, r.Width, r.Height);
+
+    private static void FillRounded(Rectangle rect, float radius, Color color)
+    {
+        var shorter = MathF.Min(rect.Width, rect.Height);
+        if (radius <= 0 || shorter <= 0)
+        {
+            Raylib.DrawRectangleRec(rect, color);
+            return;
+        }
+
+        Raylib.DrawRectangleRounded(rect, MathF.Min(1, 2 * radius / shorter), CornerSegments, color);
+    }
+
+    private void DrawTree(Transform node, string? language)
+    {
+        var components = node.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiElement element)
+            {
+                DrawElement(element, language);
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.ActiveSelf && child.IsAlive)
+            {
+                DrawTree(children[i], language);
+            }
+        }
+    }
+
+    private void DrawElement(UiElement element, string? language)
+    {
+        switch (element)
+        {
+            case Panel panel:
+                DrawPanel(panel);
+                break;
+            case Button button:
+                DrawButton(button);
+                break;
+            case Toggle toggle:
+                DrawToggle(toggle);
+                break;
+            case Slider slider:
+                DrawSlider(slider);
+                break;
+            case TextWidget text:
+                DrawText(text, text.Language ?? language);
+                break;
+        }
+    }
+
+    private void DrawPanel(Panel panel)
+    {
+        var rect = ToDraw(panel.Rect);
+        if (panel.Texture is null)
+        {
+            FillRounded(rect, panel.CornerRadius, panel.Color.ToRaylib());
+            return;
+        }
+
+        if (_textures.Get(panel.Texture) is { } texture)
+        {
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0, panel.Color.ToRaylib());
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(rect, Placeholder);
+        }
+    }
+
+    private static void DrawButton(Button button)
+    {
+        var rect = ToDraw(button.Rect);
+        if (!button.Interactable)
+        {
+            FillRounded(rect, button.CornerRadius, button.DisabledColor.ToRaylib());
+            return;
+        }
+
+        if (button.IsPressed)
+        {
+            // Held down: darker and sunk a little, with the shadow gone.
+            rect.Y += PressedDrop;
+            FillRounded(rect, button.CornerRadius, button.PressedColor.ToRaylib());
+            return;
+        }
+
+        var shadow = rect with { Y = rect.Y + PressedDrop };
+        FillRounded(shadow, button.CornerRadius, ColorConversion.Shade(button.PressedColor, 0.7f));
+        FillRounded(rect, button.CornerRadius, button.Color.ToRaylib());
+    }
+
+    private static void DrawToggle(Toggle toggle)
+    {
+        var rect = ToDraw(toggle.Rect);
+        var alpha = toggle.Interactable ? 1f : 0.5f;
+        var radius = MathF.Min(rect.Width, rect.Height) * 0.18f;
+        FillRounded(rect, radius, Faded(toggle.Color, alpha));
+        if (toggle.IsOn)
+        {
+            var inset = MathF.Min(rect.Width, rect.Height) * 0.2f;
+            var mark = new Rectangle(rect.X + inset, rect.Y + inset, rect.Width - (2 * inset), rect.Height - (2 * inset));
+            FillRounded(mark, radius * 0.6f, Faded(toggle.MarkColor, alpha));
+        }
+    }
+
+    private static void DrawSlider(Slider slider)
+    {
+        var rect = ToDraw(slider.Rect);
+        var radius = rect.Height / 2;
+        FillRounded(rect, radius, slider.Color.ToRaylib());
+        var filled = rect with { Width = rect.Width * slider.Fraction };
+        if (filled.Width > 0)
+        {
+            FillRounded(filled, MathF.Min(radius, filled.Width / 2), slider.FillColor.ToRaylib());
+        }
+
+        if (slider.Interactable)
+        {
+            var knob = new Vector2(rect.X + filled.Width, rect.Y + radius);
+            Raylib.DrawCircleV(knob, radius * 1.4f, Color.White);
+            Raylib.DrawCircleV(knob, radius, slider.FillColor.ToRaylib());
+        }
+    }
+
+    private void DrawText(TextWidget widget, string? language)
+    {
+        if (widget.Text.Length == 0)
+        {
+            return;
+        }
+
+        var rect = widget.Rect;
+        var scale = _box.Scale;
+        var maxWidth = Math.Max(1, (int)MathF.Floor(rect.Width * scale));
+        var maxHeight = Math.Max(1, (int)MathF.Floor(rect.Height * scale));
+        var request = new LabelRequest(widget.Text, Math.Max(1, (int)MathF.Round(widget.FontSize * scale)), widget.Alignment, widget.Wrap ? maxWidth : 0, language);
+        if (widget.ShrinkToFit)
+        {
+            request = request with { PixelSize = _labels.FitPixelSize(request, maxWidth, maxHeight) };
+        }
+
+        var label = _labels.Get(request, _now);
+        if (label.Width == 0)
+        {
+            return;
+        }
+
+        // Place the text box in window pixels, snap the texture to whole pixels, then go back to canvas units.
+        var topLeft = _box.CanvasToWindow(new Vector2(rect.X, rect.Y + rect.Height));
+        var boxX = widget.Alignment switch
+        {
+            TextAlignment.Left => topLeft.X,
+            TextAlignment.Right => topLeft.X + (rect.Width * scale) - label.BoxWidth,
+            _ => topLeft.X + (((rect.Width * scale) - label.BoxWidth) / 2),
+        };
+        var boxY = topLeft.Y + (((rect.Height * scale) - label.BoxHeight) / 2);
+        var x = MathF.Round(boxX - label.OriginX);
+        var y = MathF.Round(boxY - label.OriginY);
+        var dest = new Rectangle((x - _box.OffsetX) / scale, (y - _box.OffsetY) / scale, label.Width / scale, label.Height / scale);
+        Raylib.DrawTexturePro(label.Texture, new Rectangle(0, 0, label.Width, label.Height), dest, Vector2.Zero, 0, widget.Color.ToRaylib());
+    }
+
+    private static Color Faded(UiColor color, float alpha) => color.WithAlpha((byte)(color.A * alpha)).ToRaylib();
+}

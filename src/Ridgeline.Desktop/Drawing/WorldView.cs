@@ -1,0 +1,33 @@
+using System.Numerics;
+using Raylib_cs;
+using Ridgeline.Desktop.Window;
+using Ridgeline.Platform.UI;
+
+namespace Ridgeline.Desktop.Drawing;
+
+/// <summary>
+/// The orthographic world view: the canvas shows 2 × OrthographicSize world units from bottom to
+/// top, centred on the camera. World points are handed to raylib as (x, −y) so that y runs up on
+/// screen; the 2D camera's zoom does the rest, letterbox included.
+/// </summary>
+public readonly record struct WorldView(Vector2 CameraPosition, float OrthographicSize, Letterbox Box)
+{
+    /// <summary>Canvas pixels per world unit.</summary>
+    public float PixelsPerUnit => Canvas.ReferenceHeight / (2 * OrthographicSize);
+
+    /// <summary>The lowest world x on screen.</summary>
+    public float MinVisibleX => CameraPosition.X - (OrthographicSize * Canvas.ReferenceWidth / Canvas.ReferenceHeight);
+
+    /// <summary>The highest world x on screen.</summary>
+    public float MaxVisibleX => CameraPosition.X + (OrthographicSize * Canvas.ReferenceWidth / Canvas.ReferenceHeight);
+
+    /// <summary>The raylib camera that shows this view.</summary>
+    public Camera2D Camera => new(
+        offset: new Vector2(Box.OffsetX + (Canvas.ReferenceWidth * Box.Scale / 2), Box.OffsetY + (Canvas.ReferenceHeight * Box.Scale / 2)),
+        target: ToDraw(CameraPosition),
+        rotation: 0,
+        zoom: Box.Scale * PixelsPerUnit);
+
+    /// <summary>A world point in the drawing coordinates the camera expects.</summary>
+    public static Vector2 ToDraw(Vector2 world) => new(world.X, -world.Y);
+}

@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Ridgeline.Desktop.Audio;
+using Ridgeline.Desktop.Drawing;
+using Ridgeline.Desktop.Input;
+using Ridgeline.Platform;
+using Ridgeline.Platform.Input;
+using Ridgeline.Platform.Screen;
+
+namespace Ridgeline.Desktop.Window;
+
+/// <summary>
+/// The desktop window: it opens a resizable window, runs a runtime's frames in it on real frame
+/// time, draws them letterboxed, plays their sounds and feeds its devices back as input. F11 toggles
+/// borderless full screen, which covers the monitor without changing its video mode; the game's
+/// own resolution requests are only recorded by the core.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    /// <summary>The longest frame step handed to the runtime, so a stall does not throw the game forward.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    private readonly WindowOptions _options;
+    private readonly RaylibInputDevice _input = new();
+    private bool _keepAwakeNoted;
+    private bool _open;
+
+    /// <summary>Opens the window. Check <see cref="DisplayProbe.IsAvailable"/> first: without a display this throws.</summary>
+    public WindowHost(WindowOptions options)
+    {
+        if (!DisplayProbe.IsAvailable())
+        {
+            throw new InvalidOperationException(DisplayProbe.NoDisplayMessage);
+        }
+
+        _options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        _open = true;
+
+        // Escape is a game key (the back key), not raylib's quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(135, 240);
+        Raylib.SetTargetFPS(options.TargetFps);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        _input.Box = CurrentLetterbox();
+    }
+
+    /// <summary>The window's keyboard, mouse, touch and gamepad, to pass into the runtime's options.</summary>
+    public IInputDevice InputDevice => _input;
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits, or <paramref name="maxFrames"/> have
+    /// run; then saves a screenshot of the last frame as PNG when a path is given. Returns the exit
+    /// code: 0, or 1 when the screenshot could not be written.
+    /// </summary>
+    public int Run(GameRuntime runtime, long? maxFrames, string? screenshotPath)
+    {
+        using var drawer = new SceneDrawer(_options.ResourcesFolder, new DefaultFontRasteriser(), runtime.Log);
+        using var audio = _options.Audio ? new AudioPlayer(new RaylibSoundDevice(), _options.ResourcesFolder, runtime.Log) : null;
+        var clock = Stopwatch.StartNew();
+        var last = 0.0;
+        long frames = 0;
+        while (!Raylib.WindowShouldClose() && !runtime.App.QuitRequested && (maxFrames is null || frames < maxFrames))
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            var now = clock.Elapsed.TotalSeconds;
+            var step = frames == 0 ? 1f / 60 : (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
+            last = now;
+            var box = CurrentLetterbox();
+            _input.Box = box;
+            runtime.Frame(step);
+            NoteKeepAwake(runtime);
+            audio?.Sync(runtime.AudioSources);
+            Raylib.BeginDrawing();
+            drawer.Draw(runtime, box, now);
+            Raylib.EndDrawing();
+            frames++;
+        }
+
+        return screenshotPath is null || SaveScreenshot(runtime, drawer, screenshotPath, clock.Elapsed.TotalSeconds) ? 0 : 1;
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        if (_open)
+        {
+            Raylib.CloseWindow();
+            _open = false;
+        }
+    }
+
+    private static Letterbox CurrentLetterbox() => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    // Draws the last frame once more and reads it back before it is shown: the back buffer is
+    // only defined until the swap.
+    private static bool SaveScreenshot(GameRuntime runtime, SceneDrawer drawer, string path, double now)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Error($"screenshot {path}: its folder cannot be made ({e.Message})");
+            return false;
+        }
+
+        Raylib.BeginDrawing();
+        drawer.Draw(runtime, CurrentLetterbox(), now);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        if (!saved)
+        {
+            runtime.Log.Error($"screenshot {path} could not be written; check that the folder is writable and the name ends in .png");
+        }
+
+        return saved;
+    }
+
+    // Neither raylib nor GLFW can hold off the screen saver of a plain window, so the request is noted once.
+    private void NoteKeepAwake(GameRuntime runtime)
+    {
+        if (!_keepAwakeNoted && runtime.Screen.SleepTimeout == ScreenSettings.NeverSleep)
+        {
+            _keepAwakeNoted = true;
+            runtime.Log.Info("screen: the game asks to keep the screen awake; the desktop window cannot hold off the screen saver, so the request is only recorded");
+        }
+    }
+}

@@ -1,0 +1,26 @@
+namespace Ridgeline.Desktop.Window;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed class WindowOptions
+{
+    /// <summary>Start in borderless full screen (F11 toggles it at run time).</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Window width in pixels when not full screen.</summary>
+    public int Width { get; init; } = 540;
+
+    /// <summary>Window height in pixels when not full screen.</summary>
+    public int Height { get; init; } = 960;
+
+    /// <summary>The window title.</summary>
+    public string Title { get; init; } = "Ridgeline";
+
+    /// <summary>Frames per second the loop is held to; 0 runs as fast as it can (benchmarks).</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Open an audio device; off for benchmarks and silent runs.</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>The folder shipped textures and sounds are read from.</summary>
+    public string ResourcesFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "Resources");
+}
