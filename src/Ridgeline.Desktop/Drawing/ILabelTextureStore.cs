@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Ridgeline.Desktop.Text;
 
 namespace Ridgeline.Desktop.Drawing;
 
@@ -6,7 +7,7 @@ namespace Ridgeline.Desktop.Drawing;
 public interface ILabelTextureStore
 {
     /// <summary>Uploads a bitmap as a texture.</summary>
-    Texture2D Upload(LabelBitmap bitmap);
+    Texture2D Upload(RasterisedText bitmap);
 
     /// <summary>Frees a texture made by <see cref="Upload"/>.</summary>
     void Release(Texture2D texture);

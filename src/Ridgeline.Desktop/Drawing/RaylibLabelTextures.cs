@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Ridgeline.Desktop.Text;
 
 namespace Ridgeline.Desktop.Drawing;
 
@@ -6,7 +7,7 @@ namespace Ridgeline.Desktop.Drawing;
 public sealed class RaylibLabelTextures : ILabelTextureStore
 {
     /// <inheritdoc/>
-    public unsafe Texture2D Upload(LabelBitmap bitmap)
+    public unsafe Texture2D Upload(RasterisedText bitmap)
     {
         fixed (byte* pixels = bitmap.Pixels)
         {

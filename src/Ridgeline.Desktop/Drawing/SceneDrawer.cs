@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Ridgeline.Desktop.Text;
 using Ridgeline.Desktop.Window;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Logging;
@@ -21,8 +22,8 @@ public sealed class SceneDrawer : IDisposable
     private readonly PrimitiveDrawer _primitives = new();
     private readonly UiDrawer _ui;
 
-    /// <summary>Draws with textures from <paramref name="resourcesFolder"/> and labels from <paramref name="rasteriser"/>.</summary>
-    public SceneDrawer(string resourcesFolder, ILabelRasteriser rasteriser, IDebugLog log)
+    /// <summary>Draws with textures from <paramref name="resourcesFolder"/> and labels from <paramref name="rasteriser"/>, which it does not own.</summary>
+    public SceneDrawer(string resourcesFolder, TextRasteriser rasteriser, IDebugLog log)
     {
         _textures = new TextureLibrary(resourcesFolder, log);
         _labels = new TextTextureCache(rasteriser, new RaylibLabelTextures());

@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Ridgeline.Desktop.Text;
 
 namespace Ridgeline.Desktop.Drawing;
 
@@ -9,15 +9,15 @@ namespace Ridgeline.Desktop.Drawing;
 /// </summary>
 public sealed class TextTextureCache : IDisposable
 {
-    private const int SmallestPixelSize = 6;
-    private readonly Dictionary<LabelRequest, Entry> _labels = [];
-    private readonly Dictionary<FitKey, int> _fittedSizes = [];
-    private readonly ILabelRasteriser _rasteriser;
+    private const float SmallestPixelSize = 6;
+    private readonly Dictionary<TextLabel, Entry> _labels = [];
+    private readonly Dictionary<FitKey, float> _fittedSizes = [];
+    private readonly TextRasteriser _rasteriser;
     private readonly ILabelTextureStore _store;
     private double _lastSweep;
 
     /// <summary>Rasterises with <paramref name="rasteriser"/> and uploads through <paramref name="store"/>.</summary>
-    public TextTextureCache(ILabelRasteriser rasteriser, ILabelTextureStore store)
+    public TextTextureCache(TextRasteriser rasteriser, ILabelTextureStore store)
     {
         _rasteriser = rasteriser;
         _store = store;
@@ -30,13 +30,13 @@ public sealed class TextTextureCache : IDisposable
     public int Count => _labels.Count;
 
     /// <summary>The label's texture and bitmap layout, made on first use; <paramref name="now"/> marks it used.</summary>
-    public CachedLabel Get(in LabelRequest request, double now)
+    public CachedLabel Get(in TextLabel request, double now)
     {
         if (!_labels.TryGetValue(request, out var entry))
         {
             var bitmap = _rasteriser.Rasterise(request);
             var texture = bitmap.Width > 0 && bitmap.Height > 0 ? _store.Upload(bitmap) : default;
-            entry = new Entry(new CachedLabel(texture, bitmap.Width, bitmap.Height, bitmap.BoxWidth, bitmap.BoxHeight, bitmap.OriginX, bitmap.OriginY), now);
+            entry = new Entry(new CachedLabel(texture, bitmap.Width, bitmap.Height, bitmap.Metrics.Width, bitmap.Metrics.Height, bitmap.OriginX, bitmap.OriginY), now);
         }
 
         _labels[request] = entry with { LastUsed = now };
@@ -47,7 +47,7 @@ public sealed class TextTextureCache : IDisposable
     /// The largest pixel size, up to the request's, at which the label's box fits
     /// <paramref name="maxWidth"/> × <paramref name="maxHeight"/> (never below a legible minimum).
     /// </summary>
-    public int FitPixelSize(in LabelRequest request, int maxWidth, int maxHeight)
+    public float FitPixelSize(in TextLabel request, int maxWidth, int maxHeight)
     {
         var key = new FitKey(request, maxWidth, maxHeight);
         if (_fittedSizes.TryGetValue(key, out var fitted))
@@ -56,13 +56,13 @@ public sealed class TextTextureCache : IDisposable
         }
 
         var size = request.PixelSize;
-        var (width, height) = _rasteriser.Measure(request);
-        while (size > SmallestPixelSize && (width > maxWidth || height > maxHeight))
+        var metrics = _rasteriser.Measure(request);
+        while (size > SmallestPixelSize && (metrics.Width > maxWidth || metrics.Height > maxHeight))
         {
             // Text grows roughly in proportion to its size; step down by the overflow, at least one pixel.
-            var ratio = MathF.Min(maxWidth / (float)Math.Max(1, width), maxHeight / (float)Math.Max(1, height));
-            size = Math.Max(SmallestPixelSize, Math.Min(size - 1, (int)MathF.Floor(size * ratio)));
-            (width, height) = _rasteriser.Measure(request with { PixelSize = size });
+            var ratio = MathF.Min(maxWidth / (float)Math.Max(1, metrics.Width), maxHeight / (float)Math.Max(1, metrics.Height));
+            size = MathF.Max(SmallestPixelSize, MathF.Min(size - 1, MathF.Floor(size * ratio)));
+            metrics = _rasteriser.Measure(request with { PixelSize = size });
         }
 
         _fittedSizes[key] = size;
@@ -115,5 +115,5 @@ public sealed class TextTextureCache : IDisposable
 
     private readonly record struct Entry(CachedLabel Label, double LastUsed);
 
-    private readonly record struct FitKey(LabelRequest Request, int MaxWidth, int MaxHeight);
+    private readonly record struct FitKey(TextLabel Request, int MaxWidth, int MaxHeight);
 }

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Ridgeline.Desktop.Audio;
 using Ridgeline.Desktop.Drawing;
 using Ridgeline.Desktop.Input;
+using Ridgeline.Desktop.Text;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Screen;
@@ -15,7 +16,7 @@ namespace Ridgeline.Desktop.Window;
 /// borderless full screen, which covers the monitor without changing its video mode; the game's
 /// own resolution requests are only recorded by the core.
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed class WindowHost : IGameWindow
 {
     /// <summary>The longest frame step handed to the runtime, so a stall does not throw the game forward.</summary>
     public const float MaxFrameSeconds = 0.1f;
@@ -51,22 +52,20 @@ public sealed class WindowHost : IDisposable
         _input.Box = CurrentLetterbox();
     }
 
-    /// <summary>The window's keyboard, mouse, touch and gamepad, to pass into the runtime's options.</summary>
-    public IInputDevice InputDevice => _input;
+    /// <inheritdoc/>
+    public IInputDevice Input => _input;
 
-    /// <summary>
-    /// Runs frames until the window is closed, the game quits, or <paramref name="maxFrames"/> have
-    /// run; then saves a screenshot of the last frame as PNG when a path is given. Returns the exit
-    /// code: 0, or 1 when the screenshot could not be written.
-    /// </summary>
-    public int Run(GameRuntime runtime, long? maxFrames, string? screenshotPath)
+    /// <inheritdoc/>
+    public int Run(GameRuntime runtime, long? frames, string? screenshotPath, CancellationToken stop)
     {
-        using var drawer = new SceneDrawer(_options.ResourcesFolder, new DefaultFontRasteriser(), runtime.Log);
+        using var fonts = FontLibrary.Load(Path.Combine(_options.ResourcesFolder, "Fonts"), runtime.Log);
+        using var text = new TextRasteriser(fonts);
+        using var drawer = new SceneDrawer(_options.ResourcesFolder, text, runtime.Log);
         using var audio = _options.Audio ? new AudioPlayer(new RaylibSoundDevice(), _options.ResourcesFolder, runtime.Log) : null;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
-        long frames = 0;
-        while (!Raylib.WindowShouldClose() && !runtime.App.QuitRequested && (maxFrames is null || frames < maxFrames))
+        long done = 0;
+        while (!Raylib.WindowShouldClose() && !runtime.App.QuitRequested && !stop.IsCancellationRequested && (frames is null || done < frames))
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
@@ -74,7 +73,7 @@ public sealed class WindowHost : IDisposable
             }
 
             var now = clock.Elapsed.TotalSeconds;
-            var step = frames == 0 ? 1f / 60 : (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
+            var step = done == 0 ? 1f / 60 : (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
             last = now;
             var box = CurrentLetterbox();
             _input.Box = box;
@@ -84,7 +83,7 @@ public sealed class WindowHost : IDisposable
             Raylib.BeginDrawing();
             drawer.Draw(runtime, box, now);
             Raylib.EndDrawing();
-            frames++;
+            done++;
         }
 
         return screenshotPath is null || SaveScreenshot(runtime, drawer, screenshotPath, clock.Elapsed.TotalSeconds) ? 0 : 1;
