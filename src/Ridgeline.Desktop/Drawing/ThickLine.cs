@@ -5,7 +5,8 @@ namespace Ridgeline.Desktop.Drawing;
 /// <summary>
 /// Builds a thick polyline as one triangle strip with mitred joins: for each point its left and
 /// right edge points, left first, which keeps every strip triangle counter-clockwise with y up.
-/// One strip draws without the seams that separate segments leave at the joins.
+/// One strip draws without the seams that separate segments leave at the joins. A hairpin turn
+/// (sharper than about 150°) has its mitre cut short and may leave a notch at the tip.
 /// </summary>
 public static class ThickLine
 {

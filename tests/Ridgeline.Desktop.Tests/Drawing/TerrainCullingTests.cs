@@ -1,0 +1,62 @@
+using System.Numerics;
+using Ridgeline.Desktop.Drawing;
+using Ridgeline.Desktop.Window;
+
+namespace Ridgeline.Desktop.Tests.Drawing;
+
+public class TerrainCullingTests
+{
+    private static readonly Vector2[] Surface = BuildSurface();
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(50, 0)]
+    [InlineData(50, 20)]
+    [InlineData(-500, 0)]
+    [InlineData(5000, 0)]
+    public void Keeps_just_the_points_whose_segments_reach_the_screen(float cameraX, float shiftX)
+    {
+        // Orthographic size 5 shows 5.625 m to each side of the camera.
+        var view = new WorldView(new Vector2(cameraX, 0), 5, new Letterbox(540, 960));
+        var pose = new Affine2D(new Vector2(shiftX, 0), Vector2.UnitX, Vector2.UnitY);
+
+        var (first, last) = ShapeDrawer.VisibleRange(Surface, pose, view);
+
+        Assert.InRange(first, 0, Surface.Length - 1);
+        Assert.InRange(last, 0, Surface.Length - 1);
+        Assert.True(first <= last);
+        for (var i = 0; i < Surface.Length - 1; i++)
+        {
+            var left = Surface[i].X + shiftX;
+            var right = Surface[i + 1].X + shiftX;
+            var onScreen = right >= view.MinVisibleX && left <= view.MaxVisibleX;
+            if (onScreen)
+            {
+                Assert.True(i >= first && i + 1 <= last, $"segment {i} is on screen but culled ({first}..{last})");
+            }
+        }
+
+        Assert.True(last - first <= 16, $"{last - first + 1} points kept for an 11 m view of a road with a point a metre");
+    }
+
+    [Fact]
+    public void A_turned_road_is_drawn_whole()
+    {
+        var view = new WorldView(Vector2.Zero, 5, new Letterbox(540, 960));
+        var angle = 0.3f;
+        var pose = new Affine2D(Vector2.Zero, new Vector2(MathF.Cos(angle), MathF.Sin(angle)), new Vector2(-MathF.Sin(angle), MathF.Cos(angle)));
+
+        Assert.Equal((0, Surface.Length - 1), ShapeDrawer.VisibleRange(Surface, pose, view));
+    }
+
+    private static Vector2[] BuildSurface()
+    {
+        var points = new Vector2[201];
+        for (var i = 0; i < points.Length; i++)
+        {
+            points[i] = new Vector2(i - 100, MathF.Sin(i));
+        }
+
+        return points;
+    }
+}
