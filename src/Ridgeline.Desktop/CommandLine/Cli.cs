@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Ridgeline.Desktop.Smoke;
 using Ridgeline.Desktop.Window;
 using Ridgeline.Game.Scenes;
 
@@ -12,11 +13,18 @@ public static class Cli
     /// <param name="stdout">Receives --help and --version.</param>
     /// <param name="stderr">Receives usage errors and the log.</param>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr) =>
-        Run(args, stdout, stderr, DisplayProbe.IsAvailable, openWindow: null);
+        Run(args, stdout, stderr, DisplayProbe.IsAvailable, static options => new WindowHost(new WindowOptions { Fullscreen = options.Fullscreen }));
 
     internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, IGameWindow>? openWindow)
     {
         var buildList = GameBuildList.Create();
+
+        // The smoke scene is for tests only: it joins the build list when the command line names it.
+        if (Array.Exists(args, static a => a.EndsWith(SmokeScene.Name, StringComparison.Ordinal)))
+        {
+            buildList.Add(SmokeScene.Definition);
+        }
+
         var options = new CommandLineOptions(buildList);
         var launcher = new GameLauncher(buildList, stderr, displayAvailable, openWindow);
         options.Root.SetAction(result => launcher.Run(options.Read(result)));

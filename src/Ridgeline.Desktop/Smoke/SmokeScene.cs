@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Cameras;
 using Ridgeline.Platform.Particles;
+using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.Rendering;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
@@ -10,7 +11,7 @@ namespace Ridgeline.Desktop.Smoke;
 
 /// <summary>
 /// A test-only scene that exercises every kind of drawing the desktop host does: a sky gradient, a
-/// sloped road strip, a wheel that falls onto it and rolls, filled polygons (one concave), a thick
+/// sloped road strip, a wheel body that falls onto it and rolls, filled polygons (one concave), a thick
 /// line, a spinning lit cube and sphere drawn through the 3D pass with the orthographic main camera,
 /// particles, and UI (panel, button with a label, toggle, slider, labels in five scripts). It is
 /// not in the game's build list: the command line adds it only for <c>--scene smoke-test</c>.
@@ -32,7 +33,8 @@ public static class SmokeScene
             .With<Camera>(c => (c.OrthographicSize, c.Background) = (5, UiColor.FromHex(0x9ED8F5)));
         runtime.CreateObject("Sky").At(0, 1).With<GradientRenderer>(g =>
             (g.Size, g.TopColor, g.BottomColor, g.SortingLayer) = (new Vector2(20, 12), UiColor.FromHex(0x3A7BD5), UiColor.FromHex(0xC9ECFF), -10));
-        runtime.CreateObject("Road").With<TerrainStripRenderer>(t => (t.Surface, t.BottomY) = (RoadSurface, -12));
+        runtime.CreateObject("Road").With<TerrainStripRenderer>(t => (t.Surface, t.BottomY) = (RoadSurface, -12))
+            .With<ChainCollider2D>(c => (c.Points, c.Friction) = (RoadSurface, 0.9f));
         BuildWorldShapes(runtime);
         BuildUi(runtime);
     }
@@ -45,7 +47,9 @@ public static class SmokeScene
         runtime.CreateObject("Pole").At(1.2f, -1.9f).With<LineRenderer>(l => (l.Points, l.Width, l.Color) = ([Vector2.Zero, new Vector2(0, 1.0f)], 0.08f, UiColor.FromHex(0x555555)));
         var wheel = runtime.CreateObject("Wheel").At(-2.2f, 1.2f)
             .With<CircleRenderer>(c => (c.Radius, c.Color, c.Spokes, c.SpokeColor, c.SortingLayer) = (0.35f, UiColor.FromHex(0x222222), 3, UiColor.FromHex(0xCCCCCC), 1))
-            .With<FallingWheel>(w => (w.Radius, w.Road) = (0.35f, RoadSurface));
+            .With<Body2D>(b => b.AllowSleep = false)
+            .With<CircleCollider2D>(c => (c.Radius, c.Friction, c.Restitution) = (0.35f, 0.9f, 0.2f))
+            .With<SparksOnLanding>();
         runtime.CreateObject("Sparks").Under(wheel).With<ParticleEffect>(p =>
             (p.Burst, p.EmissionRate, p.Duration, p.StartColor, p.EndColor, p.StartSize, p.EndSize, p.StartSpeed, p.Lifetime, p.MaxParticles)
                 = (0, 25, 0, UiColor.FromHex(0xFFB300), UiColor.FromHex(0xFF3D00, 0), 0.16f, 0.04f, 2.5f, 0.9f, 160));

@@ -1,0 +1,40 @@
+using System.Diagnostics;
+
+namespace Ridgeline.Desktop.Tests.Smoke;
+
+/// <summary>Runs the built game executable (ridgeline.dll, copied next to the tests) and collects what it printed.</summary>
+internal static class GameProcess
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    public static string Executable => Path.Combine(AppContext.BaseDirectory, "ridgeline.dll");
+
+    public static (int ExitCode, string Errors) Run(IEnumerable<string> arguments, Action<ProcessStartInfo>? adjust = null)
+    {
+        Assert.True(File.Exists(Executable), $"the game is not built next to the tests: {Executable}");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Executable);
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        adjust?.Invoke(start);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not exit within {Limit.TotalSeconds} s; it printed: {errors.Result}");
+        }
+
+        _ = output.Result;
+        return (process.ExitCode, errors.Result);
+    }
+}
