@@ -9,6 +9,7 @@ internal static class Program
     private static readonly (string Name, Action Run)[] Benchmarks =
     [
         ("core", CoreBench.Run),
+        ("localisation", LocalisationBench.Run),
     ];
 
     private static int Main(string[] args)

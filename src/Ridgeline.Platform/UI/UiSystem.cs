@@ -62,7 +62,11 @@ public sealed class UiSystem : IPointerRouter
     bool IPointerRouter.PointerDown(Vector2 canvasPoint)
     {
         _pressed = HitTest(canvasPoint);
-        _pressed?.PointerDown(canvasPoint);
+        if (_pressed is not null)
+        {
+            Deliver(_pressed, "press", static (e, p) => e.PointerDown(p), canvasPoint);
+        }
+
         return _pressed is not null;
     }
 
@@ -70,7 +74,7 @@ public sealed class UiSystem : IPointerRouter
     {
         if (_pressed is { IsShown: true })
         {
-            _pressed.PointerMove(canvasPoint);
+            Deliver(_pressed, "drag", static (e, p) => e.PointerMove(p), canvasPoint);
         }
     }
 
@@ -80,7 +84,8 @@ public sealed class UiSystem : IPointerRouter
         _pressed = null;
         if (pressed is { IsShown: true })
         {
-            pressed.PointerUp(canvasPoint, HitTest(canvasPoint) == pressed);
+            var over = HitTest(canvasPoint) == pressed;
+            Deliver(pressed, "release", over ? static (e, p) => e.PointerUp(p, true) : static (e, p) => e.PointerUp(p, false), canvasPoint);
         }
     }
 
@@ -101,7 +106,23 @@ public sealed class UiSystem : IPointerRouter
         }
         else
         {
-            button.Click();
+            Deliver(button, "click", static (e, _) => ((Button)e).Click(), default);
+        }
+    }
+
+    /// <summary>
+    /// Runs an element's handler; an error in a bound operation is logged like an error in a step,
+    /// and the frame goes on.
+    /// </summary>
+    private void Deliver(UiElement element, string what, Action<UiElement, Vector2> handler, Vector2 point)
+    {
+        try
+        {
+            handler(element, point);
+        }
+        catch (Exception e)
+        {
+            _log.Error($"UI {what} on \"{element.SceneObject.Name}\" failed: {e.GetType().Name}: {e.Message}");
         }
     }
 

@@ -93,6 +93,21 @@ public class InputTests
     }
 
     [Fact]
+    public void An_error_in_a_bound_operation_is_logged_and_the_frame_goes_on()
+    {
+        var (fixture, input, _) = SceneWithButton();
+        using (fixture)
+        {
+            fixture.Runtime.FindObject("Go")!.GetComponent<Button>()!.OnClick = () => throw new InvalidOperationException("broken handler");
+            input.Add(InputEvent.Pointer(InputEventKind.PointerDown, OnButton), InputEvent.Pointer(InputEventKind.PointerUp, OnButton), InputEvent.KeyEvent(Key.Space, true));
+            fixture.Frames(1);
+
+            Assert.Contains("UI release on \"Go\" failed: InvalidOperationException: broken handler", Assert.Single(fixture.Log.ErrorLines));
+            Assert.True(fixture.Runtime.Input.GetButtonDown("Fire1"));
+        }
+    }
+
+    [Fact]
     public void Axes_combine_keys_and_the_stick_and_stay_in_range()
     {
         var (fixture, input, _) = SceneWithButton();

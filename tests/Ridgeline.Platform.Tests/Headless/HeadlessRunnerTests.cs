@@ -1,4 +1,5 @@
 using Ridgeline.Platform.Headless;
+using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.Settings;
 using Ridgeline.Platform.Tests.Core;
@@ -69,14 +70,9 @@ public class HeadlessRunnerTests
     [Fact]
     public void Saves_the_settings_even_when_a_frame_throws()
     {
-        // A button's bound operation runs inside the input snapshot, outside any behaviour step.
-        var scene = new SceneDefinition("Broken", rt =>
-        {
-            rt.Settings.SetInt("Built", 1);
-            var canvas = rt.CreateObject("Canvas").With<Canvas>();
-            rt.CreateObject("Boom", canvas).With<Button>(b => b.OnClick = () => throw new InvalidOperationException("boom"));
-        });
-        using var fixture = new RuntimeFixture(new ScriptedInputDevice(InputScript.Parse("1 click Boom")), null, scene);
+        // A failing input device is outside every step's error handling, so its error ends the run.
+        var scene = new SceneDefinition("Broken", rt => rt.Settings.SetInt("Built", 1));
+        using var fixture = new RuntimeFixture(new FailingDevice(), null, scene);
 
         Assert.Throws<InvalidOperationException>(() => HeadlessRunner.Run(fixture.Runtime, 3));
 
@@ -123,4 +119,10 @@ public class HeadlessRunnerTests
 
     private static SceneDefinition Counting(string name, List<string> frames) =>
         new(name, rt => rt.CreateObject("Counter").With<Probe>(p => p.DuringFrame = probe => frames.Add(probe.Runtime.Scenes.ActiveSceneName)));
+
+    private sealed class FailingDevice : IInputDevice
+    {
+        public void Poll(long frame, List<InputEvent> events) =>
+            _ = frame < 1 ? 0 : throw new InvalidOperationException("device gone");
+    }
 }
