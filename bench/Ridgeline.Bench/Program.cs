@@ -10,6 +10,7 @@ internal static class Program
     [
         ("core", CoreBench.Run),
         ("localisation", LocalisationBench.Run),
+        ("physics", PhysicsBench.Run),
     ];
 
     private static int Main(string[] args)

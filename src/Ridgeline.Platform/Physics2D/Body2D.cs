@@ -1,7 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
-using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using Ridgeline.Platform.Scenes;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 
 namespace Ridgeline.Platform.Physics2D;
 
