@@ -8,7 +8,7 @@ namespace Ridgeline.Desktop.Drawing;
 /// </summary>
 public sealed class RenderQueue
 {
-    private static readonly EntryOrder Order = new();
+    private static readonly Comparison<Entry> Order = Compare;
     private Entry[] _entries = new Entry[64];
 
     /// <summary>How many renderers are queued.</summary>
@@ -41,7 +41,8 @@ public sealed class RenderQueue
             Count++;
         }
 
-        Array.Sort(_entries, 0, Count, Order);
+        // A cached comparison: sorting through an IComparer makes a new delegate on every call.
+        _entries.AsSpan(0, Count).Sort(Order);
     }
 
     /// <summary>The kind a renderer is drawn as, or null for renderers the 2D pass does not draw.</summary>
@@ -58,18 +59,15 @@ public sealed class RenderQueue
 
     private readonly record struct Entry(Renderer Renderer, int Layer, RenderKind Kind, int Sequence);
 
-    private sealed class EntryOrder : IComparer<Entry>
+    private static int Compare(Entry a, Entry b)
     {
-        public int Compare(Entry a, Entry b)
+        var byLayer = a.Layer.CompareTo(b.Layer);
+        if (byLayer != 0)
         {
-            var byLayer = a.Layer.CompareTo(b.Layer);
-            if (byLayer != 0)
-            {
-                return byLayer;
-            }
-
-            var byKind = a.Kind.CompareTo(b.Kind);
-            return byKind != 0 ? byKind : a.Sequence.CompareTo(b.Sequence);
+            return byLayer;
         }
+
+        var byKind = ((int)a.Kind).CompareTo((int)b.Kind); // Enum.CompareTo would box both kinds.
+        return byKind != 0 ? byKind : a.Sequence.CompareTo(b.Sequence);
     }
 }

@@ -6,6 +6,7 @@ using Ridgeline.Desktop.Input;
 using Ridgeline.Desktop.Text;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Input;
+using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.Screen;
 
 namespace Ridgeline.Desktop.Window;
@@ -14,7 +15,9 @@ namespace Ridgeline.Desktop.Window;
 /// The desktop window: it opens a resizable window, runs a runtime's frames in it on real frame
 /// time, draws them letterboxed, plays their sounds and feeds its devices back as input. F11 toggles
 /// borderless full screen, which covers the monitor without changing its video mode; the game's
-/// own resolution requests are only recorded by the core.
+/// own resolution requests are only recorded by the core. The fonts load on a worker while the
+/// window opens and the scene builds, since both wait on native libraries; the worker hands them
+/// over before the first frame and never touches them again.
 /// </summary>
 public sealed class WindowHost : IGameWindow
 {
@@ -23,6 +26,8 @@ public sealed class WindowHost : IGameWindow
 
     private readonly WindowOptions _options;
     private readonly RaylibInputDevice _input = new();
+    private readonly Task<LoadedText> _textLoading;
+    private LoadedText? _text;
     private bool _keepAwakeNoted;
     private bool _open;
 
@@ -35,6 +40,8 @@ public sealed class WindowHost : IGameWindow
         }
 
         _options = options;
+        var fontFolder = Path.Combine(options.ResourcesFolder, "Fonts");
+        _textLoading = Task.Run(() => LoadedText.Load(fontFolder));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
@@ -58,9 +65,7 @@ public sealed class WindowHost : IGameWindow
     /// <inheritdoc/>
     public int Run(GameRuntime runtime, long? frames, string? screenshotPath, CancellationToken stop)
     {
-        using var fonts = FontLibrary.Load(Path.Combine(_options.ResourcesFolder, "Fonts"), runtime.Log);
-        using var text = new TextRasteriser(fonts);
-        using var drawer = new SceneDrawer(_options.ResourcesFolder, text, runtime.Log);
+        using var drawer = new SceneDrawer(_options.ResourcesFolder, TakeText(runtime.Log), runtime.Log);
         using var audio = _options.Audio ? new AudioPlayer(new RaylibSoundDevice(), _options.ResourcesFolder, runtime.Log) : null;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
@@ -92,11 +97,27 @@ public sealed class WindowHost : IGameWindow
     /// <inheritdoc/>
     public void Dispose()
     {
+        (_text ?? _textLoading.GetAwaiter().GetResult()).Dispose();
         if (_open)
         {
             Raylib.CloseWindow();
             _open = false;
         }
+    }
+
+    // The first run takes the fonts from the worker and passes on what it logged.
+    private TextRasteriser TakeText(IDebugLog log)
+    {
+        if (_text is null)
+        {
+            _text = _textLoading.GetAwaiter().GetResult();
+            foreach (var line in _text.Log.ErrorLines)
+            {
+                log.Error(line);
+            }
+        }
+
+        return _text.Rasteriser;
     }
 
     private static Letterbox CurrentLetterbox() => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -141,6 +162,30 @@ public sealed class WindowHost : IGameWindow
         {
             _keepAwakeNoted = true;
             runtime.Log.Info("screen: the game asks to keep the screen awake; the desktop window cannot hold off the screen saver, so the request is only recorded");
+        }
+    }
+
+    private sealed class LoadedText(FontLibrary fonts, TextRasteriser rasteriser, MemoryLog log) : IDisposable
+    {
+        public TextRasteriser Rasteriser { get; } = rasteriser;
+
+        public MemoryLog Log { get; } = log;
+
+        public static LoadedText Load(string folder)
+        {
+            var log = new MemoryLog();
+            var fonts = FontLibrary.Load(folder, log);
+            var rasteriser = new TextRasteriser(fonts);
+
+            // The first label of a process pays for the shaper's and rasteriser's set-up; pay it here.
+            _ = rasteriser.Rasterise(new TextLabel("Ridgeline 0123 مرحبا नमस्ते สวัสดี ゲーム", 24));
+            return new LoadedText(fonts, rasteriser, log);
+        }
+
+        public void Dispose()
+        {
+            Rasteriser.Dispose();
+            fonts.Dispose();
         }
     }
 }
