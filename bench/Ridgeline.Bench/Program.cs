@@ -2,7 +2,7 @@ namespace Ridgeline.Bench;
 
 /// <summary>
 /// Runs the benchmarks named by the first argument (or "all") and prints their figures:
-/// <c>dotnet run -c Release --project bench/Ridgeline.Bench -- core|window|all</c> (window under xvfb-run).
+/// <c>dotnet run -c Release --project bench/Ridgeline.Bench -- core|localisation|physics|window|all</c> (window under xvfb-run).
 /// </summary>
 internal static class Program
 {
