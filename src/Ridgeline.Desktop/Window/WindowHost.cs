@@ -28,6 +28,8 @@ public sealed class WindowHost : IGameWindow
     private readonly RaylibInputDevice _input = new();
     private readonly Task<LoadedText> _textLoading;
     private LoadedText? _text;
+    private SceneDrawer? _drawer;
+    private AudioPlayer? _audio;
     private bool _keepAwakeNoted;
     private bool _open;
 
@@ -65,8 +67,9 @@ public sealed class WindowHost : IGameWindow
     /// <inheritdoc/>
     public int Run(GameRuntime runtime, long? frames, string? screenshotPath, CancellationToken stop)
     {
-        using var drawer = new SceneDrawer(_options.ResourcesFolder, TakeText(runtime.Log), runtime.Log);
-        using var audio = _options.Audio ? new AudioPlayer(new RaylibSoundDevice(), _options.ResourcesFolder, runtime.Log) : null;
+        // Made on the first run, when the runtime's log is there to report to, and kept for later runs.
+        var drawer = _drawer ??= new SceneDrawer(_options.ResourcesFolder, TakeText(runtime.Log), runtime.Log);
+        var audio = _audio ??= _options.Audio ? new AudioPlayer(new RaylibSoundDevice(), _options.ResourcesFolder, runtime.Log) : null;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
         long done = 0;
@@ -97,6 +100,8 @@ public sealed class WindowHost : IGameWindow
     /// <inheritdoc/>
     public void Dispose()
     {
+        _audio?.Dispose();
+        _drawer?.Dispose();
         (_text ?? _textLoading.GetAwaiter().GetResult()).Dispose();
         if (_open)
         {
