@@ -1,0 +1,37 @@
+using System.Numerics;
+using Ridgeline.Platform.Scenes;
+
+namespace Ridgeline.Game.Ride.Scene;
+
+/// <summary>
+/// A distant layer of scenery that moves with a share of the camera's motion, so it seems far away. Its
+/// tiles repeat every <see cref="TileWidth"/> and are moved along to stay under the view. It must come
+/// after the camera in the scene, so that it reads the camera's position of this frame.
+/// </summary>
+public sealed class ParallaxLayer : Behaviour
+{
+    public Transform View = null!;
+    public Transform[] Tiles = [];
+
+    /// <summary>1 keeps the layer fixed on screen; 0 fixes it in the world.</summary>
+    public float Follow = 0.8f;
+    public float FollowY = 0.9f;
+    public float TileWidth = 40;
+    public float BaseY;
+
+    protected override void OnStart() => Place();
+
+    protected override void OnAfterUpdate() => Place();
+
+    private void Place()
+    {
+        var view = View.Position;
+        var origin = view.X * Follow;
+        var first = MathF.Floor((view.X - origin) / TileWidth) - 1;
+        var y = BaseY + (view.Y * FollowY);
+        for (var i = 0; i < Tiles.Length; i++)
+        {
+            Tiles[i].Position = new Vector3(origin + ((first + i) * TileWidth), y, 0);
+        }
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Ridgeline.Platform.Physics2D;
+using Ridgeline.Platform.Rendering;
+using Ridgeline.Platform.Scenes;
+
+namespace Ridgeline.Game.Ride.Scene;
+
+/// <summary>
+/// Keeps the road laid out around the bike: points from <see cref="RoadProfile"/> are taken ahead of the
+/// farthest x reached and dropped behind it, and every piece between two gaps becomes one chain collider
+/// with its terrain strip. One chain per piece matters: a wheel rolling from one chain onto another would
+/// end a contact while the new one lasts, and the drive takes that for leaving the ground. The pieces and
+/// their point arrays are made once, so the road costs the same memory after any distance.
+/// </summary>
+public sealed class RoadBuilder : Behaviour
+{
+    /// <summary>Most points kept at once; the window needs well under half of them.</summary>
+    public const int Capacity = 2048;
+
+    public Transform Target = null!;
+    public SceneObject[] Pieces = [];
+    public int Seed;
+    public float Behind = 60;
+    public float Ahead = 110;
+    public float RebuildEvery = 20;
+
+    private readonly RoadPoint[] _ring = new RoadPoint[Capacity];
+    private Vector2[][] _outlines = [];
+    private int _first;
+    private int _count;
+    private RoadProfile _profile = null!;
+    private float _farthest = float.NegativeInfinity;
+    private float _builtFor = float.NegativeInfinity;
+
+    /// <summary>The lowest surface point of the road kept now: the kill bar stays below it.</summary>
+    public float LowestSurface { get; private set; }
+
+    /// <summary>How many points the road keeps now.</summary>
+    public int PointCount => _count;
+
+    /// <summary>How many pieces the kept road has.</summary>
+    public int PieceCount { get; private set; }
+
+    /// <summary>The point <paramref name="index"/> places after the oldest one kept.</summary>
+    public RoadPoint PointAt(int index) => _ring[(_first + index) % Capacity];
+
+    protected override void OnCreate()
+    {
+        _profile = new RoadProfile(Seed);
+        _outlines = new Vector2[Pieces.Length][];
+        for (var i = 0; i < Pieces.Length; i++)
+        {
+            _outlines[i] = new Vector2[Capacity];
+        }
+
+        Follow();
+    }
+
+    protected override void OnFrame() => Follow();
+
+    private void Follow()
+    {
+        _farthest = MathF.Max(_farthest, Target.Position.X);
+        if (_farthest - _builtFor >= RebuildEvery)
+        {
+            Rebuild();
+        }
+    }
+
+    private void Rebuild()
+    {
+        _builtFor = _farthest;
+        var from = _farthest - Behind;
+        while (_count > 1 && PointAt(1).Position.X < from)
+        {
+            _first = (_first + 1) % Capacity;
+            _count--;
+        }
+
+        var to = _farthest + Ahead;
+        while (_count < Capacity && (_count == 0 || PointAt(_count - 1).Position.X < to))
+        {
+            _ring[(_first + _count) % Capacity] = _profile.Next();
+            _count++;
+        }
+
+        LayOutPieces();
+    }
+
+    private void LayOutPieces()
+    {
+        var piece = -1;
+        var used = 0;
+        var lowest = float.PositiveInfinity;
+        for (var i = 0; i < _count; i++)
+        {
+            var point = PointAt(i);
+            if (i == 0 || point.StartsPiece)
+            {
+                Close(piece, used);
+                piece++;
+                used = 0;
+            }
+
+            if (piece < _outlines.Length)
+            {
+                _outlines[piece][used++] = point.Position;
+            }
+
+            if (!point.IsWallFoot)
+            {
+                lowest = MathF.Min(lowest, point.Position.Y);
+            }
+        }
+
+        Close(piece, used);
+        PieceCount = Math.Min(piece + 1, Pieces.Length);
+        for (var i = PieceCount; i < Pieces.Length; i++)
+        {
+            Pieces[i].SetActive(false);
+        }
+
+        LowestSurface = lowest;
+    }
+
+    // The unused tail repeats the last point: the chain welds such points away and the strip draws nothing there.
+    private void Close(int piece, int used)
+    {
+        if (piece < 0 || piece >= Pieces.Length)
+        {
+            return;
+        }
+
+        // A lone wall foot left behind by the trimming is no road.
+        var obj = Pieces[piece];
+        obj.SetActive(used >= 2);
+        if (used < 2)
+        {
+            return;
+        }
+
+        var outline = _outlines[piece];
+        Array.Fill(outline, outline[used - 1], used, outline.Length - used);
+        obj.GetComponent<ChainCollider2D>()!.Points = outline;
+        obj.GetComponent<TerrainStripRenderer>()!.Surface = outline;
+    }
+}

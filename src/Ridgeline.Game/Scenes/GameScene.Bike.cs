@@ -1,0 +1,185 @@
+using System.Numerics;
+using Ridgeline.Game.Ride;
+using Ridgeline.Game.Ride.Scene;
+using Ridgeline.Platform;
+using Ridgeline.Platform.Audio;
+using Ridgeline.Platform.Particles;
+using Ridgeline.Platform.Physics2D;
+using Ridgeline.Platform.Rendering;
+using Ridgeline.Platform.Scenes;
+using Ridgeline.Platform.UI;
+
+namespace Ridgeline.Game.Scenes;
+
+/// <summary>
+/// The bike half of the ride's scene. One body carries the chassis, both wheels and the rider's head and
+/// upper body, so every contact reaches the drive. Coordinates are in the bike's own space, metres, with
+/// the chassis centre at the origin.
+/// </summary>
+public static partial class GameScene
+{
+    /// <summary>The bike's mass in kilograms, rider included.</summary>
+    public const float BikeMass = 10;
+
+    /// <summary>Linear damping: the air's drag, which sets the top speed.</summary>
+    public const float BikeLinearDamping = 0.15f;
+
+    /// <summary>Angular damping: a flip stops soon after the button is let go.</summary>
+    public const float BikeAngularDamping = 4;
+
+    /// <summary>The drive factor set in the scene in place of the default.</summary>
+    public const float BikeSpeed = 25;
+
+    /// <summary>The air-turn factor set in the scene in place of the default.</summary>
+    public const float BikeRotationSpeed = 18;
+
+    /// <summary>The wheels' friction; with the road's it mixes to a rolling resistance (the wheels do not turn).</summary>
+    public const float WheelFriction = 0.003f;
+
+    /// <summary>The road's friction: firm where the rider or the frame touches it.</summary>
+    public const float RoadFriction = 0.8f;
+
+    public const float WheelRadius = 0.4f;
+
+    private const int BikeLayer = 10;
+    private static readonly Vector2 RearAxle = new(-0.78f, -0.3f);
+    private static readonly Vector2 FrontAxle = new(0.78f, -0.3f);
+
+    private static BikeParts BuildBike(GameRuntime rt)
+    {
+        var bike = rt.CreateObject("Player").At(0, WheelRadius - RearAxle.Y).Tagged("Player");
+        var body = bike.AddComponent<Body2D>();
+        body.Mass = BikeMass;
+        body.LinearDamping = BikeLinearDamping;
+        body.AngularDamping = BikeAngularDamping;
+        body.AllowSleep = false;
+        bike.With<BoxCollider2D>(b =>
+        {
+            b.Size = new Vector2(1.3f, 0.32f);
+            b.Offset = new Vector2(0, 0.02f);
+            b.Friction = RoadFriction;
+        });
+        DrawFrame(rt, bike);
+        Wheel(rt, bike, body, "RearWheel", RearAxle, driven: true);
+        Wheel(rt, bike, body, "FrontWheel", FrontAxle, driven: false);
+        BuildRider(rt, bike);
+
+        var sound = rt.CreateObject("bikeSound", bike).With<AudioSource>(a =>
+        {
+            a.Clip = SoundClips.Engine;
+            a.Loop = true;
+            a.Volume = 0.3f;
+        });
+        sound.AddComponent<EnginePitch>().Bike = body;
+
+        var car = bike.AddComponent<CarController>();
+        car.rb = body;
+        car.speed = BikeSpeed;
+        car.rotationSpeed = BikeRotationSpeed;
+        car.bikeSound = sound;
+        var ride = bike.AddComponent<zorvatelmanager>();
+        ride.UserDead = bike.FindChild("UserDead")!.GetComponent<ParticleEffect>()!;
+        return new BikeParts(body, ride);
+    }
+
+    private static void Wheel(GameRuntime rt, SceneObject bike, Body2D body, string name, Vector2 axle, bool driven)
+    {
+        var wheel = rt.CreateObject(name, bike).At(axle.X, axle.Y).Tagged("Player")
+            .With<CircleCollider2D>(c =>
+            {
+                c.Radius = WheelRadius;
+                c.Density = 3;
+                c.Friction = WheelFriction;
+            })
+            .With<CircleRenderer>(c => Disc(c, WheelRadius, UiColor.FromHex(0x1C1D22), Vector2.Zero, BikeLayer + 1))
+            .With<CircleRenderer>(c =>
+            {
+                Disc(c, WheelRadius * 0.7f, UiColor.FromHex(0x9AA3AE), Vector2.Zero, BikeLayer + 1);
+                c.Spokes = 4;
+                c.SpokeColor = UiColor.FromHex(0x2B2E35);
+            })
+            .With<CircleRenderer>(c => Disc(c, WheelRadius * 0.16f, UiColor.FromHex(0xE0E4EA), Vector2.Zero, BikeLayer + 1));
+        var spin = wheel.AddComponent<WheelSpin>();
+        spin.Bike = body;
+        spin.Radius = WheelRadius;
+        spin.Driven = driven;
+    }
+
+    private static void DrawFrame(GameRuntime rt, SceneObject bike)
+    {
+        var frame = rt.CreateObject("Frame", bike);
+        Line(rt, frame, "Swingarm", [RearAxle, new(-0.05f, -0.12f)], 0.11f, 0x3A3F47, BikeLayer);
+        Line(rt, frame, "Fork", [FrontAxle, new(0.56f, 0.38f)], 0.1f, 0xC7CDD4, BikeLayer);
+        Shape(rt, frame, "Engine", [new(-0.2f, -0.25f), new(0.28f, -0.25f), new(0.33f, 0.02f), new(-0.22f, 0.05f)], 0x40454E, BikeLayer);
+        Shape(rt, frame, "Tank", [new(-0.62f, 0.06f), new(-0.25f, -0.08f), new(0.32f, -0.1f), new(0.62f, 0.28f), new(0.3f, 0.34f), new(-0.05f, 0.24f), new(-0.6f, 0.22f)], 0xD7263D, BikeLayer + 2);
+        Shape(rt, frame, "Seat", [new(-0.7f, 0.2f), new(-0.05f, 0.23f), new(-0.1f, 0.32f), new(-0.66f, 0.3f)], 0x22252B, BikeLayer + 2);
+        Shape(rt, frame, "Fender", [new(0.6f, 0.06f), new(1.05f, 0.0f), new(0.98f, 0.1f), new(0.62f, 0.16f)], 0xF4F4F4, BikeLayer + 2);
+        Line(rt, frame, "Handlebar", [new(0.56f, 0.38f), new(0.46f, 0.56f)], 0.08f, 0x2B2E35, BikeLayer + 2);
+    }
+
+    // The rider's head and upper body are the crash detector; arms and legs are only drawn.
+    private static void BuildRider(GameRuntime rt, SceneObject bike)
+    {
+        var rider = rt.CreateObject("Rider", bike).Tagged("Player")
+            .With<CircleCollider2D>(c =>
+            {
+                c.Radius = 0.2f;
+                c.Offset = new Vector2(0.22f, 1.2f);
+                c.Density = 0.4f;
+                c.Friction = RoadFriction;
+            })
+            .With<BoxCollider2D>(b =>
+            {
+                b.Size = new Vector2(0.28f, 0.58f);
+                b.Offset = new Vector2(-0.04f, 0.7f);
+                b.Angle = -0.5f;
+                b.Density = 0.4f;
+                b.Friction = RoadFriction;
+            })
+            .With<Dead>();
+        Line(rt, rider, "Leg", [new(-0.22f, 0.38f), new(0.2f, 0.42f), new(0.02f, -0.02f)], 0.15f, 0x143A5A, BikeLayer + 3);
+        Line(rt, rider, "Torso", [new(-0.2f, 0.4f), new(0.1f, 0.96f)], 0.3f, 0x1F5F94, BikeLayer + 3);
+        Line(rt, rider, "Arm", [new(0.1f, 0.92f), new(0.33f, 0.7f), new(0.47f, 0.55f)], 0.1f, 0x1F5F94, BikeLayer + 4);
+        var helmet = rt.CreateObject("Helmet", rider).At(0.22f, 1.2f)
+            .With<CircleRenderer>(c => Disc(c, 0.21f, UiColor.FromHex(0xF2B705), Vector2.Zero, BikeLayer + 4))
+            .With<RectangleRenderer>(r =>
+            {
+                r.Size = new Vector2(0.16f, 0.1f);
+                r.Offset = new Vector2(0.1f, 0.02f);
+                r.Color = UiColor.FromHex(0x23262C);
+                r.SortingLayer = BikeLayer + 5;
+            });
+        rt.CreateObject("UserDead", helmet).With<ParticleEffect>(p =>
+        {
+            p.Burst = 45;
+            p.Duration = 0.3f;
+            p.EmissionRate = 60;
+            p.Lifetime = 0.9f;
+            p.StartSpeed = 7;
+            p.StartColor = UiColor.FromHex(0xFFB347);
+            p.EndColor = UiColor.FromHex(0x6B4F3A, 0);
+            p.StartSize = 0.35f;
+            p.EndSize = 0.06f;
+            p.MaxParticles = 160;
+        });
+    }
+
+    private static void Line(GameRuntime rt, SceneObject parent, string name, Vector2[] points, float width, uint color, int layer) =>
+        rt.CreateObject(name, parent).With<LineRenderer>(l =>
+        {
+            l.Points = points;
+            l.Width = width;
+            l.Color = UiColor.FromHex(color);
+            l.SortingLayer = layer;
+        });
+
+    private static void Shape(GameRuntime rt, SceneObject parent, string name, Vector2[] points, uint color, int layer) =>
+        rt.CreateObject(name, parent).With<PolygonRenderer>(p =>
+        {
+            p.Points = points;
+            p.Color = UiColor.FromHex(color);
+            p.SortingLayer = layer;
+        });
+
+    private readonly record struct BikeParts(Body2D Body, zorvatelmanager Ride);
+}

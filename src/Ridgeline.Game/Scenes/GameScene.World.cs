@@ -1,0 +1,179 @@
+using System.Numerics;
+using Ridgeline.Game.Ride;
+using Ridgeline.Game.Ride.Scene;
+using Ridgeline.Platform;
+using Ridgeline.Platform.Audio;
+using Ridgeline.Platform.Cameras;
+using Ridgeline.Platform.Physics2D;
+using Ridgeline.Platform.Rendering;
+using Ridgeline.Platform.Scenes;
+using Ridgeline.Platform.UI;
+
+namespace Ridgeline.Game.Scenes;
+
+/// <summary>The world half of the ride's scene: camera, sky, parallax hills, the road, the kill bar and the music.</summary>
+public static partial class GameScene
+{
+    /// <summary>How many pieces of road (stretches between gaps) can be laid out at once.</summary>
+    public const int RoadPieces = 4;
+
+    private const int SkyLayer = -10;
+    private const int FarLayer = -8;
+    private const int NearLayer = -6;
+    private const int ChasmLayer = -2;
+    private const int RoadLayer = 0;
+
+    private static CameraFollow BuildCamera(GameRuntime rt)
+    {
+        var camera = rt.CreateObject("Main Camera").At(0, 3, -10).Tagged("MainCamera");
+        camera.With<Camera>(c =>
+        {
+            c.Orthographic = true;
+            c.OrthographicSize = 8;
+            c.Background = UiColor.FromHex(0x9CC9EE);
+        });
+        var follow = camera.AddComponent<CameraFollow>();
+        rt.CreateObject("Sky", camera).With<GradientRenderer>(g =>
+        {
+            g.Size = new Vector2(40, 26);
+            g.TopColor = UiColor.FromHex(0x2F74C9);
+            g.BottomColor = UiColor.FromHex(0xF9D9B0);
+            g.SortingLayer = SkyLayer;
+        });
+        return follow;
+    }
+
+    private static void BuildScenery(GameRuntime rt, CameraFollow camera)
+    {
+        var view = camera.Transform;
+        Layer(rt, view, "Sun", follow: 0.98f, followY: 0.98f, tileWidth: 60, baseY: 5.5f, tile => tile
+            .With<CircleRenderer>(c => Disc(c, 2.2f, UiColor.FromHex(0xFFF2C4, 90), new Vector2(3.2f, 0), SkyLayer + 1))
+            .With<CircleRenderer>(c => Disc(c, 1.3f, UiColor.FromHex(0xFFF6D8), new Vector2(3.2f, 0), SkyLayer + 1)));
+        Layer(rt, view, "Clouds", follow: 0.92f, followY: 0.95f, tileWidth: 26, baseY: 6.5f, tile =>
+        {
+            foreach (var (x, y, r) in (ReadOnlySpan<(float, float, float)>)[(0, 0, 0.9f), (0.9f, 0.25f, 1.1f), (1.9f, 0, 0.8f), (13, -1.6f, 0.7f), (13.8f, -1.4f, 0.95f), (14.7f, -1.7f, 0.65f)])
+            {
+                tile.With<CircleRenderer>(c => Disc(c, r, UiColor.FromHex(0xFFFFFF, 215), new Vector2(x, y), SkyLayer + 2));
+            }
+        });
+        var far = HillOutline(36, 2.2f, [(1, 1.2f, 0.3f), (3, 0.6f, 1.9f), (5, 0.35f, 0.7f)]);
+        Layer(rt, view, "FarHills", follow: 0.85f, followY: 0.85f, tileWidth: 36, baseY: -1.5f, tile => tile
+            .With<PolygonRenderer>(p =>
+            {
+                p.Points = far;
+                p.Color = UiColor.FromHex(0x8FA8C8);
+                p.SortingLayer = FarLayer;
+            }));
+        var near = HillOutline(28, 0.5f, [(1, 1.4f, 2.4f), (2, 0.8f, 0.2f), (4, 0.4f, 1.1f)]);
+        Layer(rt, view, "NearHills", follow: 0.65f, followY: 0.75f, tileWidth: 28, baseY: -3.5f, tile => tile
+            .With<PolygonRenderer>(p =>
+            {
+                p.Points = near;
+                p.Color = UiColor.FromHex(0x5D9468);
+                p.SortingLayer = NearLayer;
+            }));
+    }
+
+    private static void Layer(GameRuntime rt, Transform view, string name, float follow, float followY, float tileWidth, float baseY, Action<SceneObject> dressTile)
+    {
+        var root = rt.CreateObject(name);
+        var layer = root.AddComponent<ParallaxLayer>();
+        layer.View = view;
+        layer.Follow = follow;
+        layer.FollowY = followY;
+        layer.TileWidth = tileWidth;
+        layer.BaseY = baseY;
+        layer.Tiles = new Transform[3];
+        for (var i = 0; i < layer.Tiles.Length; i++)
+        {
+            var tile = rt.CreateObject($"{name}{i + 1}", root);
+            dressTile(tile);
+            layer.Tiles[i] = tile.Transform;
+        }
+    }
+
+    private static void Disc(CircleRenderer circle, float radius, UiColor color, Vector2 offset, int layer)
+    {
+        circle.Radius = radius;
+        circle.Color = color;
+        circle.Offset = offset;
+        circle.SortingLayer = layer;
+    }
+
+    // A hill line that repeats every tile (whole numbers of waves per tile), filled far down.
+    private static Vector2[] HillOutline(float width, float height, (int Waves, float Size, float Phase)[] waves)
+    {
+        const int steps = 48;
+        var points = new Vector2[steps + 3];
+        for (var i = 0; i <= steps; i++)
+        {
+            var x = width * i / steps;
+            var y = height;
+            foreach (var (count, size, phase) in waves)
+            {
+                y += size * MathF.Sin((MathF.Tau * count * x / width) + phase);
+            }
+
+            points[i] = new Vector2(x, y);
+        }
+
+        points[steps + 1] = new Vector2(width, -40);
+        points[steps + 2] = new Vector2(0, -40);
+        return points;
+    }
+
+    private static RoadBuilder BuildRoad(GameRuntime rt, int seed)
+    {
+        var root = rt.CreateObject("Road");
+        var road = root.AddComponent<RoadBuilder>();
+        road.Seed = seed;
+        road.Pieces = new SceneObject[RoadPieces];
+        for (var i = 0; i < RoadPieces; i++)
+        {
+            road.Pieces[i] = rt.CreateObject($"RoadPiece{i + 1}", root).Tagged("Way")
+                .With<ChainCollider2D>(c => c.Friction = RoadFriction)
+                .With<TerrainStripRenderer>(t =>
+                {
+                    t.BottomY = -100;
+                    t.FillColor = UiColor.FromHex(0x7A5638);
+                    t.EdgeColor = UiColor.FromHex(0x76C043);
+                    t.EdgeWidth = 0.4f;
+                    t.SortingLayer = RoadLayer;
+                });
+        }
+
+        return road;
+    }
+
+    // Solid, under the road: a bike that falls through a gap lands on it, and its dark face is the chasm's floor.
+    private static void BuildKillBar(GameRuntime rt, BikeParts bike, RoadBuilder road)
+    {
+        var bar = rt.CreateObject("DeadBar")
+            .With<BoxCollider2D>(b => b.Size = new Vector2(200, 2))
+            .With<RectangleRenderer>(r =>
+            {
+                r.Size = new Vector2(200, 60);
+                r.Offset = new Vector2(0, -29);
+                r.Color = UiColor.FromHex(0x3B2A1E);
+                r.SortingLayer = ChasmLayer;
+            })
+            .With<DeadBar>();
+        var follow = bar.AddComponent<KillBarFollow>();
+        follow.Target = bike.Body.Transform;
+        follow.Road = road;
+    }
+
+    // The music object: shown means playing, a switch on its parent acts on that.
+    private static SceneObject BuildMusic(GameRuntime rt)
+    {
+        var root = rt.CreateObject("Music");
+        var sound1 = rt.CreateObject("Sound1", root).With<AudioSource>(a =>
+        {
+            a.Clip = SoundClips.Music;
+            a.Loop = true;
+            a.Volume = 0.35f;
+        });
+        root.AddComponent<MusicSwitch>().Sound1 = sound1;
+        return sound1;
+    }
+}
