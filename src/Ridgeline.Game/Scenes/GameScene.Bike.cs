@@ -31,7 +31,7 @@ public static partial class GameScene
     public const float BikeSpeed = 25;
 
     /// <summary>The air-turn factor set in the scene in place of the default.</summary>
-    public const float BikeRotationSpeed = 18;
+    public const float BikeRotationSpeed = 27;
 
     /// <summary>The wheels' friction; with the road's it mixes to a rolling resistance (the wheels do not turn).</summary>
     public const float WheelFriction = 0.003f;
@@ -57,6 +57,7 @@ public static partial class GameScene
         {
             b.Size = new Vector2(1.3f, 0.32f);
             b.Offset = new Vector2(0, 0.02f);
+            b.Density = 10;
             b.Friction = RoadFriction;
         });
         DrawFrame(rt, bike);
@@ -88,7 +89,7 @@ public static partial class GameScene
             .With<CircleCollider2D>(c =>
             {
                 c.Radius = WheelRadius;
-                c.Density = 3;
+                c.Density = 0.1f;
                 c.Friction = WheelFriction;
             })
             .With<CircleRenderer>(c => Disc(c, WheelRadius, UiColor.FromHex(0x1C1D22), Vector2.Zero, BikeLayer + 1))
@@ -125,7 +126,7 @@ public static partial class GameScene
             {
                 c.Radius = 0.2f;
                 c.Offset = new Vector2(0.22f, 1.2f);
-                c.Density = 0.4f;
+                c.Density = 0.1f;
                 c.Friction = RoadFriction;
             })
             .With<BoxCollider2D>(b =>
@@ -133,7 +134,7 @@ public static partial class GameScene
                 b.Size = new Vector2(0.28f, 0.58f);
                 b.Offset = new Vector2(-0.04f, 0.7f);
                 b.Angle = -0.5f;
-                b.Density = 0.4f;
+                b.Density = 0.1f;
                 b.Friction = RoadFriction;
             })
             .With<Dead>();

@@ -97,13 +97,14 @@ public static partial class GameScene
     private static (TextWidget Distance, TextWidget Best) BuildGameOver(GameRuntime rt, SceneObject canvas, GameManagers menus)
     {
         var over = Screen(rt, canvas, "gameoverPannel", shown: false);
-        var card = Card(rt, over, "GameOverCard", 0, 60, 880, 1060);
-        Label(rt, card, "FailednameText", "Crashed!", 0, 410, 760, 120, 92, Go);
-        var distance = Label(rt, card, "gameOverScoreText", "0", 0, 230, 700, 190, 160).GetComponent<TextWidget>()!;
-        Label(rt, card, "BestScoreText", "Best", 0, 70, 500, 70, 52, SoftInk);
-        var best = Label(rt, card, "GameOverBestScoreText", "0", 0, -15, 500, 100, 76).GetComponent<TextWidget>()!;
-        Button(rt, card, "GameReStart", menus.GameReStart, "RETRYText", "Ride again", 0, -210, 700, 160, Go, GoPressed, 66);
-        Button(rt, card, "MainScnen", menus.MainScnen, "MenuText1", "Main menu", 0, -400, 700, 140, Quiet, QuietPressed, 56);
+        // High on the screen, so the crash stays in sight below it.
+        var card = Card(rt, over, "GameOverCard", 0, 200, 880, 880);
+        Label(rt, card, "FailednameText", "Crashed!", 0, 350, 760, 110, 92, Go);
+        var distance = Label(rt, card, "gameOverScoreText", "0", 0, 195, 700, 170, 150).GetComponent<TextWidget>()!;
+        Label(rt, card, "BestScoreText", "Best", 0, 60, 500, 64, 52, SoftInk);
+        var best = Label(rt, card, "GameOverBestScoreText", "0", 0, -15, 500, 90, 72).GetComponent<TextWidget>()!;
+        Button(rt, card, "GameReStart", menus.GameReStart, "RETRYText", "Ride again", 0, -175, 700, 150, Go, GoPressed, 66);
+        Button(rt, card, "MainScnen", menus.MainScnen, "MenuText1", "Main menu", 0, -340, 700, 130, Quiet, QuietPressed, 56);
         menus.gameoverPannel = over;
         return (distance, best);
     }

@@ -46,9 +46,9 @@ public static partial class GameScene
     private static void BuildScenery(GameRuntime rt, CameraFollow camera)
     {
         var view = camera.Transform;
-        Layer(rt, view, "Sun", follow: 0.98f, followY: 0.98f, tileWidth: 60, baseY: 5.5f, tile => tile
-            .With<CircleRenderer>(c => Disc(c, 2.2f, UiColor.FromHex(0xFFF2C4, 90), new Vector2(3.2f, 0), SkyLayer + 1))
-            .With<CircleRenderer>(c => Disc(c, 1.3f, UiColor.FromHex(0xFFF6D8), new Vector2(3.2f, 0), SkyLayer + 1)));
+        Layer(rt, view, "Sun", follow: 0.98f, followY: 0.98f, tileWidth: 60, baseY: 6.5f, tile => tile
+            .With<CircleRenderer>(c => Disc(c, 1.35f, UiColor.FromHex(0xFFF2C4, 70), new Vector2(2.6f, 0), SkyLayer + 1))
+            .With<CircleRenderer>(c => Disc(c, 0.85f, UiColor.FromHex(0xFFF6D8), new Vector2(2.6f, 0), SkyLayer + 1)));
         Layer(rt, view, "Clouds", follow: 0.92f, followY: 0.95f, tileWidth: 26, baseY: 6.5f, tile =>
         {
             foreach (var (x, y, r) in (ReadOnlySpan<(float, float, float)>)[(0, 0, 0.9f), (0.9f, 0.25f, 1.1f), (1.9f, 0, 0.8f), (13, -1.6f, 0.7f), (13.8f, -1.4f, 0.95f), (14.7f, -1.7f, 0.65f)])
@@ -57,19 +57,19 @@ public static partial class GameScene
             }
         });
         var far = HillOutline(36, 2.2f, [(1, 1.2f, 0.3f), (3, 0.6f, 1.9f), (5, 0.35f, 0.7f)]);
-        Layer(rt, view, "FarHills", follow: 0.85f, followY: 0.85f, tileWidth: 36, baseY: -1.5f, tile => tile
+        Layer(rt, view, "FarHills", follow: 0.85f, followY: 0.85f, tileWidth: 36, baseY: -0.5f, tile => tile
             .With<PolygonRenderer>(p =>
             {
                 p.Points = far;
-                p.Color = UiColor.FromHex(0x8FA8C8);
+                p.Color = UiColor.FromHex(0xA3B5D1);
                 p.SortingLayer = FarLayer;
             }));
-        var near = HillOutline(28, 0.5f, [(1, 1.4f, 2.4f), (2, 0.8f, 0.2f), (4, 0.4f, 1.1f)]);
-        Layer(rt, view, "NearHills", follow: 0.65f, followY: 0.75f, tileWidth: 28, baseY: -3.5f, tile => tile
+        var near = HillOutline(28, 1.2f, [(1, 1.6f, 2.4f), (2, 0.9f, 0.2f), (4, 0.4f, 1.1f)]);
+        Layer(rt, view, "NearHills", follow: 0.65f, followY: 0.75f, tileWidth: 28, baseY: -1.8f, tile => tile
             .With<PolygonRenderer>(p =>
             {
                 p.Points = near;
-                p.Color = UiColor.FromHex(0x5D9468);
+                p.Color = UiColor.FromHex(0x7FA38F);
                 p.SortingLayer = NearLayer;
             }));
     }
@@ -128,9 +128,10 @@ public static partial class GameScene
         var road = root.AddComponent<RoadBuilder>();
         road.Seed = seed;
         road.Pieces = new SceneObject[RoadPieces];
+        road.Subsoils = new TerrainStripRenderer[RoadPieces];
         for (var i = 0; i < RoadPieces; i++)
         {
-            road.Pieces[i] = rt.CreateObject($"RoadPiece{i + 1}", root).Tagged("Way")
+            var piece = road.Pieces[i] = rt.CreateObject($"RoadPiece{i + 1}", root).Tagged("Way")
                 .With<ChainCollider2D>(c => c.Friction = RoadFriction)
                 .With<TerrainStripRenderer>(t =>
                 {
@@ -140,6 +141,11 @@ public static partial class GameScene
                     t.EdgeWidth = 0.4f;
                     t.SortingLayer = RoadLayer;
                 });
+            road.Subsoils[i] = rt.CreateObject($"Subsoil{i + 1}", piece).AddComponent<TerrainStripRenderer>();
+            road.Subsoils[i].BottomY = -100;
+            road.Subsoils[i].FillColor = UiColor.FromHex(0x5E412B);
+            road.Subsoils[i].EdgeWidth = 0;
+            road.Subsoils[i].SortingLayer = RoadLayer;
         }
 
         return road;

@@ -26,6 +26,7 @@ public static partial class GameScene
         var bike = BuildBike(runtime);
         road.Target = bike.Body.Transform;
         camera.Target = bike.Body;
+        camera.Road = road;
         BuildKillBar(runtime, bike, road);
         var music = BuildMusic(runtime);
 

@@ -8,14 +8,17 @@ namespace Ridgeline.Game.Ride.Scene;
 
 /// <summary>
 /// Keeps the bike in view: the camera leads it by a share of the screen that grows with its speed, so the
-/// road ahead shows, and zooms out as it goes faster. The lead, the height and the zoom are eased; the x
-/// follows the bike exactly, so fast riding never drags the bike off screen. Runs after every frame step.
+/// road ahead shows, and zooms out as it goes faster or higher above the road, so that a jump keeps its
+/// landing in sight. The lead, the height and the zoom are eased; the x follows the bike exactly, so fast
+/// riding never drags the bike off screen. Runs after every frame step.
 /// </summary>
 public sealed class CameraFollow : Behaviour
 {
     public Body2D Target = null!;
+    public RoadBuilder Road = null!;
     public float NearSize = 8;
     public float FarSize = 11;
+    public float MaxSize = 15;
     public float FarSpeed = 24;
 
     /// <summary>At full lead the bike sits this share of half the screen width left of the centre.</summary>
@@ -53,10 +56,13 @@ public sealed class CameraFollow : Behaviour
         var halfWidth = _camera.OrthographicSize * Canvas.ReferenceWidth / Canvas.ReferenceHeight;
         _lead += ((speedShare * MaxLead * halfWidth) - _lead) * k;
 
-        // Falling, the view drops ahead of the bike a little, so a landing comes into sight sooner.
-        var wantedY = Target.Position.Y + Above + Math.Clamp(velocity.Y * 0.12f, -3f, 1f);
+        // High above the road, the view drops between the bike and the road and widens to hold both.
+        var bike = Target.Position;
+        var clearance = MathF.Max(0, bike.Y - Road.SurfaceAt(bike.X) - 1.5f);
+        var wantedY = bike.Y + Above - (clearance * 0.5f) + Math.Clamp(velocity.Y * 0.12f, -3f, 1f);
         _y += (wantedY - _y) * k;
-        var wantedSize = float.Lerp(NearSize, FarSize, Math.Clamp(velocity.Length() / FarSpeed, 0f, 1f));
+        var speedSize = float.Lerp(NearSize, FarSize, Math.Clamp(velocity.Length() / FarSpeed, 0f, 1f));
+        var wantedSize = MathF.Min(MaxSize, MathF.Max(speedSize, NearSize + (clearance * 0.6f)));
         _camera.OrthographicSize += (wantedSize - _camera.OrthographicSize) * k * 0.5f;
         Place();
     }

@@ -19,6 +19,10 @@ public sealed class RoadBuilder : Behaviour
 
     public Transform Target = null!;
     public SceneObject[] Pieces = [];
+
+    /// <summary>Optional darker strips, one per piece, drawn <see cref="SubsoilDepth"/> below its surface.</summary>
+    public TerrainStripRenderer[] Subsoils = [];
+    public float SubsoilDepth = 1.2f;
     public int Seed;
     public float Behind = 60;
     public float Ahead = 110;
@@ -26,6 +30,7 @@ public sealed class RoadBuilder : Behaviour
 
     private readonly RoadPoint[] _ring = new RoadPoint[Capacity];
     private Vector2[][] _outlines = [];
+    private Vector2[][] _subsoilOutlines = [];
     private int _first;
     private int _count;
     private RoadProfile _profile = null!;
@@ -44,13 +49,59 @@ public sealed class RoadBuilder : Behaviour
     /// <summary>The point <paramref name="index"/> places after the oldest one kept.</summary>
     public RoadPoint PointAt(int index) => _ring[(_first + index) % Capacity];
 
+    /// <summary>The road's height at <paramref name="x"/>; across a gap, the line from its lip to its landing.</summary>
+    public float SurfaceAt(float x)
+    {
+        if (_count == 0)
+        {
+            return 0;
+        }
+
+        // The last point at or before x, by halving: the kept points' x rises.
+        int lo = 0, hi = _count - 1;
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) >>> 1;
+            if (PointAt(mid).Position.X <= x)
+            {
+                lo = mid;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+
+        var before = lo;
+        while (before > 0 && PointAt(before).IsWallFoot)
+        {
+            before--;
+        }
+
+        var after = Math.Min(lo + 1, _count - 1);
+        while (after < _count - 1 && PointAt(after).IsWallFoot)
+        {
+            after++;
+        }
+
+        var a = PointAt(before).Position;
+        var b = PointAt(after).Position;
+        return b.X > a.X ? a.Y + ((b.Y - a.Y) * Math.Clamp((x - a.X) / (b.X - a.X), 0f, 1f)) : a.Y;
+    }
+
     protected override void OnCreate()
     {
         _profile = new RoadProfile(Seed);
         _outlines = new Vector2[Pieces.Length][];
+        _subsoilOutlines = new Vector2[Subsoils.Length][];
         for (var i = 0; i < Pieces.Length; i++)
         {
             _outlines[i] = new Vector2[Capacity];
+        }
+
+        for (var i = 0; i < Subsoils.Length; i++)
+        {
+            _subsoilOutlines[i] = new Vector2[Capacity];
         }
 
         Follow();
@@ -143,5 +194,15 @@ public sealed class RoadBuilder : Behaviour
         Array.Fill(outline, outline[used - 1], used, outline.Length - used);
         obj.GetComponent<ChainCollider2D>()!.Points = outline;
         obj.GetComponent<TerrainStripRenderer>()!.Surface = outline;
+        if (piece < Subsoils.Length)
+        {
+            var subsoil = _subsoilOutlines[piece];
+            for (var i = 0; i < subsoil.Length; i++)
+            {
+                subsoil[i] = outline[i] - new Vector2(0, SubsoilDepth);
+            }
+
+            Subsoils[piece].Surface = subsoil;
+        }
     }
 }

@@ -121,8 +121,8 @@ public sealed class RoadProfile
         }
         else
         {
-            var length = float.Lerp(14, 34, difficulty) * Range(0.8f, 1.25f);
-            var amplitude = float.Lerp(0.8f, 7, difficulty);
+            var length = float.Lerp(14, 38, difficulty) * Range(0.8f, 1.25f);
+            var amplitude = float.Lerp(0.8f, 9, difficulty);
             var target = Math.Clamp((y * 0.6f) + Range(-amplitude, amplitude), -MaxHeight, MaxHeight);
             Enqueue(new RoadSegment(RoadSegmentKind.Hill, x, y, x + length, target));
         }
