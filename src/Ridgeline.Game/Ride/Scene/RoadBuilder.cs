@@ -122,7 +122,8 @@ public sealed class RoadBuilder : Behaviour
     {
         _builtFor = _farthest;
         var from = _farthest - Behind;
-        while (_count > 1 && PointAt(1).Position.X < from)
+        // A wall foot left alone before the next piece is dropped too: it is no road.
+        while (_count > 1 && (PointAt(1).Position.X < from || PointAt(1).StartsPiece))
         {
             _first = (_first + 1) % Capacity;
             _count--;
@@ -142,13 +143,14 @@ public sealed class RoadBuilder : Behaviour
     {
         var piece = -1;
         var used = 0;
+        var laid = 0;
         var lowest = float.PositiveInfinity;
         for (var i = 0; i < _count; i++)
         {
             var point = PointAt(i);
             if (i == 0 || point.StartsPiece)
             {
-                Close(piece, used);
+                laid += Close(piece, used) ? 1 : 0;
                 piece++;
                 used = 0;
             }
@@ -164,9 +166,9 @@ public sealed class RoadBuilder : Behaviour
             }
         }
 
-        Close(piece, used);
-        PieceCount = Math.Min(piece + 1, Pieces.Length);
-        for (var i = PieceCount; i < Pieces.Length; i++)
+        laid += Close(piece, used) ? 1 : 0;
+        PieceCount = laid;
+        for (var i = piece + 1; i < Pieces.Length; i++)
         {
             Pieces[i].SetActive(false);
         }
@@ -175,19 +177,19 @@ public sealed class RoadBuilder : Behaviour
     }
 
     // The unused tail repeats the last point: the chain welds such points away and the strip draws nothing there.
-    private void Close(int piece, int used)
+    // The newest piece can hold a lone wall foot until its landing is taken; it waits hidden.
+    private bool Close(int piece, int used)
     {
         if (piece < 0 || piece >= Pieces.Length)
         {
-            return;
+            return false;
         }
 
-        // A lone wall foot left behind by the trimming is no road.
         var obj = Pieces[piece];
         obj.SetActive(used >= 2);
         if (used < 2)
         {
-            return;
+            return false;
         }
 
         var outline = _outlines[piece];
@@ -204,5 +206,7 @@ public sealed class RoadBuilder : Behaviour
 
             Subsoils[piece].Surface = subsoil;
         }
+
+        return true;
     }
 }

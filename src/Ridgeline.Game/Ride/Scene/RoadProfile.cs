@@ -22,7 +22,7 @@ public sealed class RoadProfile
     /// <summary>How far the pit walls beside a gap reach down.</summary>
     public const float WallDepth = 40;
 
-    /// <summary>The lowest and highest hill heights, so that the road stays within a band.</summary>
+    /// <summary>Hills stay between minus and plus this height, so that the road keeps within a band.</summary>
     public const float MaxHeight = 20;
 
     // Beyond this distance the hills stop growing.
@@ -40,6 +40,8 @@ public sealed class RoadProfile
     private int _sample;
     private int _samples;
     private float _nextGapAt;
+    private float _base;
+    private bool _crest;
     private bool _started;
 
     /// <summary>Starts the road of a ride.</summary>
@@ -121,9 +123,12 @@ public sealed class RoadProfile
         }
         else
         {
-            var length = float.Lerp(14, 38, difficulty) * Range(0.8f, 1.25f);
-            var amplitude = float.Lerp(0.8f, 9, difficulty);
-            var target = Math.Clamp((y * 0.6f) + Range(-amplitude, amplitude), -MaxHeight, MaxHeight);
+            // Crests and valleys take turns about a slowly wandering base, so the road rolls.
+            var length = float.Lerp(14, 40, difficulty) * Range(0.8f, 1.25f);
+            var amplitude = float.Lerp(0.6f, 5, difficulty);
+            _base = Math.Clamp(_base + Range(-amplitude, amplitude) * 0.5f, amplitude - MaxHeight, MaxHeight - amplitude);
+            _crest = !_crest;
+            var target = _base + ((_crest ? 1 : -1) * amplitude * Range(0.6f, 1));
             Enqueue(new RoadSegment(RoadSegmentKind.Hill, x, y, x + length, target));
         }
     }

@@ -1,0 +1,109 @@
+using Ridgeline.Game.Tests.Ride;
+using Ridgeline.Platform.Audio;
+
+namespace Ridgeline.Game.Tests.Scenes;
+
+[Collection(RideCollection.Name)]
+public sealed class GameSceneButtonTests
+{
+    private static readonly string[] Panels = ["HelpObj", "gameoverPannel", "StopObj", "MainRestartObj", "MainMenuObj"];
+
+    public static TheoryData<string, string, float> Clicks => new()
+    {
+        { "StopPannel", "StopObj", 0 },
+        { "StopPannel SopPannelExit", "", 1 },
+        { "StopPannel MainRestartBtn", "StopObj MainRestartObj", 0 },
+        { "StopPannel MainRestartBtn MainRestartBtnExit", "StopObj", 0 },
+        { "StopPannel MainMenuBtn", "StopObj MainMenuObj", 0 },
+        { "StopPannel MainMenuBtn MainMenuBtnExit", "StopObj", 0 },
+        { "HelpButton", "HelpObj", 1 },
+        { "HelpButton HelpButtonExit", "", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clicks))]
+    public void Each_button_calls_the_operation_it_is_named_after(string clicks, string shown, float timeScale)
+    {
+        using var run = new GameSceneRun();
+
+        foreach (var name in clicks.Split(' '))
+        {
+            run.Click(name);
+        }
+
+        Assert.Equal(shown, string.Join(' ', Panels.Where(p => run.Find(p).ActiveSelf)));
+        Assert.Equal(timeScale, run.Runtime.Time.TimeScale);
+        Assert.Empty(run.Log.ErrorLines);
+    }
+
+    [Theory]
+    [InlineData("RightHelpBtn", "HelpImg2")]
+    [InlineData("RightHelpBtn RightHelpBtn", "HelpImg3")]
+    [InlineData("RightHelpBtn RightHelpBtn RightHelpBtn", "HelpImg1")]
+    [InlineData("LeftHelpBtn", "HelpImg3")]
+    public void The_help_arrows_turn_the_pages(string clicks, string page)
+    {
+        using var run = new GameSceneRun();
+        run.Click("HelpButton");
+
+        foreach (var name in clicks.Split(' '))
+        {
+            run.Click(name);
+        }
+
+        Assert.Equal(page, Assert.Single(new[] { "HelpImg1", "HelpImg2", "HelpImg3" }, p => run.Find(p).ActiveSelf));
+    }
+
+    [Fact]
+    public void The_sound_buttons_stop_and_start_the_music()
+    {
+        using var run = new GameSceneRun();
+        var music = run.Find("Sound1").GetComponent<AudioSource>()!;
+        run.Frames();
+        Assert.True(music.IsPlaying);
+
+        run.Click("StopPannel");
+        run.Click("SoundOnButton");
+        run.Frames();
+        Assert.False(music.IsPlaying);
+        Assert.True(run.Find("SoundOffObj").ActiveSelf);
+
+        run.Click("SoundOffButton");
+        run.Frames();
+        Assert.True(music.IsPlaying);
+        Assert.True(run.Find("SoundOnObj").ActiveSelf);
+    }
+
+    [Fact]
+    public void Confirming_the_main_menu_logs_the_missing_scene_and_the_ride_stays()
+    {
+        using var run = new GameSceneRun();
+        run.Click("StopPannel");
+        run.Click("MainMenuBtn");
+
+        run.Click("MainScnen-confirm");
+        run.Frames();
+
+        Assert.Equal(1, run.Runtime.Scenes.LoadCount);
+        Assert.Contains("\"MainScene\"", Assert.Single(run.Log.ErrorLines));
+        Assert.True(run.Find("MainMenuObj").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_restart_confirmed_while_paused_arrives_paused_with_the_pause_panel_shown()
+    {
+        using var run = new GameSceneRun();
+        run.Click("StopPannel");
+        run.Click("MainRestartBtn");
+
+        run.Click("ReStartButton");
+        run.Frames();
+
+        Assert.Equal(2, run.Runtime.Scenes.LoadCount);
+        Assert.Equal(0, run.Runtime.Time.TimeScale);
+        Assert.True(run.Find("StopObj").ActiveSelf);
+        Assert.False(run.Find("MainRestartObj").ActiveSelf);
+        run.Click("SopPannelExit");
+        Assert.Equal(1, run.Runtime.Time.TimeScale);
+    }
+}

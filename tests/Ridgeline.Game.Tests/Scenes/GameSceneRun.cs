@@ -1,0 +1,112 @@
+using Ridgeline.Game.Ride;
+using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Tests.Ride;
+using Ridgeline.Platform;
+using Ridgeline.Platform.Application;
+using Ridgeline.Platform.Headless;
+using Ridgeline.Platform.Input;
+using Ridgeline.Platform.Logging;
+using Ridgeline.Platform.Physics2D;
+using Ridgeline.Platform.Scenes;
+using Ridgeline.Platform.Settings;
+
+namespace Ridgeline.Game.Tests.Scenes;
+
+/// <summary>The game's own build list in a runtime over a temp data folder, started in "GameScene", stepped in 1/60 s frames.</summary>
+internal sealed class GameSceneRun : IDisposable
+{
+    public const float FrameTime = HeadlessRunner.DefaultFrameTime;
+
+    private readonly TempDataFolder _folder;
+    private readonly bool _ownsFolder;
+
+    public GameSceneRun(int seed = 7, RuntimePlatform platform = RuntimePlatform.Desktop, InputScript? script = null, TempDataFolder? folder = null)
+    {
+        _ownsFolder = folder is null;
+        _folder = folder ?? new TempDataFolder();
+        Input = new ScriptedInputDevice(script);
+        Runtime = new GameRuntime(new RuntimeOptions
+        {
+            BuildList = GameBuildList.Create(),
+            Settings = new SettingsStore(_folder.Path, Log),
+            Log = Log,
+            Resources = new NoTextResources(),
+            InputDevice = Input,
+            Host = new HeadlessApplicationHost { Platform = platform },
+            Seed = seed,
+        });
+        Runtime.Start(GameScene.Name);
+    }
+
+    public MemoryLog Log { get; } = new();
+
+    public ScriptedInputDevice Input { get; }
+
+    public GameRuntime Runtime { get; }
+
+    public string SettingsPath => Path.Combine(_folder.Path, "settings.json");
+
+    public SceneObject Bike => Find("Player");
+
+    public Body2D Body => Bike.GetComponent<Body2D>()!;
+
+    public zorvatelmanager Ride => zorvatelmanager.instance;
+
+    public GameManagers Menus => GameManagers.instance;
+
+    public void Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Runtime.Frame(FrameTime);
+        }
+    }
+
+    /// <summary>Queues events for the next frame and runs it.</summary>
+    public void Next(params InputEvent[] events)
+    {
+        foreach (var e in events)
+        {
+            Input.At(Runtime.Time.FrameCount + 1, e);
+        }
+
+        Frames();
+    }
+
+    public void Click(string name) => Next(new InputEvent(InputEventKind.ClickObject, Name: name));
+
+    /// <summary>Runs frames until the ride is over or <paramref name="maxFrames"/> have run; returns the frames run.</summary>
+    public int RideUntilCrash(int maxFrames)
+    {
+        var frames = 0;
+        while (Ride.Playingbool && frames < maxFrames)
+        {
+            Frames();
+            frames++;
+        }
+
+        return frames;
+    }
+
+    /// <summary>The live object of that name, shown or hidden.</summary>
+    public SceneObject Find(string name)
+    {
+        foreach (var obj in Runtime.Objects)
+        {
+            if (obj.Name == name && obj.IsAlive)
+            {
+                return obj;
+            }
+        }
+
+        throw new InvalidOperationException($"no object \"{name}\" in the game scene");
+    }
+
+    public void Dispose()
+    {
+        if (_ownsFolder)
+        {
+            _folder.Dispose();
+        }
+    }
+}
