@@ -1,5 +1,7 @@
+using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ride;
 using Ridgeline.Platform;
+using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Game.Scenes;
 
@@ -38,5 +40,11 @@ public static partial class GameScene
         ride.socreText = ui.Distance;
         ride.gameOverScoreText = ui.FinalDistance;
         ride.GameOverBestScoreText = ui.Best;
+
+        // The labels are built in English; the localiser fills them at the start step. The canvas's
+        // language picks the script forms (the CJK face) the host draws them with.
+        var canvas = runtime.FindObject("Canvas")!;
+        canvas.GetComponent<Canvas>()!.Language = UiLanguage.Resolve(runtime);
+        StageLocalBinding.Bind(runtime.CreateObject("StageLocal").AddComponent<StageLocal>(), canvas);
     }
 }

@@ -7,6 +7,7 @@ using Ridgeline.Platform.Headless;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.Physics2D;
+using Ridgeline.Platform.Resources;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.Settings;
 
@@ -20,7 +21,7 @@ internal sealed class GameSceneRun : IDisposable
     private readonly TempDataFolder _folder;
     private readonly bool _ownsFolder;
 
-    public GameSceneRun(int seed = 7, RuntimePlatform platform = RuntimePlatform.Desktop, InputScript? script = null, TempDataFolder? folder = null)
+    public GameSceneRun(int seed = 7, RuntimePlatform platform = RuntimePlatform.Desktop, InputScript? script = null, TempDataFolder? folder = null, string deviceLocale = "en-US")
     {
         _ownsFolder = folder is null;
         _folder = folder ?? new TempDataFolder();
@@ -30,9 +31,9 @@ internal sealed class GameSceneRun : IDisposable
             BuildList = GameBuildList.Create(),
             Settings = new SettingsStore(_folder.Path, Log),
             Log = Log,
-            Resources = new NoTextResources(),
+            Resources = new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "Resources")),
             InputDevice = Input,
-            Host = new HeadlessApplicationHost { Platform = platform },
+            Host = new HeadlessApplicationHost { Platform = platform, DeviceLocale = deviceLocale },
             Seed = seed,
         });
         Runtime.Start(GameScene.Name);
