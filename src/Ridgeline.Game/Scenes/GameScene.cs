@@ -1,6 +1,7 @@
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ride;
 using Ridgeline.Platform;
+using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Game.Scenes;
@@ -46,5 +47,15 @@ public static partial class GameScene
         var canvas = runtime.FindObject("Canvas")!;
         canvas.GetComponent<Canvas>()!.Language = UiLanguage.Resolve(runtime);
         StageLocalBinding.Bind(runtime.CreateObject("StageLocal").AddComponent<StageLocal>(), canvas);
+        runtime.CreateObject("KeyedLabels").With<KeyedLabels>(k => k.Labels =
+        [
+            (Widget(canvas, "ReStartButtonText"), "yes"),
+            (Widget(canvas, "MainScnen-confirmText"), "yes"),
+            (Widget(canvas, "MainRestartBtnExitText"), "no"),
+            (Widget(canvas, "MainMenuBtnExitText"), "no"),
+        ]);
     }
+
+    private static TextWidget Widget(SceneObject root, string name) =>
+        root.FindChild(name)?.GetComponent<TextWidget>() ?? throw new InvalidOperationException($"the game screen has no label \"{name}\"");
 }

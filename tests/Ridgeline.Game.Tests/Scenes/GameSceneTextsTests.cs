@@ -38,6 +38,9 @@ public class GameSceneTextsTests
         }
 
         Assert.Equal(code, run.Find("Canvas").GetComponent<Canvas>()!.Language);
+        var yes = table.Single(row => (string)row["key"] == "yes")[code];
+        var no = table.Single(row => (string)row["key"] == "no")[code];
+        Assert.Equal([yes, yes, no, no], new[] { "ReStartButtonText", "MainScnen-confirmText", "MainRestartBtnExitText", "MainMenuBtnExitText" }.Select(n => run.Find(n).GetComponent<TextWidget>()!.Text));
         Assert.Empty(run.Log.ErrorLines);
     }
 
