@@ -2,7 +2,7 @@ namespace Ridgeline.Bench;
 
 /// <summary>
 /// Runs the benchmarks named by the first argument (or "all") and prints their figures:
-/// <c>dotnet run -c Release --project bench/Ridgeline.Bench -- core|localisation|physics|window|all</c> (window under xvfb-run).
+/// <c>dotnet run -c Release --project bench/Ridgeline.Bench -- core|localisation|physics|ride|window|all</c> (window under xvfb-run).
 /// </summary>
 internal static class Program
 {
@@ -11,6 +11,7 @@ internal static class Program
         ("core", CoreBench.Run),
         ("localisation", LocalisationBench.Run),
         ("physics", PhysicsBench.Run),
+        ("ride", RideBench.Run),
         ("window", WindowBench.Run),
     ];
 

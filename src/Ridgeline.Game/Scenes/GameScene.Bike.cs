@@ -121,21 +121,13 @@ public static partial class GameScene
     // The rider's head and upper body are the crash detector; arms and legs are only drawn.
     private static void BuildRider(GameRuntime rt, SceneObject bike)
     {
+        // One convex outline around the upper body and the helmet: a single shape is cheaper to simulate than two.
         var rider = rt.CreateObject("Rider", bike).Tagged("Player")
-            .With<CircleCollider2D>(c =>
+            .With<PolygonCollider2D>(p =>
             {
-                c.Radius = 0.2f;
-                c.Offset = new Vector2(0.22f, 1.2f);
-                c.Density = 0.1f;
-                c.Friction = RoadFriction;
-            })
-            .With<BoxCollider2D>(b =>
-            {
-                b.Size = new Vector2(0.28f, 0.58f);
-                b.Offset = new Vector2(-0.04f, 0.7f);
-                b.Angle = -0.5f;
-                b.Density = 0.1f;
-                b.Friction = RoadFriction;
+                p.Points = [new(-0.22f, 0.42f), new(0.02f, 0.4f), new(0.3f, 0.9f), new(0.42f, 1.14f), new(0.36f, 1.38f), new(0.14f, 1.43f), new(-0.02f, 1.26f), new(-0.12f, 0.98f)];
+                p.Density = 0.1f;
+                p.Friction = RoadFriction;
             })
             .With<Dead>();
         Line(rt, rider, "Leg", [new(-0.22f, 0.38f), new(0.2f, 0.42f), new(0.02f, -0.02f)], 0.15f, 0x143A5A, BikeLayer + 3);

@@ -17,6 +17,7 @@ public static partial class GameScene
     /// <summary>How many pieces of road (stretches between gaps) can be laid out at once.</summary>
     public const int RoadPieces = 4;
 
+    private const float KillBarWidth = 100;
     private const int SkyLayer = -10;
     private const int FarLayer = -8;
     private const int NearLayer = -6;
@@ -155,10 +156,10 @@ public static partial class GameScene
     private static void BuildKillBar(GameRuntime rt, BikeParts bike, RoadBuilder road)
     {
         var bar = rt.CreateObject("DeadBar")
-            .With<BoxCollider2D>(b => b.Size = new Vector2(200, 2))
+            .With<BoxCollider2D>(b => b.Size = new Vector2(KillBarWidth, 2))
             .With<RectangleRenderer>(r =>
             {
-                r.Size = new Vector2(200, 60);
+                r.Size = new Vector2(KillBarWidth, 60);
                 r.Offset = new Vector2(0, -29);
                 r.Color = UiColor.FromHex(0x3B2A1E);
                 r.SortingLayer = ChasmLayer;
@@ -167,6 +168,7 @@ public static partial class GameScene
         var follow = bar.AddComponent<KillBarFollow>();
         follow.Target = bike.Body.Transform;
         follow.Road = road;
+        follow.Width = KillBarWidth;
     }
 
     // The music object: shown means playing, a switch on its parent acts on that.

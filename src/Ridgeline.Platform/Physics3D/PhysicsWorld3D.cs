@@ -42,6 +42,12 @@ public sealed class PhysicsWorld3D
     /// <summary>Runs one fixed step, reports triggers and moves transforms to their bodies.</summary>
     internal void Step(float dt)
     {
+        // An empty world has nothing to move or report, and the library's step costs tens of microseconds even then.
+        if (_bodies.Count == 0 && _colliders.Count == 0)
+        {
+            return;
+        }
+
         foreach (var body in _bodies)
         {
             body.SyncActive();

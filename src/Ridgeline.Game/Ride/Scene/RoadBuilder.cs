@@ -24,9 +24,13 @@ public sealed class RoadBuilder : Behaviour
     public TerrainStripRenderer[] Subsoils = [];
     public float SubsoilDepth = 1.2f;
     public int Seed;
-    public float Behind = 60;
-    public float Ahead = 110;
-    public float RebuildEvery = 20;
+    public float Behind = 40;
+
+    /// <summary>How far ahead of the farthest point the road is laid out; it must exceed <see cref="RebuildEvery"/> by the view and more.</summary>
+    public float Ahead = 130;
+
+    // Laying the road out again rebuilds its chains, which costs about as much as thirty frames of riding, so it is rare.
+    public float RebuildEvery = 100;
 
     private readonly RoadPoint[] _ring = new RoadPoint[Capacity];
     private Vector2[][] _outlines = [];
@@ -37,9 +41,6 @@ public sealed class RoadBuilder : Behaviour
     private float _farthest = float.NegativeInfinity;
     private float _builtFor = float.NegativeInfinity;
 
-    /// <summary>The lowest surface point of the road kept now: the kill bar stays below it.</summary>
-    public float LowestSurface { get; private set; }
-
     /// <summary>How many points the road keeps now.</summary>
     public int PointCount => _count;
 
@@ -49,6 +50,27 @@ public sealed class RoadBuilder : Behaviour
     /// <summary>The point <paramref name="index"/> places after the oldest one kept.</summary>
     public RoadPoint PointAt(int index) => _ring[(_first + index) % Capacity];
 
+    /// <summary>The lowest surface point kept between two x, wall feet aside; +∞ when none lies there.</summary>
+    public float LowestSurfaceBetween(float from, float to)
+    {
+        var lowest = float.PositiveInfinity;
+        for (var i = IndexAtOrBefore(from); i < _count; i++)
+        {
+            var point = PointAt(i);
+            if (point.Position.X > to)
+            {
+                break;
+            }
+
+            if (!point.IsWallFoot && point.Position.X >= from)
+            {
+                lowest = MathF.Min(lowest, point.Position.Y);
+            }
+        }
+
+        return lowest;
+    }
+
     /// <summary>The road's height at <paramref name="x"/>; across a gap, the line from its lip to its landing.</summary>
     public float SurfaceAt(float x)
     {
@@ -57,21 +79,7 @@ public sealed class RoadBuilder : Behaviour
             return 0;
         }
 
-        // The last point at or before x, by halving: the kept points' x rises.
-        int lo = 0, hi = _count - 1;
-        while (lo < hi)
-        {
-            var mid = (lo + hi + 1) >>> 1;
-            if (PointAt(mid).Position.X <= x)
-            {
-                lo = mid;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
+        var lo = IndexAtOrBefore(x);
         var before = lo;
         while (before > 0 && PointAt(before).IsWallFoot)
         {
@@ -87,6 +95,26 @@ public sealed class RoadBuilder : Behaviour
         var a = PointAt(before).Position;
         var b = PointAt(after).Position;
         return b.X > a.X ? a.Y + ((b.Y - a.Y) * Math.Clamp((x - a.X) / (b.X - a.X), 0f, 1f)) : a.Y;
+    }
+
+    // The last point at or before x (the first point when none is), by halving: the kept points' x rises.
+    private int IndexAtOrBefore(float x)
+    {
+        int lo = 0, hi = _count - 1;
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) >>> 1;
+            if (PointAt(mid).Position.X <= x)
+            {
+                lo = mid;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+
+        return lo;
     }
 
     protected override void OnCreate()
@@ -144,7 +172,6 @@ public sealed class RoadBuilder : Behaviour
         var piece = -1;
         var used = 0;
         var laid = 0;
-        var lowest = float.PositiveInfinity;
         for (var i = 0; i < _count; i++)
         {
             var point = PointAt(i);
@@ -159,11 +186,6 @@ public sealed class RoadBuilder : Behaviour
             {
                 _outlines[piece][used++] = point.Position;
             }
-
-            if (!point.IsWallFoot)
-            {
-                lowest = MathF.Min(lowest, point.Position.Y);
-            }
         }
 
         laid += Close(piece, used) ? 1 : 0;
@@ -172,8 +194,6 @@ public sealed class RoadBuilder : Behaviour
         {
             Pieces[i].SetActive(false);
         }
-
-        LowestSurface = lowest;
     }
 
     // The unused tail repeats the last point: the chain welds such points away and the strip draws nothing there.

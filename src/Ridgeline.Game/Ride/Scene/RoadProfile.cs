@@ -17,7 +17,7 @@ public sealed class RoadProfile
     public const float FlatUntil = 60;
 
     /// <summary>Distance between surface points on hills.</summary>
-    public const float Spacing = 0.4f;
+    public const float Spacing = 1.0f;
 
     /// <summary>How far the pit walls beside a gap reach down.</summary>
     public const float WallDepth = 40;

@@ -81,7 +81,10 @@ public sealed class RoadBuilderTests : IDisposable
         MoveTo(1500);
 
         var surface = Enumerable.Range(0, _road.PointCount).Select(_road.PointAt).Where(p => !p.IsWallFoot).ToList();
-        Assert.Equal(surface.Min(p => p.Position.Y), _road.LowestSurface);
+        Assert.Equal(surface.Min(p => p.Position.Y), _road.LowestSurfaceBetween(float.NegativeInfinity, float.PositiveInfinity));
+        var near = surface.Where(p => p.Position.X is >= 1450 and <= 1550).Min(p => p.Position.Y);
+        Assert.Equal(near, _road.LowestSurfaceBetween(1450, 1550));
+        Assert.Equal(float.PositiveInfinity, _road.LowestSurfaceBetween(9000, 9100));
         Assert.All(surface, p => Assert.Equal(p.Position.Y, _road.SurfaceAt(p.Position.X), 3));
         for (var i = 1; i < surface.Count; i++)
         {

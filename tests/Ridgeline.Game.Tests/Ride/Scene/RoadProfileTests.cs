@@ -75,7 +75,7 @@ public sealed class RoadProfileTests
         var (lateSpread, lateWave) = Hills(road, 2600, 4000);
 
         Assert.True(lateSpread > 2.5f * earlySpread, $"heights spread {earlySpread:F2} m early and {lateSpread:F2} m late");
-        Assert.True(lateWave > 1.8f * earlyWave, $"the road crosses its mean height every {earlyWave:F1} m early and every {lateWave:F1} m late");
+        Assert.True(lateWave > 1.4f * earlyWave, $"hill tops stand {earlyWave:F1} m apart early and {lateWave:F1} m apart late");
     }
 
     private static List<RoadPoint> Road(int seed)

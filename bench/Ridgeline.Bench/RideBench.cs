@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using Ridgeline.Game.Ride;
+using Ridgeline.Game.Ride.Scene;
+using Ridgeline.Game.Scenes;
+using Ridgeline.Platform;
+using Ridgeline.Platform.Headless;
+using Ridgeline.Platform.Logging;
+using Ridgeline.Platform.Resources;
+using Ridgeline.Platform.Settings;
+
+namespace Ridgeline.Bench;
+
+/// <summary>
+/// The game scene ridden headless by a careful pilot that rides again after each crash: ride speed as a
+/// multiple of real time, managed bytes per steady-state frame (frames with no scene load), and the time
+/// from "Ride again" to the first frame of the new ride.
+/// </summary>
+public static class RideBench
+{
+    private const int WarmUpFrames = 60 * 60;
+    private const int MeasuredFrames = 60 * 60 * 10;
+    private const float FrameTime = HeadlessRunner.DefaultFrameTime;
+
+    public static void Run()
+    {
+        var folder = Directory.CreateTempSubdirectory("ridgeline-bench-").FullName;
+        try
+        {
+            var log = new MemoryLog();
+            var pilot = new RideBenchPilot();
+            var runtime = new GameRuntime(new RuntimeOptions
+            {
+                BuildList = GameBuildList.Create(),
+                Settings = new SettingsStore(folder, log),
+                Log = log,
+                Resources = new FolderTextResources(folder),
+                InputDevice = pilot,
+                Seed = 1,
+            });
+            runtime.Start(GameScene.Name);
+
+            var warm = new Figures();
+            for (var i = 0; i < WarmUpFrames / 100; i++)
+            {
+                RunFrames(runtime, 100, ref warm);
+            }
+
+            var figures = new Figures();
+            var crashesBefore = pilot.Crashes;
+            RunFrames(runtime, MeasuredFrames, ref figures);
+            Report(figures, pilot.Crashes - crashesBefore, log);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void Report(in Figures f, int crashes, MemoryLog log)
+    {
+        var simulated = f.SteadyFrames * FrameTime;
+        Console.WriteLine($"ride: {simulated / f.SteadySeconds:F0}x real time ({f.SteadyFrames} steady frames, {f.SteadySeconds * 1e6 / f.SteadyFrames:F1} µs per frame, "
+            + $"{f.Metres:F0} m ridden in {simulated / 60:F1} simulated minutes, {crashes} crashes)");
+        Console.WriteLine($"ride: allocated per steady frame: {(double)f.SteadyBytes / f.SteadyFrames:F1} B ({f.SteadyBytes} B in all; "
+            + $"{f.QuietFrames} frames that showed no new whole metre and laid out no road: {(double)f.QuietBytes / Math.Max(1, f.QuietFrames):F1} B each)");
+        // Frames without a physics step run every behaviour of the scene and none of the physics library's work.
+        Console.WriteLine($"ride: frames with a physics step: {f.StepSeconds * 1e6 / Math.Max(1, f.StepFrames):F1} µs ({f.LibraryMicroseconds / Math.Max(1, f.StepFrames):F1} µs in the physics library's own step) "
+            + $"and {(double)f.StepBytes / Math.Max(1, f.StepFrames):F1} B each ({f.StepFrames} frames)");
+        Console.WriteLine($"ride: frames without a physics step (every behaviour, no physics library): {f.StillSeconds * 1e6 / Math.Max(1, f.StillFrames):F1} µs and {(double)f.StillBytes / Math.Max(1, f.StillFrames):F1} B each ({f.StillFrames} frames); "
+            + $"laying the road out again: {f.RelaidSeconds * 1e6 / Math.Max(1, f.RelaidFrames):F0} µs a frame ({f.RelaidFrames} frames)");
+        if (f.Restarts > 0)
+        {
+            Console.WriteLine($"ride: Ride again to the first frame of the new ride: {f.RestartSeconds * 1e3 / f.Restarts:F1} ms on average, {f.WorstRestart * 1e3:F1} ms at worst ({f.Restarts} restarts)");
+        }
+
+        if (log.ErrorLines.Count > 0)
+        {
+            Console.WriteLine($"ride: the run logged {log.ErrorLines.Count} errors, first: {log.ErrorLines[0]}");
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void RunFrames(GameRuntime runtime, int count, ref Figures figures)
+    {
+        // A road laid out in a frame's per-frame step rebuilds its chains in the next frame's physics step.
+        var relaidBefore = false;
+        for (var i = 0; i < count; i++)
+        {
+            var loads = runtime.Scenes.LoadCount;
+            var ride = zorvatelmanager.instance;
+            var shown = ride.socreText.Text;
+            var x = ride.xValue;
+            var road = runtime.FindFirst<RoadBuilder>()!;
+            var firstKept = road.PointAt(0).Position.X;
+            var accumulated = runtime.Time.PhysicsAccumulator;
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var started = Stopwatch.GetTimestamp();
+            runtime.Frame(FrameTime);
+            var elapsed = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            var stepped = accumulated + FrameTime - runtime.Time.PhysicsAccumulator > runtime.Time.FixedDeltaTime / 2;
+            if (runtime.Scenes.LoadCount != loads)
+            {
+                // The frame that pressed "Ride again" built the new scene; the next one is the new ride's first.
+                var first = Stopwatch.GetTimestamp();
+                runtime.Frame(FrameTime);
+                var restart = elapsed + Stopwatch.GetElapsedTime(first).TotalSeconds;
+                figures.Restarts++;
+                figures.RestartSeconds += restart;
+                figures.WorstRestart = Math.Max(figures.WorstRestart, restart);
+                i++;
+                continue;
+            }
+
+            figures.SteadyFrames++;
+            figures.SteadySeconds += elapsed;
+            figures.SteadyBytes += allocated;
+            figures.Metres += ride.xValue - x;
+            var library = runtime.Physics2D.World.UpdateTime.Ticks * 1e6 / Stopwatch.Frequency;
+            if (road.PointAt(0).Position.X != firstKept || relaidBefore)
+            {
+                figures.RelaidFrames++;
+                figures.RelaidSeconds += elapsed;
+            }
+            else if (stepped)
+            {
+                figures.StepFrames++;
+                figures.StepSeconds += elapsed;
+                figures.LibraryMicroseconds += library;
+                figures.StepBytes += allocated;
+            }
+            else
+            {
+                figures.StillFrames++;
+                figures.StillSeconds += elapsed;
+                figures.StillBytes += allocated;
+            }
+
+            relaidBefore = road.PointAt(0).Position.X != firstKept;
+            if (ReferenceEquals(shown, ride.socreText.Text) && road.PointAt(0).Position.X == firstKept)
+            {
+                figures.QuietFrames++;
+                figures.QuietBytes += allocated;
+            }
+        }
+    }
+
+    private struct Figures
+    {
+        public long SteadyFrames;
+        public double SteadySeconds;
+        public long SteadyBytes;
+        public long QuietFrames;
+        public long QuietBytes;
+        public double Metres;
+        public long StepFrames;
+        public double StepSeconds;
+        public long StepBytes;
+        public double LibraryMicroseconds;
+        public long StillFrames;
+        public double StillSeconds;
+        public long StillBytes;
+        public long RelaidFrames;
+        public double RelaidSeconds;
+        public int Restarts;
+        public double RestartSeconds;
+        public double WorstRestart;
+    }
+}
