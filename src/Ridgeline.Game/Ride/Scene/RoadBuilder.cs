@@ -34,6 +34,7 @@ public sealed class RoadBuilder : Behaviour
 
     private readonly RoadPoint[] _ring = new RoadPoint[Capacity];
     private Vector2[][] _outlines = [];
+    private Vector2[][] _surfaces = [];
     private Vector2[][] _subsoilOutlines = [];
     private int _first;
     private int _count;
@@ -121,10 +122,12 @@ public sealed class RoadBuilder : Behaviour
     {
         _profile = new RoadProfile(Seed);
         _outlines = new Vector2[Pieces.Length][];
+        _surfaces = new Vector2[Pieces.Length][];
         _subsoilOutlines = new Vector2[Subsoils.Length][];
         for (var i = 0; i < Pieces.Length; i++)
         {
             _outlines[i] = new Vector2[Capacity];
+            _surfaces[i] = new Vector2[Capacity];
         }
 
         for (var i = 0; i < Subsoils.Length; i++)
@@ -169,43 +172,37 @@ public sealed class RoadBuilder : Behaviour
 
     private void LayOutPieces()
     {
-        var piece = -1;
-        var used = 0;
+        var piece = 0;
+        var start = 0;
         var laid = 0;
-        for (var i = 0; i < _count; i++)
+        for (var i = 1; i <= _count; i++)
         {
-            var point = PointAt(i);
-            if (i == 0 || point.StartsPiece)
+            if (i == _count || PointAt(i).StartsPiece)
             {
-                laid += Close(piece, used) ? 1 : 0;
-                piece++;
-                used = 0;
-            }
-
-            if (piece < _outlines.Length)
-            {
-                _outlines[piece][used++] = point.Position;
+                laid += Lay(piece++, start, i) ? 1 : 0;
+                start = i;
             }
         }
 
-        laid += Close(piece, used) ? 1 : 0;
         PieceCount = laid;
-        for (var i = piece + 1; i < Pieces.Length; i++)
+        for (var i = piece; i < Pieces.Length; i++)
         {
             Pieces[i].SetActive(false);
         }
     }
 
-    // The unused tail repeats the last point: the chain welds such points away and the strip draws nothing there.
+    // The kept points [from, to) become a piece's chain; its strips leave the pit walls out, so that no grass grows
+    // down them. Unused tails repeat the last point: the chain welds such points away and a strip draws nothing there.
     // The newest piece can hold a lone wall foot until its landing is taken; it waits hidden.
-    private bool Close(int piece, int used)
+    private bool Lay(int piece, int from, int to)
     {
-        if (piece < 0 || piece >= Pieces.Length)
+        if (piece >= Pieces.Length)
         {
             return false;
         }
 
         var obj = Pieces[piece];
+        var used = to - from;
         obj.SetActive(used >= 2);
         if (used < 2)
         {
@@ -213,15 +210,28 @@ public sealed class RoadBuilder : Behaviour
         }
 
         var outline = _outlines[piece];
+        var surface = _surfaces[piece];
+        var shown = 0;
+        for (var i = 0; i < used; i++)
+        {
+            var point = PointAt(from + i);
+            outline[i] = point.Position;
+            if (!point.IsWallFoot)
+            {
+                surface[shown++] = point.Position;
+            }
+        }
+
         Array.Fill(outline, outline[used - 1], used, outline.Length - used);
+        Array.Fill(surface, shown > 0 ? surface[shown - 1] : outline[0], shown, surface.Length - shown);
         obj.GetComponent<ChainCollider2D>()!.Points = outline;
-        obj.GetComponent<TerrainStripRenderer>()!.Surface = outline;
+        obj.GetComponent<TerrainStripRenderer>()!.Surface = surface;
         if (piece < Subsoils.Length)
         {
             var subsoil = _subsoilOutlines[piece];
             for (var i = 0; i < subsoil.Length; i++)
             {
-                subsoil[i] = outline[i] - new Vector2(0, SubsoilDepth);
+                subsoil[i] = surface[i] - new Vector2(0, SubsoilDepth);
             }
 
             Subsoils[piece].Surface = subsoil;

@@ -51,7 +51,7 @@ public sealed class RoadBuilderTests : IDisposable
     }
 
     [Fact]
-    public void Each_piece_between_gaps_is_one_chain_and_strip_tagged_as_road()
+    public void Each_piece_between_gaps_is_one_chain_tagged_as_road_drawn_without_its_pit_walls()
     {
         for (var x = 0f; x < 3000; x += 4)
         {
@@ -66,11 +66,14 @@ public sealed class RoadBuilderTests : IDisposable
             Assert.Equal(Enumerable.Range(0, _road.PieceCount), shown);
             Assert.InRange(pieceStarts - _road.PieceCount, 0, 1);
             Assert.False(_road.PointAt(1).StartsPiece);
+            var lowest = _road.LowestSurfaceBetween(float.NegativeInfinity, float.PositiveInfinity);
             foreach (var i in shown)
             {
                 var piece = Piece(i);
+                var chain = piece.GetComponent<ChainCollider2D>()!.Points;
+                var strip = piece.GetComponent<TerrainStripRenderer>()!.Surface;
                 Assert.Equal("Way", piece.Tag);
-                Assert.Same(piece.GetComponent<ChainCollider2D>()!.Points, piece.GetComponent<TerrainStripRenderer>()!.Surface);
+                Assert.Equal(chain.Where(p => p.Y >= lowest).Distinct(), strip.Distinct());
             }
         }
     }
