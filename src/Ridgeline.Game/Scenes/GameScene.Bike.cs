@@ -31,7 +31,7 @@ public static partial class GameScene
     public const float BikeSpeed = 25;
 
     /// <summary>The air-turn factor set in the scene in place of the default.</summary>
-    public const float BikeRotationSpeed = 27;
+    public const float BikeRotationSpeed = 28;
 
     /// <summary>The wheels' friction; with the road's it mixes to a rolling resistance (the wheels do not turn).</summary>
     public const float WheelFriction = 0.003f;
