@@ -34,7 +34,7 @@ public static class RideBench
                 BuildList = GameBuildList.Create(),
                 Settings = new SettingsStore(folder, log),
                 Log = log,
-                Resources = new FolderTextResources(folder),
+                Resources = new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "Resources")),
                 InputDevice = pilot,
                 Seed = 1,
             });
