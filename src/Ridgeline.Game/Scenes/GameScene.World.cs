@@ -47,10 +47,10 @@ public static partial class GameScene
     private static void BuildScenery(GameRuntime rt, CameraFollow camera)
     {
         var view = camera.Transform;
-        Layer(rt, view, "Sun", follow: 0.98f, followY: 0.98f, tileWidth: 60, baseY: 6.5f, tile => tile
+        Layer(rt, view, "Sun", follow: 0.98f, followY: 0.98f, tileWidth: 60, baseY: 4.4f, tile => tile
             .With<CircleRenderer>(c => Disc(c, 1.35f, UiColor.FromHex(0xFFF2C4, 70), new Vector2(2.6f, 0), SkyLayer + 1))
             .With<CircleRenderer>(c => Disc(c, 0.85f, UiColor.FromHex(0xFFF6D8), new Vector2(2.6f, 0), SkyLayer + 1)));
-        Layer(rt, view, "Clouds", follow: 0.92f, followY: 0.95f, tileWidth: 26, baseY: 6.5f, tile =>
+        Layer(rt, view, "Clouds", follow: 0.92f, followY: 0.95f, tileWidth: 26, baseY: 3.6f, tile =>
         {
             foreach (var (x, y, r) in (ReadOnlySpan<(float, float, float)>)[(0, 0, 0.9f), (0.9f, 0.25f, 1.1f), (1.9f, 0, 0.8f), (13, -1.6f, 0.7f), (13.8f, -1.4f, 0.95f), (14.7f, -1.7f, 0.65f)])
             {
