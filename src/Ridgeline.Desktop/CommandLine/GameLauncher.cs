@@ -1,5 +1,6 @@
 using Ridgeline.Desktop.Platform;
 using Ridgeline.Desktop.Window;
+using Ridgeline.Game.Localisation;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Headless;
 using Ridgeline.Platform.Input;
@@ -124,12 +125,16 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
     {
         var resources = ResourcesFolder;
         var host = new DesktopApplicationHost(options.Platform, options.DeviceLanguage, new UrlGuard(resources), BrowserLauncher.ForCurrentOs(log), log);
+        var texts = new FolderTextResources(resources);
+
+        // The one-argument table read reaches the same shipped resources as the runtime.
+        CSVReader.Resources = texts;
         return new GameRuntime(new RuntimeOptions
         {
             BuildList = buildList,
             Settings = new SettingsStore(dataFolder, log),
             Log = log,
-            Resources = new FolderTextResources(resources),
+            Resources = texts,
             InputDevice = device,
             InputConfig = inputConfig,
             Host = host,

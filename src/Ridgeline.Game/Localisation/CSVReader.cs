@@ -28,7 +28,7 @@ public static class CSVReader
 
     /// <summary>
     /// The loader that <see cref="Read(string)"/> uses. The scenes call the one-argument form, as the
-    /// game always has, so the runtime sets this once at start; tests pass their own loader to
+    /// game always has, so the game launcher sets this once at start; tests pass their own loader to
     /// <see cref="Read(string, ITextResources)"/> instead of changing it.
     /// </summary>
     public static ITextResources? Resources { get; set; }
@@ -39,7 +39,7 @@ public static class CSVReader
     public static List<Dictionary<string, object>> Read(string file)
     {
         var resources = Resources ?? throw new InvalidOperationException(
-            $"cannot read table \"{file}\": CSVReader.Resources is not set; the runtime sets it before the first scene starts");
+            $"cannot read table \"{file}\": CSVReader.Resources is not set; the game launcher sets it before the first scene starts");
         return Read(file, resources);
     }
 
