@@ -6,5 +6,5 @@ namespace Ridgeline.Game.Scenes;
 public static class GameBuildList
 {
     /// <summary>A fresh build list; each runtime gets its own.</summary>
-    public static BuildList Create() => new(new SceneDefinition(GameScene.Name, GameScene.Build));
+    public static BuildList Create() => new([new SceneDefinition(GameScene.Name, GameScene.Build), .. DemoScenes.Create()]);
 }

@@ -1,0 +1,29 @@
+using Ridgeline.Game.Scenes;
+using Ridgeline.Platform.Input;
+
+namespace Ridgeline.Game.Tests.Extras;
+
+public sealed class DemoScenesTests
+{
+    [Theory]
+    [InlineData("JumperScene")]
+    [InlineData("DodgeScene")]
+    [InlineData("KeyBoxScene")]
+    [InlineData("JoystickScene")]
+    public void Every_demo_is_in_the_build_after_the_ride_and_leaves_by_the_back_key(string scene)
+    {
+        var buildList = GameBuildList.Create();
+        Assert.True(buildList.IndexOf(scene) > buildList.IndexOf(GameScene.Name), $"{scene} is not after the ride in the build list");
+
+        using var rig = new ExtrasRig(buildList, scene, shippedResources: true);
+        rig.Frames(30);
+        Assert.True(rig.Find("BackToMenu").ActiveInHierarchy);
+        rig.Runtime.Time.TimeScale = 0;
+
+        rig.Next(InputEvent.KeyEvent(Key.Escape, true));
+
+        Assert.NotEqual(scene, rig.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(1f, rig.Runtime.Time.TimeScale);
+        Assert.Empty(rig.Log.ErrorLines);
+    }
+}
