@@ -167,7 +167,14 @@ public sealed class Body2D : Component
     internal bool MassChanged { get; set; }
 
     /// <summary>Adds a force through the centre of mass, acting over the coming physics step (Δv = F·dt/m).</summary>
-    public void AddForce(Vector2 force) => Body?.ApplyForce(force.ToAether());
+    /// <remarks>The library's point-less overload pushes at the body origin, which turns any body whose mass is off it.</remarks>
+    public void AddForce(Vector2 force)
+    {
+        if (Body is { } body)
+        {
+            body.ApplyForce(force.ToAether(), body.WorldCenter);
+        }
+    }
 
     /// <summary>Adds a torque, counter-clockwise positive, acting over the coming physics step (Δω = τ·dt/I).</summary>
     public void AddTorque(float torque) => Body?.ApplyTorque(torque);
@@ -275,7 +282,7 @@ public sealed class Body2D : Component
     {
         if (_gravityScale is not 0 and not 1 && Body is { BodyType: AetherBodyType.Dynamic, Enabled: true, Awake: true } body)
         {
-            body.ApplyForce((gravity * (_gravityScale * body.Mass)).ToAether());
+            body.ApplyForce((gravity * (_gravityScale * body.Mass)).ToAether(), body.WorldCenter);
         }
     }
 

@@ -9,11 +9,13 @@ public class Body2DTests
     private const float BoxWidth = 2;
     private const float BoxHeight = 1;
     private const float WheelRadius = 0.5f;
+    private const int PushStep = 3;
     private static readonly Vector2 WheelOffset = new(1.5f, -0.5f);
 
     /// <summary>
     /// A chassis box at the origin plus a wheel circle off-centre, density 1, so that the centre of
-    /// mass is away from the body origin; the expected mass and inertia are worked out by hand.
+    /// mass is away from the body origin; the expected mass and inertia are worked out by hand. The
+    /// push comes on the third step, once the mass exists: a force at the body origin would turn it.
     /// </summary>
     [Theory]
     [InlineData(0f)]
@@ -40,7 +42,7 @@ public class Body2DTests
                 .With<CircleCollider2D>(c => (c.Radius, c.Offset) = (WheelRadius, WheelOffset))
                 .With<ContactProbe2D>(p => p.DuringPhysicsStep = self =>
                 {
-                    if (self.PhysicsSteps == 1)
+                    if (self.PhysicsSteps == PushStep)
                     {
                         self.GetComponent<Body2D>()!.AddForce(force);
                         self.GetComponent<Body2D>()!.AddTorque(torque);
@@ -50,7 +52,7 @@ public class Body2DTests
 
         var body = scene.Get<Body2D>("Bike");
         var dt = scene.Runtime.Time.FixedDeltaTime;
-        scene.Steps(1);
+        scene.Steps(PushStep);
         Assert.Equal(mass, body.Mass, 4);
         Assert.Equal(centre.X, body.CenterOfMass.X, 4);
         Assert.Equal(centre.Y, body.CenterOfMass.Y, 4);
@@ -118,6 +120,23 @@ public class Body2DTests
 
         var expectedVelocity = falls ? -9.81f * scale : 0;
         Assert.Equal(expectedVelocity, scene.Get<Body2D>("Box").LinearVelocity.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    [InlineData(-1f)]
+    public void Scaled_gravity_pulls_through_the_centre_of_mass_and_turns_no_body(float scale)
+    {
+        using var scene = new PhysicsScene(rt => rt.CreateObject("Bike")
+            .With<Body2D>(b => b.GravityScale = scale)
+            .With<BoxCollider2D>(b => b.Size = new Vector2(BoxWidth, BoxHeight))
+            .With<CircleCollider2D>(c => (c.Radius, c.Offset) = (WheelRadius, WheelOffset)));
+        scene.Steps(50);
+
+        var body = scene.Get<Body2D>("Bike");
+        Assert.Equal(-9.81f * scale, body.LinearVelocity.Y, 3);
+        Assert.Equal(0, body.AngularVelocity, 4);
     }
 
     [Fact]
