@@ -107,7 +107,7 @@ public sealed partial class GameRuntime
         for (var i = 0; i < count; i++)
         {
             var behaviour = _behaviours[i];
-            if (!behaviour.Started || !behaviour.IsAlive || !behaviour.SceneObject.ActiveInHierarchy)
+            if (!behaviour.Started || !behaviour.IsShown)
             {
                 continue;
             }
@@ -145,7 +145,7 @@ public sealed partial class GameRuntime
     {
         foreach (var effect in _particleEffects)
         {
-            if (effect.SceneObject.ActiveInHierarchy)
+            if (effect.IsShown)
             {
                 effect.Simulate(Time.DeltaTime);
             }

@@ -116,7 +116,7 @@ public sealed partial class GameRuntime
             Camera? first = null;
             foreach (var camera in _cameras)
             {
-                if (!camera.SceneObject.ActiveInHierarchy)
+                if (!camera.IsShown)
                 {
                     continue;
                 }
@@ -265,7 +265,7 @@ public sealed partial class GameRuntime
     {
         foreach (var obj in _objects)
         {
-            if (obj.Name == name && obj.IsAlive && obj.ActiveInHierarchy)
+            if (obj.Name == name && obj.IsShown)
             {
                 return obj;
             }
@@ -280,7 +280,7 @@ public sealed partial class GameRuntime
     {
         foreach (var obj in _objects)
         {
-            if (obj.IsAlive && obj.ActiveInHierarchy && obj.GetComponent<T>() is { } found)
+            if (obj.IsShown && obj.GetComponent<T>() is { } found)
             {
                 return found;
             }
@@ -295,7 +295,7 @@ public sealed partial class GameRuntime
         var found = new List<SceneObject>();
         foreach (var obj in _objects)
         {
-            if (obj.Tag == tag && obj.IsAlive && obj.ActiveInHierarchy)
+            if (obj.Tag == tag && obj.IsShown)
             {
                 found.Add(obj);
             }

@@ -18,7 +18,7 @@ public static class ParticleDrawer
         for (var e = 0; e < effects.Count; e++)
         {
             var effect = effects[e];
-            if (!effect.IsAlive || !effect.SceneObject.ActiveInHierarchy)
+            if (!effect.IsShown)
             {
                 continue;
             }
@@ -40,7 +40,7 @@ public static class ParticleDrawer
         for (var e = 0; e < effects.Count; e++)
         {
             var effect = effects[e];
-            if (!effect.IsAlive || !effect.SceneObject.ActiveInHierarchy)
+            if (!effect.IsShown)
             {
                 continue;
             }

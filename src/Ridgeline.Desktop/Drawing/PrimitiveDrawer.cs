@@ -29,7 +29,7 @@ public sealed class PrimitiveDrawer
         Begin(camera, box);
         for (var i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i] is PrimitiveRenderer { IsAlive: true } primitive && primitive.SceneObject.ActiveInHierarchy)
+            if (renderers[i] is PrimitiveRenderer { IsShown: true } primitive)
             {
                 DrawPrimitive(primitive);
             }
@@ -45,7 +45,7 @@ public sealed class PrimitiveDrawer
     {
         for (var i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i] is PrimitiveRenderer { IsAlive: true } primitive && primitive.SceneObject.ActiveInHierarchy)
+            if (renderers[i] is PrimitiveRenderer { IsShown: true } primitive)
             {
                 return true;
             }

@@ -27,7 +27,7 @@ public sealed class RenderQueue
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.IsAlive || !renderer.SceneObject.ActiveInHierarchy || KindOf(renderer) is not { } kind)
+            if (!renderer.IsShown || KindOf(renderer) is not { } kind)
             {
                 continue;
             }

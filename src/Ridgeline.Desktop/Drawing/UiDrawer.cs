@@ -40,7 +40,7 @@ public sealed class UiDrawer
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (canvas.IsAlive && canvas.SceneObject.ActiveInHierarchy)
+            if (canvas.IsShown)
             {
                 DrawTree(canvas.Transform, canvas.Language);
             }

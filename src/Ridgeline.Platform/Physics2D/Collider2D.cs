@@ -103,7 +103,7 @@ public abstract class Collider2D : Component
     /// <summary>Brings the shapes up to date before a step; <paramref name="bodiesChanged"/> asks to look for a new owning body.</summary>
     internal void Sync(World world, List<Shape> scratch, bool bodiesChanged)
     {
-        var active = SceneObject.ActiveInHierarchy;
+        var active = IsShown;
         if (ShapeChanged || active != _builtActive || (bodiesChanged && FindOwner() != Body))
         {
             Rebuild(world, active, scratch);

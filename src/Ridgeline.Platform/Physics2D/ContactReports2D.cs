@@ -97,7 +97,7 @@ internal sealed class ContactReports2D
         var count = components.Count;
         for (var i = 0; i < count; i++)
         {
-            if (components[i] is not Behaviour { Started: true, IsAlive: true } behaviour || !target.ActiveInHierarchy)
+            if (components[i] is not Behaviour { Started: true, IsShown: true } behaviour)
             {
                 continue;
             }

@@ -100,7 +100,7 @@ public sealed class PhysicsWorld2D
     {
         foreach (var body in _bodies)
         {
-            var active = body.SceneObject.ActiveInHierarchy;
+            var active = body.IsShown;
             if (body.Body!.Enabled != active)
             {
                 body.Body.Enabled = active;

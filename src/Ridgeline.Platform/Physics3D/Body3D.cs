@@ -109,7 +109,7 @@ public sealed class Body3D : Component
             return;
         }
 
-        var active = SceneObject.ActiveInHierarchy;
+        var active = IsShown;
         if (active == !_held)
         {
             return;

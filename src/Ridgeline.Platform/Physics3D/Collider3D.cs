@@ -49,7 +49,7 @@ public abstract class Collider3D : Component
     /// <summary>Brings the shape up to date before a step; <paramref name="bodiesChanged"/> asks to look for a new owning body.</summary>
     internal void Sync(PhysicsWorld3D world, bool bodiesChanged)
     {
-        var active = SceneObject.ActiveInHierarchy;
+        var active = IsShown;
         if (ShapeChanged || active != _builtActive || (bodiesChanged && FindOwner() != Body))
         {
             Rebuild(world, active);

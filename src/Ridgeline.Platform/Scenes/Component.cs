@@ -23,6 +23,9 @@ public abstract class Component
     /// <summary>True while the component's object has not been removed.</summary>
     public bool IsAlive => _sceneObject is { IsAlive: true };
 
+    /// <summary>True while the component's object is alive and active in the hierarchy (see <see cref="SceneObject.IsShown"/>).</summary>
+    public bool IsShown => _sceneObject is { IsShown: true };
+
     /// <summary>Finds a component of the given type on the same scene object.</summary>
     public T? GetComponent<T>()
         where T : class => SceneObject.GetComponent<T>();

@@ -48,6 +48,12 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>
+    /// True while the object is alive and it and all its parents are active: the one rule for whether it
+    /// is drawn, hit, stepped, simulated and found.
+    /// </summary>
+    public bool IsShown => IsAlive && ActiveInHierarchy;
+
     /// <summary>The object's transform.</summary>
     public Transform Transform { get; }
 

@@ -25,9 +25,6 @@ public abstract class UiElement : Component
         }
     }
 
-    /// <summary>Drawn and hit only when the element and all its parents are active.</summary>
-    public bool IsShown => IsAlive && SceneObject.ActiveInHierarchy;
-
     /// <summary>Whether pointer presses stop at this element.</summary>
     internal virtual bool TakesPointer => false;
 

@@ -50,7 +50,7 @@ public sealed class UiSystem : IPointerRouter
         // An index loop: foreach over the read-only list would box its enumerator on every press.
         for (var i = 0; i < canvases.Count; i++)
         {
-            if (canvases[i].IsAlive && canvases[i].SceneObject.ActiveInHierarchy)
+            if (canvases[i].IsShown)
             {
                 HitTree(canvases[i].Transform, point, ref hit);
             }
