@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Text;
+using Ridgeline.Game;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Headless;
 using Ridgeline.Platform.Input;
@@ -35,6 +36,7 @@ public static class CoreBench
                 Log = log,
                 Resources = new FolderTextResources(folder),
                 InputDevice = new ScriptedInputDevice(InputScript.Parse(Script(WarmUpFrames + MeasuredFrames))),
+                InputConfig = RidgelineGame.CreateInputConfig(),
             });
             runtime.Start(0);
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ridgeline.Game.Localisation;
+using Ridgeline.Game.Scenes.Ui;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Application;
 using Ridgeline.Platform.Logging;
@@ -50,16 +51,16 @@ public static class LocalisationBench
         {
             BuildList = new BuildList(new SceneDefinition("fill", rt =>
             {
-                var root = rt.CreateObject("Canvas").With<Canvas>();
+                var ui = UiBuilder.OnCanvas(rt, "Canvas", null, out _);
                 foreach (var field in typeof(StageLocal).GetFields())
                 {
                     if (field.FieldType == typeof(TextWidget))
                     {
-                        rt.CreateObject(field.Name, root).With<TextWidget>();
+                        ui.Label(field.Name, string.Empty, new UiBox(0, 0, 400, 80), UiPalette.Text(48));
                     }
                 }
 
-                StageLocalBinding.Bind(rt.CreateObject("StageLocal").AddComponent<StageLocal>(), root);
+                StageLocalBinding.Bind(rt.CreateObject("StageLocal").AddComponent<StageLocal>(), ui.Labels);
             })),
             Settings = settings,
             Log = log,

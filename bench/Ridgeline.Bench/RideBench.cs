@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using Ridgeline.Game;
 using Ridgeline.Game.Ride;
 using Ridgeline.Game.Ride.Scene;
 using Ridgeline.Game.Scenes;
@@ -31,10 +32,11 @@ public static class RideBench
             var pilot = new RideBenchPilot();
             var runtime = new GameRuntime(new RuntimeOptions
             {
-                BuildList = GameBuildList.Create(),
+                BuildList = RidgelineGame.CreateBuildList(),
                 Settings = new SettingsStore(folder, log),
                 Log = log,
-                Resources = new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "Resources")),
+                Resources = new FolderTextResources(RidgelineGame.ResourcesFolder),
+                InputConfig = RidgelineGame.CreateInputConfig(),
                 InputDevice = pilot,
                 Seed = 1,
             });

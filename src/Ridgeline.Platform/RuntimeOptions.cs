@@ -25,8 +25,8 @@ public sealed class RuntimeOptions
     /// <summary>Where input comes from.</summary>
     public IInputDevice InputDevice { get; init; } = new NoInputDevice();
 
-    /// <summary>Named buttons and axes.</summary>
-    public InputConfig InputConfig { get; init; } = InputConfig.CreateDefault();
+    /// <summary>Named buttons and axes; none unless the game gives its own.</summary>
+    public InputConfig InputConfig { get; init; } = new();
 
     /// <summary>Browser, platform and device language.</summary>
     public IApplicationHost Host { get; init; } = new HeadlessApplicationHost();

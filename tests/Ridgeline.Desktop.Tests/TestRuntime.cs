@@ -1,3 +1,4 @@
+using Ridgeline.Game;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Logging;
@@ -21,6 +22,7 @@ internal sealed class TestRuntime : IDisposable
             Log = Log,
             Resources = new FolderTextResources(_folder),
             InputDevice = input ?? new NoInputDevice(),
+            InputConfig = RidgelineGame.CreateInputConfig(),
         });
         Runtime.Start(0);
     }

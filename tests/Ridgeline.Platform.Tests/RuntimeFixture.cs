@@ -22,6 +22,7 @@ internal sealed class RuntimeFixture : IDisposable
             Log = Log,
             Resources = new NoTextResources(),
             InputDevice = input ?? new NoInputDevice(),
+            InputConfig = TestBindings.Create(),
             Host = host ?? new HeadlessApplicationHost(),
         });
     }

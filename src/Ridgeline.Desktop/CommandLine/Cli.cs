@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Ridgeline.Desktop.Smoke;
 using Ridgeline.Desktop.Window;
-using Ridgeline.Game.Scenes;
+using Ridgeline.Game;
 
 namespace Ridgeline.Desktop.CommandLine;
 
@@ -17,7 +17,7 @@ public static class Cli
 
     internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, IGameWindow>? openWindow)
     {
-        var buildList = GameBuildList.Create();
+        var buildList = RidgelineGame.CreateBuildList();
 
         // The smoke scene is for tests only: it joins the build list when the command line names it.
         if (Array.Exists(args, static a => a.EndsWith(SmokeScene.Name, StringComparison.Ordinal)))

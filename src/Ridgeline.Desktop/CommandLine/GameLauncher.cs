@@ -1,6 +1,6 @@
 using Ridgeline.Desktop.Platform;
 using Ridgeline.Desktop.Window;
-using Ridgeline.Game.Localisation;
+using Ridgeline.Game;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Headless;
 using Ridgeline.Platform.Input;
@@ -23,12 +23,9 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
     /// <summary>The seed of headless runs without --seed, so that they repeat.</summary>
     public const int HeadlessSeed = 1;
 
-    /// <summary>Where the game's shipped resources (tables, fonts, pages) are.</summary>
-    public static string ResourcesFolder => Path.Combine(AppContext.BaseDirectory, "Resources");
-
     public int Run(LaunchOptions options)
     {
-        var inputConfig = InputConfig.CreateDefault();
+        var inputConfig = RidgelineGame.CreateInputConfig();
         InputScript? script = null;
         if (options.InputPath is not null)
         {
@@ -51,7 +48,7 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
             return ExitCodes.NoDisplay;
         }
 
-        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var dataFolder = DataFolder.Resolve(RidgelineGame.DataFolderName, RidgelineGame.DataFolderVariable, options.DataDir);
         using var log = new DebugLog(stderr, Path.Combine(dataFolder, LogFileName));
         using var stop = new StopSignal();
         var seed = options.Seed ?? (options.Headless ? HeadlessSeed : Random.Shared.Next());
@@ -123,12 +120,8 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
 
     private GameRuntime CreateRuntime(LaunchOptions options, IInputDevice device, InputConfig inputConfig, string dataFolder, int seed, IDebugLog log)
     {
-        var resources = ResourcesFolder;
-        var host = new DesktopApplicationHost(options.Platform, options.DeviceLanguage, new UrlGuard(resources), BrowserLauncher.ForCurrentOs(log), log);
-        var texts = new FolderTextResources(resources);
-
-        // The one-argument table read reaches the same shipped resources as the runtime.
-        CSVReader.Resources = texts;
+        var host = new DesktopApplicationHost(options.Platform, options.DeviceLanguage, new UrlGuard(RidgelineGame.ResourcesFolder), BrowserLauncher.ForCurrentOs(log), log);
+        var texts = RidgelineGame.OpenResources();
         return new GameRuntime(new RuntimeOptions
         {
             BuildList = buildList,

@@ -8,6 +8,7 @@ using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.Rendering;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
+using static Ridgeline.Game.Scenes.Ui.WorldShapes;
 
 namespace Ridgeline.Game.Scenes;
 
@@ -63,7 +64,7 @@ public static partial class GameScene
         DrawFrame(rt, bike);
         Wheel(rt, bike, body, "RearWheel", RearAxle, driven: true);
         Wheel(rt, bike, body, "FrontWheel", FrontAxle, driven: false);
-        BuildRider(rt, bike);
+        var crash = BuildRider(rt, bike);
 
         var sound = rt.CreateObject("bikeSound", bike).With<AudioSource>(a =>
         {
@@ -79,7 +80,7 @@ public static partial class GameScene
         car.rotationSpeed = BikeRotationSpeed;
         car.bikeSound = sound;
         var ride = bike.AddComponent<zorvatelmanager>();
-        ride.UserDead = bike.FindChild("UserDead")!.GetComponent<ParticleEffect>()!;
+        ride.UserDead = crash;
         return new BikeParts(body, ride);
     }
 
@@ -118,8 +119,8 @@ public static partial class GameScene
         Line(rt, frame, "Handlebar", [new(0.56f, 0.38f), new(0.46f, 0.56f)], 0.08f, 0x2B2E35, BikeLayer + 2);
     }
 
-    // The rider's head and upper body are the crash detector; arms and legs are only drawn.
-    private static void BuildRider(GameRuntime rt, SceneObject bike)
+    // The rider's head and upper body are the crash detector; arms and legs are only drawn. Returns the crash effect.
+    private static ParticleEffect BuildRider(GameRuntime rt, SceneObject bike)
     {
         // One convex outline around the upper body and the helmet: a single shape is cheaper to simulate than two.
         var rider = rt.CreateObject("Rider", bike).Tagged("Player")
@@ -142,7 +143,7 @@ public static partial class GameScene
                 r.Color = UiColor.FromHex(0x23262C);
                 r.SortingLayer = BikeLayer + 5;
             });
-        rt.CreateObject("UserDead", helmet).With<ParticleEffect>(p =>
+        rt.CreateObject("UserDead", helmet).With(out ParticleEffect crash, p =>
         {
             p.Burst = 45;
             p.Duration = 0.3f;
@@ -155,24 +156,8 @@ public static partial class GameScene
             p.EndSize = 0.06f;
             p.MaxParticles = 160;
         });
+        return crash;
     }
-
-    private static void Line(GameRuntime rt, SceneObject parent, string name, Vector2[] points, float width, uint color, int layer) =>
-        rt.CreateObject(name, parent).With<LineRenderer>(l =>
-        {
-            l.Points = points;
-            l.Width = width;
-            l.Color = UiColor.FromHex(color);
-            l.SortingLayer = layer;
-        });
-
-    private static void Shape(GameRuntime rt, SceneObject parent, string name, Vector2[] points, uint color, int layer) =>
-        rt.CreateObject(name, parent).With<PolygonRenderer>(p =>
-        {
-            p.Points = points;
-            p.Color = UiColor.FromHex(color);
-            p.SortingLayer = layer;
-        });
 
     private readonly record struct BikeParts(Body2D Body, zorvatelmanager Ride);
 }

@@ -1,9 +1,10 @@
+using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ride;
 using Ridgeline.Game.Ride.Scene;
+using Ridgeline.Game.Scenes.Ui;
 using Ridgeline.Platform;
-using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
-using static Ridgeline.Game.Scenes.GameSceneUi;
+using static Ridgeline.Game.Scenes.Ui.UiPalette;
 
 namespace Ridgeline.Game.Scenes;
 
@@ -12,50 +13,43 @@ public static partial class GameScene
 {
     private static UiParts BuildUi(GameRuntime rt, GameManagers menus)
     {
-        var canvas = rt.CreateObject("Canvas").With<Canvas>();
-        var distance = BuildHud(rt, canvas, menus);
-        BuildHint(rt, canvas, menus);
+        // The labels are built in English; the localiser fills them at the start step. The canvas's
+        // language picks the script forms (the CJK face) the host draws them with.
+        var ui = UiBuilder.OnCanvas(rt, "Canvas", UiLanguage.Resolve(rt), out var canvas);
+        var distance = BuildHud(ui, menus);
+        BuildHint(ui, menus);
 
         // Later siblings draw on top: the pause panel covers the game-over panel, the questions cover the pause panel.
-        BuildHelp(rt, canvas, menus);
-        var (finalDistance, best) = BuildGameOver(rt, canvas, menus);
-        BuildPause(rt, canvas, menus);
-        BuildQuestions(rt, canvas, menus);
-        BuildClear(rt, canvas);
-        canvas.AddComponent<PauseShownAfterLoad>().StopObj = menus.StopObj;
-        return new UiParts(distance, finalDistance, best);
+        BuildHelp(ui, menus);
+        var (finalDistance, best) = BuildGameOver(ui, menus);
+        BuildPause(ui, menus);
+        var answers = BuildQuestions(ui, menus);
+        BuildClear(ui);
+        canvas.SceneObject.AddComponent<PauseShownAfterLoad>().StopObj = menus.StopObj;
+        return new UiParts(ui.Labels, answers, distance, finalDistance, best);
     }
 
-    private static TextWidget BuildHud(GameRuntime rt, SceneObject canvas, GameManagers menus)
+    private static TextWidget BuildHud(UiBuilder ui, GameManagers menus)
     {
-        var hud = rt.CreateObject("HUD", canvas);
-        rt.CreateObject("DistanceBack", hud).At(Width / 2, 1700).With<Panel>(p =>
-        {
-            p.Size = new(440, 250);
-            p.Color = UiColor.FromHex(0x0B1220, 90);
-            p.CornerRadius = 48;
-        });
-        Label(rt, hud, "stagenameText", "Ridgeline Run", Width / 2, 1868, 560, 60, 44, SoftInk);
-        Label(rt, hud, "scorenameText", "Distance", Width / 2, 1780, 400, 64, 48, SoftInk);
-        var distance = Label(rt, hud, "socreText", "0", Width / 2, 1670, 420, 140, 120).GetComponent<TextWidget>()!;
-        Button(rt, hud, "HelpButton", menus.HelpButton, "HelpText", "Help", 130, 1770, 200, 130, Calm, CalmPressed, 52);
-        Button(rt, hud, "StopPannel", menus.StopPannel, "PauseLabel", "II", 950, 1770, 150, 130, Calm, CalmPressed, 64);
+        var hud = ui.Under(ui.Group("HUD"));
+        hud.Panel("DistanceBack", new UiBox(Width / 2, 1700, 440, 250), UiColor.FromHex(0x0B1220, 90), cornerRadius: 48);
+        hud.Label("stagenameText", "Ridgeline Run", new UiBox(Width / 2, 1868, 560, 60), Soft(44));
+        hud.Label("scorenameText", "Distance", new UiBox(Width / 2, 1780, 400, 64), Soft(48));
+        var distance = hud.Label("socreText", "0", new UiBox(Width / 2, 1670, 420, 140), Text(120));
+        hud.Button(new ButtonSpec("HelpButton", menus.HelpButton, "Help", "HelpText"), new UiBox(130, 1770, 200, 130), Calm.Sized(52));
+        hud.Button(new ButtonSpec("StopPannel", menus.StopPannel, "II", "PauseLabel"), new UiBox(950, 1770, 150, 130), Calm.Sized(64));
         return distance;
     }
 
     // The control hint stays below the ride and lets presses through, so a press on it drives.
-    private static void BuildHint(GameRuntime rt, SceneObject canvas, GameManagers menus)
+    private static void BuildHint(UiBuilder ui, GameManagers menus)
     {
-        var hint = rt.CreateObject("JoystickObj", canvas).At(Width / 2, 200).With<Panel>(p =>
-        {
-            p.Size = new(760, 210);
-            p.Color = UiColor.FromHex(0x0B1220, 120);
-            p.CornerRadius = 105;
-        });
-        Label(rt, hint, "HelpText1", "Hold to ride", 0, 38, 680, 80, 60);
-        Label(rt, hint, "HelpText2", "Let go to coast", 0, -48, 680, 64, 46, SoftInk);
+        var hint = ui.Panel("JoystickObj", new UiBox(Width / 2, 200, 760, 210), UiColor.FromHex(0x0B1220, 120), cornerRadius: 105).SceneObject;
+        var onHint = ui.Under(hint);
+        onHint.Label("HelpText1", "Hold to ride", new UiBox(0, 38, 680, 80), Text(60));
+        onHint.Label("HelpText2", "Let go to coast", new UiBox(0, -48, 680, 64), Soft(46));
         menus.JoystickObj = hint;
     }
 
-    private readonly record struct UiParts(TextWidget Distance, TextWidget FinalDistance, TextWidget Best);
+    private readonly record struct UiParts(LabelIndex Labels, (TextWidget Label, string Key)[] Answers, TextWidget Distance, TextWidget FinalDistance, TextWidget Best);
 }

@@ -8,6 +8,7 @@ using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.Rendering;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
+using static Ridgeline.Game.Scenes.Ui.WorldShapes;
 
 namespace Ridgeline.Game.Scenes;
 
@@ -91,14 +92,6 @@ public static partial class GameScene
             dressTile(tile);
             layer.Tiles[i] = tile.Transform;
         }
-    }
-
-    private static void Disc(CircleRenderer circle, float radius, UiColor color, Vector2 offset, int layer)
-    {
-        circle.Radius = radius;
-        circle.Color = color;
-        circle.Offset = offset;
-        circle.SortingLayer = layer;
     }
 
     // A hill line that repeats every tile (whole numbers of waves per tile), filled far down.

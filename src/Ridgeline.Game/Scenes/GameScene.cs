@@ -1,8 +1,6 @@
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ride;
 using Ridgeline.Platform;
-using Ridgeline.Platform.Scenes;
-using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Game.Scenes;
 
@@ -42,20 +40,7 @@ public static partial class GameScene
         ride.gameOverScoreText = ui.FinalDistance;
         ride.GameOverBestScoreText = ui.Best;
 
-        // The labels are built in English; the localiser fills them at the start step. The canvas's
-        // language picks the script forms (the CJK face) the host draws them with.
-        var canvas = runtime.FindObject("Canvas")!;
-        canvas.GetComponent<Canvas>()!.Language = UiLanguage.Resolve(runtime);
-        StageLocalBinding.Bind(runtime.CreateObject("StageLocal").AddComponent<StageLocal>(), canvas);
-        runtime.CreateObject("KeyedLabels").With<KeyedLabels>(k => k.Labels =
-        [
-            (Widget(canvas, "ReStartButtonText"), "yes"),
-            (Widget(canvas, "MainScnen-confirmText"), "yes"),
-            (Widget(canvas, "MainRestartBtnExitText"), "no"),
-            (Widget(canvas, "MainMenuBtnExitText"), "no"),
-        ]);
+        StageLocalBinding.Bind(runtime.CreateObject("StageLocal").AddComponent<StageLocal>(), ui.Labels);
+        runtime.CreateObject("KeyedLabels").With<KeyedLabels>(k => k.Labels = [.. ui.Answers]);
     }
-
-    private static TextWidget Widget(SceneObject root, string name) =>
-        root.FindChild(name)?.GetComponent<TextWidget>() ?? throw new InvalidOperationException($"the game screen has no label \"{name}\"");
 }

@@ -105,6 +105,16 @@ public sealed class SceneObject
         return this;
     }
 
+    /// <summary>Adds a component of type T, lets the caller configure it, hands it out, and returns this object for chaining.</summary>
+    public SceneObject With<T>(out T component, Action<T>? configure = null)
+        where T : Component, new()
+    {
+        component = new T();
+        configure?.Invoke(component);
+        Add(component);
+        return this;
+    }
+
     /// <summary>Sets the local position and returns this object for chaining.</summary>
     public SceneObject At(float x, float y, float z = 0)
     {

@@ -12,7 +12,7 @@ public sealed class DemoScenesTests
     [InlineData("JoystickScene")]
     public void Every_demo_is_in_the_build_after_the_ride_and_leaves_by_the_back_key(string scene)
     {
-        var buildList = GameBuildList.Create();
+        var buildList = RidgelineGame.CreateBuildList();
         Assert.True(buildList.IndexOf(scene) > buildList.IndexOf(GameScene.Name), $"{scene} is not after the ride in the build list");
 
         using var rig = new ExtrasRig(buildList, scene, shippedResources: true);

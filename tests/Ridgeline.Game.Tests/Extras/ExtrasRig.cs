@@ -31,6 +31,7 @@ internal sealed class ExtrasRig : IDisposable
             Log = Log,
             Resources = shippedResources ? new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "Resources")) : new NoTextResources(),
             InputDevice = Input,
+            InputConfig = RidgelineGame.CreateInputConfig(),
             Host = new HeadlessApplicationHost(),
             Seed = 3,
         });

@@ -1,5 +1,6 @@
 using System.Text;
 using Ridgeline.Game.Localisation;
+using Ridgeline.Game.Scenes.Ui;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Application;
 using Ridgeline.Platform.Logging;
@@ -126,14 +127,15 @@ public sealed class StageLocalTests : IDisposable
         {
             BuildList = new BuildList(new SceneDefinition("GameScene", rt =>
             {
-                root = rt.CreateObject("Canvas").With<Canvas>();
-                var hidden = rt.CreateObject("Hidden", root).Active(false);
+                var ui = UiBuilder.OnCanvas(rt, "Canvas", null, out var canvas);
+                root = canvas.SceneObject;
+                var hidden = ui.Under(ui.Group("Hidden", shown: false));
                 foreach (var (widget, _) in Slots)
                 {
-                    rt.CreateObject(widget, widget.StartsWith("Clear") ? hidden : root).With<TextWidget>(t => t.Text = $"scene {widget}");
+                    (widget.StartsWith("Clear") ? hidden : ui).Label(widget, $"scene {widget}", new UiBox(0, 0, 400, 80), UiPalette.Text(48));
                 }
 
-                StageLocalBinding.Bind(rt.CreateObject("StageLocal").AddComponent<StageLocal>(), root);
+                StageLocalBinding.Bind(rt.CreateObject("StageLocal").AddComponent<StageLocal>(), ui.Labels);
             })),
             Settings = settings,
             Log = log,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Game;
 using Ridgeline.Game.Ride;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Application;
@@ -39,6 +40,7 @@ internal sealed class RideRig : IDisposable
             Settings = new SettingsStore(_folder.Path, Log),
             Log = Log,
             Resources = new NoTextResources(),
+            InputConfig = RidgelineGame.CreateInputConfig(),
             InputDevice = Input,
             Host = new HeadlessApplicationHost { Platform = platform },
         });

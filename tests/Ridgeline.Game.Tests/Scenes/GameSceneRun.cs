@@ -1,3 +1,4 @@
+using Ridgeline.Game;
 using Ridgeline.Game.Ride;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Ride;
@@ -28,10 +29,11 @@ internal sealed class GameSceneRun : IDisposable
         Input = new ScriptedInputDevice(script);
         Runtime = new GameRuntime(new RuntimeOptions
         {
-            BuildList = GameBuildList.Create(),
+            BuildList = RidgelineGame.CreateBuildList(),
             Settings = new SettingsStore(_folder.Path, Log),
             Log = Log,
-            Resources = new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "Resources")),
+            Resources = new FolderTextResources(RidgelineGame.ResourcesFolder),
+            InputConfig = RidgelineGame.CreateInputConfig(),
             InputDevice = Input,
             Host = new HeadlessApplicationHost { Platform = platform, DeviceLocale = deviceLocale },
             Seed = seed,

@@ -78,7 +78,7 @@ public class InputScriptTests
     {
         var script = InputScript.Parse("0 press Fire1\n1 release Fire1\n2 press fire1");
 
-        var error = Assert.Throws<InputScriptException>(() => script.CheckButtons(InputConfig.CreateDefault()));
+        var error = Assert.Throws<InputScriptException>(() => script.CheckButtons(TestBindings.Create()));
 
         Assert.Equal(3, error.LineNumber);
         Assert.Contains("unknown button \"fire1\"; the buttons are Fire1", error.Message);

@@ -8,19 +8,19 @@ public sealed class DataFolderTests
     [InlineData("/games/override", "/env/dir", "/home/p/.local/share", "/games/override")]
     [InlineData(null, "/env/dir", "/home/p/.local/share", "/env/dir")]
     [InlineData("", "/env/dir", "/home/p/.local/share", "/env/dir")]
-    [InlineData(null, null, "/home/p/.local/share", "/home/p/.local/share/ridgeline")]
-    [InlineData(null, "", "/home/p/.local/share", "/home/p/.local/share/ridgeline")]
-    public void PicksOverrideThenEnvironmentThenLocalApplicationData(
+    [InlineData(null, null, "/home/p/.local/share", "/home/p/.local/share/somegame")]
+    [InlineData(null, "", "/home/p/.local/share", "/home/p/.local/share/somegame")]
+    public void PicksOverrideThenEnvironmentThenTheNamedFolderInLocalApplicationData(
         string? fromCommandLine, string? fromEnvironment, string localApplicationData, string expected)
     {
         Assert.Equal(
             Path.GetFullPath(expected),
-            DataFolder.Resolve(fromCommandLine, fromEnvironment, localApplicationData));
+            DataFolder.Resolve("somegame", fromCommandLine, fromEnvironment, localApplicationData));
     }
 
     [Fact]
     public void ARelativeOverrideBecomesAFullPath()
     {
-        Assert.Equal(Path.GetFullPath("saves"), DataFolder.Resolve("saves", null, "/home/p/.local/share"));
+        Assert.Equal(Path.GetFullPath("saves"), DataFolder.Resolve("somegame", "saves", null, "/home/p/.local/share"));
     }
 }

@@ -1,0 +1,56 @@
+using Ridgeline.Game.Localisation;
+using Ridgeline.Game.Scenes;
+using Ridgeline.Platform.Input;
+using Ridgeline.Platform.Resources;
+using Ridgeline.Platform.Scenes;
+
+namespace Ridgeline.Game;
+
+/// <summary>
+/// The game's one entry point for hosts, tests and benchmarks: its scenes, its input bindings, where
+/// its data lives and its shipped tables. The engine's own defaults know none of these.
+/// </summary>
+public static class RidgelineGame
+{
+    /// <summary>The data folder's name inside the user's data folder.</summary>
+    public const string DataFolderName = "ridgeline";
+
+    /// <summary>The environment variable that moves the data folder when no command-line override is given.</summary>
+    public const string DataFolderVariable = "RIDGELINE_DATA_DIR";
+
+    /// <summary>Where the shipped resources (tables, fonts, sounds, pages) are copied beside the program.</summary>
+    public static string ResourcesFolder => Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>A fresh build list, the game's scenes in build order; each runtime gets its own.</summary>
+    public static BuildList CreateBuildList() => new([new SceneDefinition(GameScene.Name, GameScene.Build), .. DemoScenes.Create()]);
+
+    /// <summary>
+    /// "Fire1", "Horizontal" and "Vertical" bound to keys, pointer and gamepad. The left mouse button
+    /// arrives as the pointer, so that a click on a UI widget does not also count as "Fire1".
+    /// </summary>
+    public static InputConfig CreateInputConfig()
+    {
+        var config = new InputConfig();
+        config.Buttons["Fire1"] =
+        [
+            InputSource.OfKey(Key.Space),
+            InputSource.OfKey(Key.Up),
+            new InputSource(InputSourceKind.Pointer),
+            new InputSource(InputSourceKind.GamepadButton, 0),
+        ];
+        config.Axes["Horizontal"] = new AxisBinding([InputSource.OfKey(Key.A), InputSource.OfKey(Key.Left)], [InputSource.OfKey(Key.D), InputSource.OfKey(Key.Right)], InputConfig.LeftStickX);
+        config.Axes["Vertical"] = new AxisBinding([InputSource.OfKey(Key.S), InputSource.OfKey(Key.Down)], [InputSource.OfKey(Key.W), InputSource.OfKey(Key.Up)], InputConfig.LeftStickY);
+        return config;
+    }
+
+    /// <summary>
+    /// The shipped tables and other text resources from <paramref name="folder"/> (by default
+    /// <see cref="ResourcesFolder"/>); the one-argument table read is pointed at the same resources.
+    /// </summary>
+    public static ITextResources OpenResources(string? folder = null)
+    {
+        var texts = new FolderTextResources(folder ?? ResourcesFolder);
+        CSVReader.Resources = texts;
+        return texts;
+    }
+}

@@ -1,0 +1,34 @@
+using Ridgeline.Platform.UI;
+
+namespace Ridgeline.Game.Scenes.Ui;
+
+/// <summary>The game's one look: ink, card and veil colours, and the three kinds of button.</summary>
+public static class UiPalette
+{
+    /// <summary>The canvas's reference width.</summary>
+    public const float Width = Canvas.ReferenceWidth;
+
+    /// <summary>The canvas's reference height.</summary>
+    public const float Height = Canvas.ReferenceHeight;
+
+    public static readonly UiColor Ink = UiColor.FromHex(0xFFFFFF);
+    public static readonly UiColor SoftInk = UiColor.FromHex(0xC9D6E8);
+    public static readonly UiColor CardColor = UiColor.FromHex(0x16202E, 240);
+    public static readonly UiColor Dim = UiColor.FromHex(0x05080D, 150);
+    public static readonly UiColor Accent = UiColor.FromHex(0xF28C28);
+
+    /// <summary>The main action of a screen (ride, resume, yes).</summary>
+    public static readonly ButtonStyle Go = new(Accent, UiColor.FromHex(0xB8641A));
+
+    /// <summary>Ordinary actions.</summary>
+    public static readonly ButtonStyle Calm = new(UiColor.FromHex(0x2F6FDE), UiColor.FromHex(0x1F4FA8));
+
+    /// <summary>Leaving, closing, no.</summary>
+    public static readonly ButtonStyle Quiet = new(UiColor.FromHex(0x3A4658), UiColor.FromHex(0x252E3B));
+
+    /// <summary>Plain white text.</summary>
+    public static TextStyle Text(float fontSize) => new(fontSize, Ink);
+
+    /// <summary>Softer text for captions beside the main figures.</summary>
+    public static TextStyle Soft(float fontSize) => new(fontSize, SoftInk);
+}
