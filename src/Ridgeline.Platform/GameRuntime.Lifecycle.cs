@@ -10,6 +10,7 @@ public sealed partial class GameRuntime
         Physics,
         Frame,
         AfterUpdate,
+        Focus,
     }
 
     /// <summary>
@@ -122,6 +123,9 @@ public sealed partial class GameRuntime
                     case Step.Frame:
                         behaviour.OnFrame();
                         break;
+                    case Step.Focus:
+                        behaviour.OnApplicationFocus(App.HasFocus);
+                        break;
                     default:
                         behaviour.OnAfterUpdate();
                         break;
@@ -138,6 +142,7 @@ public sealed partial class GameRuntime
     {
         Step.Physics => "physics step",
         Step.Frame => "per-frame step",
+        Step.Focus => "focus step",
         _ => "after-update step",
     };
 

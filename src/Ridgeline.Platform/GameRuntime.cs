@@ -13,6 +13,7 @@ using Ridgeline.Platform.Resources;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.Screen;
 using Ridgeline.Platform.Settings;
+using Ridgeline.Platform.Storage;
 using Ridgeline.Platform.Timing;
 using Ridgeline.Platform.UI;
 
@@ -55,6 +56,7 @@ public sealed partial class GameRuntime
         Ui = new UiSystem(this, Log);
         Physics2D = new PhysicsWorld2D(this);
         Physics3D = new PhysicsWorld3D(this);
+        Files = new BackgroundWrites(Log);
     }
 
     /// <summary>Frame and physics time, and the global time scale.</summary>
@@ -65,6 +67,9 @@ public sealed partial class GameRuntime
 
     /// <summary>The persistent settings store.</summary>
     public SettingsStore Settings { get; }
+
+    /// <summary>Atomic file writes off the frame, for saves too large to make on it.</summary>
+    public BackgroundWrites Files { get; }
 
     /// <summary>Scene loading and the active scene.</summary>
     public SceneManager Scenes { get; }
@@ -154,6 +159,10 @@ public sealed partial class GameRuntime
         RunPendingCreates();
         RunPendingStarts();
         Input.Snapshot(_inputDevice, Time.FrameCount, Ui);
+        if (App.TakeFocusChange())
+        {
+            RunStep(Step.Focus);
+        }
 
         var steps = Time.TakePhysicsSteps();
         for (var s = 0; s < steps; s++)
@@ -169,10 +178,15 @@ public sealed partial class GameRuntime
         ApplyRemovals();
         ApplyPendingLoad();
         Settings.Tick(unscaledDeltaTime);
+        Files.Poll();
     }
 
-    /// <summary>Ends the run: saves the settings store.</summary>
-    public void Shutdown() => Settings.Save();
+    /// <summary>Ends the run: waits for the background file writes and saves the settings store.</summary>
+    public void Shutdown()
+    {
+        Files.WaitAll();
+        Settings.Save();
+    }
 
     /// <summary>Creates an empty, active scene object in the live scene.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)

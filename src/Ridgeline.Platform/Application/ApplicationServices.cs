@@ -4,6 +4,7 @@ namespace Ridgeline.Platform.Application;
 public sealed class ApplicationServices
 {
     private readonly IApplicationHost _host;
+    private bool _reportedFocus = true;
 
     internal ApplicationServices(IApplicationHost host) => _host = host;
 
@@ -22,9 +23,27 @@ public sealed class ApplicationServices
     /// <summary>The device locale string, read afresh on every call.</summary>
     public string DeviceLocale => _host.DeviceLocale;
 
+    /// <summary>True while the window (or the app) has the input focus; the host reports changes.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The host reports that the window gained or lost the input focus; behaviours hear of it at the next frame.</summary>
+    public void ReportFocus(bool focused) => _reportedFocus = focused;
+
     /// <summary>Asks the application to quit normally at the end of the frame; the settings store is saved.</summary>
     public void Quit() => QuitRequested = true;
 
     /// <summary>Opens a page in the system browser.</summary>
     public bool OpenUrl(string url) => _host.OpenUrl(url);
+
+    /// <summary>True once per change of the reported focus, which then becomes <see cref="HasFocus"/>.</summary>
+    internal bool TakeFocusChange()
+    {
+        if (_reportedFocus == HasFocus)
+        {
+            return false;
+        }
+
+        HasFocus = _reportedFocus;
+        return true;
+    }
 }

@@ -39,6 +39,11 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>The window gained or lost the input focus (see <see cref="Application.ApplicationServices.HasFocus"/>); runs before the frame's physics steps.</summary>
+    protected internal virtual void OnApplicationFocus(bool hasFocus)
+    {
+    }
+
     /// <summary>A solid 2D contact of this object (or of a collider of its body) began.</summary>
     protected internal virtual void OnContactBegin2D(in Contact2D contact)
     {

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Ridgeline.Platform.Logging;
+using Ridgeline.Platform.Storage;
 
 namespace Ridgeline.Platform.Settings;
 
@@ -17,7 +17,6 @@ internal sealed class SettingsFile
     {
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
-        TempPath = FilePath + ".tmp";
         _log = log;
         _clock = clock;
     }
@@ -26,13 +25,11 @@ internal sealed class SettingsFile
 
     public string FilePath { get; }
 
-    public string TempPath { get; }
-
     /// <summary>False once a damaged file could not be set aside: writing would destroy it.</summary>
     public bool CanWrite { get; private set; } = true;
 
     /// <summary>Failures of the file system (full disk, no permission, missing path) rather than of our code.</summary>
-    public static bool IsFileSystemFailure(Exception ex) => ex is IOException or UnauthorizedAccessException;
+    public static bool IsFileSystemFailure(Exception ex) => AtomicFile.IsFileSystemFailure(ex);
 
     /// <summary>Reads the stored settings; a missing file is an empty store, a damaged one is set aside and logged.</summary>
     public Dictionary<string, SettingValue> Load()
@@ -59,33 +56,15 @@ internal sealed class SettingsFile
 
     /// <summary>Writes a temp file beside the target, flushes it to disk and renames it over the target.</summary>
     /// <remarks>A crash at any point leaves either the old file or the new one, never a torn one.</remarks>
-    public void Write(IReadOnlyDictionary<string, SettingValue> entries)
-    {
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                SettingsJson.Write(stream, entries);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(TempPath, FilePath, overwrite: true);
-        }
-        catch (Exception ex) when (IsFileSystemFailure(ex))
-        {
-            DeleteTempQuietly();
-            throw;
-        }
-    }
+    public void Write(IReadOnlyDictionary<string, SettingValue> entries) =>
+        AtomicFile.Write(FilePath, stream => SettingsJson.Write(stream, entries));
 
     private void SetAside(string reason)
     {
         try
         {
-            var badPath = FreeBadPath();
-            File.Move(FilePath, badPath, overwrite: false);
-            _log.Error($"settings file {FilePath} damaged ({reason}); kept as {Path.GetFileName(badPath)}, starting with defaults");
+            var badName = DamagedFile.SetAside(FilePath, _clock);
+            _log.Error($"settings file {FilePath} damaged ({reason}); kept as {badName}, starting with defaults");
         }
         catch (Exception ex) when (IsFileSystemFailure(ex))
         {
@@ -93,31 +72,6 @@ internal sealed class SettingsFile
             _log.Error(
                 $"settings file {FilePath} damaged ({reason}) and could not be moved aside ({ex.Message}); "
                 + "starting with defaults and leaving the file untouched, so changes made now will not be saved");
-        }
-    }
-
-    private string FreeBadPath()
-    {
-        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
-        var firstChoice = $"{FilePath}.bad-{stamp}";
-        var candidate = firstChoice;
-        for (var suffix = 2; File.Exists(candidate) || Directory.Exists(candidate); suffix++)
-        {
-            candidate = $"{firstChoice}-{suffix}";
-        }
-
-        return candidate;
-    }
-
-    private void DeleteTempQuietly()
-    {
-        try
-        {
-            File.Delete(TempPath);
-        }
-        catch (Exception ex) when (IsFileSystemFailure(ex))
-        {
-            // The save has already failed and been reported; a stale temp file is overwritten by the next try.
         }
     }
 }

@@ -52,6 +52,9 @@ public sealed class SettingsStore
         _values = _file.Load();
     }
 
+    /// <summary>The full path of the data folder, where the settings file and the game's other saved files live.</summary>
+    public string Folder => _file.Folder;
+
     /// <summary>The full path of the settings file.</summary>
     public string FilePath => _file.FilePath;
 

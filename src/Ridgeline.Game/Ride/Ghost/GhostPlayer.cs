@@ -1,0 +1,67 @@
+using System.Numerics;
+using Ridgeline.Platform.Scenes;
+
+namespace Ridgeline.Game.Ride.Ghost;
+
+/// <summary>
+/// Plays the ghost of the best ride beside the bike: each frame it puts <see cref="Ghost"/> in the track's pose
+/// at the ride's own clock, between the two samples around it, so the ghost and the rider push off together.
+/// With no track, or with the ghost switched off, <see cref="Ghost"/> is hidden. The switch is remembered in
+/// the settings store under <see cref="ShownKey"/>; absent means shown.
+/// </summary>
+public sealed class GhostPlayer : Behaviour
+{
+    /// <summary>The settings key of the ghost switch: 1 shown, 0 hidden.</summary>
+    public const string ShownKey = "GhostShown";
+
+    public SceneObject Ghost = null!;
+    public Transform RearWheel = null!;
+    public Transform FrontWheel = null!;
+    public Transform Rider = null!;
+    public GhostRecorder Clock = null!;
+
+    /// <summary>Seconds the ghost stays where its ride ended before it goes.</summary>
+    public float HoldAtEnd = 2;
+
+    /// <summary>The best ride on this course; null when there is none to show.</summary>
+    public GhostTrack? Track;
+
+    /// <summary>True while the player wants the ghost shown.</summary>
+    public bool Shown { get; private set; } = true;
+
+    /// <summary>The ghost switch: shows a hidden ghost, hides a shown one, and remembers the choice.</summary>
+    public void GhostToggle()
+    {
+        Shown = !Shown;
+        Runtime.Settings.SetInt(ShownKey, Shown ? 1 : 0);
+        Place();
+    }
+
+    protected override void OnStart()
+    {
+        Shown = Runtime.Settings.GetInt(ShownKey, 1) != 0;
+        Place();
+    }
+
+    protected override void OnAfterUpdate() => Place();
+
+    private void Place()
+    {
+        var visible = Shown && Track is { Count: > 0 } && Clock.Elapsed <= Track.Duration + HoldAtEnd;
+        Ghost.SetActive(visible);
+        if (!visible)
+        {
+            return;
+        }
+
+        var pose = Track!.PoseAt(Clock.Elapsed);
+        Ghost.Transform.Position = new Vector3(pose.Position, 0);
+        Ghost.Transform.Angle2D = pose.Angle;
+        RearWheel.LocalRotation = Turn(pose.RearWheel);
+        FrontWheel.LocalRotation = Turn(pose.FrontWheel);
+        Rider.LocalPosition = new Vector3(pose.Rider, Rider.LocalPosition.Z);
+        Rider.LocalRotation = Turn(pose.RiderAngle);
+    }
+
+    private static Quaternion Turn(float angle) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+}

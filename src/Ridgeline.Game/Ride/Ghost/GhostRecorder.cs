@@ -1,0 +1,128 @@
+using System.Numerics;
+using Ridgeline.Platform.Scenes;
+
+namespace Ridgeline.Game.Ride.Ghost;
+
+/// <summary>
+/// Records the bike's pose at <see cref="GhostTrack.DefaultSampleRate"/> from the first push of "Fire1" to the
+/// end of the ride, into a track made at its full size at creation. Each sample is taken between the poses of
+/// the two frames around its instant, so the frame rate does not show in the ghost. When the ride ends and its
+/// score beat the best stored before it, the track is saved through <see cref="Store"/> off the frame.
+/// Its clock, <see cref="Elapsed"/>, is also the clock the ghost of the best ride plays by.
+/// </summary>
+public sealed class GhostRecorder : Behaviour
+{
+    public Transform Bike = null!;
+    public Transform RearWheel = null!;
+    public Transform FrontWheel = null!;
+    public Transform Rider = null!;
+    public int CourseSeed;
+    public int Capacity = GhostTrack.DefaultCapacity;
+
+    /// <summary>Where a ride that beats the best is saved; none, and nothing is saved.</summary>
+    public GhostStore? Store;
+
+    private float _bestBefore;
+    private double _startTime;
+    private double _nextSample;
+    private double _lastTime;
+    private GhostPose _last;
+
+    /// <summary>The poses recorded so far; made at the start step.</summary>
+    public GhostTrack Track { get; private set; } = null!;
+
+    /// <summary>True from the first push of "Fire1" in the ride.</summary>
+    public bool Running { get; private set; }
+
+    /// <summary>True once the ride ended and the track is complete.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>True when the finished ride beat the best and its track was handed to the store.</summary>
+    public bool Saved { get; private set; }
+
+    /// <summary>Ride seconds since the first push; 0 before it, frozen at the end of the ride.</summary>
+    public double Elapsed { get; private set; }
+
+    /// <summary>The pose of the bike now.</summary>
+    public GhostPose CurrentPose()
+    {
+        var position = Bike.Position;
+        var rider = Rider.LocalPosition;
+        return new GhostPose(
+            new Vector2(position.X, position.Y),
+            Bike.Angle2D,
+            LocalAngle(RearWheel),
+            LocalAngle(FrontWheel),
+            new Vector2(rider.X, rider.Y),
+            LocalAngle(Rider));
+    }
+
+    protected override void OnStart()
+    {
+        Track = new GhostTrack(CourseSeed, GhostTrack.DefaultSampleRate, Capacity);
+        _bestBefore = Runtime.Settings.GetFloat("BestScore");
+    }
+
+    protected override void OnFrame()
+    {
+        if (Finished)
+        {
+            return;
+        }
+
+        var ride = zorvatelmanager.instance;
+        if (!Running)
+        {
+            if (ride.Playingbool && Runtime.Input.GetButton("Fire1"))
+            {
+                Begin();
+            }
+
+            return;
+        }
+
+        Elapsed = Runtime.Time.Time - _startTime;
+        var pose = CurrentPose();
+        var step = 1.0 / Track.SampleRate;
+        while (_nextSample <= Elapsed && Elapsed > _lastTime)
+        {
+            var t = (float)((_nextSample - _lastTime) / (Elapsed - _lastTime));
+            Track.Add(GhostPose.Lerp(_last, pose, t));
+            _nextSample += step;
+        }
+
+        _last = pose;
+        _lastTime = Elapsed;
+        if (!ride.Playingbool)
+        {
+            Finish(ride);
+        }
+    }
+
+    private void Begin()
+    {
+        Running = true;
+        _startTime = Runtime.Time.Time;
+        _last = CurrentPose();
+        _lastTime = 0;
+        Track.Add(_last);
+        _nextSample = 1.0 / Track.SampleRate;
+    }
+
+    private void Finish(zorvatelmanager ride)
+    {
+        Finished = true;
+        Track.Distance = ride.xValue;
+        if (Store is not null && Runtime.Settings.GetFloat("BestScore") > _bestBefore)
+        {
+            Store.SaveInBackground(Track);
+            Saved = true;
+        }
+    }
+
+    private static float LocalAngle(Transform transform)
+    {
+        var q = transform.LocalRotation;
+        return MathF.IEEERemainder(2 * MathF.Atan2(q.Z, q.W), MathF.Tau);
+    }
+}

@@ -1,0 +1,52 @@
+namespace Ridgeline.Platform.Storage;
+
+/// <summary>
+/// Replaces a file so that a crash at any point leaves either the old file or the new one, never a torn
+/// one: the content goes to a temporary file beside the target, is flushed to disk, and is renamed over it.
+/// </summary>
+public static class AtomicFile
+{
+    /// <summary>The suffix of the temporary file beside the target.</summary>
+    public const string TempSuffix = ".tmp";
+
+    /// <summary>Failures of the file system (full disk, no permission, missing path) rather than of our code.</summary>
+    public static bool IsFileSystemFailure(Exception ex) => ex is IOException or UnauthorizedAccessException;
+
+    /// <summary>Writes <paramref name="path"/> through <paramref name="write"/>, creating its folder if needed.</summary>
+    /// <exception cref="IOException">The file system refused; the old file is untouched and no temp file is left.</exception>
+    public static void Write(string path, Action<Stream> write)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(write);
+        var full = Path.GetFullPath(path);
+        var temp = full + TempSuffix;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, full, overwrite: true);
+        }
+        catch (Exception ex) when (IsFileSystemFailure(ex))
+        {
+            DeleteQuietly(temp);
+            throw;
+        }
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (IsFileSystemFailure(ex))
+        {
+            // The write has already failed and is reported by the caller; a stale temp file is overwritten by the next try.
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Ridgeline.Game.Ride.Ghost;
+using Ridgeline.Platform;
+using Ridgeline.Platform.Input;
+using Ridgeline.Platform.Scenes;
+
+namespace Ridgeline.Game.Tests.Ride.Ghost;
+
+[Collection(RideCollection.Name)]
+public sealed class GhostRecorderTests
+{
+    private static readonly InputEvent Press = InputEvent.NamedButton("Fire1", down: true);
+
+    [Fact]
+    public void Nothing_is_recorded_before_the_first_push_then_thirty_samples_a_second_follow_the_bike()
+    {
+        using var rig = new RideRig();
+        var recorder = AddRecorder(rig.Runtime, rig.Bike);
+        rig.Frames(20);
+        Assert.False(recorder.Running);
+        Assert.Equal(0, recorder.Track.Count);
+
+        rig.Next(Press).Frames(20);
+
+        // In the air the held button turns the bike ever faster; the samples follow its angle up to the latest frame.
+        Assert.Equal(1 + (int)Math.Floor((recorder.Elapsed * 30) + 1e-6), recorder.Track.Count);
+        var poses = recorder.Track.Poses.ToArray();
+        Assert.Equal(0, poses[0].Angle);
+        Assert.All(poses.Zip(poses.Skip(1)), pair => Assert.True(pair.Second.Angle > pair.First.Angle));
+        Assert.InRange(poses[^1].Angle, poses[^2].Angle, recorder.CurrentPose().Angle);
+    }
+
+    [Fact]
+    public void A_sample_falls_between_the_frames_around_its_instant_whatever_the_frame_rate()
+    {
+        using var rig = new RideRig();
+        var recorder = AddRecorder(rig.Runtime, rig.Bike);
+        rig.Next(Press).Frames();
+
+        // Frames of 0.05 s: the sample at 1/30 s lies two thirds of the way from the first frame's pose to the second's.
+        var before = recorder.CurrentPose();
+        rig.Runtime.Frame(0.05f);
+        var after = recorder.CurrentPose();
+
+        Assert.Equal(2, recorder.Track.Count);
+        var expected = before.Angle + ((after.Angle - before.Angle) * (float)((1 / 30.0) / 0.05));
+        Assert.Equal(expected, recorder.Track.Poses[1].Angle, 4);
+    }
+
+    [Theory]
+    [InlineData(0f, 57.6f, true)]
+    [InlineData(40f, 57.6f, true)]
+    [InlineData(57f, 57.6f, false)]
+    [InlineData(120f, 80.9f, false)]
+    public void The_track_is_saved_only_when_the_ride_beats_the_stored_best(float storedBest, float distance, bool saved)
+    {
+        using var rig = new RideRig();
+        rig.Runtime.Settings.SetFloat("BestScore", storedBest);
+        var recorder = AddRecorder(rig.Runtime, rig.Bike);
+        recorder.Store = new GhostStore(rig.Runtime);
+        rig.Frames();
+        rig.Next(Press).Frames(30);
+
+        rig.Ride.xValue = distance;
+        rig.Ride.GameOver();
+        rig.Frames();
+        rig.Runtime.Files.WaitAll();
+
+        Assert.True(recorder.Finished);
+        Assert.Equal(saved, recorder.Saved);
+        Assert.Equal(saved, File.Exists(recorder.Store.FilePath));
+        if (saved)
+        {
+            var back = recorder.Store.LoadFor(recorder.CourseSeed)!;
+            Assert.Equal(distance, back.Distance);
+            Assert.Equal(recorder.Track.Count, back.Count);
+        }
+    }
+
+    [Fact]
+    public void Recording_allocates_nothing_per_frame()
+    {
+        // The same rig with and without a recorder, after a warm-up: whatever the frame itself costs, the recorder adds nothing.
+        var without = SteadyFrameBytes(withRecorder: false);
+        var with = SteadyFrameBytes(withRecorder: true);
+
+        Assert.Equal(without, with);
+    }
+
+    internal static GhostRecorder AddRecorder(GameRuntime rt, SceneObject bike)
+    {
+        var rear = rt.CreateObject("RearWheel", bike).At(-0.5f, -0.3f);
+        var front = rt.CreateObject("FrontWheel", bike).At(0.5f, -0.3f);
+        var rider = rt.CreateObject("Rider", bike).At(0, 0.4f);
+        var recorder = rt.CreateObject("GhostRecorder").AddComponent<GhostRecorder>();
+        recorder.Bike = bike.Transform;
+        recorder.RearWheel = rear.Transform;
+        recorder.FrontWheel = front.Transform;
+        recorder.Rider = rider.Transform;
+        recorder.CourseSeed = 9;
+        return recorder;
+    }
+
+    private static long SteadyFrameBytes(bool withRecorder)
+    {
+        using var rig = new RideRig();
+        if (withRecorder)
+        {
+            AddRecorder(rig.Runtime, rig.Bike);
+        }
+
+        rig.Next(Press).Frames(200);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Frames(600);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}

@@ -1,0 +1,79 @@
+using Ridgeline.Game.Ride.Ghost;
+
+namespace Ridgeline.Game.Tests.Ride.Ghost;
+
+[Collection(RideCollection.Name)]
+public sealed class GhostStoreTests
+{
+    [Fact]
+    public void A_saved_ghost_reaches_the_disk_off_the_frame_and_loads_for_its_own_course()
+    {
+        using var rig = new RideRig();
+        var store = new GhostStore(rig.Runtime);
+        var track = GhostFileTests.Track(90, 5, 80.5f);
+
+        store.SaveInBackground(track);
+        rig.Runtime.Files.WaitAll();
+        var back = new GhostStore(rig.Runtime).LoadFor(5);
+
+        Assert.Equal(Path.Combine(rig.Runtime.Settings.Folder, "ghost.bin"), store.FilePath);
+        Assert.NotNull(back);
+        Assert.Equal(track.Poses.ToArray(), back.Poses.ToArray());
+        Assert.False(File.Exists(store.FilePath + ".tmp"));
+        Assert.Empty(rig.Log.ErrorLines);
+    }
+
+    [Fact]
+    public void A_ghost_of_another_course_is_not_shown_and_stays_on_disk()
+    {
+        using var rig = new RideRig();
+        var store = new GhostStore(rig.Runtime);
+        File.WriteAllBytes(store.FilePath, GhostFileTests.Bytes(GhostFileTests.Track(10, 5, 20)));
+
+        Assert.Null(store.LoadFor(6));
+
+        Assert.True(File.Exists(store.FilePath));
+        Assert.Empty(rig.Log.ErrorLines);
+        Assert.NotNull(store.LoadFor(5));
+    }
+
+    [Theory]
+    [InlineData("cut short")]
+    [InlineData("not a ghost")]
+    public void A_damaged_ghost_is_set_aside_with_one_logged_line_and_none_is_shown(string damage)
+    {
+        using var rig = new RideRig();
+        var store = new GhostStore(rig.Runtime, new FixedClock(new DateTimeOffset(2026, 12, 24, 1, 2, 3, TimeSpan.Zero)));
+        var good = GhostFileTests.Bytes(GhostFileTests.Track(10, 5, 20));
+        var bad = damage == "cut short" ? good[..^7] : "{\"BestScore\": 1}"u8.ToArray();
+        File.WriteAllBytes(store.FilePath, bad);
+
+        Assert.Null(store.LoadFor(5));
+
+        var line = Assert.Single(rig.Log.ErrorLines);
+        Assert.Contains("ghost.bin.bad-20261224T010203", line);
+        Assert.False(File.Exists(store.FilePath));
+        Assert.Equal(bad, File.ReadAllBytes(store.FilePath + ".bad-20261224T010203"));
+        Assert.Null(store.LoadFor(5));
+        Assert.Single(rig.Log.ErrorLines);
+    }
+
+    [Fact]
+    public void A_save_that_the_disk_refuses_logs_one_error_and_the_game_goes_on()
+    {
+        using var rig = new RideRig();
+        var store = new GhostStore(rig.Runtime);
+        Directory.CreateDirectory(store.FilePath);
+
+        store.SaveInBackground(GhostFileTests.Track(10, 5, 20));
+        rig.Runtime.Files.WaitAll();
+
+        Assert.Contains("ghost could not be saved", Assert.Single(rig.Log.ErrorLines));
+        rig.Frames();
+    }
+
+    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+}
