@@ -15,13 +15,15 @@ namespace Ridgeline.Bench;
 
 /// <summary>
 /// A frame of 200 behaviours through the runtime, with scripted input and a small UI being pressed:
-/// time per frame after warm-up, and managed bytes allocated per steady-state frame (which must be 0).
+/// time per frame over settled passes, and managed bytes allocated per steady-state frame (which must be 0).
 /// </summary>
 public static class CoreBench
 {
     private const int Behaviours = 200;
-    private const int WarmUpFrames = 3_000;
-    private const int MeasuredFrames = 30_000;
+    private const int PassFrames = 3_000;
+
+    // Enough scripted input for the warm-up and every measured pass (about 100,000 frames).
+    private const int ScriptFrames = 400_000;
 
     public static void Run()
     {
@@ -35,24 +37,28 @@ public static class CoreBench
                 Settings = new SettingsStore(folder, log),
                 Log = log,
                 Resources = new FolderTextResources(folder),
-                InputDevice = new ScriptedInputDevice(InputScript.Parse(Script(WarmUpFrames + MeasuredFrames))),
+                InputDevice = new ScriptedInputDevice(InputScript.Parse(Script(ScriptFrames))),
                 InputConfig = RidgelineGame.CreateInputConfig(),
             });
             runtime.Start(0);
 
-            // Warm-up in many short calls, so that the frame loop itself is fully compiled before it is measured.
-            for (var i = 0; i < WarmUpFrames / 100; i++)
+            long allocated = 0;
+            var figures = Settled.Measure(measured =>
             {
-                RunFrames(runtime, 100);
-            }
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                var started = Stopwatch.GetTimestamp();
+                RunFrames(runtime, PassFrames);
+                var elapsed = Stopwatch.GetElapsedTime(started);
+                if (measured)
+                {
+                    allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                }
 
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            var started = Stopwatch.GetTimestamp();
-            RunFrames(runtime, MeasuredFrames);
-            var elapsed = Stopwatch.GetElapsedTime(started);
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            Console.WriteLine($"core: frame of {Behaviours} behaviours: {elapsed.TotalMicroseconds / MeasuredFrames:F2} µs per frame, "
-                + $"{allocated / MeasuredFrames} B allocated per frame ({allocated} B over {MeasuredFrames} frames after {WarmUpFrames} of warm-up)");
+                return elapsed.TotalMicroseconds / PassFrames;
+            });
+            var frames = figures.Passes * PassFrames;
+            Console.WriteLine($"core: frame of {Behaviours} behaviours: {figures.Describe("µs per frame")}; "
+                + $"{allocated / frames} B allocated per frame ({allocated} B over {frames} measured frames)");
             if (log.ErrorLines.Count > 0)
             {
                 Console.WriteLine($"core: the run logged {log.ErrorLines.Count} errors, first: {log.ErrorLines[0]}");

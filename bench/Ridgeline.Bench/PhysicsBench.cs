@@ -12,15 +12,15 @@ namespace Ridgeline.Bench;
 
 /// <summary>
 /// A bike (one body: a chassis box and two wheel circles on child objects) driven along a chain road
-/// of 4001 vertices: time per 2D physics step after warm-up, and managed bytes allocated per
+/// of 4001 vertices: time per 2D physics step over settled passes, managed bytes allocated per
 /// steady-state step, split between our own code (shape sync, transforms, contact reports) and the
-/// library's world step.
+/// library's world step, and how much of the ride the bike spent on its wheels (a push that turns the
+/// bike over would measure a different ride).
 /// </summary>
 public static class PhysicsBench
 {
     private const int RoadVertices = 4001;
-    private const int WarmUpSteps = 5_000;
-    private const int MeasuredSteps = 30_000;
+    private const int PassSteps = 3_000;
     private const float CruiseSpeed = 5;
 
     public static void Run()
@@ -37,29 +37,33 @@ public static class PhysicsBench
                 Resources = new FolderTextResources(folder),
             });
             runtime.Start(0);
-            runtime.Frame(runtime.Time.FixedDeltaTime); // runs the start steps, so that the counter receives reports
-            var bike = runtime.FindObject("Bike")!.GetComponent<Body2D>()!;
-            var reports = runtime.FindObject("Bike")!.GetComponent<PhysicsBenchCounter>()!;
-
-            // Warm-up in short calls, so that the step loop is fully compiled before it is measured.
-            var warm = new StepFigures();
-            for (var i = 0; i < WarmUpSteps / 100; i++)
-            {
-                RunSteps(runtime, bike, 100, ref warm);
-            }
-
-            var reportsBefore = reports.Count;
-            var startX = bike.Position.X;
+            long metres = 0, reportCount = 0;
             var figures = new StepFigures();
-            var started = Stopwatch.GetTimestamp();
-            RunSteps(runtime, bike, MeasuredSteps, ref figures);
-            var elapsed = Stopwatch.GetElapsedTime(started);
+            var timing = Settled.Measure(measured =>
+            {
+                // Every pass rides the same road from its start; the warm-up alone would ride off its end.
+                var (bike, reports) = Restart(runtime);
+                var startX = bike.Position.X;
+                var pass = new StepFigures();
+                var started = Stopwatch.GetTimestamp();
+                RunSteps(runtime, bike, PassSteps, ref measured ? ref figures : ref pass);
+                var elapsed = Stopwatch.GetElapsedTime(started).TotalMicroseconds / PassSteps;
+                if (measured)
+                {
+                    metres += (long)(bike.Position.X - startX);
+                    reportCount += reports.Count;
+                }
 
-            Console.WriteLine($"physics2d: bike on a {RoadVertices}-vertex chain road: {elapsed.TotalMicroseconds / MeasuredSteps:F2} µs per step "
-                + $"({MeasuredSteps} steps after {WarmUpSteps} of warm-up, {bike.Position.X - startX:F0} m ridden, "
-                + $"{reports.Count - reportsBefore} contact reports, {(double)figures.Contacts / MeasuredSteps:F1} library contacts on average)");
-            Console.WriteLine($"physics2d: allocated per step: ours {(double)figures.Ours / MeasuredSteps:F1} B ({figures.Ours} B in all), "
-                + $"library step {(double)figures.Library / MeasuredSteps:F1} B ({figures.Library} B in all)");
+                return elapsed;
+            });
+            var steps = timing.Passes * PassSteps;
+            Console.WriteLine($"physics2d: bike on a {RoadVertices}-vertex chain road: {timing.Describe("µs per step")}; "
+                + $"{metres} m ridden in {steps} measured steps ({timing.Passes} rides from the start), {reportCount} contact reports, "
+                + $"{(double)figures.Contacts / steps:F1} library contacts on average");
+            Console.WriteLine($"physics2d: on its wheels (tilt under 60°) for {100.0 * figures.Upright / steps:F1}% of the measured steps, "
+                + $"spin between {figures.SlowestSpin:F2} and {figures.FastestSpin:F2} rad/s");
+            Console.WriteLine($"physics2d: allocated per step: ours {(double)figures.Ours / steps:F1} B ({figures.Ours} B in all), "
+                + $"library step {(double)figures.Library / steps:F1} B ({figures.Library} B in all)");
             if (log.ErrorLines.Count > 0)
             {
                 Console.WriteLine($"physics2d: the run logged {log.ErrorLines.Count} errors, first: {log.ErrorLines[0]}");
@@ -69,6 +73,16 @@ public static class PhysicsBench
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // A fresh scene, with its start steps run, so that the counter receives reports.
+    private static (Body2D Bike, PhysicsBenchCounter Reports) Restart(GameRuntime runtime)
+    {
+        runtime.Scenes.LoadScene(0);
+        runtime.Frame(runtime.Time.FixedDeltaTime);
+        runtime.Frame(runtime.Time.FixedDeltaTime);
+        var bike = runtime.FindObject("Bike")!;
+        return (bike.GetComponent<Body2D>()!, bike.GetComponent<PhysicsBenchCounter>()!);
     }
 
     /// <summary>The runtime's physics step taken apart, so that each half's allocations are counted on their own.</summary>
@@ -94,6 +108,13 @@ public static class PhysicsBench
             figures.Ours += (beforeLibrary - start) + (end - afterLibrary);
             figures.Library += afterLibrary - beforeLibrary;
             figures.Contacts += world.World.ContactCount;
+            if (MathF.Abs(bike.Rotation) < MathF.PI / 3)
+            {
+                figures.Upright++;
+            }
+
+            figures.SlowestSpin = MathF.Min(figures.SlowestSpin, bike.AngularVelocity);
+            figures.FastestSpin = MathF.Max(figures.FastestSpin, bike.AngularVelocity);
         }
     }
 
@@ -120,5 +141,8 @@ public static class PhysicsBench
         public long Ours;
         public long Library;
         public long Contacts;
+        public long Upright;
+        public float SlowestSpin;
+        public float FastestSpin;
     }
 }

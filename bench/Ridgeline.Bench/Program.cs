@@ -2,7 +2,8 @@ namespace Ridgeline.Bench;
 
 /// <summary>
 /// Runs the benchmarks named by the first argument (or "all") and prints their figures:
-/// <c>dotnet run -c Release --project bench/Ridgeline.Bench -- core|localisation|physics|ride|window|all</c> (window under xvfb-run).
+/// <c>dotnet run -c Release --project bench/Ridgeline.Bench -- core|localisation|physics|ride|window|all</c> (window under xvfb-run),
+/// or <c>-- startup GAME...</c> with published game executables (not part of "all").
 /// </summary>
 internal static class Program
 {
@@ -18,6 +19,12 @@ internal static class Program
     private static int Main(string[] args)
     {
         var choice = args.Length > 0 ? args[0] : "all";
+        if (choice == "startup")
+        {
+            StartUpBench.Run(args[1..]);
+            return 0;
+        }
+
         var ran = false;
         foreach (var (name, run) in Benchmarks)
         {
@@ -30,7 +37,7 @@ internal static class Program
 
         if (!ran)
         {
-            Console.Error.WriteLine($"unknown benchmark \"{choice}\"; choose one of: {string.Join(", ", Benchmarks.Select(static b => b.Name))}, all");
+            Console.Error.WriteLine($"unknown benchmark \"{choice}\"; choose one of: {string.Join(", ", Benchmarks.Select(static b => b.Name))}, all, or startup GAME...");
             return 2;
         }
 

@@ -14,13 +14,13 @@ namespace Ridgeline.Bench;
 
 /// <summary>
 /// The game scene ridden headless by a careful pilot that rides again after each crash: ride speed as a
-/// multiple of real time, managed bytes per steady-state frame (frames with no scene load), and the time
+/// multiple of real time over settled passes of one simulated minute, managed bytes per steady-state
+/// frame (frames with no scene load), the share of frames the bike spent on its wheels, and the time
 /// from "Ride again" to the first frame of the new ride.
 /// </summary>
 public static class RideBench
 {
-    private const int WarmUpFrames = 60 * 60;
-    private const int MeasuredFrames = 60 * 60 * 10;
+    private const int PassFrames = 60 * 60;
     private const float FrameTime = HeadlessRunner.DefaultFrameTime;
 
     public static void Run()
@@ -42,16 +42,24 @@ public static class RideBench
             });
             runtime.Start(GameScene.Name);
 
-            var warm = new Figures();
-            for (var i = 0; i < WarmUpFrames / 100; i++)
-            {
-                RunFrames(runtime, 100, ref warm);
-            }
-
             var figures = new Figures();
             var crashesBefore = pilot.Crashes;
-            RunFrames(runtime, MeasuredFrames, ref figures);
-            Report(figures, pilot.Crashes - crashesBefore, log);
+            var stuckBefore = pilot.StuckRides;
+            var timing = Settled.Measure(measured =>
+            {
+                if (!measured)
+                {
+                    var warm = new Figures();
+                    RunFrames(runtime, pilot, PassFrames, ref warm);
+                    (crashesBefore, stuckBefore) = (pilot.Crashes, pilot.StuckRides);
+                    return 0;
+                }
+
+                var (frames, seconds) = (figures.SteadyFrames, figures.SteadySeconds);
+                RunFrames(runtime, pilot, PassFrames, ref figures);
+                return (figures.SteadySeconds - seconds) * 1e6 / (figures.SteadyFrames - frames);
+            });
+            Report(figures, timing, pilot.Crashes - crashesBefore, pilot.StuckRides - stuckBefore, log);
         }
         finally
         {
@@ -59,11 +67,13 @@ public static class RideBench
         }
     }
 
-    private static void Report(in Figures f, int crashes, MemoryLog log)
+    private static void Report(in Figures f, PassFigures timing, int crashes, int stuck, MemoryLog log)
     {
         var simulated = f.SteadyFrames * FrameTime;
-        Console.WriteLine($"ride: {simulated / f.SteadySeconds:F0}x real time ({f.SteadyFrames} steady frames, {f.SteadySeconds * 1e6 / f.SteadyFrames:F1} µs per frame, "
-            + $"{f.Metres:F0} m ridden in {simulated / 60:F1} simulated minutes, {crashes} crashes)");
+        var realTime = FrameTime * 1e6;
+        Console.WriteLine($"ride: {realTime / timing.Median:F0}x real time at the median pass, {realTime / timing.Min:F0}x at the fastest; steady frames {timing.Describe("µs per frame", "F1")}");
+        Console.WriteLine($"ride: {f.Metres:F0} m ridden in {simulated / 60:F1} simulated minutes, {crashes} crashes, {stuck} rides given up as stuck (no progress for {RideBenchPilot.StuckFrames} frames), "
+            + $"on its wheels (tilt under 60°) in {100.0 * f.UprightFrames / f.SteadyFrames:F1}% of the steady frames");
         Console.WriteLine($"ride: allocated per steady frame: {(double)f.SteadyBytes / f.SteadyFrames:F1} B ({f.SteadyBytes} B in all; "
             + $"{f.QuietFrames} frames that showed no new whole metre and laid out no road: {(double)f.QuietBytes / Math.Max(1, f.QuietFrames):F1} B each)");
         // Frames without a physics step run every behaviour of the scene and none of the physics library's work.
@@ -73,7 +83,7 @@ public static class RideBench
             + $"laying the road out again: {f.RelaidSeconds * 1e6 / Math.Max(1, f.RelaidFrames):F0} µs a frame ({f.RelaidFrames} frames)");
         if (f.Restarts > 0)
         {
-            Console.WriteLine($"ride: Ride again to the first frame of the new ride: {f.RestartSeconds * 1e3 / f.Restarts:F1} ms on average, {f.WorstRestart * 1e3:F1} ms at worst ({f.Restarts} restarts)");
+            Console.WriteLine($"ride: Ride again to the first frame of the new ride: {f.RestartSeconds * 1e3 / f.Restarts:F1} ms on average, {f.WorstRestart * 1e3:F1} ms at worst ({f.Restarts} restarts, stuck rides included)");
         }
 
         if (log.ErrorLines.Count > 0)
@@ -83,7 +93,7 @@ public static class RideBench
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void RunFrames(GameRuntime runtime, int count, ref Figures figures)
+    private static void RunFrames(GameRuntime runtime, RideBenchPilot pilot, int count, ref Figures figures)
     {
         // A road laid out in a frame's per-frame step rebuilds its chains in the next frame's physics step.
         var relaidBefore = false;
@@ -119,6 +129,11 @@ public static class RideBench
             figures.SteadySeconds += elapsed;
             figures.SteadyBytes += allocated;
             figures.Metres += ride.xValue - x;
+            if (pilot.OnItsWheels)
+            {
+                figures.UprightFrames++;
+            }
+
             var library = runtime.Physics2D.World.UpdateTime.Ticks * 1e6 / Stopwatch.Frequency;
             if (road.PointAt(0).Position.X != firstKept || relaidBefore)
             {
@@ -153,6 +168,7 @@ public static class RideBench
         public long SteadyFrames;
         public double SteadySeconds;
         public long SteadyBytes;
+        public long UprightFrames;
         public long QuietFrames;
         public long QuietBytes;
         public double Metres;

@@ -13,17 +13,19 @@ using Ridgeline.Platform.Settings;
 namespace Ridgeline.Bench;
 
 /// <summary>
-/// The desktop window at 540×960 with no frame cap, under Xvfb: frames per second of the smoke scene
-/// through the host beside a bare raylib loop drawing the same primitives, and the time from a
-/// process start to its first drawn frame, for the host with the smoke scene and for a bare raylib
-/// window (each the median of a few fresh processes of this program, after one thrown away). Also the
-/// managed bytes a steady frame allocates.
+/// The desktop window with no frame cap, under Xvfb: frames per second of the smoke scene through the
+/// host beside a bare raylib loop drawing the same primitives, and the time from a process start to its
+/// first drawn frame, for the host with the smoke scene and for a bare raylib window (each the median of
+/// a few fresh processes of this program, after one thrown away); the managed bytes a steady frame
+/// allocates; then the game scene at two window sizes beside a blank full-window fill in the same window
+/// (<see cref="GameSceneFrames"/>). Frame rates are settled passes after a timed warm-up.
 /// </summary>
 public static class WindowBench
 {
     private const int Width = 540;
     private const int Height = 960;
     private const int WarmUpFrames = 120;
+    private const int PassFrames = 100;
     private const int ShortRun = 100;
     private const int LongRun = 700;
     private const int StartUps = 5;
@@ -64,14 +66,17 @@ public static class WindowBench
             var bareStart = Median(bareStarts);
             var hostStart = Median(hostStarts);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            var (hostFps, frameBytes, drawBytes) = HostFrames(folder);
-            var bareFps = BareFrames();
-            Console.WriteLine($"window: smoke scene {hostFps:F0} fps through the host, {bareFps:F0} fps bare raylib with the same primitives: "
-                + $"frame cost {bareFps / hostFps:F2}× bare (goal ≤ 1.5×)");
+            var (hostFrames, frameBytes, drawBytes) = HostFrames(folder);
+            var bareFrames = BareFrames();
+            Console.WriteLine($"window: smoke scene through the host {hostFrames.Describe("ms per frame", "F3")}");
+            Console.WriteLine($"window: smoke scene bare raylib with the same primitives {bareFrames.Describe("ms per frame", "F3")}");
+            Console.WriteLine($"window: smoke scene frame cost {hostFrames.Median / bareFrames.Median:F2}× bare at the medians, "
+                + $"{hostFrames.Min / bareFrames.Min:F2}× at the fastest (goal ≤ 1.5×)");
             Console.WriteLine($"window: process start to first drawn frame {hostStart.TotalMilliseconds:F0} ms for the host with the smoke scene, "
                 + $"{bareStart.TotalMilliseconds:F0} ms for a bare raylib window: {hostStart / bareStart:F2}× (goal ≤ 2×; medians of {StartUps})");
             Console.WriteLine($"window: {frameBytes:F0} B allocated per steady frame (at uncapped frame rate); drawing alone {drawBytes.Drawing:F0} B, "
                 + $"the runtime's frame alone {drawBytes.Runtime:F0} B (1/60 s frames)");
+            GameSceneFrames.Run(folder);
         }
         finally
         {
@@ -82,14 +87,7 @@ public static class WindowBench
     // Starts this program as a child that opens a window, draws one frame and says so; the time until it says so.
     private static TimeSpan StartUp(string part)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(typeof(WindowBench).Assembly.Location);
-        start.ArgumentList.Add("window");
+        var start = BenchProcess.StartInfo("window");
         start.Environment[PartVariable] = part;
         var started = Stopwatch.GetTimestamp();
         using var child = Process.Start(start)!;
@@ -151,17 +149,17 @@ public static class WindowBench
         }
     }
 
-    // Two runs of different length, so that each run's own set-up (fonts, label textures) cancels out.
-    private static (double Fps, double FrameBytes, (double Drawing, double Runtime) DrawBytes) HostFrames(string folder)
+    // Frame time over settled passes, and bytes from two runs of different length, so that each run's own
+    // set-up (label textures) cancels out.
+    private static (PassFigures Frames, double FrameBytes, (double Drawing, double Runtime) DrawBytes) HostFrames(string folder)
     {
         using var host = new WindowHost(new WindowOptions { TargetFps = 0, Audio = false });
         var runtime = CreateRuntime(host, folder);
         runtime.Start(SmokeScene.Name);
-        host.Run(runtime, WarmUpFrames, null, CancellationToken.None);
-        var (shortTime, shortBytes) = Timed(() => host.Run(runtime, ShortRun, null, CancellationToken.None));
-        var (longTime, longBytes) = Timed(() => host.Run(runtime, LongRun, null, CancellationToken.None));
-        var frames = LongRun - ShortRun;
-        return (frames / (longTime - shortTime).TotalSeconds, (longBytes - shortBytes) / (double)frames, DrawingBytesPerFrame(runtime));
+        var frames = Settled.Measure(_ => Timed(() => host.Run(runtime, PassFrames, null, CancellationToken.None)).Time.TotalMilliseconds / PassFrames);
+        var (_, shortBytes) = Timed(() => host.Run(runtime, ShortRun, null, CancellationToken.None));
+        var (_, longBytes) = Timed(() => host.Run(runtime, LongRun, null, CancellationToken.None));
+        return (frames, (longBytes - shortBytes) / (double)(LongRun - ShortRun), DrawingBytesPerFrame(runtime));
     }
 
     // The drawing alone on the same runtime and window, frozen in time; then the runtime's frames alone.
@@ -199,7 +197,7 @@ public static class WindowBench
         }
     }
 
-    private static double BareFrames()
+    private static PassFigures BareFrames()
     {
         Raylib.InitWindow(Width, Height, "bare");
         Raylib.SetTargetFPS(0);
@@ -208,18 +206,17 @@ public static class WindowBench
             using var fonts = FontLibrary.Load(FontLibrary.DefaultFolder, new MemoryLog());
             using var text = new TextRasteriser(fonts);
             using var frame = new BareSmokeFrame(text);
-            for (var i = 0; i < WarmUpFrames; i++)
+            var drawn = 0;
+            return Settled.Measure(_ =>
             {
-                DrawFrame(frame, i);
-            }
+                var started = Stopwatch.GetTimestamp();
+                for (var i = 0; i < PassFrames; i++)
+                {
+                    DrawFrame(frame, drawn++);
+                }
 
-            var started = Stopwatch.GetTimestamp();
-            for (var i = 0; i < LongRun - ShortRun; i++)
-            {
-                DrawFrame(frame, i);
-            }
-
-            return (LongRun - ShortRun) / Stopwatch.GetElapsedTime(started).TotalSeconds;
+                return Stopwatch.GetElapsedTime(started).TotalMilliseconds / PassFrames;
+            });
         }
         finally
         {

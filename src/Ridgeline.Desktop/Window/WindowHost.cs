@@ -45,7 +45,7 @@ public sealed class WindowHost : IGameWindow
         var fontFolder = Path.Combine(options.ResourcesFolder, "Fonts");
         _textLoading = Task.Run(() => LoadedText.Load(fontFolder));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         _open = true;
 

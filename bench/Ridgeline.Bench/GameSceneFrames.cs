@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Ridgeline.Desktop.Drawing;
+using Ridgeline.Desktop.Text;
+using Ridgeline.Desktop.Window;
+using Ridgeline.Game;
+using Ridgeline.Game.Scenes;
+using Ridgeline.Platform;
+using Ridgeline.Platform.Logging;
+using Ridgeline.Platform.Resources;
+using Ridgeline.Platform.Settings;
+
+namespace Ridgeline.Bench;
+
+/// <summary>
+/// The game scene in a window of each size, ridden by the careful pilot at 1/60 s a frame, without and
+/// with multisampling: the time of a whole frame (runtime, drawing, swap) beside a blank full-window
+/// fill in the same window, and the managed bytes of the drawing and of the runtime per steady frame.
+/// </summary>
+internal static class GameSceneFrames
+{
+    private const int PassFrames = 60;
+    private static readonly (int Width, int Height)[] Sizes = [(540, 960), (1080, 1920)];
+    private static readonly Color Sky = new(0x9E, 0xD8, 0xF5, 255);
+
+    public static void Run(string folder)
+    {
+        foreach (var (width, height) in Sizes)
+        {
+            foreach (var msaa in new[] { false, true })
+            {
+                Measure(folder, width, height, msaa);
+            }
+        }
+    }
+
+    private static void Measure(string folder, int width, int height, bool msaa)
+    {
+        using var host = new WindowHost(new WindowOptions { Width = width, Height = height, TargetFps = 0, Audio = false, Msaa = msaa });
+        var log = new MemoryLog();
+        var settings = Directory.CreateDirectory(Path.Combine(folder, $"game-{width}-{msaa}")).FullName;
+        var resources = RidgelineGame.ResourcesFolder;
+        var runtime = new GameRuntime(new RuntimeOptions
+        {
+            BuildList = RidgelineGame.CreateBuildList(),
+            Settings = new SettingsStore(settings, log),
+            Log = log,
+            Resources = new FolderTextResources(resources),
+            InputConfig = RidgelineGame.CreateInputConfig(),
+            InputDevice = new RideBenchPilot(),
+            Seed = 1,
+        });
+        runtime.Start(GameScene.Name);
+        using var fonts = FontLibrary.Load(FontLibrary.DefaultFolder, log);
+        using var text = new TextRasteriser(fonts);
+        using var drawer = new SceneDrawer(resources, text, log);
+        var box = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var clock = Stopwatch.StartNew();
+        long drawingBytes = 0, runtimeBytes = 0, frames = 0;
+        var game = Settled.Measure(measured =>
+        {
+            var started = Stopwatch.GetTimestamp();
+            for (var i = 0; i < PassFrames; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                runtime.Frame(1f / 60);
+                var ran = GC.GetAllocatedBytesForCurrentThread();
+                Raylib.BeginDrawing();
+                drawer.Draw(runtime, box, clock.Elapsed.TotalSeconds);
+                Raylib.EndDrawing();
+                if (measured)
+                {
+                    runtimeBytes += ran - before;
+                    drawingBytes += GC.GetAllocatedBytesForCurrentThread() - ran;
+                    frames++;
+                }
+            }
+
+            return Stopwatch.GetElapsedTime(started).TotalMilliseconds / PassFrames;
+        });
+        var blank = Settled.Measure(_ =>
+        {
+            var started = Stopwatch.GetTimestamp();
+            for (var i = 0; i < PassFrames; i++)
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                Raylib.DrawRectangle(0, 0, box.WindowWidth, box.WindowHeight, Sky);
+                Raylib.EndDrawing();
+            }
+
+            return Stopwatch.GetElapsedTime(started).TotalMilliseconds / PassFrames;
+        });
+        var name = $"game scene {width}×{height}{(msaa ? ", 4× MSAA" : string.Empty)}";
+        Console.WriteLine($"window: {name}: frame {game.Describe("ms", "F3")}");
+        Console.WriteLine($"window: {name}: blank full-window fill {blank.Describe("ms", "F3")}");
+        Console.WriteLine($"window: {name}: frame cost {game.Median / blank.Median:F2}× the blank fill at the medians, {game.Min / blank.Min:F2}× at the fastest (goal ≤ 1.6×); "
+            + $"per steady frame drawing {drawingBytes / (double)frames:F0} B, runtime {runtimeBytes / (double)frames:F0} B (goal 0 B drawing)");
+        if (log.ErrorLines.Count > 0)
+        {
+            Console.WriteLine($"window: {name}: the run logged {log.ErrorLines.Count} errors, first: {log.ErrorLines[0]}");
+        }
+    }
+}
