@@ -3,7 +3,7 @@ using HarfBuzzSharp;
 
 namespace Ridgeline.Desktop.Text;
 
-/// <summary>Turns the game's language codes into the language tags HarfBuzz picks localised forms by.</summary>
+/// <summary>Turns the game's language codes into the language tags HarfBuzz and ICU pick localised forms and rules by.</summary>
 internal static class LanguageTags
 {
     // Shared by every rasteriser, whichever thread it runs on.
@@ -21,6 +21,10 @@ internal static class LanguageTags
 
         return Cache.GetOrAdd(languageCode, code => new Language(TagFor(code)));
     }
+
+    /// <summary>The ICU locale of a language code; the root locale for none.</summary>
+    public static string LocaleFor(string? languageCode) =>
+        string.IsNullOrEmpty(languageCode) ? string.Empty : TagFor(languageCode);
 
     private static string TagFor(string languageCode) => languageCode.ToLowerInvariant() switch
     {

@@ -1,8 +1,9 @@
 namespace Ridgeline.Desktop.Text;
 
 /// <summary>
-/// Greedy line breaking: at spaces, and inside a word (CJK and Thai have no spaces) only when the word
-/// alone is wider than the line.
+/// Chooses line breaks among the allowed ones: the fewest lines that fit, then the most even lines, so a
+/// paragraph never ends on a lone word or a lone "か？". A word is only broken where no break at a word's
+/// edge fits, and between clusters only where not even a line-rule break does.
 /// </summary>
 internal static class LineBreaker
 {
@@ -10,101 +11,107 @@ internal static class LineBreaker
     public const float Tolerance = 0.01f;
 
     /// <summary>
-    /// Splits text[start, end) into lines no wider than <paramref name="maxWidth"/> where possible. The spaces
-    /// where a line breaks belong to no line. <paramref name="prefixWidths"/>[k] is the width of
-    /// text[start, start + k); a word is only cut where <paramref name="clusterStarts"/>[k] is true, so marks
-    /// stay with their base.
+    /// Splits text[start, end) into lines no wider than <paramref name="maxWidth"/> where possible. Spaces where a
+    /// line breaks belong to no line. <paramref name="prefixWidths"/>[k] is the width of text[start, start + k);
+    /// <paramref name="kinds"/>[k] is the break allowed before text[start + k].
     /// </summary>
     public static List<(int Start, int End)> Break(
-        string text, int start, int end, float[] prefixWidths, bool[] clusterStarts, float maxWidth)
+        string text, int start, int end, float[] prefixWidths, BreakKind[] kinds, float maxWidth)
     {
-        var lines = new List<(int Start, int End)>();
-        var lineStart = start;
-        var lineEnd = -1; // end of the last word that fits; -1 while the line holds no word yet
-        var position = start;
-        while (true)
+        var candidates = new List<int> { start };
+        AddCandidates(start, end, BreakKind.Word);
+        candidates.Add(end);
+
+        // best[j]: the fewest lines, then the least squared slack, for text up to candidates[j].
+        var count = candidates.Count;
+        var lines = new int[count];
+        var slack = new double[count];
+        var from = new int[count];
+        Array.Fill(lines, int.MaxValue);
+        lines[0] = 0;
+        for (var j = 1; j < count; j++)
         {
-            var wordStart = position;
-            while (wordStart < end && IsBreakingSpace(text[wordStart]))
+            var lineEnd = TrimEnd(candidates[j]);
+            for (var i = j - 1; i >= 0; i--)
             {
-                wordStart++;
-            }
+                var lineStart = candidates[i];
+                if (lineEnd <= lineStart || lines[i] == int.MaxValue)
+                {
+                    continue; // a line of spaces only
+                }
 
-            if (wordStart == end)
-            {
-                break;
-            }
+                var width = Width(lineStart, lineEnd);
+                var overfull = width > maxWidth + Tolerance;
+                if (overfull && i < j - 1)
+                {
+                    break; // starting earlier only makes it wider
+                }
 
-            var wordEnd = wordStart;
-            while (wordEnd < end && !IsBreakingSpace(text[wordEnd]))
-            {
-                wordEnd++;
+                // An overfull line is a single unbreakable cluster: it gets a line of its own.
+                var gap = overfull ? 0 : maxWidth - width;
+                var total = slack[i] + (gap * gap);
+                if (lines[i] + 1 < lines[j] || (lines[i] + 1 == lines[j] && total < slack[j]))
+                {
+                    lines[j] = lines[i] + 1;
+                    slack[j] = total;
+                    from[j] = i;
+                }
             }
-
-            if (Width(lineStart, wordEnd) <= maxWidth + Tolerance)
-            {
-                lineEnd = wordEnd;
-                position = wordEnd;
-                continue;
-            }
-
-            if (lineEnd >= 0)
-            {
-                lines.Add((lineStart, lineEnd));
-                lineStart = wordStart;
-                lineEnd = -1;
-                position = wordStart;
-                continue;
-            }
-
-            var cut = CutPoint(lineStart, wordStart, wordEnd);
-            if (cut == wordEnd)
-            {
-                // A single cluster wider than the line: it gets a line of its own.
-                lineEnd = wordEnd;
-                position = wordEnd;
-                continue;
-            }
-
-            lines.Add((lineStart, cut));
-            lineStart = cut;
-            position = cut;
         }
 
-        lines.Add((lineStart, lineEnd >= 0 ? lineEnd : lineStart));
-        return lines;
-
-        float Width(int from, int to) => prefixWidths[to - start] - prefixWidths[from - start];
-
-        // The last cluster boundary inside the word that still fits, but at least one cluster.
-        int CutPoint(int from, int wordFrom, int wordTo)
+        var result = new List<(int Start, int End)>();
+        if (lines[count - 1] == int.MaxValue)
         {
-            var cut = -1;
-            for (var k = wordFrom + 1; k <= wordTo; k++)
+            result.Add((start, TrimEnd(end)));
+            return result;
+        }
+
+        for (var j = count - 1; j > 0; j = from[j])
+        {
+            result.Add((candidates[from[j]], TrimEnd(candidates[j])));
+        }
+
+        result.Reverse();
+        return result;
+
+        // Breaks of this kind between from and to; a piece between two of them that is still too wide gets
+        // the breaks of the next kind down.
+        void AddCandidates(int from, int to, BreakKind kind)
+        {
+            var pieceStart = from;
+            for (var k = from + 1; k <= to; k++)
             {
-                if (k != wordTo && (!clusterStarts[k - start] || MustNotStartLine(text[k])))
+                if (k < to && kinds[k - start] < kind)
                 {
                     continue;
                 }
 
-                if (cut < 0 || Width(from, k) <= maxWidth + Tolerance)
+                if (kind > BreakKind.Cluster && Width(pieceStart, TrimEnd(k)) > maxWidth + Tolerance)
                 {
-                    cut = k;
+                    AddCandidates(pieceStart, k, kind - 1);
                 }
 
-                if (Width(from, k) > maxWidth + Tolerance)
+                if (k < to)
                 {
-                    break;
+                    candidates.Add(k);
                 }
+
+                pieceStart = k;
+            }
+        }
+
+        float Width(int from, int to) => prefixWidths[to - start] - prefixWidths[from - start];
+
+        int TrimEnd(int position)
+        {
+            while (position > start && IsBreakingSpace(text[position - 1]))
+            {
+                position--;
             }
 
-            return cut;
+            return position;
         }
     }
 
-    // Closing punctuation and small kana never begin a line in Chinese and Japanese.
-    private static bool MustNotStartLine(char c) => "、。，．・：；？！）」』】〕〉》ー々ぁぃぅぇぉっゃゅょァィゥェォッャュョ!),.:;?]}".Contains(c);
-
-    // Zero-width spaces mark word ends in Thai and Khmer text that has no visible spaces.
-    private static bool IsBreakingSpace(char c) => c is ' ' or '\u3000' or '\u200B';
+    private static bool IsBreakingSpace(char c) => c is ' ' or '\u3000' or '\u200B' or '\t';
 }

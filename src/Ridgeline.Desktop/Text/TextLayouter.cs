@@ -7,6 +7,7 @@ internal sealed class TextLayouter : IDisposable
 {
     private readonly FontLibrary _fonts;
     private readonly RunShaper _shaper = new();
+    private readonly BreakFinder _breaks = new();
 
     public TextLayouter(FontLibrary fonts) => _fonts = fonts;
 
@@ -40,7 +41,11 @@ internal sealed class TextLayouter : IDisposable
         return new TextLayout(lines, MetricsOf(lines, chain, label.PixelSize));
     }
 
-    public void Dispose() => _shaper.Dispose();
+    public void Dispose()
+    {
+        _shaper.Dispose();
+        _breaks.Dispose();
+    }
 
     private void LayoutParagraph(
         string text, int start, int end, FontChain chain, Language language, TextLabel label, List<LayoutLine> lines)
@@ -64,8 +69,9 @@ internal sealed class TextLayouter : IDisposable
             return;
         }
 
-        var (prefixWidths, clusterStarts) = MeasureClusters(shaped, start, length);
-        foreach (var (lineStart, lineEnd) in LineBreaker.Break(text, start, end, prefixWidths, clusterStarts, label.MaxWidth))
+        var (prefixWidths, kinds) = MeasureClusters(shaped, start, length);
+        _breaks.Find(text, start, end, label.LanguageCode, kinds);
+        foreach (var (lineStart, lineEnd) in LineBreaker.Break(text, start, end, prefixWidths, kinds, label.MaxWidth))
         {
             var lineRuns = new List<ShapedRun>();
             for (var i = 0; i < runs.Count; i++)
@@ -86,29 +92,29 @@ internal sealed class TextLayouter : IDisposable
         }
     }
 
-    // Width per character (a cluster's whole width sits on its first character) and where clusters start.
-    private static (float[] PrefixWidths, bool[] ClusterStarts) MeasureClusters(List<ShapedRun> shaped, int start, int length)
+    // Width per character (a cluster's whole width sits on its first character), and a break of last resort
+    // before every cluster, so that marks stay with their base.
+    private static (float[] PrefixWidths, BreakKind[] Kinds) MeasureClusters(List<ShapedRun> shaped, int start, int length)
     {
         var widths = new float[length];
-        var clusterStarts = new bool[length + 1];
+        var kinds = new BreakKind[length + 1];
         foreach (var run in shaped)
         {
             for (var g = 0; g < run.Glyphs.Length; g++)
             {
                 var index = run.Clusters[g] - start;
                 widths[index] += run.Advances[g];
-                clusterStarts[index] = true;
+                kinds[index] = BreakKind.Cluster;
             }
         }
 
-        clusterStarts[length] = true;
         var prefix = new float[length + 1];
         for (var i = 0; i < length; i++)
         {
             prefix[i + 1] = prefix[i] + widths[i];
         }
 
-        return (prefix, clusterStarts);
+        return (prefix, kinds);
     }
 
     private static TextMetrics MetricsOf(List<LayoutLine> lines, FontChain chain, float pixelSize)

@@ -181,6 +181,11 @@ public sealed class WindowHost : IGameWindow
             var log = new MemoryLog();
             var fonts = FontLibrary.Load(folder, log);
             var rasteriser = new TextRasteriser(fonts);
+            if (BreakFinder.LoadError is { } why)
+            {
+                log.Error($"line breaking: ICU could not be loaded ({why}); long labels wrap at spaces only. "
+                    + "Install the system ICU library (libicu) to break Thai, Chinese and Japanese text properly");
+            }
 
             // The first label of a process pays for the shaper's and rasteriser's set-up; pay it here.
             _ = rasteriser.Rasterise(new TextLabel("Ridgeline 0123 مرحبا नमस्ते สวัสดี ゲーム", 24));

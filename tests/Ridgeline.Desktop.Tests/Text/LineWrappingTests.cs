@@ -3,7 +3,7 @@ using Ridgeline.Desktop.Text;
 
 namespace Ridgeline.Desktop.Tests.Text;
 
-/// <summary>Line breaking: at spaces first, inside words only when a word alone is too wide.</summary>
+/// <summary>Line breaking: at spaces first, inside words only when a word alone is too wide, lines as even as the breaks allow.</summary>
 public sealed class LineWrappingTests : IClassFixture<ShippedFonts>
 {
     private const float PixelSize = 20;
@@ -76,7 +76,7 @@ public sealed class LineWrappingTests : IClassFixture<ShippedFonts>
 
         var layout = Layout(text, WidthOf("ＡＢＣ", "ja"), "ja");
 
-        Assert.Equal(["ＡＢ", "Ｃ。Ｄ", "Ｅ"], LayoutProbe.LineTexts(layout, text));
+        Assert.Equal(["ＡＢ", "Ｃ。", "ＤＥ"], LayoutProbe.LineTexts(layout, text));
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class LineWrappingTests : IClassFixture<ShippedFonts>
 
         var layout = Layout(text, WidthOf("אבג דהו"), "he");
 
-        Assert.Equal(["והד גבא", "12"], LayoutProbe.VisualLines(layout, text));
+        Assert.Equal(["גבא", "12 והד"], LayoutProbe.VisualLines(layout, text));
     }
 
     private TextLayout Layout(string text, int maxWidth, string language = "en") =>
