@@ -21,6 +21,13 @@ public sealed class RaylibInputDevice : IInputDevice
         (Key.S, KeyboardKey.S),
         (Key.W, KeyboardKey.W),
         (Key.F11, KeyboardKey.F11),
+        (Key.P, KeyboardKey.P),
+        (Key.R, KeyboardKey.R),
+        (Key.H, KeyboardKey.H),
+        (Key.Digit1, KeyboardKey.One),
+        (Key.Digit2, KeyboardKey.Two),
+        (Key.Digit3, KeyboardKey.Three),
+        (Key.Digit4, KeyboardKey.Four),
     ];
 
     private readonly InputTranslator _translator = new();

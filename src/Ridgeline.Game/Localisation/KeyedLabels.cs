@@ -1,3 +1,4 @@
+using Ridgeline.Platform;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
@@ -16,26 +17,43 @@ public sealed class KeyedLabels : Behaviour
     /// <summary>Each label and the key of the record it shows.</summary>
     public List<(TextWidget Label, string Key)> Labels = [];
 
+    /// <summary>
+    /// The text cells of a table's keyed records in the resolved language, by key; empty when no language
+    /// applies. The first record of a key wins, and a cell the reader made a number is left out.
+    /// </summary>
+    public static Dictionary<string, string> ReadTexts(GameRuntime runtime, string table)
+    {
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        var code = UiLanguage.Resolve(runtime);
+        if (code is null)
+        {
+            return texts;
+        }
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var row in CSVReader.Read(table, runtime.Resources))
+        {
+            if (row.TryGetValue("key", out var key) && key is string name && seen.Add(name)
+                && row.TryGetValue(code, out var value) && value is string text)
+            {
+                texts.Add(name, text);
+            }
+        }
+
+        return texts;
+    }
+
     protected override void OnStart()
     {
-        var code = UiLanguage.Resolve(Runtime);
-        if (code is null || Labels.Count == 0)
+        if (Labels.Count == 0)
         {
             return;
         }
 
-        var byKey = new Dictionary<string, Dictionary<string, object>>(StringComparer.Ordinal);
-        foreach (var row in CSVReader.Read(Table, Runtime.Resources))
-        {
-            if (row.TryGetValue("key", out var key) && key is string name)
-            {
-                byKey.TryAdd(name, row);
-            }
-        }
-
+        var texts = ReadTexts(Runtime, Table);
         foreach (var (label, key) in Labels)
         {
-            if (byKey.TryGetValue(key, out var row) && row.TryGetValue(code, out var value) && value is string text)
+            if (texts.TryGetValue(key, out var text))
             {
                 label.Text = text;
             }

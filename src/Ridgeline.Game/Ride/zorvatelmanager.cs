@@ -10,6 +10,8 @@ namespace Ridgeline.Game.Ride;
 /// <summary>
 /// The ride's state and score: the farthest x of its own object is the distance, shown live; a crash
 /// runs the game-over sequence, which stores the last score under "score" and a better one under "BestScore".
+/// Every distance text shows the whole number that is stored, truncated toward zero, so a ride that sets
+/// the best never reads one more than the best beside it.
 /// </summary>
 #pragma warning disable CS8981 // The name is the game's own; scenes and callers rely on it.
 public sealed class zorvatelmanager : Behaviour
@@ -35,8 +37,9 @@ public sealed class zorvatelmanager : Behaviour
         CarController.instance.moveCtrl();
         GameManagers.instance.EndGame();
         gameOverScore = xValue;
-        gameOverScoreText.Text = gameOverScore.ToString("F0", CultureInfo.InvariantCulture);
-        var score = (float)(int)gameOverScore;
+        var whole = WholeDistance(gameOverScore);
+        gameOverScoreText.Text = whole.ToString(CultureInfo.InvariantCulture);
+        var score = (float)whole;
         Runtime.Settings.SetFloat("score", score);
         var best = Runtime.Settings.GetFloat("BestScore");
         if (best < score)
@@ -83,11 +86,14 @@ public sealed class zorvatelmanager : Behaviour
         }
     }
 
+    // The stored score's own truncation toward zero, shared by every text that shows a distance.
+    private static int WholeDistance(float distance) => (int)distance;
+
     // Formatted on the stack; a new string is made only when the whole number shown changes, so a frame allocates nothing.
     private void ShowDistance()
     {
-        Span<char> digits = stackalloc char[48];
-        xValue.TryFormat(digits, out var written, "F0", CultureInfo.InvariantCulture);
+        Span<char> digits = stackalloc char[16];
+        WholeDistance(xValue).TryFormat(digits, out var written, provider: CultureInfo.InvariantCulture);
         var text = digits[..written];
         if (!text.SequenceEqual(socreText.Text))
         {

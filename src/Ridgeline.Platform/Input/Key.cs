@@ -1,6 +1,9 @@
 namespace Ridgeline.Platform.Input;
 
-/// <summary>Keyboard keys the game knows. Escape is also what the Android back key reports.</summary>
+/// <summary>
+/// Keyboard keys the game knows. Escape is also what the Android back key reports. Digit1 to Digit4 are
+/// the number row's 1 to 4.
+/// </summary>
 public enum Key
 {
     None,
@@ -16,4 +19,11 @@ public enum Key
     S,
     W,
     F11,
+    P,
+    R,
+    H,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
 }

@@ -13,14 +13,16 @@ public sealed class ScoringTests
     public static TheoryData<string, float, float?, string, float, float?, string> GameOvers => new()
     {
         { "never past 0, nothing stored", -3f, null, "0", 0f, null, "0" },
-        { "better than the best", 57.6f, 40f, "58", 57f, 57f, "57" },
-        { "short of the best", 80.9f, 120f, "81", 80f, 120f, "120" },
+        { "better than the best", 57.6f, 40f, "57", 57f, 57f, "57" },
+        { "short of the best", 80.9f, 120f, "80", 80f, 120f, "120" },
         { "equal to the best is not better", 120.4f, 120f, "120", 120f, 120f, "120" },
+        { "a new best past the half reads the same number as the best", 144.6f, 100f, "144", 144f, 144f, "144" },
+        { "just short of the next whole number", 9.999f, null, "9", 9f, 9f, "9" },
     };
 
     [Theory]
     [MemberData(nameof(GameOvers))]
-    public void Game_over_shows_the_rounded_distance_and_stores_the_truncated_one(
+    public void Game_over_shows_and_stores_the_distance_truncated_to_the_same_whole_number(
         string because, float farthest, float? storedBest, string distanceText, float score, float? best, string bestText)
     {
         using var rig = new RideRig();
@@ -50,11 +52,13 @@ public sealed class ScoringTests
 
         MoveBikeTo(rig, 10.4f);
         Assert.Equal("10", rig.LiveText.Text);
-        MoveBikeTo(rig, 10.6f);
+        MoveBikeTo(rig, 10.9f);
+        Assert.Equal("10", rig.LiveText.Text);
+        MoveBikeTo(rig, 11.2f);
         Assert.Equal("11", rig.LiveText.Text);
         MoveBikeTo(rig, 3f);
 
-        Assert.Equal(10.6f, rig.Ride.xValue);
+        Assert.Equal(11.2f, rig.Ride.xValue);
         Assert.Equal("11", rig.LiveText.Text);
         Assert.Equal(3f, rig.Ride.playerPosition.X);
     }
@@ -89,7 +93,7 @@ public sealed class ScoringTests
         rig.Frames(15);
 
         Assert.Equal(2 * rig.Crash.Burst, rig.Crash.LiveCount);
-        Assert.Equal("8", rig.GameOverText.Text);
+        Assert.Equal("7", rig.GameOverText.Text);
         Assert.Equal(7f, rig.Runtime.Settings.GetFloat("score"));
         Assert.Equal(7f, rig.Runtime.Settings.GetFloat("BestScore"));
         Assert.Equal("7", rig.BestText.Text);

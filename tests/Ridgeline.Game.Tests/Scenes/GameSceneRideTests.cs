@@ -28,7 +28,7 @@ public sealed class GameSceneRideTests
         Assert.False(run.Ride.Playingbool);
         Assert.True(distance > 50, $"the ride ended at {distance} m");
         Assert.True(run.Find("gameoverPannel").ActiveSelf);
-        Assert.Equal(distance.ToString("F0", CultureInfo.InvariantCulture), run.Ride.gameOverScoreText.Text);
+        Assert.Equal(((int)distance).ToString(CultureInfo.InvariantCulture), run.Ride.gameOverScoreText.Text);
         Assert.False(run.Find("bikeSound").GetComponent<AudioSource>()!.IsPlaying);
         using var saved = JsonDocument.Parse(File.ReadAllText(run.SettingsPath));
         Assert.Equal(MathF.Truncate(distance), StoredFloat(saved, "score"));
