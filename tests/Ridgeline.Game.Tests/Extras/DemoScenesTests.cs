@@ -1,8 +1,11 @@
 using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Platform.Input;
 
 namespace Ridgeline.Game.Tests.Extras;
 
+// Leaving a demo loads the first scene of the game's build, which may be the ride with its statics.
+[Collection(RideCollection.Name)]
 public sealed class DemoScenesTests
 {
     [Theory]
