@@ -38,6 +38,13 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>
+    /// A one-way collider is solid only for what comes onto it from its object's local up side and is
+    /// not rising away; anything else (a body jumping up through a platform, one walking into its
+    /// side) passes through, and such a contact makes no reports. Read when a contact begins.
+    /// </summary>
+    public bool IsOneWay { get; set; }
+
     /// <summary>Sliding friction, 0.4 by default; two colliders mix theirs as the square root of the product.</summary>
     public float Friction
     {
@@ -79,6 +86,16 @@ public abstract class Collider2D : Component
 
     /// <summary>The body this collider belongs to, or null for a static collider; known once its shapes are built.</summary>
     public Body2D? Body { get; private set; }
+
+    /// <summary>The world direction of the object's local up, the solid side of a one-way collider.</summary>
+    internal System.Numerics.Vector2 OneWayUp
+    {
+        get
+        {
+            var angle = Transform.Angle2D;
+            return new System.Numerics.Vector2(-MathF.Sin(angle), MathF.Cos(angle));
+        }
+    }
 
     /// <summary>Tells contacts and rays which collider a library fixture belongs to.</summary>
     internal int Id { get; set; }

@@ -14,6 +14,7 @@ internal sealed class ContactReports2D
 {
     private readonly Dictionary<long, int> _liveContacts = [];
     private readonly List<Report> _queue = [];
+    private readonly OneWayContacts2D _oneWay = new();
 
     private enum Kind
     {
@@ -21,10 +22,13 @@ internal sealed class ContactReports2D
         End,
     }
 
-    /// <summary>The library's begin callback; keeps every contact enabled.</summary>
+    /// <summary>The one-way decisions, whose pre-solve the world calls.</summary>
+    public OneWayContacts2D OneWay => _oneWay;
+
+    /// <summary>The library's begin callback; keeps every contact enabled (a one-way pass is switched off in pre-solve).</summary>
     public bool OnBegin(Contact contact)
     {
-        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b)
+        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b && !_oneWay.BeginsPassing(contact, a, b))
         {
             var key = PairKey(a, b);
             _liveContacts.TryGetValue(key, out var count);
@@ -41,6 +45,11 @@ internal sealed class ContactReports2D
     /// <summary>The library's end callback; also runs outside the step when fixtures are removed.</summary>
     public void OnEnd(Contact contact)
     {
+        if (_oneWay.EndsPassing(contact))
+        {
+            return;
+        }
+
         if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b)
         {
             var key = PairKey(a, b);

@@ -30,6 +30,7 @@ public sealed class PhysicsWorld2D
         Runtime = runtime;
         _world.ContactManager.BeginContact = _reports.OnBegin;
         _world.ContactManager.EndContact = _reports.OnEnd;
+        _world.ContactManager.PreSolve = _reports.OneWay.OnPreSolve;
         _onRayHit = OnRayHit;
     }
 
