@@ -1,22 +1,147 @@
+using System.Numerics;
 using Ridgeline.Game.Extras;
+using Ridgeline.Game.Extras.Jumper;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Cameras;
+using Ridgeline.Platform.Physics2D;
+using Ridgeline.Platform.Rendering;
+using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
+using JumpPlatform = Ridgeline.Game.Extras.Jumper.Platform;
 
 namespace Ridgeline.Game.Scenes;
 
-/// <summary>The "JumperScene" demo: for now a camera, a canvas and the way back to the menu; its play is still to come.</summary>
+/// <summary>
+/// The vertical jumper: a column of one-way platforms that bounce the jumper up, a camera that only
+/// rises, a "DeadPlatform" band along the bottom of the view, two steering buttons (also the arrow
+/// keys, A/D and the stick) and a game-over panel with the score, the best and a retry. Its scores
+/// are kept under keys of its own, apart from the ride's.
+/// </summary>
 public static class JumperScene
 {
     /// <summary>The scene's name in the build list.</summary>
     public const string Name = "JumperScene";
 
+    /// <summary>The settings key of the last jump height.</summary>
+    public const string ScoreKey = "JumperScore";
+
+    /// <summary>The settings key of the best jump height.</summary>
+    public const string BestScoreKey = "JumperBestScore";
+
+    /// <summary>Half the view's height in metres: the view is then 7.2 m wide, a little more than the platforms' ±3 m spread.</summary>
+    public const float ViewHalfHeight = 6.4f;
+
+    private const float Width = Canvas.ReferenceWidth;
+
+    private static readonly UiColor Ink = UiColor.FromHex(0xFFFFFF);
+    private static readonly UiColor SoftInk = UiColor.FromHex(0xC9D6E8);
+
     /// <summary>Builds the scene into a runtime that is loading it.</summary>
     public static void Build(GameRuntime runtime)
     {
-        runtime.CreateObject("Main Camera").Tagged("MainCamera").With<Camera>();
+        // The keys come first so that a key pressed in a frame steers in that same frame.
+        var keys = runtime.CreateObject("SteeringKeys").AddComponent<AxisHoldButtons>();
+        var camera = BuildCamera(runtime);
+        var player = BuildPlayer(runtime);
+        camera.target = player.SceneObject;
+        BuildLevel(runtime);
+
         var canvas = runtime.CreateObject("Canvas").With<Canvas>(c => c.Language = UiLanguage.Resolve(runtime));
-        DemoExitUi.AddExit(runtime, canvas);
+        var exit = DemoExitUi.AddExit(runtime, canvas);
+        runtime.CreateObject("yValueBack", canvas).At(Width / 2, 1760).With<Panel>(p => (p.Size, p.Color, p.CornerRadius) = (new Vector2(300, 170), UiColor.FromHex(0x0B1220, 110), 48));
+        player.yValueText = Label(runtime, canvas, "yValueText", "0", Width / 2, 1760, 280, 150, 120);
+        BuildSteering(runtime, canvas, player);
+        BuildGameOver(runtime, canvas, player, exit);
+
+        keys.NegativeDown = player.LeftButtonDown;
+        keys.NegativeUp = player.LeftButtonUp;
+        keys.PositiveDown = player.RightButtonDown;
+        keys.PositiveUp = player.RightButtonUp;
+    }
+
+    private static CameraFollow BuildCamera(GameRuntime rt)
+    {
+        var camera = rt.CreateObject("Main Camera").At(0, 0, -10).Tagged("MainCamera");
+        camera.With<Camera>(c => (c.Orthographic, c.OrthographicSize, c.Background) = (true, ViewHalfHeight, UiColor.FromHex(0x7FB8E6)));
+        rt.CreateObject("Sky", camera).At(0, 0, 10).With<GradientRenderer>(g =>
+            (g.Size, g.TopColor, g.BottomColor, g.SortingLayer) = (new Vector2(12, 2 * ViewHalfHeight), UiColor.FromHex(0x3C7FD0), UiColor.FromHex(0xBFE3F5), -10));
+
+        // Rides along the bottom edge of the view: the jumper is held inside the view, so a fall ends on it.
+        rt.CreateObject("DeadPlatform", camera).At(0, -ViewHalfHeight, 10).Tagged("DeadPlatform")
+            .With<BoxCollider2D>(b => b.Size = new Vector2(12, 0.9f))
+            .With<RectangleRenderer>(r => (r.Size, r.Color, r.SortingLayer) = (new Vector2(12, 0.9f), UiColor.FromHex(0xD9483B), 5));
+        return camera.AddComponent<CameraFollow>();
+    }
+
+    private static Player BuildPlayer(GameRuntime rt)
+    {
+        var obj = rt.CreateObject("Player").At(0, -2.5f).Tagged("Player")
+            .With<Body2D>(b => (b.FixedRotation, b.AllowSleep) = (true, false))
+            .With<BoxCollider2D>(b => (b.Size, b.Friction) = (new Vector2(0.5f, 0.6f), 0))
+            .With<RectangleRenderer>(r => (r.Size, r.Color, r.SortingLayer) = (new Vector2(0.5f, 0.6f), UiColor.FromHex(0x2FB36B), 3));
+        rt.CreateObject("Eyes", obj).At(0, 0.12f).With<RectangleRenderer>(r => (r.Size, r.Color, r.SortingLayer) = (new Vector2(0.34f, 0.1f), UiColor.FromHex(0x10331F), 4));
+        var player = obj.AddComponent<Player>();
+        player.ScoreKey = ScoreKey;
+        player.BestScoreKey = BestScoreKey;
+        return player;
+    }
+
+    private static void BuildLevel(GameRuntime rt)
+    {
+        var prefab = rt.CreateTemplate("platformPrefab");
+        PlatformLook(prefab, 1.3f);
+        rt.CreateObject("LevelGenerator").With<LevelGenerator>(g => g.platformPrefab = prefab);
+        rt.CreateObject("MgrManager").With<MgrManager>(m => m.platformPrefab = prefab);
+
+        // A first step as wide as the view under the jumper: the game opens with bounces until a steer.
+        PlatformLook(rt.CreateObject("StartPlatform").At(0, -3.6f), 7.4f);
+    }
+
+    private static void PlatformLook(SceneObject obj, float width)
+    {
+        obj.With<BoxCollider2D>(b => (b.Size, b.IsOneWay) = (new Vector2(width, 0.25f), true))
+            .With<JumpPlatform>()
+            .With<RectangleRenderer>(r => (r.Size, r.Color, r.SortingLayer) = (new Vector2(width, 0.25f), UiColor.FromHex(0x6B4A2E), 1));
+        obj.Runtime.CreateObject("Grass", obj).At(0, 0.1f).With<RectangleRenderer>(r => (r.Size, r.Color, r.SortingLayer) = (new Vector2(width, 0.08f), UiColor.FromHex(0x58C04A), 2));
+    }
+
+    private static void BuildSteering(GameRuntime rt, SceneObject canvas, Player player)
+    {
+        HoldButton(rt, canvas, "LeftButton", "<", 250, player.LeftButtonDown, player.LeftButtonUp);
+        HoldButton(rt, canvas, "RightButton", ">", Width - 250, player.RightButtonDown, player.RightButtonUp);
+    }
+
+    // A button with press and release events: a pointer area over a panel, with a label.
+    private static void HoldButton(GameRuntime rt, SceneObject canvas, string name, string text, float x, Action down, Action up)
+    {
+        var obj = rt.CreateObject(name, canvas).At(x, 200);
+        obj.With<Panel>(p => (p.Size, p.Color, p.CornerRadius) = (new Vector2(420, 260), UiColor.FromHex(0x0B1220, 110), 60));
+        obj.With<PointerArea>(a =>
+        {
+            a.Size = new Vector2(420, 260);
+            a.OnPointerDown = _ => down();
+            a.OnPointerUp = _ => up();
+        });
+        Label(rt, obj, name + "Text", text, 0, 0, 300, 200, 150);
+    }
+
+    private static void BuildGameOver(GameRuntime rt, SceneObject canvas, Player player, DemoExit exit)
+    {
+        var panel = rt.CreateObject("GameOverObj", canvas).At(Width / 2, 1000).Active(false);
+        panel.With<Panel>(p => (p.Size, p.Color, p.CornerRadius, p.BlocksPointer) = (new Vector2(760, 760), UiColor.FromHex(0x16202E), 48, true));
+        player.GameOverObj = panel;
+        player.finalScore = Label(rt, panel, "finalScore", "0", 0, 180, 600, 220, 200);
+        var best = Label(rt, panel, "BestScoreLabel", "Best:", -80, -20, 300, 90, 60, SoftInk);
+        player.BestScoreText = Label(rt, panel, "BestScoreText", "0", 160, -20, 220, 90, 64);
+        DemoExitUi.AddRetry(rt, panel, exit, new Vector2(0, -230), new Vector2(520, 150));
+        rt.CreateObject("BestScoreLabelLocal").With<KeyedLabels>(k => k.Labels = [(best, "best_prefix")]);
+    }
+
+    private static TextWidget Label(GameRuntime rt, SceneObject parent, string name, string text, float x, float y, float width, float height, float fontSize, UiColor? color = null)
+    {
+        var widget = rt.CreateObject(name, parent).At(x, y).AddComponent<TextWidget>();
+        (widget.Text, widget.Size, widget.FontSize, widget.Color) = (text, new Vector2(width, height), fontSize, color ?? Ink);
+        return widget;
     }
 }
