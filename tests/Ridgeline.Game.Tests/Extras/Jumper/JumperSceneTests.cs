@@ -11,7 +11,7 @@ public sealed class JumperSceneTests
     [Fact]
     public void A_fall_to_the_bottom_of_the_view_ends_the_game_and_keeps_the_rides_scores()
     {
-        using var rig = new ExtrasRig(GameBuildList.Create(), JumperScene.Name, shippedResources: true, presetSettings: s =>
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), JumperScene.Name, shippedResources: true, presetSettings: s =>
         {
             s.SetFloat("score", 57);
             s.SetFloat("BestScore", 80);
@@ -48,7 +48,7 @@ public sealed class JumperSceneTests
     [InlineData(Key.A, -3)]
     public void Keys_press_the_steering_buttons(Key key, float speed)
     {
-        using var rig = new ExtrasRig(GameBuildList.Create(), JumperScene.Name, shippedResources: true);
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), JumperScene.Name, shippedResources: true);
         rig.Frames(5);
 
         rig.Next(InputEvent.KeyEvent(key, true));
@@ -66,7 +66,7 @@ public sealed class JumperSceneTests
     [Fact]
     public void The_on_screen_buttons_steer_by_press_and_release()
     {
-        using var rig = new ExtrasRig(GameBuildList.Create(), JumperScene.Name, shippedResources: true);
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), JumperScene.Name, shippedResources: true);
         rig.Frames(5);
         var player = rig.Find("Player").GetComponent<Player>()!;
         var left = rig.Find("LeftButton").Transform.Position;
