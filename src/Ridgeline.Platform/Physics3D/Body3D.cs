@@ -15,6 +15,7 @@ public sealed class Body3D : Component
 {
     private bool _isStatic;
     private bool _useGravity = true;
+    private bool _freezeRotation;
     private Vector3 _velocity;
     private Vector3 _syncedLocalPosition;
     private Quaternion _syncedLocalRotation;
@@ -42,6 +43,17 @@ public sealed class Body3D : Component
         {
             _useGravity = value;
             Body?.AffectedByGravity = value;
+        }
+    }
+
+    /// <summary>When set, contacts never turn the body: a character stays upright when it brushes a wall.</summary>
+    public bool FreezeRotation
+    {
+        get => _freezeRotation;
+        set
+        {
+            _freezeRotation = value;
+            Body?.AllowedMotion = AllowedMotion;
         }
     }
 
@@ -80,6 +92,7 @@ public sealed class Body3D : Component
         body.Tag = this;
         body.Damping = (0, 0);
         body.AffectedByGravity = _useGravity;
+        body.AllowedMotion = AllowedMotion;
         body.Position = Transform.Position.ToJitter();
         body.Orientation = Transform.Rotation.ToJitter();
         body.MotionType = _isStatic ? MotionType.Static : MotionType.Dynamic;
@@ -154,6 +167,8 @@ public sealed class Body3D : Component
         Transform.Rotation = body.Orientation.ToNumerics();
         RecordTransform();
     }
+
+    private MotionAxes AllowedMotion => _freezeRotation ? MotionAxes.Linear : MotionAxes.All;
 
     private void RecordTransform()
     {

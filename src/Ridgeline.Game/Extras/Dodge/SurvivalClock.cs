@@ -1,0 +1,65 @@
+using System.Globalization;
+using Ridgeline.Platform.Scenes;
+using Ridgeline.Platform.UI;
+
+namespace Ridgeline.Game.Extras.Dodge;
+
+/// <summary>
+/// Counts the seconds the player has survived and shows them while the player is in play; once the
+/// player has been hit it shows the game-over panel with the time reached. Whole seconds are shown, from
+/// texts made once, so a frame allocates nothing.
+/// </summary>
+public sealed class SurvivalClock : Behaviour
+{
+    private static readonly string[] SecondTexts = MakeSecondTexts(600);
+
+    public PlayerController player = null!;
+    public TextWidget timeText = null!;
+    public SceneObject gameoverPannel = null!;
+    public TextWidget finalTimeText = null!;
+    private float survived;
+    private int shownSeconds = -1;
+
+    /// <summary>Seconds survived so far.</summary>
+    public float Survived => survived;
+
+    protected override void OnStart() => Show(0);
+
+    protected override void OnFrame()
+    {
+        if (player.SceneObject.ActiveSelf)
+        {
+            survived += Runtime.Time.DeltaTime;
+            Show((int)survived);
+        }
+        else if (!gameoverPannel.ActiveSelf)
+        {
+            finalTimeText.Text = string.Create(CultureInfo.InvariantCulture, $"You lasted {survived:0.0} s");
+            gameoverPannel.SetActive(true);
+        }
+    }
+
+    private static string[] MakeSecondTexts(int count)
+    {
+        var texts = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            texts[i] = Format(i);
+        }
+
+        return texts;
+    }
+
+    private static string Format(int seconds) => string.Create(CultureInfo.InvariantCulture, $"{seconds} s");
+
+    private void Show(int seconds)
+    {
+        if (seconds == shownSeconds)
+        {
+            return;
+        }
+
+        shownSeconds = seconds;
+        timeText.Text = seconds < SecondTexts.Length ? SecondTexts[seconds] : Format(seconds);
+    }
+}
