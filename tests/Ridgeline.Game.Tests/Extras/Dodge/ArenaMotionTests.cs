@@ -22,7 +22,7 @@ public sealed class ArenaMotionTests
 
         rig.Frames(1);
         Assert.Equal(new Vector3(vx, 0, vz), player.GetComponent<Body3D>()!.Velocity);
-        rig.Frames(60);
+        rig.Frames(50); // 1 s
 
         var moved = player.Transform.Position - new Vector3(0, 1, 0);
         Assert.Equal(vx, moved.X, 0.3f);
@@ -72,7 +72,7 @@ public sealed class ArenaMotionTests
         SceneObject spinner = null!;
         using var rig = new ExtrasRig(rt => spinner = rt.CreateObject("Spawner").With<Rotator>(r => r.rotationSpeed = speed));
 
-        rig.Frames((int)MathF.Round(seconds * 60));
+        rig.Frames((int)MathF.Round(seconds / ExtrasRig.StepFrame));
 
         var angles = spinner.Transform.EulerAngles;
         Assert.Equal(yaw, angles.Y, 0.05f);

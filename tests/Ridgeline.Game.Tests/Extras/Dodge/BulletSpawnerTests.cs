@@ -20,7 +20,8 @@ public sealed class BulletSpawnerTests
             {
                 DodgeArenaPieces.Player(rt, FarPlayer);
                 spawner = DodgeArenaPieces.Spawner(rt, Vector3.Zero, preset, min, max);
-            }, seed);
+            });
+            rig.Runtime.Random.Reseed(seed);
 
             rig.Frames(1, dt: 1e-6f);
             Assert.InRange(spawner.spawnRate, preset, max);
@@ -44,7 +45,8 @@ public sealed class BulletSpawnerTests
             {
                 DodgeArenaPieces.Player(rt, FarPlayer);
                 spawner = DodgeArenaPieces.Spawner(rt, Vector3.Zero, 0, 0.5f, 3);
-            }, seed);
+            });
+            rig.Runtime.Random.Reseed(seed);
             rig.Frames(1, dt: 1e-6f);
             firsts.Add(spawner.spawnRate);
         }

@@ -33,7 +33,7 @@ public sealed class BulletTests
         Assert.Equal(held, bullet.Transform.Position);
 
         rig.Runtime.Time.TimeScale = 1;
-        rig.Frames(60);
+        rig.Frames(50); // 1 s
         Assert.True(bullet.IsAlive);
         Assert.InRange(bullet.Transform.Position.Z, held.Z + 4.9f, held.Z + 5.1f);
         Assert.Empty(rig.Log.ErrorLines);

@@ -61,7 +61,7 @@ public sealed class JoystickMoveTests
         stick.DragTo(Press + new Vector2(dx, dy));
         var from = stick.Player.Transform.Position;
 
-        stick.Rig.Frames(120);
+        stick.Rig.Frames(120, dt: 1f / 60f);
 
         var walked = stick.Player.Transform.Position - from;
         Assert.Equal(x, walked.X, 0.1f);
