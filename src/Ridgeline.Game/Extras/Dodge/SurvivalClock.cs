@@ -6,8 +6,9 @@ namespace Ridgeline.Game.Extras.Dodge;
 
 /// <summary>
 /// Counts the seconds the player has survived and shows them while the player is in play; once the
-/// player has been hit it shows the game-over panel with the time reached. Whole seconds are shown, from
-/// texts made once, so a frame allocates nothing.
+/// player has been hit it shows the game-over panel with the time reached and the best time, which it
+/// keeps under <see cref="bestKey"/>. Whole seconds are shown during play, from texts made once, so a
+/// frame allocates nothing.
 /// </summary>
 public sealed class SurvivalClock : Behaviour
 {
@@ -17,6 +18,8 @@ public sealed class SurvivalClock : Behaviour
     public TextWidget timeText = null!;
     public SceneObject gameoverPannel = null!;
     public TextWidget finalTimeText = null!;
+    public TextWidget bestTimeText = null!;
+    public string bestKey = "DodgeBestTime";
     private float survived;
     private int shownSeconds = -1;
 
@@ -34,23 +37,38 @@ public sealed class SurvivalClock : Behaviour
         }
         else if (!gameoverPannel.ActiveSelf)
         {
-            finalTimeText.Text = string.Create(CultureInfo.InvariantCulture, $"You lasted {survived:0.0} s");
-            gameoverPannel.SetActive(true);
+            GameOver();
         }
     }
+
+    private void GameOver()
+    {
+        var best = Runtime.Settings.GetFloat(bestKey);
+        if (survived > best)
+        {
+            best = survived;
+            Runtime.Settings.SetFloat(bestKey, best);
+        }
+
+        finalTimeText.Text = Tenths(survived);
+        bestTimeText.Text = Tenths(best);
+        gameoverPannel.SetActive(true);
+    }
+
+    private static string Tenths(float seconds) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Floor(seconds * 10) / 10:0.0} s");
 
     private static string[] MakeSecondTexts(int count)
     {
         var texts = new string[count];
         for (var i = 0; i < count; i++)
         {
-            texts[i] = Format(i);
+            texts[i] = Seconds(i);
         }
 
         return texts;
     }
 
-    private static string Format(int seconds) => string.Create(CultureInfo.InvariantCulture, $"{seconds} s");
+    private static string Seconds(int seconds) => string.Create(CultureInfo.InvariantCulture, $"{seconds} s");
 
     private void Show(int seconds)
     {
@@ -60,6 +78,6 @@ public sealed class SurvivalClock : Behaviour
         }
 
         shownSeconds = seconds;
-        timeText.Text = seconds < SecondTexts.Length ? SecondTexts[seconds] : Format(seconds);
+        timeText.Text = seconds < SecondTexts.Length ? SecondTexts[seconds] : Seconds(seconds);
     }
 }
