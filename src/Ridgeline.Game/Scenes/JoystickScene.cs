@@ -1,22 +1,136 @@
+using System.Numerics;
 using Ridgeline.Game.Extras;
+using Ridgeline.Game.Extras.JoystickMover;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Platform;
+using Ridgeline.Platform.Animation;
 using Ridgeline.Platform.Cameras;
+using Ridgeline.Platform.Physics3D;
+using Ridgeline.Platform.Rendering;
+using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Game.Scenes;
 
-/// <summary>The "JoystickScene" demo: for now a camera, a canvas and the way back to the menu; its play is still to come.</summary>
+/// <summary>
+/// The "JoystickScene" demo: a character walking room by room under a following perspective camera. A
+/// floating stick anywhere in the lower half of the screen turns and walks it; the keys and the gamepad
+/// walk it too, and the auto button walks it to the next door. Each door counts a stage.
+/// </summary>
 public static class JoystickScene
 {
     /// <summary>The scene's name in the build list.</summary>
     public const string Name = "JoystickScene";
 
+    /// <summary>Depth of a room along z, in metres.</summary>
+    public const float RoomDepth = 12;
+
+    /// <summary>Half a room's inner width.</summary>
+    public const float HalfWidth = 5;
+
+    /// <summary>Half the width of a door.</summary>
+    public const float DoorHalfWidth = 1.2f;
+
+    /// <summary>Where the stick's base rests, in canvas pixels.</summary>
+    public static readonly Vector2 StickRest = new(540, 330);
+
+    private const float WallHeight = 1.6f;
+    private static readonly UiColor WallColor = UiColor.FromHex(0x5B6577);
+    private static readonly UiColor DoorColor = UiColor.FromHex(0xE0A526);
+
     /// <summary>Builds the scene into a runtime that is loading it.</summary>
     public static void Build(GameRuntime runtime)
     {
-        runtime.CreateObject("Main Camera").Tagged("MainCamera").With<Camera>();
+        var camera = runtime.CreateObject("Main Camera").Tagged("MainCamera")
+            .With<Camera>(c => (c.Orthographic, c.FieldOfView, c.Background) = (false, 55, UiColor.FromHex(0x1B2230)));
+        var (player, model) = BuildPlayer(runtime);
+        camera.With<FollowCamera>(f => f.target = player);
+        var run = BuildRooms(runtime, player);
+
         var canvas = runtime.CreateObject("Canvas").With<Canvas>(c => c.Language = UiLanguage.Resolve(runtime));
         DemoExitUi.AddExit(runtime, canvas);
+        var stageText = Label(runtime, canvas, "StageNumText", "STAGE 1", new Vector2(540, 1740), new Vector2(520, 110), 80);
+        var move = player.Add(new JoystickMove { Player = player, PlayerAnimatior = model, StageNum = 1, StageNumText = stageText, thisCam = camera.GetComponent<Camera>() });
+        BuildStick(runtime, canvas, move);
+        BuildAutoButton(runtime, canvas, move);
+        player.With<StickFreeWalk>(w => (w.Move, w.AutoTarget) = (move, () => new Vector3(0, 0, run.RoomStart(run.Current + 1) + 1)));
+    }
+
+    private static (SceneObject Player, SceneObject Model) BuildPlayer(GameRuntime runtime)
+    {
+        var player = runtime.CreateObject("Player").Tagged("Player").At(0, 0.9f, 3)
+            .With<Body3D>(b => (b.UseGravity, b.FreezeRotation) = (false, true))
+            .With<CapsuleCollider3D>(c => (c.Radius, c.Length) = (0.45f, 0.9f));
+        var model = runtime.CreateObject("PlayerAnimatior", player).With<Animator>()
+            .With<PrimitiveRenderer>(p => (p.Shape, p.Size, p.Color) = (PrimitiveShape.Capsule, new Vector3(0.9f, 1.8f, 0.9f), UiColor.FromHex(0x3FA34D)));
+        runtime.CreateObject("Visor", model).At(0, 0.4f, 0.38f)
+            .With<PrimitiveRenderer>(p => (p.Shape, p.Size, p.Color) = (PrimitiveShape.Cube, new Vector3(0.6f, 0.22f, 0.2f), UiColor.FromHex(0x1C2A33)));
+        return (player, model);
+    }
+
+    private static RoomRun BuildRooms(GameRuntime runtime, SceneObject player)
+    {
+        var run = runtime.CreateObject("Rooms").AddComponent<RoomRun>();
+        (run.Player, run.RoomDepth, run.HalfWidth, run.DoorHalfWidth, run.PlayerRadius) = (player, RoomDepth, HalfWidth, DoorHalfWidth, 0.45f);
+        run.FloorColors = [UiColor.FromHex(0xCFC4A8), UiColor.FromHex(0xA9C4CF), UiColor.FromHex(0xC9B0CF), UiColor.FromHex(0xB6CFA9)];
+        Box(runtime, "StartWall", null, new Vector3(0, WallHeight / 2, -0.2f), new Vector3((2 * HalfWidth) + 0.8f, WallHeight, 0.4f), WallColor);
+        run.Rooms = [BuildRoom(runtime, run, 0), BuildRoom(runtime, run, 1), BuildRoom(runtime, run, 2)];
+        return run;
+    }
+
+    private static SceneObject BuildRoom(GameRuntime runtime, RoomRun run, int index)
+    {
+        var room = runtime.CreateObject($"Room{index}");
+        Box(runtime, "Floor", room, new Vector3(0, -0.1f, RoomDepth / 2), new Vector3(2 * HalfWidth, 0.2f, RoomDepth), UiColor.FromHex(0xCFC4A8));
+        Box(runtime, "WallLeft", room, new Vector3(-HalfWidth - 0.2f, WallHeight / 2, RoomDepth / 2), new Vector3(0.4f, WallHeight, RoomDepth), WallColor);
+        Box(runtime, "WallRight", room, new Vector3(HalfWidth + 0.2f, WallHeight / 2, RoomDepth / 2), new Vector3(0.4f, WallHeight, RoomDepth), WallColor);
+        var side = HalfWidth + 0.4f - DoorHalfWidth;
+        Box(runtime, "WallFarLeft", room, new Vector3(-DoorHalfWidth - (side / 2), WallHeight / 2, RoomDepth), new Vector3(side, WallHeight, 0.4f), WallColor);
+        Box(runtime, "WallFarRight", room, new Vector3(DoorHalfWidth + (side / 2), WallHeight / 2, RoomDepth), new Vector3(side, WallHeight, 0.4f), WallColor);
+        Box(runtime, "DoorPostLeft", room, new Vector3(-DoorHalfWidth - 0.1f, 1.1f, RoomDepth), new Vector3(0.3f, 2.2f, 0.6f), DoorColor);
+        Box(runtime, "DoorPostRight", room, new Vector3(DoorHalfWidth + 0.1f, 1.1f, RoomDepth), new Vector3(0.3f, 2.2f, 0.6f), DoorColor);
+        runtime.CreateObject("Door", room).At(0, 1, RoomDepth)
+            .With<BoxCollider3D>(b => (b.Size, b.IsTrigger) = (new Vector3(2 * DoorHalfWidth, 2, 0.6f), true))
+            .With<RoomDoor>(d => d.Run = run);
+        return room;
+    }
+
+    private static void Box(GameRuntime runtime, string name, SceneObject? parent, Vector3 at, Vector3 size, UiColor color) =>
+        runtime.CreateObject(name, parent).At(at.X, at.Y, at.Z)
+            .With<PrimitiveRenderer>(p => (p.Shape, p.Size, p.Color) = (PrimitiveShape.Cube, size, color));
+
+    private static void BuildStick(GameRuntime runtime, SceneObject canvas, JoystickMove move)
+    {
+        // The area takes every press in the lower half; the base and knob over it take none, so a thumb finds the stick anywhere there.
+        var area = runtime.CreateObject("StickArea", canvas).At(540, 480).AddComponent<PointerArea>();
+        area.Size = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight / 2);
+        area.OnPointerDown = _ => move.PointDown();
+        area.OnDrag = move.Drag;
+        area.OnPointerUp = _ => move.Drop();
+        var hint = Label(runtime, canvas, "StickHint", "Drag here to walk", new Vector2(540, 90), new Vector2(700, 60), 38);
+        hint.Color = UiColor.FromHex(0xFFFFFF, 150);
+        move.Background = runtime.CreateObject("Background", canvas).At(StickRest.X, StickRest.Y)
+            .With<Panel>(p => (p.Size, p.Color, p.CornerRadius) = (new Vector2(240, 240), UiColor.FromHex(0xFFFFFF, 55), 120));
+        move.Joystick = runtime.CreateObject("Joystick", canvas).At(StickRest.X, StickRest.Y)
+            .With<Panel>(p => (p.Size, p.Color, p.CornerRadius) = (new Vector2(110, 110), UiColor.FromHex(0xFFFFFF, 170), 55));
+    }
+
+    private static void BuildAutoButton(GameRuntime runtime, SceneObject canvas, JoystickMove move)
+    {
+        var button = runtime.CreateObject("AutoButton", canvas).At(920, 1760).AddComponent<Button>();
+        (button.Size, button.CornerRadius, button.Color, button.PressedColor) = (new Vector2(280, 120), 36, UiColor.FromHex(0x2F3A4C, 230), UiColor.FromHex(0x1C2430, 240));
+        var label = Label(runtime, button.SceneObject, "AutoButtonText", "Auto: off", Vector2.Zero, new Vector2(240, 100), 44);
+        button.OnClick = () =>
+        {
+            move.AutoButton();
+            label.Text = move.AutoChecking ? "Auto: on" : "Auto: off";
+        };
+    }
+
+    private static TextWidget Label(GameRuntime runtime, SceneObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize)
+    {
+        var label = runtime.CreateObject(name, parent).At(at.X, at.Y).AddComponent<TextWidget>();
+        (label.Text, label.Size, label.FontSize) = (text, size, fontSize);
+        return label;
     }
 }
