@@ -1,0 +1,144 @@
+using System.Numerics;
+using Ridgeline.Game.Extras.Dodge;
+using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Tests.Extras;
+using Ridgeline.Platform.Cameras;
+using Ridgeline.Platform.Input;
+using Ridgeline.Platform.Physics2D;
+using Ridgeline.Platform.Physics3D;
+using Ridgeline.Platform.Scenes;
+
+namespace Ridgeline.Game.Tests.Scenes;
+
+public sealed class DodgeSceneTests
+{
+    [Fact]
+    public void The_arena_holds_a_tagged_player_walls_spawners_with_rotators_and_a_following_perspective_camera()
+    {
+        using var rig = Start();
+        rig.Frames();
+
+        var player = rig.Find("Player");
+        Assert.Equal("Player", player.Tag);
+        Assert.Same(player.GetComponent<Body3D>(), player.GetComponent<PlayerController>()!.playerRigidbody);
+        Assert.NotNull(player.GetComponent<CapsuleCollider3D>());
+        var walls = rig.Runtime.FindAllWithTag("WALL");
+        Assert.Equal(4, walls.Count);
+        Assert.All(walls, w => Assert.NotNull(w.GetComponent<BoxCollider3D>()));
+        var spawners = rig.Runtime.Objects.Where(o => o.GetComponent<BulletSpawner>() is not null).ToList();
+        Assert.Equal(4, spawners.Count);
+        Assert.All(spawners, s =>
+        {
+            Assert.NotNull(s.GetComponent<Rotator>());
+            Assert.Equal("bulletPrefab", s.GetComponent<BulletSpawner>()!.bulletPrefab.Name);
+            Assert.Same(player, s.GetComponent<BulletSpawner>()!.target);
+        });
+        var camera = rig.Runtime.MainCamera!;
+        Assert.False(camera.Orthographic);
+        Assert.Same(player, camera.GetComponent<CameraController>()!.target);
+        Assert.NotNull(rig.Find("GameManager").GetComponent<GameManager>());
+        Assert.Contains(rig.Runtime.Objects, o => o.GetComponent<NewBehaviourScript>() is not null);
+        Assert.False(rig.Find("gameoverPannel").ActiveSelf);
+        Assert.Empty(rig.Log.ErrorLines);
+    }
+
+    [Fact]
+    public void Standing_still_a_bullet_ends_the_game_the_panel_shows_the_time_and_retry_starts_again()
+    {
+        using var rig = Start();
+        var clock = rig.Find("GameManager").GetComponent<SurvivalClock>()!;
+
+        var frames = PlayUntilHit(rig);
+
+        Assert.Equal(0, rig.Runtime.Time.TimeScale);
+        Assert.True(rig.Find("gameoverPannel").ActiveSelf);
+        var survived = clock.Survived;
+        Assert.InRange(survived, frames * ExtrasRig.StepFrame * 0.9f, frames * ExtrasRig.StepFrame * 1.1f);
+        var shown = $"{MathF.Floor(survived * 10) / 10:0.0} s";
+        Assert.Equal(shown, Text(rig, "finalTimeText"));
+        Assert.Equal(shown, Text(rig, "bestTimeText"));
+        Assert.Equal(survived, rig.Runtime.Settings.GetFloat("DodgeBestTime"));
+        Assert.False(rig.Runtime.Settings.HasKey("score"), "the dodge game wrote the ride's last score");
+        Assert.False(rig.Runtime.Settings.HasKey("BestScore"), "the dodge game wrote the ride's best score");
+
+        rig.Click("Retry");
+
+        Assert.Equal(DodgeScene.Name, rig.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(1, rig.Runtime.Time.TimeScale);
+        Assert.False(rig.Find("gameoverPannel").ActiveSelf);
+        Assert.True(rig.Find("Player").ActiveSelf);
+        Assert.Equal("0 s", Text(rig, "timeText"));
+        Assert.Empty(rig.Log.ErrorLines);
+    }
+
+    [Fact]
+    public void A_ride_started_after_a_lost_dodge_game_runs()
+    {
+        using var rig = Start();
+        PlayUntilHit(rig);
+
+        rig.Click("BackToMenu");
+        rig.Runtime.Scenes.LoadScene(GameScene.Name);
+        rig.Frames(1);
+        var bike = rig.Find("Player").GetComponent<Body2D>()!;
+        var start = bike.Position;
+        rig.Next(InputEvent.NamedButton("Fire1", true));
+        rig.Frames(100);
+
+        Assert.Equal(1, rig.Runtime.Time.TimeScale);
+        Assert.True(bike.Position.X > start.X + 2, $"the bike stayed near {start}: now {bike.Position}");
+    }
+
+    [Theory]
+    [InlineData(200f, 0f, 12f, 0f)] // past the stick's radius: full deflection
+    [InlineData(0f, 65f, 0f, 6f)] // half the radius up: half speed forward
+    [InlineData(-130f, 0f, -12f, 0f)]
+    public void The_on_screen_stick_drives_the_player_and_release_stops_it(float dx, float dy, float vx, float vz)
+    {
+        using var rig = Start();
+        var body = rig.Find("Player").GetComponent<Body3D>()!;
+        var press = new Vector2(540, 300);
+
+        rig.Next(InputEvent.Pointer(InputEventKind.PointerDown, press));
+        rig.Next(InputEvent.Pointer(InputEventKind.PointerMove, press + new Vector2(dx, dy)));
+        Assert.Equal(vx, body.Velocity.X, 1e-3f);
+        Assert.Equal(vz, body.Velocity.Z, 1e-3f);
+        Assert.Equal(new Vector3(press + new Vector2(dx, dy) * MathF.Min(1, 130 / new Vector2(dx, dy).Length()), 0), rig.Find("StickKnob").Transform.Position);
+
+        rig.Next(InputEvent.Pointer(InputEventKind.PointerUp, press + new Vector2(dx, dy)));
+        Assert.Equal(Vector3.Zero, body.Velocity);
+    }
+
+    [Fact]
+    public void The_camera_follows_the_players_x_and_keeps_its_height_and_depth()
+    {
+        using var rig = Start();
+        var camera = rig.Runtime.MainCamera!.Transform;
+        var (y, z) = (camera.Position.Y, camera.Position.Z);
+
+        rig.Next(InputEvent.KeyEvent(Key.D, true));
+        rig.Frames(20);
+
+        var player = rig.Find("Player").Transform.Position;
+        Assert.True(player.X > 3, $"the player did not move right: {player}");
+        Assert.Equal(new Vector3(player.X, y, z), camera.Position);
+    }
+
+    private static ExtrasRig Start() => new(GameBuildList.Create(), DodgeScene.Name, shippedResources: true);
+
+    private static int PlayUntilHit(ExtrasRig rig)
+    {
+        var frames = 0;
+        while (rig.Find("Player").ActiveSelf && frames < 3000)
+        {
+            rig.Frames();
+            frames++;
+        }
+
+        Assert.False(rig.Find("Player").ActiveSelf, "no bullet reached a player standing still in 60 s");
+        rig.Frames();
+        return frames;
+    }
+
+    private static string Text(ExtrasRig rig, string name) => rig.Find(name).GetComponent<Ridgeline.Platform.UI.TextWidget>()!.Text;
+}
