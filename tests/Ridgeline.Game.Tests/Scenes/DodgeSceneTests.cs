@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Game.Extras.Dodge;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Extras;
+using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Platform.Cameras;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Physics2D;
@@ -10,6 +11,8 @@ using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Game.Tests.Scenes;
 
+// The back-to-menu and ride tests load the ride, whose statics the ride tests share.
+[Collection(RideCollection.Name)]
 public sealed class DodgeSceneTests
 {
     [Fact]
@@ -124,7 +127,7 @@ public sealed class DodgeSceneTests
         Assert.Equal(new Vector3(player.X, y, z), camera.Position);
     }
 
-    private static ExtrasRig Start() => new(GameBuildList.Create(), DodgeScene.Name, shippedResources: true);
+    private static ExtrasRig Start() => new(RidgelineGame.CreateBuildList(), DodgeScene.Name, shippedResources: true);
 
     private static int PlayUntilHit(ExtrasRig rig)
     {

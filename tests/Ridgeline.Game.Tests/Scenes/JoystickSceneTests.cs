@@ -112,7 +112,7 @@ public sealed class JoystickSceneTests
 
     private static ExtrasRig Start()
     {
-        var rig = new ExtrasRig(GameBuildList.Create(), JoystickScene.Name, shippedResources: true);
+        var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), JoystickScene.Name, shippedResources: true);
         rig.Frames();
         return rig;
     }
