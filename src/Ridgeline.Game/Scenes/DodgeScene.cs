@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Game.Extras;
 using Ridgeline.Game.Extras.Dodge;
 using Ridgeline.Game.Localisation;
+using Ridgeline.Game.Scenes.Ui;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Cameras;
 using Ridgeline.Platform.Physics3D;
@@ -37,13 +38,19 @@ public static class DodgeScene
         camera.With<CameraController>(c => (c.target, c.offset) = (player.SceneObject, new Vector3(0, 28 - PlayerHeight, 0)));
         BuildSpawners(runtime);
 
-        var canvas = runtime.CreateObject("Canvas").With<Canvas>(c => c.Language = UiLanguage.Resolve(runtime));
-        var exit = DemoExitUi.AddExit(runtime, canvas);
+        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out _);
+        var exit = DemoExitUi.AddExit(runtime, ui.Parent);
         var clock = runtime.CreateObject("GameManager").With<GameManager>().AddComponent<SurvivalClock>();
         clock.player = player;
-        BuildHud(runtime, canvas, clock);
-        BuildStick(runtime, canvas);
-        BuildGameOver(runtime, canvas, exit, clock);
+        BuildHud(ui, clock);
+        BuildStick(ui);
+        BuildGameOver(ui, exit, clock);
+        runtime.CreateObject("DodgeLabels").With<KeyedLabels>(k => k.Labels =
+        [
+            (ui.Labels["TimeCaption"], "time"),
+            (ui.Labels["FinalTimeCaption"], "time"),
+            (ui.Labels["BestCaption"], "best_score"),
+        ]);
     }
 
     private static void BuildArena(GameRuntime runtime)
@@ -97,46 +104,32 @@ public static class DodgeScene
         }
     }
 
-    private static void BuildHud(GameRuntime runtime, SceneObject canvas, SurvivalClock clock)
+    private static void BuildHud(UiBuilder ui, SurvivalClock clock)
     {
-        var caption = Label(runtime, canvas, "TimeCaption", "Time", new Vector2(540, 1815), new Vector2(320, 60), 40);
-        Localise(runtime, caption, "time");
-        clock.timeText = Label(runtime, canvas, "timeText", "0 s", new Vector2(540, 1735), new Vector2(320, 100), 84);
+        ui.Label("TimeCaption", "Time", new UiBox(540, 1815, 320, 60), UiPalette.Soft(40));
+        clock.timeText = ui.Label("timeText", "0 s", new UiBox(540, 1735, 320, 100), UiPalette.Text(84));
     }
 
-    private static void BuildStick(GameRuntime runtime, SceneObject canvas)
+    private static void BuildStick(UiBuilder ui)
     {
-        var area = runtime.CreateObject("StickArea", canvas).At(540, 380).AddComponent<PointerArea>();
-        area.Size = new Vector2(1080, 760);
-        var stickBase = runtime.CreateObject("StickBase", canvas).At(540, 260)
-            .With<Panel>(p => (p.Size, p.Color, p.CornerRadius) = (new Vector2(260, 260), UiColor.FromHex(0xFFFFFF, 50), 130));
-        var knob = runtime.CreateObject("StickKnob", canvas).At(540, 260)
-            .With<Panel>(p => (p.Size, p.Color, p.CornerRadius) = (new Vector2(120, 120), UiColor.FromHex(0xFFFFFF, 150), 60));
+        var area = ui.Group("StickArea", 540, 380).AddComponent<PointerArea>();
+        area.Size = new Vector2(UiPalette.Width, 760);
         var stick = area.SceneObject.AddComponent<ScreenStick>();
-        (stick.Base, stick.Knob) = (stickBase, knob);
+        stick.Base = ui.Dot("StickBase", 540, 260, 260, UiColor.FromHex(0xFFFFFF, 50)).SceneObject;
+        stick.Knob = ui.Dot("StickKnob", 540, 260, 120, UiColor.FromHex(0xFFFFFF, 150)).SceneObject;
         stick.Bind(area);
     }
 
-    private static void BuildGameOver(GameRuntime runtime, SceneObject canvas, DemoExit exit, SurvivalClock clock)
+    private static void BuildGameOver(UiBuilder ui, DemoExit exit, SurvivalClock clock)
     {
-        var panel = runtime.CreateObject("gameoverPannel", canvas).At(540, 1000)
-            .With<Panel>(p => (p.Size, p.Color, p.CornerRadius, p.BlocksPointer) = (new Vector2(860, 700), UiColor.FromHex(0x101820, 230), 40, true));
-        Localise(runtime, Label(runtime, panel, "FinalTimeCaption", "Time", new Vector2(0, 250), new Vector2(600, 80), 56), "time");
-        clock.finalTimeText = Label(runtime, panel, "finalTimeText", "0.0 s", new Vector2(0, 140), new Vector2(700, 130), 110);
-        Localise(runtime, Label(runtime, panel, "BestCaption", "Best", new Vector2(0, 20), new Vector2(600, 60), 44), "best_score");
-        clock.bestTimeText = Label(runtime, panel, "bestTimeText", "0.0 s", new Vector2(0, -50), new Vector2(600, 80), 60);
-        DemoExitUi.AddRetry(runtime, panel, exit, new Vector2(0, -230), new Vector2(460, 130));
+        var panel = ui.Card("gameoverPannel", new UiBox(540, 1000, 860, 700));
+        var onPanel = ui.Under(panel);
+        onPanel.Label("FinalTimeCaption", "Time", new UiBox(0, 250, 600, 80), UiPalette.Soft(56));
+        clock.finalTimeText = onPanel.Label("finalTimeText", "0.0 s", new UiBox(0, 140, 700, 130), UiPalette.Text(110));
+        onPanel.Label("BestCaption", "Best", new UiBox(0, 20, 600, 60), UiPalette.Soft(44));
+        clock.bestTimeText = onPanel.Label("bestTimeText", "0.0 s", new UiBox(0, -50, 600, 80), UiPalette.Text(60));
+        DemoExitUi.AddRetry(ui.Runtime, panel, exit, new Vector2(0, -230), new Vector2(460, 130));
         clock.gameoverPannel = panel;
         panel.SetActive(false);
     }
-
-    private static TextWidget Label(GameRuntime runtime, SceneObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize)
-    {
-        var label = runtime.CreateObject(name, parent).At(at.X, at.Y).AddComponent<TextWidget>();
-        (label.Text, label.Size, label.FontSize) = (text, size, fontSize);
-        return label;
-    }
-
-    private static void Localise(GameRuntime runtime, TextWidget label, string key) =>
-        runtime.CreateObject(label.SceneObject.Name + "Local").With<KeyedLabels>(k => k.Labels = [(label, key)]);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Game.Extras;
 using Ridgeline.Game.Extras.JoystickMover;
 using Ridgeline.Game.Localisation;
+using Ridgeline.Game.Scenes.Ui;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Animation;
 using Ridgeline.Platform.Cameras;
@@ -47,12 +48,12 @@ public static class JoystickScene
         camera.With<FollowCamera>(f => f.target = player);
         var run = BuildRooms(runtime, player);
 
-        var canvas = runtime.CreateObject("Canvas").With<Canvas>(c => c.Language = UiLanguage.Resolve(runtime));
-        DemoExitUi.AddExit(runtime, canvas);
-        var stageText = Label(runtime, canvas, "StageNumText", "STAGE 1", new Vector2(540, 1740), new Vector2(520, 110), 80);
+        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out _);
+        DemoExitUi.AddExit(runtime, ui.Parent);
+        var stageText = ui.Label("StageNumText", "STAGE 1", new UiBox(540, 1740, 520, 110), UiPalette.Text(80));
         var move = player.Add(new JoystickMove { Player = player, PlayerAnimatior = model, StageNum = 1, StageNumText = stageText, thisCam = camera.GetComponent<Camera>() });
-        BuildStick(runtime, canvas, move);
-        BuildAutoButton(runtime, canvas, move);
+        BuildStick(ui, move);
+        BuildAutoButton(ui, move);
         player.With<StickFreeWalk>(w => (w.Move, w.AutoTarget) = (move, () => new Vector3(0, 0, run.RoomStart(run.Current + 1) + 1)));
     }
 
@@ -65,6 +66,9 @@ public static class JoystickScene
             .With<PrimitiveRenderer>(p => (p.Shape, p.Size, p.Color) = (PrimitiveShape.Capsule, new Vector3(0.9f, 1.8f, 0.9f), UiColor.FromHex(0x3FA34D)));
         runtime.CreateObject("Visor", model).At(0, 0.4f, 0.38f)
             .With<PrimitiveRenderer>(p => (p.Shape, p.Size, p.Color) = (PrimitiveShape.Cube, new Vector3(0.6f, 0.22f, 0.2f), UiColor.FromHex(0x1C2A33)));
+        // A pack on the back, so the way the character faces reads from behind as well as from the front.
+        runtime.CreateObject("Pack", model).At(0, 0.05f, -0.42f)
+            .With<PrimitiveRenderer>(p => (p.Shape, p.Size, p.Color) = (PrimitiveShape.Cube, new Vector3(0.55f, 0.6f, 0.25f), UiColor.FromHex(0x2A6B33)));
         return (player, model);
     }
 
@@ -99,38 +103,29 @@ public static class JoystickScene
         runtime.CreateObject(name, parent).At(at.X, at.Y, at.Z)
             .With<PrimitiveRenderer>(p => (p.Shape, p.Size, p.Color) = (PrimitiveShape.Cube, size, color));
 
-    private static void BuildStick(GameRuntime runtime, SceneObject canvas, JoystickMove move)
+    private static void BuildStick(UiBuilder ui, JoystickMove move)
     {
         // The area takes every press in the lower half; the base and knob over it take none, so a thumb finds the stick anywhere there.
-        var area = runtime.CreateObject("StickArea", canvas).At(540, 480).AddComponent<PointerArea>();
-        area.Size = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight / 2);
+        var area = ui.Group("StickArea", UiPalette.Width / 2, UiPalette.Height / 4).AddComponent<PointerArea>();
+        area.Size = new Vector2(UiPalette.Width, UiPalette.Height / 2);
         area.OnPointerDown = _ => move.PointDown();
         area.OnDrag = move.Drag;
         area.OnPointerUp = _ => move.Drop();
-        var hint = Label(runtime, canvas, "StickHint", "Drag here to walk", new Vector2(540, 90), new Vector2(700, 60), 38);
-        hint.Color = UiColor.FromHex(0xFFFFFF, 150);
-        move.Background = runtime.CreateObject("Background", canvas).At(StickRest.X, StickRest.Y)
-            .With<Panel>(p => (p.Size, p.Color, p.CornerRadius) = (new Vector2(240, 240), UiColor.FromHex(0xFFFFFF, 55), 120));
-        move.Joystick = runtime.CreateObject("Joystick", canvas).At(StickRest.X, StickRest.Y)
-            .With<Panel>(p => (p.Size, p.Color, p.CornerRadius) = (new Vector2(110, 110), UiColor.FromHex(0xFFFFFF, 170), 55));
+        ui.Label("StickHint", "Drag here to walk", new UiBox(540, 90, 700, 60), new TextStyle(38, UiColor.FromHex(0xFFFFFF, 150)));
+        move.Background = ui.Dot("Background", StickRest.X, StickRest.Y, 240, UiColor.FromHex(0xFFFFFF, 55)).SceneObject;
+        move.Joystick = ui.Dot("Joystick", StickRest.X, StickRest.Y, 110, UiColor.FromHex(0xFFFFFF, 170)).SceneObject;
     }
 
-    private static void BuildAutoButton(GameRuntime runtime, SceneObject canvas, JoystickMove move)
+    private static void BuildAutoButton(UiBuilder ui, JoystickMove move)
     {
-        var button = runtime.CreateObject("AutoButton", canvas).At(920, 1760).AddComponent<Button>();
-        (button.Size, button.CornerRadius, button.Color, button.PressedColor) = (new Vector2(280, 120), 36, UiColor.FromHex(0x2F3A4C, 230), UiColor.FromHex(0x1C2430, 240));
-        var label = Label(runtime, button.SceneObject, "AutoButtonText", "Auto: off", Vector2.Zero, new Vector2(240, 100), 44);
-        button.OnClick = () =>
+        TextWidget label = null!;
+        label = ui.Button(new ButtonSpec("AutoButton", Toggle, "Auto: off"), new UiBox(920, 1760, 280, 120), UiPalette.Quiet.Sized(44)).Label;
+
+        // One button, two steps in order: the flag flips, then the label says what it is now.
+        void Toggle()
         {
             move.AutoButton();
             label.Text = move.AutoChecking ? "Auto: on" : "Auto: off";
-        };
-    }
-
-    private static TextWidget Label(GameRuntime runtime, SceneObject parent, string name, string text, Vector2 at, Vector2 size, float fontSize)
-    {
-        var label = runtime.CreateObject(name, parent).At(at.X, at.Y).AddComponent<TextWidget>();
-        (label.Text, label.Size, label.FontSize) = (text, size, fontSize);
-        return label;
+        }
     }
 }
