@@ -21,8 +21,17 @@ public static class RidgelineGame
     /// <summary>Where the shipped resources (tables, fonts, sounds, pages) are copied beside the program.</summary>
     public static string ResourcesFolder => Path.Combine(AppContext.BaseDirectory, "Resources");
 
-    /// <summary>A fresh build list, the game's scenes in build order; each runtime gets its own.</summary>
-    public static BuildList CreateBuildList() => new([new SceneDefinition(GameScene.Name, GameScene.Build), .. DemoScenes.Create()]);
+    /// <summary>
+    /// A fresh build list, the game's scenes in build order; each runtime gets its own. A run starts at
+    /// index 0, the consent gate, which goes straight on to the menu once the consent is stored.
+    /// </summary>
+    public static BuildList CreateBuildList() => new(
+    [
+        new SceneDefinition(ConsentScene.Name, ConsentScene.Build),
+        new SceneDefinition(MainScene.Name, MainScene.Build),
+        new SceneDefinition(GameScene.Name, GameScene.Build),
+        .. DemoScenes.Create(),
+    ]);
 
     /// <summary>
     /// "Fire1", "Horizontal" and "Vertical" bound to keys, pointer and gamepad. The left mouse button

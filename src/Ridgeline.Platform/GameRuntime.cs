@@ -1,4 +1,6 @@
 using System.Numerics;
+using Ridgeline.Platform.Ads;
+using Ridgeline.Platform.Android;
 using Ridgeline.Platform.Application;
 using Ridgeline.Platform.Audio;
 using Ridgeline.Platform.Cameras;
@@ -57,6 +59,10 @@ public sealed partial class GameRuntime
         Physics2D = new PhysicsWorld2D(this);
         Physics3D = new PhysicsWorld3D(this);
         Files = new BackgroundWrites(Log);
+        Ads = options.BannerSdk;
+        Android = options.AndroidBridge;
+        (Ads as IRuntimeService)?.Attach(this);
+        (Android as IRuntimeService)?.Attach(this);
     }
 
     /// <summary>Frame and physics time, and the global time scale.</summary>
@@ -82,6 +88,12 @@ public sealed partial class GameRuntime
 
     /// <summary>The debug log.</summary>
     public IDebugLog Log { get; }
+
+    /// <summary>The banner-advertising SDK the host handed in.</summary>
+    public IBannerSdk Ads { get; }
+
+    /// <summary>The bridge to the Android platform's classes the host handed in.</summary>
+    public IAndroidBridge Android { get; }
 
     /// <summary>Random numbers.</summary>
     public GameRandom Random { get; }

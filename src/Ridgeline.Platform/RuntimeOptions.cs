@@ -1,3 +1,5 @@
+using Ridgeline.Platform.Ads;
+using Ridgeline.Platform.Android;
 using Ridgeline.Platform.Application;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Logging;
@@ -30,6 +32,12 @@ public sealed class RuntimeOptions
 
     /// <summary>Browser, platform and device language.</summary>
     public IApplicationHost Host { get; init; } = new HeadlessApplicationHost();
+
+    /// <summary>The banner-advertising SDK; without one every call fails with a clear message.</summary>
+    public IBannerSdk BannerSdk { get; init; } = new UnavailableBannerSdk();
+
+    /// <summary>The bridge to the Android platform's classes; without one every call fails with a clear message.</summary>
+    public IAndroidBridge AndroidBridge { get; init; } = new UnavailableAndroidBridge();
 
     /// <summary>Seed of the runtime's random numbers.</summary>
     public int Seed { get; init; } = 1;

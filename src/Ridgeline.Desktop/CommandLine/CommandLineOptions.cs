@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Ridgeline.Desktop.Platform;
 using Ridgeline.Platform.Application;
 using Ridgeline.Platform.Scenes;
 
@@ -81,6 +82,13 @@ internal sealed class CommandLineOptions
         Description = "Start in full screen (F11 switches at run time).",
     };
 
+    private readonly Option<long?> _startAt = new(AppRelaunch.StartAtOption)
+    {
+        HelpName = "MILLIS",
+        Description = "Wait until this wall-clock time (milliseconds since 1970, at most a minute away) before the run starts; "
+            + "the Android emulation's app restart starts the game again with it.",
+    };
+
     /// <summary>Builds the root command over the game's scenes, with its checks: frames not negative, a known scene, no screenshot without a window.</summary>
     public CommandLineOptions(BuildList buildList)
     {
@@ -102,7 +110,7 @@ internal sealed class CommandLineOptions
 
         Root = new RootCommand(Summary)
         {
-            _scene, _frames, _headless, _input, _dump, _screenshot, _dataDir, _platform, _deviceLanguage, _seed, _fullscreen,
+            _scene, _frames, _headless, _input, _dump, _screenshot, _dataDir, _platform, _deviceLanguage, _seed, _fullscreen, _startAt,
         };
         Root.Validators.Add(result =>
         {
@@ -142,5 +150,6 @@ internal sealed class CommandLineOptions
         DeviceLanguage = result.GetValue(_deviceLanguage),
         Seed = result.GetValue(_seed),
         Fullscreen = result.GetValue(_fullscreen),
+        StartAtMillis = result.GetValue(_startAt),
     };
 }

@@ -1,7 +1,10 @@
+using Ridgeline.Desktop.Ads;
 using Ridgeline.Desktop.Platform;
 using Ridgeline.Desktop.Window;
 using Ridgeline.Game;
 using Ridgeline.Platform;
+using Ridgeline.Platform.Android;
+using Ridgeline.Platform.Application;
 using Ridgeline.Platform.Headless;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Logging;
@@ -15,7 +18,7 @@ namespace Ridgeline.Desktop.CommandLine;
 /// Runs the game as the command line asked: checks the input script and the display, builds the runtime over
 /// the data folder, runs it headless or in a window, and writes the scene dump.
 /// </summary>
-internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, IGameWindow>? openWindow)
+internal sealed class GameLauncher(BuildList buildList, IReadOnlyList<string> args, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, IGameWindow>? openWindow)
 {
     /// <summary>The log file's name inside the data folder.</summary>
     public const string LogFileName = "ridgeline.log";
@@ -23,8 +26,13 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
     /// <summary>The seed of headless runs without --seed, so that they repeat.</summary>
     public const int HeadlessSeed = 1;
 
+    /// <summary>The longest wait that <c>--start-at</c> may ask for.</summary>
+    public static readonly TimeSpan LongestStartWait = TimeSpan.FromMinutes(1);
+
     public int Run(LaunchOptions options)
     {
+        // A restarted app waits for its alarm before it touches the data folder that the ended run used.
+        WaitForStart(options.StartAtMillis);
         var inputConfig = RidgelineGame.CreateInputConfig();
         InputScript? script = null;
         if (options.InputPath is not null)
@@ -83,6 +91,23 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
         return options.DumpPath is null ? ExitCodes.Done : WriteDump(runtime, options.DumpPath, log);
     }
 
+    private void WaitForStart(long? startAtMillis)
+    {
+        if (startAtMillis is not { } at)
+        {
+            return;
+        }
+
+        var wait = TimeSpan.FromMilliseconds(Math.Max(0, at - DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
+        if (wait > LongestStartWait)
+        {
+            stderr.WriteLine($"--start-at {at} is more than {LongestStartWait.TotalSeconds:0} s away; waiting {LongestStartWait.TotalSeconds:0} s");
+            wait = LongestStartWait;
+        }
+
+        Thread.Sleep(wait);
+    }
+
     private static int RunInWindow(GameRuntime runtime, IGameWindow window, LaunchOptions options, CancellationToken stop)
     {
         try
@@ -131,6 +156,10 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
             InputDevice = device,
             InputConfig = inputConfig,
             Host = host,
+            BannerSdk = new HouseBannerSdk(),
+            AndroidBridge = options.Platform == RuntimePlatform.Android
+                ? new EmulatedAndroidBridge(host.PackageIdentifier, new DesktopAndroidDevice(args, log, Environment.Exit))
+                : new UnavailableAndroidBridge(),
             Seed = seed,
         });
     }

@@ -37,4 +37,7 @@ public sealed record LaunchOptions
 
     /// <summary>Start in full screen.</summary>
     public bool Fullscreen { get; init; }
+
+    /// <summary>The wall-clock time (ms since 1970) to wait for before the run; null starts at once.</summary>
+    public long? StartAtMillis { get; init; }
 }

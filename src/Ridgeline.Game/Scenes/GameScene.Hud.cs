@@ -29,15 +29,16 @@ public static partial class GameScene
         return new UiParts(ui.Labels, answers, distance, finalDistance, best);
     }
 
+    // Below the banner strip at the top of the canvas.
     private static TextWidget BuildHud(UiBuilder ui, GameManagers menus)
     {
         var hud = ui.Under(ui.Group("HUD"));
-        hud.Panel("DistanceBack", new UiBox(Width / 2, 1700, 440, 250), UiColor.FromHex(0x0B1220, 90), cornerRadius: 48);
-        hud.Label("stagenameText", "Ridgeline Run", new UiBox(Width / 2, 1868, 560, 60), Soft(44));
-        hud.Label("scorenameText", "Distance", new UiBox(Width / 2, 1780, 400, 64), Soft(48));
-        var distance = hud.Label("socreText", "0", new UiBox(Width / 2, 1670, 420, 140), Text(120));
-        hud.Button(new ButtonSpec("HelpButton", menus.HelpButton, "Help", "HelpText"), new UiBox(130, 1770, 200, 130), Calm.Sized(52));
-        hud.Button(new ButtonSpec("StopPannel", menus.StopPannel, "II", "PauseLabel"), new UiBox(950, 1770, 150, 130), Calm.Sized(64));
+        hud.Panel("DistanceBack", new UiBox(Width / 2, Top - 220, 440, 250), UiColor.FromHex(0x0B1220, 90), cornerRadius: 48);
+        hud.Label("stagenameText", "Ridgeline Run", new UiBox(Width / 2, Top - 52, 560, 60), Soft(44));
+        hud.Label("scorenameText", "Distance", new UiBox(Width / 2, Top - 140, 400, 64), Soft(48));
+        var distance = hud.Label("socreText", "0", new UiBox(Width / 2, Top - 250, 420, 140), Text(120));
+        hud.Button(new ButtonSpec("HelpButton", menus.HelpButton, "Help", "HelpText"), new UiBox(130, Top - 150, 200, 130), Calm.Sized(52));
+        hud.Button(new ButtonSpec("StopPannel", menus.StopPannel, "II", "PauseLabel"), new UiBox(950, Top - 150, 150, 130), Calm.Sized(64));
         return distance;
     }
 

@@ -75,18 +75,16 @@ public sealed class GameSceneButtonTests
     }
 
     [Fact]
-    public void Confirming_the_main_menu_logs_the_missing_scene_and_the_ride_stays()
+    public void Confirming_the_main_menu_from_the_pause_panel_opens_the_menu_scene()
     {
         using var run = new GameSceneRun();
         run.Click("StopPannel");
         run.Click("MainMenuBtn");
-
         run.Click("MainScnen-confirm");
         run.Frames();
 
-        Assert.Equal(1, run.Runtime.Scenes.LoadCount);
-        Assert.Contains("\"MainScene\"", Assert.Single(run.Log.ErrorLines));
-        Assert.True(run.Find("MainMenuObj").ActiveSelf);
+        Assert.Equal("MainScene", run.Runtime.Scenes.ActiveSceneName);
+        Assert.Empty(run.Log.ErrorLines);
     }
 
     [Fact]

@@ -49,14 +49,13 @@ public sealed class GameSceneRideTests
     }
 
     [Fact]
-    public void Ride_again_starts_a_fresh_ride_that_keeps_the_best_and_the_main_menu_button_logs_the_missing_scene()
+    public void Ride_again_starts_a_fresh_ride_that_keeps_the_best()
     {
         using var run = new GameSceneRun(script: HoldAll);
         run.RideUntilCrash(RideLimit);
         var crashed = run.Ride;
         var best = run.Runtime.Settings.GetFloat("BestScore");
 
-        run.Click("MainScnen");
         run.Click("GameReStart");
         run.Frames();
 
@@ -65,7 +64,7 @@ public sealed class GameSceneRideTests
         Assert.False(run.Find("gameoverPannel").ActiveSelf);
         Assert.InRange(run.Bike.Transform.Position.X, -0.5f, 0.5f);
         Assert.Equal(best, run.Runtime.Settings.GetFloat("BestScore"));
-        Assert.Contains("\"MainScene\"", Assert.Single(run.Log.ErrorLines));
+        Assert.Empty(run.Log.ErrorLines);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Ridgeline.Game.Ride;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Platform;
+using Ridgeline.Platform.Android;
 using Ridgeline.Platform.Application;
 using Ridgeline.Platform.Headless;
 using Ridgeline.Platform.Input;
@@ -14,7 +15,11 @@ using Ridgeline.Platform.Settings;
 
 namespace Ridgeline.Game.Tests.Scenes;
 
-/// <summary>The game's own build list in a runtime over a temp data folder, started in "GameScene", stepped in 1/60 s frames.</summary>
+/// <summary>
+/// The game's own build list in a runtime over a temp data folder, started in "GameScene" (or another
+/// scene), stepped in 1/60 s frames; the banner SDK records, the Android bridge is the emulated one over
+/// a recording device.
+/// </summary>
 internal sealed class GameSceneRun : IDisposable
 {
     public const float FrameTime = HeadlessRunner.DefaultFrameTime;
@@ -22,26 +27,40 @@ internal sealed class GameSceneRun : IDisposable
     private readonly TempDataFolder _folder;
     private readonly bool _ownsFolder;
 
-    public GameSceneRun(int seed = 7, RuntimePlatform platform = RuntimePlatform.Desktop, InputScript? script = null, TempDataFolder? folder = null, string deviceLocale = "en-US")
+    public GameSceneRun(int seed = 7, RuntimePlatform platform = RuntimePlatform.Desktop, InputScript? script = null, TempDataFolder? folder = null, string deviceLocale = "en-US", string scene = GameScene.Name, ITextResources? resources = null, Action<SettingsStore>? stored = null)
     {
         _ownsFolder = folder is null;
         _folder = folder ?? new TempDataFolder();
         Input = new ScriptedInputDevice(script);
+        var settings = new SettingsStore(_folder.Path, Log);
+        stored?.Invoke(settings);
+        Host = new HeadlessApplicationHost { Platform = platform, DeviceLocale = deviceLocale };
+        Bridge = new EmulatedAndroidBridge(Host.PackageIdentifier, Device);
         Runtime = new GameRuntime(new RuntimeOptions
         {
             BuildList = RidgelineGame.CreateBuildList(),
-            Settings = new SettingsStore(_folder.Path, Log),
+            Settings = settings,
             Log = Log,
-            Resources = new FolderTextResources(RidgelineGame.ResourcesFolder),
+            Resources = resources ?? new FolderTextResources(RidgelineGame.ResourcesFolder),
             InputConfig = RidgelineGame.CreateInputConfig(),
             InputDevice = Input,
-            Host = new HeadlessApplicationHost { Platform = platform, DeviceLocale = deviceLocale },
+            Host = Host,
+            BannerSdk = Banner,
+            AndroidBridge = Bridge,
             Seed = seed,
         });
-        Runtime.Start(GameScene.Name);
+        Runtime.Start(scene);
     }
 
     public MemoryLog Log { get; } = new();
+
+    public HeadlessApplicationHost Host { get; }
+
+    public RecordingBannerSdk Banner { get; } = new();
+
+    public RecordingAndroidDevice Device { get; } = new();
+
+    public EmulatedAndroidBridge Bridge { get; }
 
     public ScriptedInputDevice Input { get; }
 
@@ -102,7 +121,7 @@ internal sealed class GameSceneRun : IDisposable
             }
         }
 
-        throw new InvalidOperationException($"no object \"{name}\" in the game scene");
+        throw new InvalidOperationException($"no object \"{name}\" in scene \"{Runtime.Scenes.ActiveSceneName}\"");
     }
 
     public void Dispose()

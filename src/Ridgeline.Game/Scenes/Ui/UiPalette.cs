@@ -11,6 +11,15 @@ public static class UiPalette
     /// <summary>The canvas's reference height.</summary>
     public const float Height = Canvas.ReferenceHeight;
 
+    /// <summary>The banner's strip at the top of the canvas, kept free in every scene's layout.</summary>
+    public const float BannerHeight = 170;
+
+    /// <summary>The top edge of a scene's own UI: just below the banner strip.</summary>
+    public const float Top = Height - BannerHeight;
+
+    /// <summary>The front end's backdrop behind its cards.</summary>
+    public static readonly UiColor Backdrop = UiColor.FromHex(0x10223A);
+
     public static readonly UiColor Ink = UiColor.FromHex(0xFFFFFF);
     public static readonly UiColor SoftInk = UiColor.FromHex(0xC9D6E8);
     public static readonly UiColor CardColor = UiColor.FromHex(0x16202E, 240);

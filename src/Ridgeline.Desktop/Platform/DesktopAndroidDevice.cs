@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using Ridgeline.Platform.Android;
+using Ridgeline.Platform.Logging;
+
+namespace Ridgeline.Desktop.Platform;
+
+/// <summary>
+/// The machine under the Android emulation: the real wall clock and process id; the alarm starts a new
+/// process of the game that waits until the alarm's time; killing the process ends it at once, without
+/// the normal quit's save.
+/// </summary>
+public sealed class DesktopAndroidDevice(IReadOnlyList<string> args, IDebugLog log, Action<int> endProcess) : IAndroidDevice
+{
+    /// <inheritdoc/>
+    public long CurrentTimeMillis => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+
+    /// <inheritdoc/>
+    public int ProcessId => Environment.ProcessId;
+
+    /// <summary>True once the activity was finished.</summary>
+    public bool Finished { get; private set; }
+
+    /// <inheritdoc/>
+    public void ScheduleLaunch(long wallClockMillis)
+    {
+        var start = AppRelaunch.StartInfo(args, wallClockMillis);
+        using var process = Process.Start(start) ?? throw new AndroidBridgeException("the alarm could not start the game again");
+        log.Info($"alarm: the game starts again as process {process.Id} at {wallClockMillis}");
+    }
+
+    /// <inheritdoc/>
+    public void FinishActivity() => Finished = true;
+
+    /// <inheritdoc/>
+    public void KillProcess(int processId)
+    {
+        if (processId != Environment.ProcessId)
+        {
+            throw new AndroidBridgeException($"java.lang.SecurityException: process {processId} is not this app's");
+        }
+
+        log.Info($"process {processId} killed");
+        endProcess(0);
+    }
+}

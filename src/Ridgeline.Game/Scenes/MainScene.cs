@@ -1,0 +1,90 @@
+using Ridgeline.Game.FrontEnd;
+using Ridgeline.Game.Localisation;
+using Ridgeline.Game.Scenes.Ui;
+using Ridgeline.Platform;
+using Ridgeline.Platform.UI;
+using static Ridgeline.Game.Scenes.Ui.UiPalette;
+
+namespace Ridgeline.Game.Scenes;
+
+/// <summary>
+/// The main menu: title, last and best scores, the ride's start, help, language, sound and exit, the
+/// three web pages, and the banner. Objects are named after the fields that refer to them, buttons
+/// after the operations they call; the two score captions that share a field name with the score
+/// numbers get names of their own ("ScoreNameText" for <see cref="MainLocal.ScoreText"/>).
+/// </summary>
+public static partial class MainScene
+{
+    /// <summary>The scene's name in the build list.</summary>
+    public const string Name = "MainScene";
+
+    /// <summary>The object name of the caption that <see cref="MainLocal.ScoreText"/> refers to.</summary>
+    public const string ScoreCaptionName = "ScoreNameText";
+
+    /// <summary>Builds the scene into a runtime that is loading it.</summary>
+    public static void Build(GameRuntime runtime)
+    {
+        runtime.CreateObject("AdmobTop").AddComponent<AdmobTop>();
+        var menu = runtime.CreateObject("MainManager").AddComponent<MainManager>();
+        var local = runtime.CreateObject("MainLocal").AddComponent<MainLocal>();
+        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out _);
+        ui.Panel("Backdrop", new UiBox(Width / 2, Height / 2, Width, Height), Backdrop, cornerRadius: 0);
+
+        local.GameTitleText = ui.Label("GameTitleText", "Ridgeline", new UiBox(Width / 2, 1580, 960, 190), new TextStyle(150, Accent));
+        BuildScores(ui, menu, local);
+        local.GameStartText = ui.Button(new ButtonSpec("GameStart", menu.GameStart, "Ride!", "GameStartText"), new UiBox(Width / 2, 1040, 760, 200), Go.Sized(96)).Label;
+        var keyed = BuildMenuColumn(ui, menu, local);
+        BuildWebButtons(ui, menu, local);
+
+        // Later siblings draw on top: the language question covers the language panel.
+        keyed.AddRange(BuildHelp(ui, menu));
+        keyed.AddRange(BuildExit(ui, menu, local));
+        keyed.AddRange(BuildLanguages(ui, local));
+        runtime.CreateObject("KeyedLabels").With<KeyedLabels>(k =>
+        {
+            k.Table = MainLocal.Table;
+            k.Labels = keyed;
+        });
+    }
+
+    private static void BuildScores(UiBuilder ui, MainManager menu, MainLocal local)
+    {
+        var card = ui.Under(ui.Card("ScoreCard", new UiBox(Width / 2, 1320, 940, 270)));
+        local.ScoreText = card.Label(ScoreCaptionName, "Last ride", new UiBox(-235, 70, 420, 80), Soft(52));
+        menu.ScoreText = card.Label("ScoreText", "0", new UiBox(-235, -40, 420, 130), Text(110));
+        local.BestSocreText = card.Label("BestSocreText", "Best ride", new UiBox(235, 70, 420, 80), Soft(52));
+        menu.bestScoreText = card.Label("bestScoreText", "0", new UiBox(235, -40, 420, 130), new TextStyle(110, Accent));
+    }
+
+    // One column of menu entries under the start button; its last slot is kept free for one more entry.
+    private static List<(TextWidget Label, string Key)> BuildMenuColumn(UiBuilder ui, MainManager menu, MainLocal local)
+    {
+        var column = ui.Column(Width / 2, top: 905, width: 700, gap: 24);
+        local.HelpsText = column.Button(new ButtonSpec("HelpButton", menu.HelpButton, "Help", "HelpsText"), 120, Calm.Sized(56)).Label;
+        local.MainSettingsText = column.Label("MainSettingsText", "Settings", 56, Soft(44));
+
+        // The settings row: the language button beside the sound pair.
+        var row = column.Take(120);
+        var half = (row.Width - 20) / 2;
+        local.LanguageNameText = ui.Button(new ButtonSpec("LANGUAGEPannelOpen", local.LANGUAGEPannelOpen, "English", "LanguageNameText"), row with { X = row.X - ((half + 20) / 2), Width = half }, Calm.Sized(52)).Label;
+        var sound = SoundSwitch.Build(
+            ui,
+            row with { X = row.X + ((half + 20) / 2), Width = half },
+            Quiet.Sized(52),
+            new SoundSwitch.Side("SoundOnObj", new ButtonSpec("SoundOnButton", menu.SoundOnButton, "Sound on", "SoundONText")),
+            new SoundSwitch.Side("SoundOffObj", new ButtonSpec("SoundOffButton", menu.SoundOffButton, "Sound off", "SoundOFFText")));
+        menu.SoundOnObj = sound.On;
+        menu.SoundOffObj = sound.Off;
+        local.SoundONText = sound.OnButton.Label;
+        local.SoundOFFText = sound.OffButton.Label;
+        var exit = column.Button(new ButtonSpec("ExitButton", menu.ExitButton, "Exit"), 120, Quiet.Sized(56));
+        return [(exit.Label, "exit")];
+    }
+
+    private static void BuildWebButtons(UiBuilder ui, MainManager menu, MainLocal local)
+    {
+        local.privacypolicyText = ui.Button(new ButtonSpec("Privacybutton", menu.Privacybutton, "Privacy policy", "privacypolicyText"), new UiBox(200, 110, 330, 120), Quiet.Sized(40)).Label;
+        local.TermsofservicesText = ui.Button(new ButtonSpec("Servicebutton", menu.Servicebutton, "Terms of service", "TermsofservicesText"), new UiBox(540, 110, 330, 120), Quiet.Sized(40)).Label;
+        local.ReviewsText = ui.Button(new ButtonSpec("FacebookWebSite", menu.FacebookWebSite, "Rate us", "ReviewsText"), new UiBox(880, 110, 330, 120), Quiet.Sized(40)).Label;
+    }
+}
