@@ -81,8 +81,10 @@ public sealed class GhostRecorderTests
     public void Recording_allocates_nothing_per_frame()
     {
         // The same rig with and without a recorder, after a warm-up: whatever the frame itself costs, the recorder adds nothing.
-        var without = SteadyFrameBytes(withRecorder: false);
-        var with = SteadyFrameBytes(withRecorder: true);
+        // The least of a few runs each: the first runs in a process can pay for one-off work (tiered compilation, lazy
+        // set-up), while an allocation of the recorder's own shows in every run.
+        var without = LeastSteadyFrameBytes(withRecorder: false);
+        var with = LeastSteadyFrameBytes(withRecorder: true);
 
         Assert.Equal(without, with);
     }
@@ -99,6 +101,17 @@ public sealed class GhostRecorderTests
         recorder.Rider = rider.Transform;
         recorder.CourseSeed = 9;
         return recorder;
+    }
+
+    private static long LeastSteadyFrameBytes(bool withRecorder)
+    {
+        var least = long.MaxValue;
+        for (var run = 0; run < 3; run++)
+        {
+            least = Math.Min(least, SteadyFrameBytes(withRecorder));
+        }
+
+        return least;
     }
 
     private static long SteadyFrameBytes(bool withRecorder)
