@@ -8,38 +8,68 @@ using static Ridgeline.Game.Scenes.Ui.UiPalette;
 
 namespace Ridgeline.Game.Scenes;
 
-/// <summary>The UI half of the ride's scene: the HUD, the control hint and the order of the panels over them.</summary>
+/// <summary>
+/// The UI half of the ride's scene: the HUD below the banner strip (help, distance with the stored best,
+/// pause, the mana bar and the four cards), the control hint, and the order of the panels over them.
+/// </summary>
 public static partial class GameScene
 {
-    private static UiParts BuildUi(GameRuntime rt, GameManagers menus)
+    /// <summary>Seconds of riding that fill the mana bar.</summary>
+    public const float ManaSeconds = 10;
+
+    private static readonly ButtonStyle CardStyle = new(UiColor.FromHex(0x5B3FD6), UiColor.FromHex(0x42299F));
+
+    private static UiParts BuildUi(GameRuntime rt, GameManagers menus, CardPowers powers)
     {
         // The labels are built in English; the localiser fills them at the start step. The canvas's
         // language picks the script forms (the CJK face) the host draws them with.
         var ui = UiBuilder.OnCanvas(rt, "Canvas", UiLanguage.Resolve(rt), out var canvas);
-        var distance = BuildHud(ui, menus);
+        var hud = BuildHud(ui, menus, powers);
         BuildHint(ui, menus);
 
         // Later siblings draw on top: the pause panel covers the game-over panel, the questions cover the pause panel.
-        BuildHelp(ui, menus);
-        var (finalDistance, best) = BuildGameOver(ui, menus);
-        BuildPause(ui, menus);
-        var answers = BuildQuestions(ui, menus);
+        var help = BuildHelp(ui, menus);
+        var over = BuildGameOver(ui, menus);
+        var resume = BuildPause(ui, menus);
+        var questions = BuildQuestions(ui, menus);
         BuildClear(ui);
-        canvas.SceneObject.AddComponent<PauseShownAfterLoad>().StopObj = menus.StopObj;
-        return new UiParts(ui.Labels, answers, distance, finalDistance, best);
+        return new UiParts(canvas.SceneObject, ui.Labels, questions.Answers, hud, over, help, resume, questions);
     }
 
-    // Below the banner strip at the top of the canvas.
-    private static TextWidget BuildHud(UiBuilder ui, GameManagers menus)
+    private static HudParts BuildHud(UiBuilder ui, GameManagers menus, CardPowers powers)
     {
         var hud = ui.Under(ui.Group("HUD"));
-        hud.Panel("DistanceBack", new UiBox(Width / 2, Top - 220, 440, 250), UiColor.FromHex(0x0B1220, 90), cornerRadius: 48);
-        hud.Label("stagenameText", "Ridgeline Run", new UiBox(Width / 2, Top - 52, 560, 60), Soft(44));
-        hud.Label("scorenameText", "Distance", new UiBox(Width / 2, Top - 140, 400, 64), Soft(48));
-        var distance = hud.Label("socreText", "0", new UiBox(Width / 2, Top - 250, 420, 140), Text(120));
-        hud.Button(new ButtonSpec("HelpButton", menus.HelpButton, "Help", "HelpText"), new UiBox(130, Top - 150, 200, 130), Calm.Sized(52));
-        hud.Button(new ButtonSpec("StopPannel", menus.StopPannel, "II", "PauseLabel"), new UiBox(950, Top - 150, 150, 130), Calm.Sized(64));
-        return distance;
+
+        // Help pauses first, so the ride cannot crash behind the help card; closing help leaves the pause.
+        var help = hud.Button(new ButtonSpec("HelpButton", ButtonSpec.InOrder(menus.StopPannel, menus.HelpButton), "Help", "HelpText"), new UiBox(145, Top - 85, 250, 120), Calm.Sized(46));
+        var pause = hud.IconButton("StopPannel", menus.StopPannel, new UiBox(Width - 115, Top - 85, 130, 120), Calm, PauseIcon);
+
+        hud.Panel("DistanceBack", new UiBox(Width / 2, Top - 110, 420, 210), UiColor.FromHex(0x0B1220, 90), cornerRadius: 48);
+        hud.Label("scorenameText", "Distance", new UiBox(Width / 2, Top - 40, 380, 56), Soft(44));
+        var distance = hud.Label("socreText", "0", new UiBox(Width / 2, Top - 120, 400, 110), Text(100));
+        var best = hud.Label("HudBestText", string.Empty, new UiBox(Width / 2, Top - 185, 380, 46), Soft(36));
+
+        menus.ManaMax = ManaSeconds;
+        var bar = menus.ManaBar = hud.Slider("ManaBar", new UiBox(Width / 2, Top - 262, 600, 26), UiColor.FromHex(0x0B1220, 150), UiColor.FromHex(0x4FC3F7));
+        var cards = new Button[4];
+        Action[] power = [powers.Boost, powers.Hop, powers.Level, powers.Stomp];
+        Action<UiBuilder>[] icons = [BoostIcon, HopIcon, LevelIcon, StompIcon];
+        for (var i = 0; i < cards.Length; i++)
+        {
+            var name = $"CardButton{i + 1}";
+            var x = (Width / 2) + ((i - 1.5f) * 150);
+            cards[i] = hud.IconButton(name, ButtonSpec.InOrder(menus.CardButtonClick, power[i]), new UiBox(x, Top - 370, 128, 128), CardStyle, icons[i]);
+            cards[i].Interactable = false;
+            var look = cards[i].SceneObject.AddComponent<DisabledLook>();
+            look.Button = cards[i];
+            look.Picture = cards[i].SceneObject.FindChild(name + "Icon")!;
+
+            // The desktop key that presses it, small in a corner.
+            hud.Under(cards[i].SceneObject).Label($"{name}Key", $"{i + 1}", new UiBox(-44, 42, 30, 34), Soft(26));
+        }
+
+        (menus.CardButton1, menus.CardButton2, menus.CardButton3, menus.CardButton4) = (cards[0], cards[1], cards[2], cards[3]);
+        return new HudParts(distance, best, help.Button, pause, bar, cards);
     }
 
     // The control hint stays below the ride and lets presses through, so a press on it drives.
@@ -52,5 +82,62 @@ public static partial class GameScene
         menus.JoystickObj = hint;
     }
 
-    private readonly record struct UiParts(LabelIndex Labels, (TextWidget Label, string Key)[] Answers, TextWidget Distance, TextWidget FinalDistance, TextWidget Best);
+    private static void PauseIcon(UiBuilder icon)
+    {
+        icon.Bar("PauseBarLeft", new UiBox(-17, 0, 20, 58), Ink);
+        icon.Bar("PauseBarRight", new UiBox(17, 0, 20, 58), Ink);
+    }
+
+    // A ball with speed lines behind it: forward is to the right in the world, in every language.
+    private static void BoostIcon(UiBuilder icon)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            icon.Bar($"Speed{i + 1}", new UiBox(-30 + (i * 4), 22 - (i * 22), 44 - (i * 10), 10), SoftInk);
+        }
+
+        icon.Dot("Ball", 24, 0, 46, Accent);
+    }
+
+    // A ball rising off the ground, its trail below it.
+    private static void HopIcon(UiBuilder icon)
+    {
+        icon.Bar("Ground", new UiBox(0, -44, 84, 10), Ink);
+        icon.Dot("Trail1", 0, -24, 10, SoftInk);
+        icon.Dot("Trail2", 0, -6, 14, SoftInk);
+        icon.Dot("Ball", 0, 24, 40, Accent);
+    }
+
+    // A spirit level with its bubble in the middle.
+    private static void LevelIcon(UiBuilder icon)
+    {
+        icon.Bar("Tube", new UiBox(0, 0, 96, 38), Ink);
+        icon.Bar("Liquid", new UiBox(0, 0, 84, 26), UiColor.FromHex(0x76C043));
+        icon.Dot("Bubble", 0, 0, 20, Ink);
+        icon.Bar("MarkLeft", new UiBox(-16, 0, 4, 26), UiColor.FromHex(0x2B2E35));
+        icon.Bar("MarkRight", new UiBox(16, 0, 4, 26), UiColor.FromHex(0x2B2E35));
+    }
+
+    // A ball falling onto the ground, fall lines above it.
+    private static void StompIcon(UiBuilder icon)
+    {
+        icon.Bar("Ground", new UiBox(0, -44, 84, 10), Ink);
+        icon.Dot("Ball", 0, -16, 40, Accent);
+        for (var i = 0; i < 3; i++)
+        {
+            icon.Bar($"Fall{i + 1}", new UiBox(-20 + (i * 20), 30 + ((i % 2) * 8), 8, 26), SoftInk);
+        }
+    }
+
+    private readonly record struct HudParts(TextWidget Distance, TextWidget Best, Button Help, Button Pause, Slider ManaBar, Button[] Cards);
+
+    private readonly record struct UiParts(
+        Platform.Scenes.SceneObject Canvas,
+        LabelIndex Labels,
+        (TextWidget Label, string Key)[] Answers,
+        HudParts Hud,
+        GameOverParts GameOver,
+        HelpPages.Parts Help,
+        Button Resume,
+        QuestionParts Questions);
 }

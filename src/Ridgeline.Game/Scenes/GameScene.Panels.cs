@@ -1,5 +1,6 @@
 using Ridgeline.Game.Ride;
 using Ridgeline.Game.Scenes.Ui;
+using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 using static Ridgeline.Game.Scenes.Ui.UiPalette;
 
@@ -11,7 +12,7 @@ public static partial class GameScene
     private static readonly UiColor Road = UiColor.FromHex(0x76C043);
     private static readonly UiColor Warn = UiColor.FromHex(0xE5484D);
 
-    private static void BuildHelp(UiBuilder ui, GameManagers menus)
+    private static HelpPages.Parts BuildHelp(UiBuilder ui, GameManagers menus)
     {
         var help = HelpPages.Build(
             ui,
@@ -21,12 +22,13 @@ public static partial class GameScene
             new ButtonSpec("LeftHelpBtn", menus.LeftHelpBtn, "<"),
             new ButtonSpec("RightHelpBtn", menus.RightHelpBtn, ">"),
             new HelpPages.Page("On the ground, hold to speed forward.", DrawRide),
-            new HelpPages.Page("In the air, hold to lean back and flip.", DrawFlip),
+            new HelpPages.Page("In the air, hold to turn. Let go to stop the turn.", DrawFlip),
             new HelpPages.Page("Land on both wheels. Keep your head off the road!", DrawLanding));
         menus.HelpObj = help.Screen;
         menus.HelpImg1 = help.Pages[0];
         menus.HelpImg2 = help.Pages[1];
         menus.HelpImg3 = help.Pages[2];
+        return help;
     }
 
     private static void DrawRide(UiBuilder picture)
@@ -69,57 +71,74 @@ public static partial class GameScene
         picture.Dot("Helmet", x + 32, y + 208, 62, UiColor.FromHex(0xF2B705));
     }
 
-    private static (TextWidget Distance, TextWidget Best) BuildGameOver(UiBuilder ui, GameManagers menus)
+    private static GameOverParts BuildGameOver(UiBuilder ui, GameManagers menus)
     {
         var over = ui.Screen("gameoverPannel", shown: false);
         // High on the screen, so the crash stays in sight below it.
         var card = ui.Under(over).Card("GameOverCard", new UiBox(0, 200, 880, 880));
-        var column = ui.Under(card).Column(0, top: 405, width: 760, gap: 16);
+        var onCard = ui.Under(card);
+        var column = onCard.Column(0, top: 405, width: 760, gap: 16);
         column.Label("FailednameText", "Crashed!", 110, new TextStyle(92, Accent));
         var distance = column.Label("gameOverScoreText", "0", 170, Text(150));
         column.Label("BestScoreText", "Best", 64, Soft(52));
         var best = column.Label("GameOverBestScoreText", "0", 90, Text(72));
-        column.Space(24).Button(new ButtonSpec("GameReStart", menus.GameReStart, "Ride again", "RETRYText"), 150, Go.Sized(66));
+        var retry = column.Space(24).Button(new ButtonSpec("GameReStart", menus.GameReStart, "Ride again", "RETRYText"), 150, Go.Sized(66));
         column.Button(new ButtonSpec("MainScnen", menus.MainScnen, "Main menu", "MenuText1"), 130, Quiet.Sized(56));
+
+        // A ribbon across the card's top edge, shown only when the ride beat the stored best.
+        var badge = onCard.Group("NewBest", 0, 440, shown: false);
+        var onBadge = ui.Under(badge);
+        onBadge.Panel("NewBestRibbon", new UiBox(0, 0, 440, 88), UiColor.FromHex(0xF2B705), cornerRadius: 44);
+        var badgeText = onBadge.Label("NewBestText", "New best!", new UiBox(0, 0, 400, 72), new TextStyle(54, UiColor.FromHex(0x1C1D22)));
         menus.gameoverPannel = over;
-        return (distance, best);
+        return new GameOverParts(card, distance, best, badge, badgeText, retry.Button);
     }
 
-    private static void BuildPause(UiBuilder ui, GameManagers menus)
+    // The card's padding is the same on every side: its height is its content's plus two paddings.
+    private static Button BuildPause(UiBuilder ui, GameManagers menus)
     {
+        const float padding = 64;
+        const float gap = 36;
+        float[] rows = [84, 160, 140, 140, 140];
+        var height = rows.Sum() + (gap * (rows.Length - 1)) + 24 + (2 * padding);
         var pause = ui.Screen("StopObj", shown: false);
-        var card = ui.Under(pause).Card("PauseCard", new UiBox(0, 0, 840, 1000));
-        var column = ui.Under(card).Column(0, top: 410, width: 680, gap: 40);
-        column.Button(new ButtonSpec("SopPannelExit", menus.SopPannelExit, "Resume", "continuenameText"), 160, Go.Sized(66));
-        column.Button(new ButtonSpec("MainRestartBtn", menus.MainRestartBtn, "Restart", "StartagainnameText"), 140, Calm.Sized(58));
-        column.Button(new ButtonSpec("MainMenuBtn", menus.MainMenuBtn, "Main menu", "MenuText"), 140, Calm.Sized(58));
+        var card = ui.Under(pause).Card("PauseCard", new UiBox(0, 0, 840, height));
+        var column = ui.Under(card).Column(0, top: (height / 2) - padding, width: 680, gap: gap);
+        column.Label("stagenameText", "Ridgeline Run", rows[0], Soft(52));
+        var resume = column.Button(new ButtonSpec("SopPannelExit", menus.SopPannelExit, "Resume", "continuenameText"), rows[1], Go.Sized(66));
+        column.Button(new ButtonSpec("MainRestartBtn", menus.MainRestartBtn, "Restart", "StartagainnameText"), rows[2], Calm.Sized(58));
+        column.Button(new ButtonSpec("MainMenuBtn", menus.MainMenuBtn, "Main menu", "MenuText"), rows[3], Calm.Sized(58));
 
         // Shown while the sound is on; pressing it turns the sound off, and the other way round.
         var sound = SoundSwitch.Build(
             ui.Under(card),
-            column.Space(60).Take(140),
+            column.Space(24).Take(rows[4]),
             Quiet.Sized(56),
             new SoundSwitch.Side("SoundOnObj", new ButtonSpec("SoundOnButton", menus.SoundOnButton, "Sound on", "SoundOnText")),
             new SoundSwitch.Side("SoundOffObj", new ButtonSpec("SoundOffButton", menus.SoundOffButton, "Sound off", "SoundOffText")));
         menus.StopObj = pause;
         menus.SoundOnObj = sound.On;
         menus.SoundOffObj = sound.Off;
+        return resume.Button;
     }
 
-    // The Yes and No of both questions, with the keys of the records that translate them.
-    private static (TextWidget Label, string Key)[] BuildQuestions(UiBuilder ui, GameManagers menus)
+    // A Yes on the pause panel's questions resumes first, so the next scene starts at time scale 1.
+    private static QuestionParts BuildQuestions(UiBuilder ui, GameManagers menus)
     {
         var restart = QuestionPanel.Build(
             ui, "MainRestartObj", "GameExitText", "Restart the ride?",
-            new ButtonSpec("ReStartButton", menus.ReStartButton, "Yes"),
+            new ButtonSpec("GameReStart-confirm", ButtonSpec.InOrder(menus.SopPannelExit, menus.GameReStart), "Yes"),
             new ButtonSpec("MainRestartBtnExit", menus.MainRestartBtnExit, "No"));
         var leave = QuestionPanel.Build(
             ui, "MainMenuObj", "GamegiveupText", "Leave the ride?",
-            new ButtonSpec("MainScnen-confirm", menus.MainScnen, "Yes"),
+            new ButtonSpec("MainScnen-confirm", ButtonSpec.InOrder(menus.SopPannelExit, menus.MainScnen), "Yes"),
             new ButtonSpec("MainMenuBtnExit", menus.MainMenuBtnExit, "No"));
         menus.MainRestartObj = restart.Screen;
         menus.MainMenuObj = leave.Screen;
-        return [(restart.Yes.Label, "yes"), (leave.Yes.Label, "yes"), (restart.No.Label, "no"), (leave.No.Label, "no")];
+        return new QuestionParts(
+            [(restart.Yes.Label, "yes"), (leave.Yes.Label, "yes"), (restart.No.Label, "no"), (leave.No.Label, "no")],
+            restart.No.Button,
+            leave.No.Button);
     }
 
     // Kept for the game screen's texts; no ride has stages, so it is never shown.
@@ -130,4 +149,8 @@ public static partial class GameScene
         card.Label("ClearnameText", "Clear!", new UiBox(0, 80, 700, 120), new TextStyle(92, Accent));
         card.Label("nextstagenameText", "Next stage", new UiBox(0, -80, 700, 100), Text(60));
     }
+
+    private readonly record struct GameOverParts(SceneObject Card, TextWidget Distance, TextWidget Best, SceneObject Badge, TextWidget BadgeText, Button Retry);
+
+    private readonly record struct QuestionParts((TextWidget Label, string Key)[] Answers, Button CloseRestart, Button CloseMenu);
 }

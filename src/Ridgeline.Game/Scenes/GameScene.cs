@@ -1,5 +1,6 @@
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ride;
+using Ridgeline.Game.Ride.Scene;
 using Ridgeline.Platform;
 
 namespace Ridgeline.Game.Scenes;
@@ -33,14 +34,53 @@ public static partial class GameScene
 
         var menus = runtime.CreateObject("GameManager").AddComponent<GameManagers>();
         menus.Sound1 = music;
-        var ui = BuildUi(runtime, menus);
         var ride = bike.Ride;
+        var powers = bike.Body.SceneObject.AddComponent<CardPowers>();
+        powers.Bike = bike.Body;
+        powers.Ride = ride;
+        var ui = BuildUi(runtime, menus, powers);
         ride.Player = bike.Body.SceneObject;
-        ride.socreText = ui.Distance;
-        ride.gameOverScoreText = ui.FinalDistance;
-        ride.GameOverBestScoreText = ui.Best;
+        ride.socreText = ui.Hud.Distance;
+        ride.gameOverScoreText = ui.GameOver.Distance;
+        ride.GameOverBestScoreText = ui.GameOver.Best;
+        BuildScreenParts(ui, menus, ride);
 
         StageLocalBinding.Bind(runtime.CreateObject("StageLocal").AddComponent<StageLocal>(), ui.Labels);
-        runtime.CreateObject("KeyedLabels").With<KeyedLabels>(k => k.Labels = [.. ui.Answers]);
+        runtime.CreateObject("KeyedLabels").With<KeyedLabels>(k => k.Labels = [.. ui.Answers, (ui.GameOver.BadgeText, "new_best")]);
+    }
+
+    // The screen's own components: the bar's tick, the hint's fade, the crash beat, the new-best badge,
+    // the stored best on the HUD and the desktop keys, which press the buttons built above.
+    private static void BuildScreenParts(UiParts ui, GameManagers menus, zorvatelmanager ride)
+    {
+        ui.Hud.ManaBar.SceneObject.With<ManaBarTick>(t =>
+        {
+            t.Menus = menus;
+            t.Ride = ride;
+        });
+        menus.JoystickObj.With<HintFader>(f => f.Ride = ride);
+        ui.Canvas.With<CrashBeat>(b =>
+        {
+            b.Panel = menus.gameoverPannel;
+            b.Card = ui.GameOver.Card;
+        });
+        ui.Canvas.With<NewBestBadge>(b =>
+        {
+            b.Panel = menus.gameoverPannel;
+            b.Badge = ui.GameOver.Badge;
+        });
+        ui.Hud.Best.SceneObject.With<HudBest>(b => b.Label = ui.Hud.Best);
+        ui.Canvas.With<DesktopKeys>(k =>
+        {
+            k.Menus = menus;
+            k.Pause = ui.Hud.Pause;
+            k.Resume = ui.Resume;
+            k.Help = ui.Hud.Help;
+            k.CloseHelp = ui.Help.Close.Button;
+            k.CloseRestart = ui.Questions.CloseRestart;
+            k.CloseMenu = ui.Questions.CloseMenu;
+            k.Retry = ui.GameOver.Retry;
+            k.Cards = ui.Hud.Cards;
+        });
     }
 }

@@ -16,8 +16,10 @@ public sealed class GameSceneButtonTests
         { "StopPannel MainRestartBtn MainRestartBtnExit", "StopObj", 0 },
         { "StopPannel MainMenuBtn", "StopObj MainMenuObj", 0 },
         { "StopPannel MainMenuBtn MainMenuBtnExit", "StopObj", 0 },
-        { "HelpButton", "HelpObj", 1 },
-        { "HelpButton HelpButtonExit", "", 1 },
+        { "HelpButton", "HelpObj StopObj", 0 },
+        { "HelpButton HelpButtonExit", "StopObj", 0 },
+        { "HelpButton HelpButtonExit SopPannelExit", "", 1 },
+        { "StopPannel MainRestartBtn MainRestartBtnExit SopPannelExit", "", 1 },
     };
 
     [Theory]
@@ -75,7 +77,7 @@ public sealed class GameSceneButtonTests
     }
 
     [Fact]
-    public void Confirming_the_main_menu_from_the_pause_panel_opens_the_menu_scene()
+    public void Confirming_the_main_menu_from_the_pause_panel_opens_the_menu_scene_unpaused()
     {
         using var run = new GameSceneRun();
         run.Click("StopPannel");
@@ -84,24 +86,37 @@ public sealed class GameSceneButtonTests
         run.Frames();
 
         Assert.Equal("MainScene", run.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(1, run.Runtime.Time.TimeScale);
         Assert.Empty(run.Log.ErrorLines);
     }
 
     [Fact]
-    public void A_restart_confirmed_while_paused_arrives_paused_with_the_pause_panel_shown()
+    public void A_restart_confirmed_on_the_pause_panel_resumes_first_so_the_new_ride_runs()
     {
         using var run = new GameSceneRun();
         run.Click("StopPannel");
         run.Click("MainRestartBtn");
 
-        run.Click("ReStartButton");
+        run.Click("GameReStart-confirm");
         run.Frames();
 
         Assert.Equal(2, run.Runtime.Scenes.LoadCount);
-        Assert.Equal(0, run.Runtime.Time.TimeScale);
-        Assert.True(run.Find("StopObj").ActiveSelf);
-        Assert.False(run.Find("MainRestartObj").ActiveSelf);
-        run.Click("SopPannelExit");
         Assert.Equal(1, run.Runtime.Time.TimeScale);
+        Assert.Equal("", string.Join(' ', Panels.Where(p => run.Find(p).ActiveSelf)));
+        Assert.Empty(run.Log.ErrorLines);
+    }
+
+    [Fact]
+    public void A_load_begun_at_time_scale_0_keeps_0_in_the_next_scene()
+    {
+        using var run = new GameSceneRun();
+        run.Click("StopPannel");
+
+        run.Menus.GameReStart();
+        run.Frames(2);
+
+        Assert.Equal(2, run.Runtime.Scenes.LoadCount);
+        Assert.Equal(0, run.Runtime.Time.TimeScale);
+        Assert.False(run.Find("StopObj").ActiveSelf);
     }
 }

@@ -13,7 +13,7 @@ public sealed class GameSceneLayoutTests
     // The game screen's labels that the localisation fills: object name, English text, the panel it stands on (null: the HUD).
     public static TheoryData<string, string, string?> Labels => new()
     {
-        { "stagenameText", "Ridgeline Run", null },
+        { "stagenameText", "Ridgeline Run", "StopObj" },
         { "scorenameText", "Distance", null },
         { "SoundOnText", "Sound on", "SoundOnObj" },
         { "SoundOffText", "Sound off", "SoundOffObj" },
@@ -33,7 +33,7 @@ public sealed class GameSceneLayoutTests
         { "HelpText2", "Let go to coast", "JoystickObj" },
         { "BestScoreText", "Best", "gameoverPannel" },
         { "MenuHelpText1", "On the ground, hold to speed forward.", "HelpImg1" },
-        { "MenuHelpText2", "In the air, hold to lean back and flip.", "HelpImg2" },
+        { "MenuHelpText2", "In the air, hold to turn. Let go to stop the turn.", "HelpImg2" },
         { "MenuHelpText3", "Land on both wheels. Keep your head off the road!", "HelpImg3" },
     };
 
@@ -96,7 +96,7 @@ public sealed class GameSceneLayoutTests
     }
 
     [Fact]
-    public void Buttons_carry_their_label_as_a_child_and_are_big_enough_for_a_thumb()
+    public void Buttons_carry_their_label_or_icon_as_a_child_and_are_big_enough_for_a_thumb()
     {
         using var run = new GameSceneRun();
 
@@ -107,7 +107,7 @@ public sealed class GameSceneLayoutTests
         {
             var size = b.GetComponent<Button>()!.Size;
             Assert.True(size.X >= 120 && size.Y >= 120, $"{b.Name} is {size}");
-            Assert.Contains(b.Transform.Children, c => c.SceneObject.GetComponent<TextWidget>() is { Text.Length: > 0 });
+            Assert.Contains(b.Transform.Children, c => c.SceneObject.GetComponent<TextWidget>() is { Text.Length: > 0 } || c.SceneObject.Name == b.Name + "Icon");
         });
     }
 

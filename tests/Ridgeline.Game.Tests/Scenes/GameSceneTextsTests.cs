@@ -40,7 +40,8 @@ public class GameSceneTextsTests
         Assert.Equal(code, run.Find("Canvas").GetComponent<Canvas>()!.Language);
         var yes = table.Single(row => (string)row["key"] == "yes")[code];
         var no = table.Single(row => (string)row["key"] == "no")[code];
-        Assert.Equal([yes, yes, no, no], new[] { "ReStartButtonText", "MainScnen-confirmText", "MainRestartBtnExitText", "MainMenuBtnExitText" }.Select(n => run.Find(n).GetComponent<TextWidget>()!.Text));
+        Assert.Equal([yes, yes, no, no], new[] { "GameReStart-confirmText", "MainScnen-confirmText", "MainRestartBtnExitText", "MainMenuBtnExitText" }.Select(n => run.Find(n).GetComponent<TextWidget>()!.Text));
+        Assert.Equal(table.Single(row => (string)row["key"] == "new_best")[code], run.Find("NewBestText").GetComponent<TextWidget>()!.Text);
         Assert.Empty(run.Log.ErrorLines);
     }
 

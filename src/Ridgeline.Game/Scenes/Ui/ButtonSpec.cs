@@ -8,4 +8,13 @@ public sealed record ButtonSpec(string Name, Action OnClick, string Text, string
 {
     /// <summary>The label object's name.</summary>
     public string Label => LabelName ?? Name + "Text";
+
+    /// <summary>One press that calls several operations in order (pause, then help).</summary>
+    public static Action InOrder(params Action[] operations) => () =>
+    {
+        foreach (var operation in operations)
+        {
+            operation();
+        }
+    };
 }

@@ -5,7 +5,8 @@ namespace Ridgeline.Game.Scenes.Ui;
 
 /// <summary>
 /// A hidden help screen: a card with a title and a close button, pages of a picture and a text (the
-/// first shown), and the page buttons below them. Which page shows is the bound operations' business.
+/// first shown), and the page buttons below them: "previous" first in reading order, so in Arabic and
+/// Hebrew "next" stands on the left and points left. Which page shows is the bound operations' business.
 /// </summary>
 public static class HelpPages
 {
@@ -13,13 +14,13 @@ public static class HelpPages
     public static readonly UiColor PageBack = UiColor.FromHex(0x22324A);
 
     /// <summary>Builds the screen; page n's object is <see cref="Names.Page"/> followed by n, its text <see cref="Names.PageText"/> followed by n.</summary>
-    public static Parts Build(UiBuilder ui, Names names, string title, ButtonSpec close, ButtonSpec left, ButtonSpec right, params Page[] pages)
+    public static Parts Build(UiBuilder ui, Names names, string title, ButtonSpec close, ButtonSpec previous, ButtonSpec next, params Page[] pages)
     {
         var screen = ui.Screen(names.Screen, shown: false);
         var card = ui.Under(screen).Card(names.Card, new UiBox(0, 0, 920, 1320));
         var onCard = ui.Under(card);
         var titleLabel = onCard.Label(names.Title, title, new UiBox(0, 560, 560, 110), UiPalette.Text(72));
-        onCard.Button(close, UiBox.Square(365, 560, 130), UiPalette.Quiet);
+        var closeButton = onCard.Button(close, UiBox.Square(ui.Reading(365), 560, 130), UiPalette.Quiet);
         var built = new SceneObject[pages.Length];
         var texts = new TextWidget[pages.Length];
         for (var i = 0; i < pages.Length; i++)
@@ -33,9 +34,10 @@ public static class HelpPages
             onPage.Label($"{names.PageNumber}{number}", $"{number} / {pages.Length}", new UiBox(0, -560, 300, 80), UiPalette.Soft(48));
         }
 
-        onCard.Button(left, new UiBox(-330, -560, 170, 140), UiPalette.Calm.Sized(72));
-        onCard.Button(right, new UiBox(330, -560, 170, 140), UiPalette.Calm.Sized(72));
-        return new Parts(screen, titleLabel, built, texts);
+        // The arrows are glyphs of their own, not text: they point the way the pages turn in this reading order.
+        onCard.Button(previous with { Text = ui.RightToLeft ? ">" : "<" }, new UiBox(ui.Reading(-330), -560, 170, 140), UiPalette.Calm.Sized(72));
+        onCard.Button(next with { Text = ui.RightToLeft ? "<" : ">" }, new UiBox(ui.Reading(330), -560, 170, 140), UiPalette.Calm.Sized(72));
+        return new Parts(screen, titleLabel, built, texts, closeButton);
     }
 
     /// <summary>One page: its text and what draws its picture into the picture panel.</summary>
@@ -44,6 +46,6 @@ public static class HelpPages
     /// <summary>The objects' names; pages, pictures, texts and page numbers get their number appended.</summary>
     public sealed record Names(string Screen, string Card, string Title, string Page, string Picture, string PageText, string PageNumber);
 
-    /// <summary>The built screen, its title and each page with its text.</summary>
-    public readonly record struct Parts(SceneObject Screen, TextWidget Title, SceneObject[] Pages, TextWidget[] Texts);
+    /// <summary>The built screen, its title, each page with its text, and the close button.</summary>
+    public readonly record struct Parts(SceneObject Screen, TextWidget Title, SceneObject[] Pages, TextWidget[] Texts, LabelledButton Close);
 }

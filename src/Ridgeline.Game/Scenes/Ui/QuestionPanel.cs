@@ -3,7 +3,10 @@ using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Game.Scenes.Ui;
 
-/// <summary>A hidden screen with a card holding a question and its Yes and No buttons side by side.</summary>
+/// <summary>
+/// A hidden screen with an opaque card holding a question and its Yes and No buttons side by side, Yes
+/// first in reading order (on the right in Arabic and Hebrew).
+/// </summary>
 public static class QuestionPanel
 {
     /// <summary>Builds the panel; its card is named after the screen with "Card" appended.</summary>
@@ -13,8 +16,8 @@ public static class QuestionPanel
         var card = ui.Under(screen).Card($"{name}Card", new UiBox(0, 0, 860, 600));
         var onCard = ui.Under(card);
         var text = onCard.Label(questionName, question, new UiBox(0, 130, 760, 200), UiPalette.Text(66).Wrapped());
-        var yesButton = onCard.Button(yes, new UiBox(-190, -150, 320, 150), UiPalette.Go);
-        var noButton = onCard.Button(no, new UiBox(190, -150, 320, 150), UiPalette.Quiet);
+        var yesButton = onCard.Button(yes, new UiBox(ui.Reading(-190), -150, 320, 150), UiPalette.Go);
+        var noButton = onCard.Button(no, new UiBox(ui.Reading(190), -150, 320, 150), UiPalette.Quiet);
         return new Parts(screen, text, yesButton, noButton);
     }
 

@@ -1,3 +1,4 @@
+using Ridgeline.Game.Localisation;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
@@ -11,11 +12,12 @@ namespace Ridgeline.Game.Scenes.Ui;
 /// </summary>
 public sealed class UiBuilder
 {
-    private UiBuilder(GameRuntime runtime, SceneObject parent, LabelIndex labels)
+    private UiBuilder(GameRuntime runtime, SceneObject parent, LabelIndex labels, string? language)
     {
         Runtime = runtime;
         Parent = parent;
         Labels = labels;
+        Language = language;
     }
 
     /// <summary>The runtime the parts are created in.</summary>
@@ -27,15 +29,24 @@ public sealed class UiBuilder
     /// <summary>The labels built so far by this builder and its relatives.</summary>
     public LabelIndex Labels { get; }
 
+    /// <summary>The canvas's language code, or null when none applies.</summary>
+    public string? Language { get; }
+
+    /// <summary>The canvas reads from right to left: pairs and page arrows swap sides.</summary>
+    public bool RightToLeft => UiLanguage.IsRightToLeft(Language);
+
+    /// <summary>x for a part placed at <paramref name="x"/> in left-to-right order: mirrored about the parent's centre when the canvas reads right to left.</summary>
+    public float Reading(float x) => RightToLeft ? -x : x;
+
     /// <summary>A canvas object at the scene's root, in the given language, and a builder for its children.</summary>
     public static UiBuilder OnCanvas(GameRuntime runtime, string name, string? language, out Canvas canvas)
     {
         runtime.CreateObject(name).With(out canvas, c => c.Language = language);
-        return new UiBuilder(runtime, canvas.SceneObject, new LabelIndex());
+        return new UiBuilder(runtime, canvas.SceneObject, new LabelIndex(), language);
     }
 
     /// <summary>A builder for the children of <paramref name="parent"/>, sharing this one's labels.</summary>
-    public UiBuilder Under(SceneObject parent) => new(Runtime, parent, Labels);
+    public UiBuilder Under(SceneObject parent) => new(Runtime, parent, Labels, Language);
 
     /// <summary>An empty object at (x, y), shown or hidden.</summary>
     public SceneObject Group(string name, float x = 0, float y = 0, bool shown = true) =>
@@ -59,16 +70,20 @@ public sealed class UiBuilder
     /// <summary>A button bound to its operation, its label a child text widget inset from the button's edges.</summary>
     public LabelledButton Button(ButtonSpec spec, UiBox box, ButtonStyle style)
     {
-        var obj = Runtime.CreateObject(spec.Name, Parent).At(box.X, box.Y).With(out Button button, b =>
-        {
-            b.Size = box.Size;
-            b.OnClick = spec.OnClick;
-            b.Color = style.Color;
-            b.PressedColor = style.Pressed;
-            b.CornerRadius = MathF.Min(36, box.Height / 2);
-        });
+        var obj = ButtonObject(spec.Name, spec.OnClick, box, style, out var button);
         var label = Under(obj).Label(spec.Label, spec.Text, new UiBox(0, 0, box.Width - 40, box.Height - 20), UiPalette.Text(style.FontSize));
         return new LabelledButton(button, label);
+    }
+
+    /// <summary>
+    /// A button that shows a picture instead of a label: <paramref name="icon"/> draws it under a child
+    /// named after the button with "Icon" appended, centred on the button.
+    /// </summary>
+    public Button IconButton(string name, Action onClick, UiBox box, ButtonStyle style, Action<UiBuilder> icon)
+    {
+        var obj = ButtonObject(name, onClick, box, style, out var button);
+        icon(Under(Runtime.CreateObject(name + "Icon", obj)));
+        return button;
     }
 
     /// <summary>A rounded card that keeps presses from going through it.</summary>
@@ -99,6 +114,18 @@ public sealed class UiBuilder
         return panel;
     }
 
+    /// <summary>A bar that shows a value: its track and its filled part, set by code (not dragged).</summary>
+    public Slider Slider(string name, UiBox box, UiColor track, UiColor fill)
+    {
+        Runtime.CreateObject(name, Parent).At(box.X, box.Y).With(out Slider slider, s =>
+        {
+            s.Size = box.Size;
+            s.Color = track;
+            s.FillColor = fill;
+        });
+        return slider;
+    }
+
     /// <summary>A bar with fully rounded ends.</summary>
     public Panel Bar(string name, UiBox box, UiColor color) => Panel(name, box, color, MathF.Min(box.Width, box.Height) / 2);
 
@@ -107,4 +134,14 @@ public sealed class UiBuilder
 
     /// <summary>A column under this builder's parent, its top edge at <paramref name="top"/>.</summary>
     public UiColumn Column(float x, float top, float width, float gap) => new(this, x, top, width, gap);
+
+    private SceneObject ButtonObject(string name, Action onClick, UiBox box, ButtonStyle style, out Button button) =>
+        Runtime.CreateObject(name, Parent).At(box.X, box.Y).With(out button, b =>
+        {
+            b.Size = box.Size;
+            b.OnClick = onClick;
+            b.Color = style.Color;
+            b.PressedColor = style.Pressed;
+            b.CornerRadius = MathF.Min(36, box.Height / 2);
+        });
 }

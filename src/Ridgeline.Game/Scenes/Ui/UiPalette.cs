@@ -22,7 +22,8 @@ public static class UiPalette
 
     public static readonly UiColor Ink = UiColor.FromHex(0xFFFFFF);
     public static readonly UiColor SoftInk = UiColor.FromHex(0xC9D6E8);
-    public static readonly UiColor CardColor = UiColor.FromHex(0x16202E, 240);
+    /// <summary>Cards are opaque: nothing of what lies below shows through a question; the screen's veil dims it.</summary>
+    public static readonly UiColor CardColor = UiColor.FromHex(0x16202E);
     public static readonly UiColor Dim = UiColor.FromHex(0x05080D, 150);
     public static readonly UiColor Accent = UiColor.FromHex(0xF28C28);
 
