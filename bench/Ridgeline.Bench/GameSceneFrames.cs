@@ -15,7 +15,7 @@ namespace Ridgeline.Bench;
 /// <summary>
 /// The game scene in a window of each size, ridden by the careful pilot at 1/60 s a frame, without and
 /// with multisampling: the time of a whole frame (runtime, drawing, swap) beside a blank full-window
-/// fill in the same window, and the managed bytes of the drawing and of the runtime per steady frame.
+/// fill in the same window, the two measured in alternating passes, and the managed bytes of the drawing and of the runtime per steady frame.
 /// </summary>
 internal static class GameSceneFrames
 {
@@ -57,7 +57,11 @@ internal static class GameSceneFrames
         var box = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var clock = Stopwatch.StartNew();
         long drawingBytes = 0, runtimeBytes = 0, frames = 0;
-        var game = Settled.Measure(measured =>
+        var gameTimes = new List<double>();
+        var blankTimes = new List<double>();
+
+        // A game pass and a blank pass in turn, so that a busy machine weighs on both alike.
+        var ratio = Settled.Measure(measured =>
         {
             var started = Stopwatch.GetTimestamp();
             for (var i = 0; i < PassFrames; i++)
@@ -76,11 +80,8 @@ internal static class GameSceneFrames
                 }
             }
 
-            return Stopwatch.GetElapsedTime(started).TotalMilliseconds / PassFrames;
-        });
-        var blank = Settled.Measure(_ =>
-        {
-            var started = Stopwatch.GetTimestamp();
+            var game = Stopwatch.GetElapsedTime(started).TotalMilliseconds / PassFrames;
+            started = Stopwatch.GetTimestamp();
             for (var i = 0; i < PassFrames; i++)
             {
                 Raylib.BeginDrawing();
@@ -89,12 +90,21 @@ internal static class GameSceneFrames
                 Raylib.EndDrawing();
             }
 
-            return Stopwatch.GetElapsedTime(started).TotalMilliseconds / PassFrames;
+            var blank = Stopwatch.GetElapsedTime(started).TotalMilliseconds / PassFrames;
+            if (measured)
+            {
+                gameTimes.Add(game);
+                blankTimes.Add(blank);
+            }
+
+            return game / blank;
         });
+        gameTimes.Sort();
+        blankTimes.Sort();
         var name = $"game scene {width}×{height}{(msaa ? ", 4× MSAA" : string.Empty)}";
-        Console.WriteLine($"window: {name}: frame {game.Describe("ms", "F3")}");
-        Console.WriteLine($"window: {name}: blank full-window fill {blank.Describe("ms", "F3")}");
-        Console.WriteLine($"window: {name}: frame cost {game.Median / blank.Median:F2}× the blank fill at the medians, {game.Min / blank.Min:F2}× at the fastest (goal ≤ 1.6×); "
+        Console.WriteLine($"window: {name}: frame min {gameTimes[0]:F3}, median {gameTimes[gameTimes.Count / 2]:F3} ms; "
+            + $"blank full-window fill min {blankTimes[0]:F3}, median {blankTimes[blankTimes.Count / 2]:F3} ms");
+        Console.WriteLine($"window: {name}: frame cost beside the blank fill, pass by pass: {ratio.Describe("×")} (goal ≤ 1.6×); "
             + $"per steady frame drawing {drawingBytes / (double)frames:F0} B, runtime {runtimeBytes / (double)frames:F0} B (goal 0 B drawing)");
         if (log.ErrorLines.Count > 0)
         {

@@ -49,7 +49,8 @@ public static class AppRelaunch
         var host = Path.GetFileNameWithoutExtension(executable);
         if (host.Equals("dotnet", StringComparison.OrdinalIgnoreCase))
         {
-            start.ArgumentList.Add(typeof(AppRelaunch).Assembly.Location);
+            // The entry assembly's file beside the program; Assembly.Location is empty in a native build.
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(AppRelaunch).Assembly.GetName().Name + ".dll"));
         }
 
         foreach (var arg in Arguments(args, startAtMillis))

@@ -1,9 +1,16 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Ridgeline.Platform.Scenes;
 
 /// <summary>
 /// Anything attached to a scene object: behaviours, colliders, renderers, UI widgets, audio sources.
 /// Engine parts override the internal hooks; game code subclasses <see cref="Behaviour"/>.
 /// </summary>
+/// <remarks>
+/// Copying a template points a copy's fields at the copied objects (<see cref="TemplateCopier"/>), so the
+/// fields of every component type are kept for reflection, also in a trimmed or native build.
+/// </remarks>
+[DynamicallyAccessedMembers(TemplateCopier.ReadFields)]
 public abstract class Component
 {
     private SceneObject? _sceneObject;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Ridgeline.Platform.Scenes;
@@ -10,6 +11,9 @@ namespace Ridgeline.Platform.Scenes;
 /// </summary>
 internal static class TemplateCopier
 {
+    /// <summary>The members the copier reads; <see cref="Component"/> carries them for all its subclasses.</summary>
+    public const DynamicallyAccessedMemberTypes ReadFields = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReferenceFields = new();
 
     public static SceneObject Copy(GameRuntime runtime, SceneObject original)
@@ -60,7 +64,14 @@ internal static class TemplateCopier
 
     private static void Remap(Component component, Dictionary<object, object> map)
     {
-        foreach (var field in ReferenceFields.GetOrAdd(component.GetType(), FindReferenceFields))
+        var type = component.GetType();
+        if (!ReferenceFields.TryGetValue(type, out var fields))
+        {
+            fields = FindReferenceFields(type);
+            ReferenceFields[type] = fields;
+        }
+
+        foreach (var field in fields)
         {
             if (field.GetValue(component) is { } value && map.TryGetValue(value, out var replacement))
             {
@@ -69,7 +80,11 @@ internal static class TemplateCopier
         }
     }
 
-    private static FieldInfo[] FindReferenceFields(Type type)
+    // Private fields are declared per class, so each class of the chain is asked for its own. Every class
+    // walked derives from Component, whose annotation keeps the fields of all of them; the analysis
+    // cannot follow an annotation through BaseType, hence the suppression.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every type walked derives from Component, which keeps its fields.")]
+    private static FieldInfo[] FindReferenceFields([DynamicallyAccessedMembers(ReadFields)] Type type)
     {
         var fields = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
