@@ -1,0 +1,43 @@
+using System.Globalization;
+using Ridgeline.Game.Ride.Tricks;
+using Ridgeline.Platform.Scenes;
+using Ridgeline.Platform.UI;
+
+namespace Ridgeline.Game.Ride.Stats;
+
+/// <summary>
+/// Adds a ride to the player's stats once it ends, under the keys of <see cref="StatsKeys"/> (never the scores'),
+/// and writes the ride's flips on the game-over panel.
+/// </summary>
+public sealed class RideStats : Behaviour
+{
+    public FlipCounter Flips = null!;
+
+    /// <summary>The game-over panel's flips figure; none, and only the stats are kept.</summary>
+    public TextWidget? FlipsText;
+
+    /// <summary>True once this ride is in the stats.</summary>
+    public bool Recorded { get; private set; }
+
+    protected override void OnFrame()
+    {
+        var ride = zorvatelmanager.instance;
+        if (Recorded || ride.Playingbool)
+        {
+            return;
+        }
+
+        Recorded = true;
+        var settings = Runtime.Settings;
+        var flips = Flips.Flips;
+        settings.SetInt(StatsKeys.Rides, SaturatingAdd(settings.GetInt(StatsKeys.Rides), 1));
+        settings.SetFloat(StatsKeys.TotalDistance, settings.GetFloat(StatsKeys.TotalDistance) + MathF.Max(0, MathF.Truncate(ride.xValue)));
+        settings.SetInt(StatsKeys.TotalFlips, SaturatingAdd(settings.GetInt(StatsKeys.TotalFlips), flips));
+        settings.SetInt(StatsKeys.BestFlips, Math.Max(settings.GetInt(StatsKeys.BestFlips), flips));
+        settings.SetFloat(StatsKeys.LongestAirtime, MathF.Max(settings.GetFloat(StatsKeys.LongestAirtime), Flips.LongestAirtime));
+        FlipsText?.Text = flips.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // A hand-edited settings file may hold any int; the count stops at the top instead of going negative.
+    private static int SaturatingAdd(int total, int more) => (int)Math.Min(int.MaxValue, Math.Max(0L, total) + more);
+}

@@ -1,0 +1,199 @@
+using Ridgeline.Platform.Physics2D;
+using Ridgeline.Platform.Scenes;
+
+namespace Ridgeline.Game.Ride.Tricks;
+
+/// <summary>
+/// Counts the bike's flips and judges its landings. Between leaving the ground and touching it again the body's
+/// turn is summed frame by frame, so it is not limited to one revolution; each whole turn is a flip, back
+/// (counter-clockwise) or forward. A jump is judged <see cref="SettleSeconds"/> after the touchdown, once a crash
+/// of the same landing has had its say: a ride that ended there counts nothing. A landing is nice after at least
+/// <see cref="MinAirtime"/> in the air when both wheels touched down within <see cref="LevelSeconds"/> of each other
+/// (the bike came down level with the road), nothing else of the bike touched it before the judgement, and the
+/// bike was going at least <see cref="MinSpeed"/>. Flips never touch the score.
+/// </summary>
+public sealed class FlipCounter : Behaviour
+{
+    public Body2D Bike = null!;
+    public Collider2D RearWheel = null!;
+    public Collider2D FrontWheel = null!;
+
+    /// <summary>Where flips and nice landings are announced; none, and they are only counted.</summary>
+    public TrickPopup? Popup;
+
+    public float SettleSeconds = 0.25f;
+    public float MinAirtime = 0.5f;
+    public float MinSpeed = 5;
+    public float LevelSeconds = 0.06f;
+
+    private int _contacts;
+    private int _rearContacts;
+    private int _frontContacts;
+    private bool _inAir;
+    private float _lastAngle;
+    private float _turn;
+    private float _airtime;
+    private bool _judging;
+    private float _sinceTouchdown;
+    private float _touchdownSpeed;
+    private int _landingFlips;
+    private float _landingAirtime;
+    private float _rearAt;
+    private float _frontAt;
+    private bool _otherDown;
+
+    /// <summary>Whole turns of this ride, back and forward together.</summary>
+    public int Flips { get; private set; }
+
+    /// <summary>Whole back turns of this ride.</summary>
+    public int BackFlips { get; private set; }
+
+    /// <summary>Whole forward turns of this ride.</summary>
+    public int ForwardFlips { get; private set; }
+
+    /// <summary>Nice landings of this ride.</summary>
+    public int NiceLandings { get; private set; }
+
+    /// <summary>The longest time in the air of this ride that ended on the ground, in seconds.</summary>
+    public float LongestAirtime { get; private set; }
+
+    /// <summary>Radians turned since the bike left the ground (positive back); 0 on the ground.</summary>
+    public float TurnInAir => _inAir ? _turn : 0;
+
+    /// <summary>Whole turns in <paramref name="radians"/>, signed: a half turn is none, 1.9 turns is one.</summary>
+    public static int WholeTurns(float radians) => (int)MathF.Truncate(radians / MathF.Tau);
+
+    protected override void OnStart() => _lastAngle = Bike.Rotation;
+
+    protected override void OnFrame()
+    {
+        var angle = Bike.Rotation;
+        var turned = MathF.IEEERemainder(angle - _lastAngle, MathF.Tau);
+        _lastAngle = angle;
+        var dt = Runtime.Time.DeltaTime;
+
+        if (_judging)
+        {
+            _sinceTouchdown += dt;
+            if (_sinceTouchdown >= SettleSeconds)
+            {
+                Judge();
+            }
+        }
+
+        if (_contacts == 0)
+        {
+            if (!_inAir)
+            {
+                _inAir = true;
+                _turn = 0;
+                _airtime = 0;
+            }
+
+            _turn += turned;
+            _airtime += dt;
+        }
+        else if (_inAir)
+        {
+            _inAir = false;
+            _turn += turned;
+            Touchdown();
+        }
+    }
+
+    protected override void OnContactBegin2D(in Contact2D contact)
+    {
+        _contacts++;
+        var part = Count(contact.Collider, 1);
+        if (_judging)
+        {
+            // Contacts are reported after the step, before this frame's own time is added.
+            var at = _sinceTouchdown + Runtime.Time.DeltaTime;
+            _rearAt = part == Part.Rear ? MathF.Min(_rearAt, at) : _rearAt;
+            _frontAt = part == Part.Front ? MathF.Min(_frontAt, at) : _frontAt;
+            _otherDown |= part == Part.Other;
+        }
+    }
+
+    protected override void OnContactEnd2D(in Contact2D contact)
+    {
+        _contacts = Math.Max(0, _contacts - 1);
+        Count(contact.Collider, -1);
+    }
+
+    private void Touchdown()
+    {
+        if (_judging)
+        {
+            Judge();
+        }
+
+        _judging = true;
+        _sinceTouchdown = 0;
+        _touchdownSpeed = Bike.LinearVelocity.Length();
+        _landingFlips = WholeTurns(_turn);
+        _landingAirtime = _airtime;
+
+        // The contacts that ended this jump began in this frame's steps: see which parts they were.
+        _rearAt = _rearContacts > 0 ? 0 : float.PositiveInfinity;
+        _frontAt = _frontContacts > 0 ? 0 : float.PositiveInfinity;
+        _otherDown = _contacts > _rearContacts + _frontContacts;
+    }
+
+    private void Judge()
+    {
+        _judging = false;
+        if (!zorvatelmanager.instance.Playingbool)
+        {
+            return;
+        }
+
+        var flips = Math.Abs(_landingFlips);
+        Flips += flips;
+        if (_landingFlips > 0)
+        {
+            BackFlips += flips;
+        }
+        else
+        {
+            ForwardFlips += flips;
+        }
+
+        LongestAirtime = MathF.Max(LongestAirtime, _landingAirtime);
+        var level = MathF.Abs(_rearAt - _frontAt) <= LevelSeconds;
+        var nice = _landingAirtime >= MinAirtime && level && !_otherDown && _touchdownSpeed >= MinSpeed;
+        if (nice)
+        {
+            NiceLandings++;
+        }
+
+        if (flips > 0 || nice)
+        {
+            Popup?.Show(flips, nice);
+        }
+    }
+
+    private Part Count(Collider2D collider, int change)
+    {
+        if (collider == RearWheel)
+        {
+            _rearContacts = Math.Max(0, _rearContacts + change);
+            return Part.Rear;
+        }
+
+        if (collider == FrontWheel)
+        {
+            _frontContacts = Math.Max(0, _frontContacts + change);
+            return Part.Front;
+        }
+
+        return Part.Other;
+    }
+
+    private enum Part
+    {
+        Rear,
+        Front,
+        Other,
+    }
+}
