@@ -28,6 +28,7 @@ public sealed class RaylibInputDevice : IInputDevice
         (Key.Digit2, KeyboardKey.Two),
         (Key.Digit3, KeyboardKey.Three),
         (Key.Digit4, KeyboardKey.Four),
+        (Key.F12, KeyboardKey.F12),
     ];
 
     private readonly InputTranslator _translator = new();

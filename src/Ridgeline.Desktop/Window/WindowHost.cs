@@ -13,7 +13,8 @@ namespace Ridgeline.Desktop.Window;
 
 /// <summary>
 /// The desktop window: it opens a resizable window, runs a runtime's frames in it on real frame
-/// time, draws them letterboxed, plays their sounds and feeds its devices back as input. F11 toggles
+/// time, draws them letterboxed, plays their sounds and feeds its devices back as input. A lost focus is
+/// reported to the runtime, and a screenshot the game asks for is saved after the frame is drawn. F11 toggles
 /// borderless full screen, which covers the monitor without changing its video mode; the game's
 /// own resolution requests are only recorded by the core. The fonts load on a worker while the
 /// window opens and the scene builds, since both wait on native libraries; the worker hands them
@@ -31,6 +32,7 @@ public sealed class WindowHost : IGameWindow
     private SceneDrawer? _drawer;
     private AudioPlayer? _audio;
     private bool _keepAwakeNoted;
+    private bool _hadFocus;
     private bool _open;
 
     /// <summary>Opens the window. Check <see cref="DisplayProbe.IsAvailable"/> first: without a display this throws.</summary>
@@ -85,12 +87,19 @@ public sealed class WindowHost : IGameWindow
             last = now;
             var box = CurrentLetterbox();
             _input.Box = box;
+            ReportFocus(runtime);
             runtime.Frame(step);
             NoteKeepAwake(runtime);
             audio?.Sync(runtime.AudioSources);
             Raylib.BeginDrawing();
             drawer.Draw(runtime, box, now);
             Raylib.EndDrawing();
+            if (runtime.App.TakeScreenshotRequest() is { } requested && SaveScreenshot(runtime, drawer, requested, now))
+            {
+                runtime.App.ReportScreenshotSaved(requested);
+                runtime.Log.Info($"screenshot saved to {requested}");
+            }
+
             done++;
         }
 
@@ -123,6 +132,14 @@ public sealed class WindowHost : IGameWindow
         }
 
         return _text.Rasteriser;
+    }
+
+    // A window that never had the focus (under a display with no window manager) reports no loss of it.
+    private void ReportFocus(GameRuntime runtime)
+    {
+        var focused = Raylib.IsWindowFocused();
+        _hadFocus |= focused;
+        runtime.App.ReportFocus(focused || !_hadFocus);
     }
 
     private static Letterbox CurrentLetterbox() => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

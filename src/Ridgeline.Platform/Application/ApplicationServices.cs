@@ -5,6 +5,7 @@ public sealed class ApplicationServices
 {
     private readonly IApplicationHost _host;
     private bool _reportedFocus = true;
+    private string? _screenshotRequest;
 
     internal ApplicationServices(IApplicationHost host) => _host = host;
 
@@ -28,6 +29,34 @@ public sealed class ApplicationServices
 
     /// <summary>The host reports that the window gained or lost the input focus; behaviours hear of it at the next frame.</summary>
     public void ReportFocus(bool focused) => _reportedFocus = focused;
+
+    /// <summary>How many screenshots the host saved at the game's request.</summary>
+    public int ScreenshotsSaved { get; private set; }
+
+    /// <summary>The path of the latest screenshot saved at the game's request, or null.</summary>
+    public string? LastScreenshot { get; private set; }
+
+    /// <summary>Asks the host to save the frame being drawn as a PNG at <paramref name="path"/>; a host without a window ignores it.</summary>
+    public void RequestScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        _screenshotRequest = path;
+    }
+
+    /// <summary>For the host: the screenshot asked for since the last call, or null.</summary>
+    public string? TakeScreenshotRequest()
+    {
+        var path = _screenshotRequest;
+        _screenshotRequest = null;
+        return path;
+    }
+
+    /// <summary>For the host: the screenshot asked for is saved at <paramref name="path"/>.</summary>
+    public void ReportScreenshotSaved(string path)
+    {
+        LastScreenshot = path;
+        ScreenshotsSaved++;
+    }
 
     /// <summary>Asks the application to quit normally at the end of the frame; the settings store is saved.</summary>
     public void Quit() => QuitRequested = true;

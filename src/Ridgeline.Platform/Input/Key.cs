@@ -26,4 +26,5 @@ public enum Key
     Digit2,
     Digit3,
     Digit4,
+    F12,
 }

@@ -1,0 +1,42 @@
+using Ridgeline.Game.Ride.Scene;
+using Ridgeline.Platform.Input;
+
+namespace Ridgeline.Game.Tests.Ride;
+
+[Collection(RideCollection.Name)]
+public sealed class ScreenshotKeyTests
+{
+    [Fact]
+    public void F12_asks_for_a_dated_picture_in_the_screenshots_folder_and_the_notice_shows_only_once_it_is_saved()
+    {
+        using var rig = new RideRig();
+        var notice = rig.Runtime.CreateObject("ScreenshotNotice");
+        var key = rig.Runtime.CreateObject("ScreenshotKey").AddComponent<ScreenshotKey>();
+        key.Notice = notice;
+        key.Clock = new FixedClock(new DateTimeOffset(2026, 12, 24, 1, 2, 3, 456, TimeSpan.Zero));
+        rig.Frames();
+        Assert.False(notice.ActiveSelf);
+        Assert.Null(rig.Runtime.App.TakeScreenshotRequest());
+
+        rig.Next(InputEvent.KeyEvent(Key.F12, down: true)).Frames();
+
+        var path = rig.Runtime.App.TakeScreenshotRequest();
+        Assert.Equal(Path.Combine(rig.Runtime.Settings.Folder, "screenshots", "ridgeline-20261224T010203.456.png"), path);
+        Assert.False(notice.ActiveSelf);
+
+        rig.Runtime.App.ReportScreenshotSaved(path!);
+        rig.Runtime.Time.TimeScale = 0;
+        rig.Runtime.Frame(0.5f);
+        Assert.True(notice.ActiveSelf);
+        rig.Runtime.Frame(1.9f);
+        Assert.True(notice.ActiveSelf);
+        rig.Runtime.Frame(0.2f);
+        Assert.False(notice.ActiveSelf);
+        Assert.Null(rig.Runtime.App.TakeScreenshotRequest());
+    }
+
+    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+}
