@@ -1,5 +1,6 @@
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ride;
+using Ridgeline.Game.Ride.Ghost;
 using Ridgeline.Game.Ride.Scene;
 using Ridgeline.Game.Scenes.Ui;
 using Ridgeline.Platform;
@@ -19,18 +20,20 @@ public static partial class GameScene
 
     private static readonly ButtonStyle CardStyle = new(UiColor.FromHex(0x5B3FD6), UiColor.FromHex(0x42299F));
 
-    private static UiParts BuildUi(GameRuntime rt, GameManagers menus, CardPowers powers)
+    private static UiParts BuildUi(GameRuntime rt, GameManagers menus, CardPowers powers, GhostPlayer ghost)
     {
         // The labels are built in English; the localiser fills them at the start step. The canvas's
         // language picks the script forms (the CJK face) the host draws them with.
         var ui = UiBuilder.OnCanvas(rt, "Canvas", UiLanguage.Resolve(rt), out var canvas);
+        BuildCourseSigns(ui);
         var hud = BuildHud(ui, menus, powers);
         BuildHint(ui, menus);
+        BuildTrickTexts(ui);
 
         // Later siblings draw on top: the pause panel covers the game-over panel, the questions cover the pause panel.
         var help = BuildHelp(ui, menus);
         var over = BuildGameOver(ui, menus);
-        var resume = BuildPause(ui, menus);
+        var resume = BuildPause(ui, menus, ghost);
         var questions = BuildQuestions(ui, menus);
         BuildClear(ui);
         return new UiParts(canvas.SceneObject, ui.Labels, questions.Answers, hud, over, help, resume, questions);

@@ -1,4 +1,5 @@
 using Ridgeline.Game.Ride;
+using Ridgeline.Game.Ride.Ghost;
 using Ridgeline.Game.Scenes.Ui;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
@@ -75,18 +76,19 @@ public static partial class GameScene
     {
         var over = ui.Screen("gameoverPannel", shown: false);
         // High on the screen, so the crash stays in sight below it.
-        var card = ui.Under(over).Card("GameOverCard", new UiBox(0, 200, 880, 880));
+        var card = ui.Under(over).Card("GameOverCard", new UiBox(0, 160, 880, 960));
         var onCard = ui.Under(card);
-        var column = onCard.Column(0, top: 405, width: 760, gap: 16);
+        var column = onCard.Column(0, top: 445, width: 760, gap: 16);
         column.Label("FailednameText", "Crashed!", 110, new TextStyle(92, Accent));
         var distance = column.Label("gameOverScoreText", "0", 170, Text(150));
         column.Label("BestScoreText", "Best", 64, Soft(52));
         var best = column.Label("GameOverBestScoreText", "0", 90, Text(72));
+        FlipsRow(onCard, column.Take(64));
         var retry = column.Space(24).Button(new ButtonSpec("GameReStart", menus.GameReStart, "Ride again", "RETRYText"), 150, Go.Sized(66));
         column.Button(new ButtonSpec("MainScnen", menus.MainScnen, "Main menu", "MenuText1"), 130, Quiet.Sized(56));
 
         // A ribbon across the card's top edge, shown only when the ride beat the stored best.
-        var badge = onCard.Group("NewBest", 0, 440, shown: false);
+        var badge = onCard.Group("NewBest", 0, 480, shown: false);
         var onBadge = ui.Under(badge);
         onBadge.Panel("NewBestRibbon", new UiBox(0, 0, 440, 88), UiColor.FromHex(0xF2B705), cornerRadius: 44);
         var badgeText = onBadge.Label("NewBestText", "New best!", new UiBox(0, 0, 400, 72), new TextStyle(54, UiColor.FromHex(0x1C1D22)));
@@ -95,11 +97,11 @@ public static partial class GameScene
     }
 
     // The card's padding is the same on every side: its height is its content's plus two paddings.
-    private static Button BuildPause(UiBuilder ui, GameManagers menus)
+    private static Button BuildPause(UiBuilder ui, GameManagers menus, GhostPlayer ghost)
     {
         const float padding = 64;
         const float gap = 36;
-        float[] rows = [84, 160, 140, 140, 140];
+        float[] rows = [84, 160, 140, 140, 140, 140];
         var height = rows.Sum() + (gap * (rows.Length - 1)) + 24 + (2 * padding);
         var pause = ui.Screen("StopObj", shown: false);
         var card = ui.Under(pause).Card("PauseCard", new UiBox(0, 0, 840, height));
@@ -116,6 +118,7 @@ public static partial class GameScene
             Quiet.Sized(56),
             new SoundSwitch.Side("SoundOnObj", new ButtonSpec("SoundOnButton", menus.SoundOnButton, "Sound on", "SoundOnText")),
             new SoundSwitch.Side("SoundOffObj", new ButtonSpec("SoundOffButton", menus.SoundOffButton, "Sound off", "SoundOffText")));
+        GhostSwitch(ui.Under(card), column.Take(rows[5]), ghost);
         menus.StopObj = pause;
         menus.SoundOnObj = sound.On;
         menus.SoundOffObj = sound.Off;

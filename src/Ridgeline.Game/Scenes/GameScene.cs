@@ -6,9 +6,9 @@ using Ridgeline.Platform;
 namespace Ridgeline.Game.Scenes;
 
 /// <summary>
-/// The ride's scene, built in code: the camera and the scenery, a road from a fresh seed, the bike with
-/// its rider, the kill bar, the music, and the game screen's HUD and panels wired to the ride's
-/// operations. Objects that a ride component refers to are named after its field, buttons after the
+/// The ride's scene, built in code: the camera and the scenery, the road of the course's seed, the bike
+/// with its rider, the ghost of the best ride, the kill bar, the music, the distance posts and the best
+/// ride's flag, the flips, and the game screen's HUD and panels wired to the ride's operations. Objects that a ride component refers to are named after its field, buttons after the
 /// operation they call.
 /// </summary>
 public static partial class GameScene
@@ -16,11 +16,12 @@ public static partial class GameScene
     /// <summary>The scene's name in the build list.</summary>
     public const string Name = "GameScene";
 
-    /// <summary>Builds the scene into a runtime that is loading it.</summary>
-    public static void Build(GameRuntime runtime)
-    {
-        var seed = runtime.Random.NextSeed();
+    /// <summary>Builds the scene, on the default course, into a runtime that is loading it.</summary>
+    public static void Build(GameRuntime runtime) => Build(runtime, DefaultCourseSeed);
 
+    /// <summary>Builds the scene on the course of <paramref name="seed"/> into a runtime that is loading it.</summary>
+    public static void Build(GameRuntime runtime, int seed)
+    {
         // Creation order is step order: the camera moves before the scenery that follows it reads its position.
         var camera = BuildCamera(runtime);
         BuildScenery(runtime, camera);
@@ -31,6 +32,7 @@ public static partial class GameScene
         camera.Road = road;
         BuildKillBar(runtime, bike, road);
         var music = BuildMusic(runtime);
+        var ghost = BuildGhost(runtime, bike, seed);
 
         var menus = runtime.CreateObject("GameManager").AddComponent<GameManagers>();
         menus.Sound1 = music;
@@ -38,13 +40,15 @@ public static partial class GameScene
         var powers = bike.Body.SceneObject.AddComponent<CardPowers>();
         powers.Bike = bike.Body;
         powers.Ride = ride;
-        var ui = BuildUi(runtime, menus, powers);
+        var ui = BuildUi(runtime, menus, powers, ghost);
         ride.Player = bike.Body.SceneObject;
         ride.socreText = ui.Hud.Distance;
         ride.gameOverScoreText = ui.GameOver.Distance;
         ride.GameOverBestScoreText = ui.GameOver.Best;
         BuildScreenParts(ui, menus, ride);
 
+        BuildCourse(runtime, road, bike, ui.Labels);
+        BuildTricks(runtime, bike, ui.Labels);
         StageLocalBinding.Bind(runtime.CreateObject("StageLocal").AddComponent<StageLocal>(), ui.Labels);
         runtime.CreateObject("KeyedLabels").With<KeyedLabels>(k => k.Labels = [.. ui.Answers, (ui.GameOver.BadgeText, "new_best")]);
     }

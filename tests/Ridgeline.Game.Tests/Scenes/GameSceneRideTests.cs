@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Ridgeline.Game.Ride.Scene;
+using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Platform.Audio;
 using Ridgeline.Platform.Headless;
@@ -37,11 +38,11 @@ public sealed class GameSceneRideTests
     }
 
     [Fact]
-    public void The_same_seed_and_script_give_the_same_ride_and_another_seed_another_road()
+    public void The_same_course_and_script_give_the_same_ride_whatever_the_random_seed_and_another_course_another_road()
     {
-        var (first, firstFrames) = Ride(seed: 11);
-        var (second, secondFrames) = Ride(seed: 11);
-        var (other, _) = Ride(seed: 12);
+        var (first, firstFrames) = Ride(seed: 11, course: null);
+        var (second, secondFrames) = Ride(seed: 12, course: GameScene.DefaultCourseSeed);
+        var (other, _) = Ride(seed: 11, course: GameScene.DefaultCourseSeed + 1);
 
         Assert.Equal(first, second);
         Assert.Equal(firstFrames, secondFrames);
@@ -141,9 +142,9 @@ public sealed class GameSceneRideTests
         Assert.True(run.Bike.Transform.Position.X > frozen.X);
     }
 
-    private static (float Distance, int Frames) Ride(int seed)
+    private static (float Distance, int Frames) Ride(int seed, int? course)
     {
-        using var run = new GameSceneRun(seed, script: HoldAll);
+        using var run = new GameSceneRun(seed, script: HoldAll, courseSeed: course);
         var frames = run.RideUntilCrash(RideLimit);
         return (run.Ride.xValue, frames);
     }

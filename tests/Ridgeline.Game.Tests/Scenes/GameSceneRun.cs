@@ -27,7 +27,7 @@ internal sealed class GameSceneRun : IDisposable
     private readonly TempDataFolder _folder;
     private readonly bool _ownsFolder;
 
-    public GameSceneRun(int seed = 7, RuntimePlatform platform = RuntimePlatform.Desktop, InputScript? script = null, TempDataFolder? folder = null, string deviceLocale = "en-US", string scene = GameScene.Name, ITextResources? resources = null, Action<SettingsStore>? stored = null)
+    public GameSceneRun(int seed = 7, RuntimePlatform platform = RuntimePlatform.Desktop, InputScript? script = null, TempDataFolder? folder = null, string deviceLocale = "en-US", string scene = GameScene.Name, ITextResources? resources = null, Action<SettingsStore>? stored = null, int? courseSeed = null)
     {
         _ownsFolder = folder is null;
         _folder = folder ?? new TempDataFolder();
@@ -38,7 +38,7 @@ internal sealed class GameSceneRun : IDisposable
         Bridge = new EmulatedAndroidBridge(Host.PackageIdentifier, Device);
         Runtime = new GameRuntime(new RuntimeOptions
         {
-            BuildList = RidgelineGame.CreateBuildList(),
+            BuildList = courseSeed is { } course ? new BuildList([new SceneDefinition(GameScene.Name, rt => GameScene.Build(rt, course))]) : RidgelineGame.CreateBuildList(),
             Settings = settings,
             Log = Log,
             Resources = resources ?? new FolderTextResources(RidgelineGame.ResourcesFolder),

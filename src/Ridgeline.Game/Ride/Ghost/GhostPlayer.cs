@@ -20,6 +20,12 @@ public sealed class GhostPlayer : Behaviour
     public Transform Rider = null!;
     public GhostRecorder Clock = null!;
 
+    /// <summary>The switch's side shown while the ghost is on (its button turns it off); optional.</summary>
+    public SceneObject? GhostOnObj;
+
+    /// <summary>The switch's side shown while the ghost is off; optional.</summary>
+    public SceneObject? GhostOffObj;
+
     /// <summary>Seconds the ghost stays where its ride ended before it goes.</summary>
     public float HoldAtEnd = 2;
 
@@ -47,6 +53,8 @@ public sealed class GhostPlayer : Behaviour
 
     private void Place()
     {
+        GhostOnObj?.SetActive(Shown);
+        GhostOffObj?.SetActive(!Shown);
         var visible = Shown && Track is { Count: > 0 } && Clock.Elapsed <= Track.Duration + HoldAtEnd;
         Ghost.SetActive(visible);
         if (!visible)

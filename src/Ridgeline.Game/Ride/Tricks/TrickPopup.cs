@@ -1,3 +1,4 @@
+using Ridgeline.Game.Localisation;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
@@ -5,14 +6,17 @@ namespace Ridgeline.Game.Ride.Tricks;
 
 /// <summary>
 /// The short pop-ups of a jump: "Flip!" or "Double flip!" (more turns show the count) on one label, "Nice
-/// landing!" on the other, each shown for <see cref="Seconds"/> of ride time (a pause holds them). The texts are the scene's
-/// (English) until a localiser sets them.
+/// landing!" on the other, each shown for <see cref="Seconds"/> of ride time (a pause holds them). The texts come from
+/// <see cref="Table"/> in the player's language at the start step.
 /// </summary>
 public sealed class TrickPopup : Behaviour
 {
     public TextWidget FlipText = null!;
     public TextWidget LandingText = null!;
     public float Seconds = 1.4f;
+
+    /// <summary>The table whose "flip", "double_flip" and "nice_landing" records give the texts; none keeps them as set.</summary>
+    public string? Table = "localgameplay";
 
     public string Flip = "Flip!";
     public string DoubleFlip = "Double flip!";
@@ -40,6 +44,15 @@ public sealed class TrickPopup : Behaviour
     {
         FlipText.SceneObject.SetActive(false);
         LandingText.SceneObject.SetActive(false);
+        if (Table is null)
+        {
+            return;
+        }
+
+        var texts = KeyedLabels.ReadTexts(Runtime, Table);
+        Flip = texts.GetValueOrDefault("flip", Flip);
+        DoubleFlip = texts.GetValueOrDefault("double_flip", DoubleFlip);
+        NiceLanding = texts.GetValueOrDefault("nice_landing", NiceLanding);
     }
 
     protected override void OnFrame()

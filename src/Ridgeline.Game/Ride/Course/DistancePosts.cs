@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Numerics;
+using Ridgeline.Game.Ride.Scene;
+using Ridgeline.Platform.Scenes;
+using Ridgeline.Platform.UI;
+
+namespace Ridgeline.Game.Ride.Course;
+
+/// <summary>
+/// A post beside the road every <see cref="Every"/> metres, its distance on a sign. A few posts are kept and
+/// moved on as the bike goes: the mark at or behind the bike and the ones ahead of it. Their texts are made
+/// at the start for the first <see cref="PreparedMarks"/> marks, so that moving a post makes no new string.
+/// </summary>
+public sealed class DistancePosts : Behaviour
+{
+    /// <summary>Metres between posts.</summary>
+    public const float Every = 100;
+
+    /// <summary>Marks whose texts are made up front: the first 20 km.</summary>
+    public const int PreparedMarks = 200;
+
+    public Transform Bike = null!;
+    public RoadBuilder Road = null!;
+    public SceneObject[] Posts = [];
+    public TextWidget[] Signs = [];
+
+    /// <summary>How high over the road a sign stands, in metres.</summary>
+    public float SignHeight = 2.9f;
+
+    private readonly string[] _texts = new string[PreparedMarks + 1];
+
+    /// <summary>The distance a post stands at, 0 when it is hidden.</summary>
+    public float MarkOf(int post) => Posts[post].ActiveSelf ? Posts[post].Transform.Position.X : 0;
+
+    /// <summary>The text of the sign at <paramref name="mark"/> hundreds of metres.</summary>
+    public static string SignText(int mark) => (mark * (int)Every).ToString(CultureInfo.InvariantCulture) + " m";
+
+    protected override void OnStart()
+    {
+        for (var mark = 1; mark < _texts.Length; mark++)
+        {
+            _texts[mark] = SignText(mark);
+        }
+
+        Place();
+    }
+
+    protected override void OnAfterUpdate() => Place();
+
+    private void Place()
+    {
+        var first = Math.Max(1, (int)MathF.Floor(Bike.Position.X / Every));
+        for (var i = 0; i < Posts.Length; i++)
+        {
+            var mark = first + i;
+            var x = mark * Every;
+            var shown = WorldPin.RoadCovers(Road, x);
+            Posts[i].SetActive(shown);
+            Signs[i].SceneObject.SetActive(shown);
+            if (!shown)
+            {
+                continue;
+            }
+
+            var ground = Road.SurfaceAt(x);
+            Posts[i].Transform.Position = new Vector3(x, ground, 0);
+            var text = mark < _texts.Length ? _texts[mark] : SignText(mark);
+            if (Signs[i].Text != text)
+            {
+                Signs[i].Text = text;
+            }
+
+            WorldPin.Place(Runtime, Signs[i], new Vector2(x, ground + SignHeight));
+        }
+    }
+}

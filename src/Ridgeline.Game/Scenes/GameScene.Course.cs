@@ -1,0 +1,57 @@
+using Ridgeline.Game.Ride.Course;
+using Ridgeline.Game.Ride.Scene;
+using Ridgeline.Game.Scenes.Ui;
+using Ridgeline.Platform;
+using Ridgeline.Platform.UI;
+using static Ridgeline.Game.Scenes.Ui.UiPalette;
+
+namespace Ridgeline.Game.Scenes;
+
+/// <summary>The course half of the ride's scene: its seed, the distance posts and the flag of the best ride.</summary>
+public static partial class GameScene
+{
+    /// <summary>The course every ride is on unless the build list names another: one road to learn.</summary>
+    public const int DefaultCourseSeed = 1;
+
+    /// <summary>How many distance posts are kept and moved along.</summary>
+    public const int PostCount = 3;
+
+    // Behind the road, so that its grass covers the foot of a post.
+    private const int PostLayer = RoadLayer - 1;
+
+    // The signs and the flag's label: world labels, built first on the canvas so that the HUD and the panels cover them.
+    private static void BuildCourseSigns(UiBuilder ui)
+    {
+        var signs = ui.Under(ui.Group("CourseSigns"));
+        for (var i = 0; i < PostCount; i++)
+        {
+            signs.Label($"PostSign{i + 1}", DistancePosts.SignText(i + 1), new UiBox(0, 0, 220, 56), new TextStyle(40, UiColor.FromHex(0x2B2118)));
+        }
+
+        signs.Label("BestFlagText", "Best", new UiBox(0, 0, 260, 60), new TextStyle(44, UiColor.FromHex(0xFFF6D8)));
+    }
+
+    private static void BuildCourse(GameRuntime rt, RoadBuilder road, BikeParts bike, LabelIndex labels)
+    {
+        var posts = rt.CreateObject("DistancePosts").AddComponent<DistancePosts>();
+        posts.Bike = bike.Body.Transform;
+        posts.Road = road;
+        posts.Posts = new Platform.Scenes.SceneObject[PostCount];
+        posts.Signs = new TextWidget[PostCount];
+        for (var i = 0; i < PostCount; i++)
+        {
+            var post = posts.Posts[i] = rt.CreateObject($"DistancePost{i + 1}", posts.SceneObject);
+            WorldShapes.Line(rt, post, "Pole", [new(0, -1), new(0, 2.55f)], 0.12f, 0xEDE6D6, PostLayer);
+            WorldShapes.Shape(rt, post, "Sign", [new(-0.85f, 2.45f), new(0.85f, 2.45f), new(0.85f, 3.35f), new(-0.85f, 3.35f)], 0xF4D35E, PostLayer);
+            posts.Signs[i] = labels[$"PostSign{i + 1}"];
+        }
+
+        // The behaviour stays on a shown object; the mark it moves is the one hidden when there is no best.
+        var best = rt.CreateObject("BestFlag").AddComponent<BestFlag>();
+        best.Flag = rt.CreateObject("BestFlagMark", best.SceneObject);
+        WorldShapes.Line(rt, best.Flag, "FlagPole", [new(0, -1), new(0, 3)], 0.1f, 0xE8E8E8, PostLayer);
+        WorldShapes.Shape(rt, best.Flag, "FlagCloth", [new(0.05f, 2.95f), new(1.35f, 2.55f), new(0.05f, 2.15f)], 0xE5484D, PostLayer);
+        best.Label = labels["BestFlagText"];
+        best.Road = road;
+    }
+}

@@ -1,0 +1,50 @@
+using Ridgeline.Game.Ride.Ghost;
+using Ridgeline.Game.Scenes.Ui;
+using Ridgeline.Platform;
+using static Ridgeline.Game.Scenes.Ui.UiPalette;
+
+namespace Ridgeline.Game.Scenes;
+
+/// <summary>The ghost half of the ride's scene: the recorder on the bike and the ghost of the best ride on this course.</summary>
+public static partial class GameScene
+{
+    private static GhostPlayer BuildGhost(GameRuntime rt, BikeParts bike, int courseSeed)
+    {
+        var bikeObject = bike.Body.SceneObject;
+        var store = new GhostStore(rt);
+        var recorder = rt.CreateObject("GhostRecorder").AddComponent<GhostRecorder>();
+        recorder.Bike = bikeObject.Transform;
+        recorder.RearWheel = Part(bikeObject, "RearWheel").Transform;
+        recorder.FrontWheel = Part(bikeObject, "FrontWheel").Transform;
+        recorder.Rider = Part(bikeObject, "Rider").Transform;
+        recorder.CourseSeed = courseSeed;
+        recorder.Store = store;
+
+        // Hidden until the player's start step finds a track to show.
+        var ghost = GhostLook.Build(rt, bikeObject).Active(false);
+        var player = rt.CreateObject("GhostPlayer").AddComponent<GhostPlayer>();
+        player.Ghost = ghost;
+        player.RearWheel = Part(ghost, "RearWheel").Transform;
+        player.FrontWheel = Part(ghost, "FrontWheel").Transform;
+        player.Rider = Part(ghost, "Rider").Transform;
+        player.Clock = recorder;
+        player.Track = store.LoadFor(courseSeed);
+        return player;
+    }
+
+    // Like the sound pair: the side shown says the state, its button changes it.
+    private static void GhostSwitch(UiBuilder card, UiBox box, GhostPlayer ghost)
+    {
+        var parts = SoundSwitch.Build(
+            card,
+            box,
+            Quiet.Sized(56),
+            new SoundSwitch.Side("GhostOnObj", new ButtonSpec("GhostToggle", ghost.GhostToggle, "Ghost on", "GhostOnText")),
+            new SoundSwitch.Side("GhostOffObj", new ButtonSpec("GhostToggle-show", ghost.GhostToggle, "Ghost off", "GhostOffText")));
+        ghost.GhostOnObj = parts.On;
+        ghost.GhostOffObj = parts.Off;
+    }
+
+    private static Platform.Scenes.SceneObject Part(Platform.Scenes.SceneObject root, string name) =>
+        root.FindChild(name) ?? throw new InvalidOperationException($"\"{root.Name}\" has no part \"{name}\"");
+}

@@ -1,0 +1,66 @@
+using Ridgeline.Game.Localisation;
+using Ridgeline.Game.Ride.Scene;
+using Ridgeline.Game.Ride.Stats;
+using Ridgeline.Game.Ride.Tricks;
+using Ridgeline.Game.Scenes.Ui;
+using Ridgeline.Platform;
+using Ridgeline.Platform.Physics2D;
+using Ridgeline.Platform.UI;
+using static Ridgeline.Game.Scenes.Ui.UiPalette;
+
+namespace Ridgeline.Game.Scenes;
+
+/// <summary>
+/// The tricks half of the ride's scene: the flip counter on the bike, its pop-ups, the stats of the ride, the
+/// pause on a lost focus, F12's screenshots, and the keyed labels of all of these.
+/// </summary>
+public static partial class GameScene
+{
+    private static readonly UiColor TrickColor = UiColor.FromHex(0xFFD23F);
+
+    // Above the HUD and below the panels: a pop-up never covers a question.
+    private static void BuildTrickTexts(UiBuilder ui)
+    {
+        var tricks = ui.Under(ui.Group("TrickPopups"));
+        tricks.Label("FlipText", "Flip!", new UiBox(Width / 2, 1300, 900, 140), new TextStyle(110, TrickColor));
+        tricks.Label("LandingText", "Nice landing!", new UiBox(Width / 2, 1170, 900, 100), Text(72));
+        var notice = ui.Panel("ScreenshotNotice", new UiBox(Width / 2, 420, 620, 110), UiColor.FromHex(0x0B1220, 200), cornerRadius: 55).SceneObject;
+        ui.Under(notice).Label("ScreenshotNoticeText", "Screenshot saved", new UiBox(0, 0, 580, 80), Text(48));
+    }
+
+    private static void BuildTricks(GameRuntime rt, BikeParts bike, LabelIndex labels)
+    {
+        var bikeObject = bike.Body.SceneObject;
+        var popup = rt.CreateObject("TrickPopup").AddComponent<TrickPopup>();
+        popup.FlipText = labels["FlipText"];
+        popup.LandingText = labels["LandingText"];
+        var counter = bikeObject.AddComponent<FlipCounter>();
+        counter.Bike = bike.Body;
+        counter.RearWheel = Part(bikeObject, "RearWheel").GetComponent<CircleCollider2D>()!;
+        counter.FrontWheel = Part(bikeObject, "FrontWheel").GetComponent<CircleCollider2D>()!;
+        counter.Popup = popup;
+        var stats = rt.CreateObject("RideStats").AddComponent<RideStats>();
+        stats.Flips = counter;
+        stats.FlipsText = labels["GameOverFlipsText"];
+
+        rt.CreateObject("FocusPause").AddComponent<FocusPause>();
+        var screenshots = rt.CreateObject("ScreenshotKey").AddComponent<ScreenshotKey>();
+        screenshots.Notice = Part(rt.FindObject("Canvas")!, "ScreenshotNotice");
+
+        rt.CreateObject("TrickLabels").With<KeyedLabels>(k => k.Labels =
+        [
+            (labels["BestFlagText"], "best_score"),
+            (labels["FlipsnameText"], "flips"),
+            (labels["GhostOnText"], "ghost_on"),
+            (labels["GhostOffText"], "ghost_off"),
+            (labels["ScreenshotNoticeText"], "screenshot_saved"),
+        ]);
+    }
+
+    // The game-over panel's flips: the caption on the left half of the row, the figure on the right.
+    private static void FlipsRow(UiBuilder card, UiBox row)
+    {
+        card.Label("FlipsnameText", "Flips", row with { X = row.X - (row.Width / 4), Width = row.Width / 2 }, Soft(52));
+        card.Label("GameOverFlipsText", "0", row with { X = row.X + (row.Width / 4), Width = row.Width / 2 }, Text(60));
+    }
+}
