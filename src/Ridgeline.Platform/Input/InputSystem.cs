@@ -93,6 +93,9 @@ public sealed class InputSystem
         return Math.Clamp(Stronger(value, _virtualAxes.GetValueOrDefault(name)), -1f, 1f);
     }
 
+    /// <summary>A gamepad axis's deflection in [-1, 1] (<see cref="InputConfig.LeftStickX"/>, ...), or 0 for an unknown code.</summary>
+    public float GetGamepadAxis(int code) => code >= 0 && code < _gamepadAxes.Length ? _gamepadAxes[code] : 0;
+
     /// <summary>Sets the value that an on-screen virtual control gives a named axis.</summary>
     public void SetVirtualAxis(string name, float value) => _virtualAxes[name] = Math.Clamp(value, -1f, 1f);
 
