@@ -2,17 +2,24 @@ using System.Text.Json;
 
 namespace Ridgeline.Desktop.Tests.Smoke;
 
-/// <summary>Each of the 2D demos played headless through the real executable with a scripted hand.</summary>
+/// <summary>Each of the 2D demos played headless through the real executable with a scripted hand; the dump names objects and tags.</summary>
 public sealed class DemoSceneRunTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("ridgeline-demo-").FullName;
 
-    public static TheoryData<string, string, string[]> Runs => new()
+    public static TheoryData<string, string, string[], string[]> Runs => new()
     {
         {
             "JumperScene",
             "20 key-press Right\n80 key-release Right\n140 key-press A\n200 key-release A\n220 pointer-down 830 200\n300 pointer-up 830 200\n",
-            ["Player", "Main Camera", "LevelGenerator", "MgrManager", "platformPrefab", "DeadPlatform", "yValueText", "GameOverObj", "finalScore", "BestScoreText", "LeftButton", "RightButton", "BackToMenu", "Retry"]
+            ["Player", "Main Camera", "LevelGenerator", "MgrManager", "platformPrefab", "DeadPlatform", "yValueText", "GameOverObj", "finalScore", "BestScoreText", "LeftButton", "RightButton", "BackToMenu", "Retry"],
+            []
+        },
+        {
+            "KeyBoxScene",
+            "10 key-press Left\n160 key-release Left\n165 pointer-down 880 200\n220 pointer-up 880 200\n",
+            ["Player", "Main Camera", "ObstacleObj", "finishobj", "EnemyObj", "KeyAudio", "BoxAudio", "JumpAudio", "StarAudio", "BallAudio", "scoreText", "RedSecretbox", "BlackSecretbox", "RedKey", "BlackKey", "WhiteTile", "HorizontalLeft", "HorizontalRight", "FinishPanel", "BackToMenu", "Retry"],
+            ["Secretbox", "BlueKey", "BlueSecretbox"]
         },
     };
 
@@ -20,7 +27,7 @@ public sealed class DemoSceneRunTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void A_scripted_play_runs_to_its_end_and_the_dump_holds_the_scenes_objects(string scene, string script, string[] names)
+    public void A_scripted_play_runs_to_its_end_and_the_dump_holds_the_scenes_objects(string scene, string script, string[] names, string[] takenInPlay)
     {
         var input = Path.Combine(_folder, "input.txt");
         var dump = Path.Combine(_folder, "dump.json");
@@ -36,6 +43,7 @@ public sealed class DemoSceneRunTests : IDisposable
         var found = new HashSet<string>(StringComparer.Ordinal);
         Collect(json.RootElement.GetProperty("objects"), found);
         Assert.All(names, name => Assert.Contains(name, found));
+        Assert.All(takenInPlay, name => Assert.DoesNotContain(name, found));
     }
 
     private static void Collect(JsonElement objects, HashSet<string> names)
@@ -43,6 +51,7 @@ public sealed class DemoSceneRunTests : IDisposable
         foreach (var obj in objects.EnumerateArray())
         {
             names.Add(obj.GetProperty("name").GetString()!);
+            names.Add(obj.GetProperty("tag").GetString()!);
             if (obj.TryGetProperty("children", out var children))
             {
                 Collect(children, names);
