@@ -35,13 +35,13 @@ public static partial class GameScene
             c.Background = UiColor.FromHex(0x9CC9EE);
         });
         var follow = camera.AddComponent<CameraFollow>();
-        rt.CreateObject("Sky", camera).With<GradientRenderer>(g =>
+        follow.Backdrop = rt.CreateObject("Sky", camera).With<GradientRenderer>(g =>
         {
             g.Size = new Vector2(40, 26);
             g.TopColor = UiColor.FromHex(0x2F74C9);
             g.BottomColor = UiColor.FromHex(0xF9D9B0);
             g.SortingLayer = SkyLayer;
-        });
+        }).Transform;
         return follow;
     }
 
@@ -51,11 +51,19 @@ public static partial class GameScene
         Layer(rt, view, "Sun", follow: 0.98f, followY: 0.98f, tileWidth: 60, baseY: 4.4f, tile => tile
             .With<CircleRenderer>(c => Disc(c, 1.35f, UiColor.FromHex(0xFFF2C4, 70), new Vector2(2.6f, 0), SkyLayer + 1))
             .With<CircleRenderer>(c => Disc(c, 0.85f, UiColor.FromHex(0xFFF6D8), new Vector2(2.6f, 0), SkyLayer + 1)));
+        // Each cloud is one shape: discs drawn one over another would show bright lenses where they overlap.
+        var puff = PuffOutline([(0, 0, 0.9f), (0.9f, 0.25f, 1.1f), (1.9f, 0, 0.8f)]);
+        var smallPuff = PuffOutline([(13, -1.6f, 0.7f), (13.8f, -1.4f, 0.95f), (14.7f, -1.7f, 0.65f)]);
         Layer(rt, view, "Clouds", follow: 0.92f, followY: 0.95f, tileWidth: 26, baseY: 3.6f, tile =>
         {
-            foreach (var (x, y, r) in (ReadOnlySpan<(float, float, float)>)[(0, 0, 0.9f), (0.9f, 0.25f, 1.1f), (1.9f, 0, 0.8f), (13, -1.6f, 0.7f), (13.8f, -1.4f, 0.95f), (14.7f, -1.7f, 0.65f)])
+            foreach (var outline in (ReadOnlySpan<Vector2[]>)[puff, smallPuff])
             {
-                tile.With<CircleRenderer>(c => Disc(c, r, UiColor.FromHex(0xFFFFFF, 215), new Vector2(x, y), SkyLayer + 2));
+                tile.With<PolygonRenderer>(p =>
+                {
+                    p.Points = outline;
+                    p.Color = UiColor.FromHex(0xFFFFFF, 215);
+                    p.SortingLayer = SkyLayer + 2;
+                });
             }
         });
         var far = HillOutline(36, 2.2f, [(1, 1.2f, 0.3f), (3, 0.6f, 1.9f), (5, 0.35f, 0.7f)]);
@@ -81,6 +89,7 @@ public static partial class GameScene
         var root = rt.CreateObject(name);
         var layer = root.AddComponent<ParallaxLayer>();
         layer.View = view;
+        layer.Zoom = view.SceneObject.GetComponent<Camera>();
         layer.Follow = follow;
         layer.FollowY = followY;
         layer.TileWidth = tileWidth;
@@ -91,6 +100,49 @@ public static partial class GameScene
             var tile = rt.CreateObject($"{name}{i + 1}", root);
             dressTile(tile);
             layer.Tiles[i] = tile.Transform;
+        }
+    }
+
+    // The outline of overlapping discs: the points of each circle that no other disc covers, in turn around
+    // their middle. Puffs of a few discs in a row are seen whole from there, so the turn order is the outline's.
+    private static Vector2[] PuffOutline(ReadOnlySpan<(float X, float Y, float Radius)> discs)
+    {
+        const int stepsPerDisc = 40;
+        var middle = Vector2.Zero;
+        foreach (var (x, y, _) in discs)
+        {
+            middle += new Vector2(x, y) / discs.Length;
+        }
+
+        var points = new List<Vector2>();
+        for (var d = 0; d < discs.Length; d++)
+        {
+            var centre = new Vector2(discs[d].X, discs[d].Y);
+            for (var i = 0; i < stepsPerDisc; i++)
+            {
+                var angle = MathF.Tau * i / stepsPerDisc;
+                var point = centre + (discs[d].Radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+                if (!InsideAnother(point, d, discs))
+                {
+                    points.Add(point);
+                }
+            }
+        }
+
+        points.Sort((a, b) => MathF.Atan2(a.Y - middle.Y, a.X - middle.X).CompareTo(MathF.Atan2(b.Y - middle.Y, b.X - middle.X)));
+        return [.. points];
+
+        static bool InsideAnother(Vector2 point, int self, ReadOnlySpan<(float X, float Y, float Radius)> discs)
+        {
+            for (var other = 0; other < discs.Length; other++)
+            {
+                if (other != self && Vector2.Distance(point, new Vector2(discs[other].X, discs[other].Y)) < discs[other].Radius)
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
     }
 
@@ -140,6 +192,19 @@ public static partial class GameScene
             road.Subsoils[i].FillColor = UiColor.FromHex(0x5E412B);
             road.Subsoils[i].EdgeWidth = 0;
             road.Subsoils[i].SortingLayer = RoadLayer;
+        }
+
+        // A gap is a dark pit between its walls, down past the bottom of any view.
+        road.Pits = new TerrainStripRenderer[RoadPieces - 1];
+        for (var i = 0; i < road.Pits.Length; i++)
+        {
+            road.Pits[i] = rt.CreateObject($"Pit{i + 1}", root).Active(false).With<TerrainStripRenderer>(t =>
+            {
+                t.BottomY = -100;
+                t.FillColor = UiColor.FromHex(0x1C140F);
+                t.EdgeWidth = 0;
+                t.SortingLayer = ChasmLayer + 1;
+            }).GetComponent<TerrainStripRenderer>()!;
         }
 
         return road;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Platform.Cameras;
 using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Game.Ride.Scene;
@@ -6,7 +7,8 @@ namespace Ridgeline.Game.Ride.Scene;
 /// <summary>
 /// A distant layer of scenery that moves with a share of the camera's motion, so it seems far away. Its
 /// tiles repeat every <see cref="TileWidth"/> and are moved along to stay under the view. It must come
-/// after the camera in the scene, so that it reads the camera's position of this frame.
+/// after the camera in the scene, so that it reads the camera's position of this frame. With a
+/// <see cref="Zoom"/> camera the layer grows as the view widens, so distant scenery keeps its size on screen.
 /// </summary>
 public sealed class ParallaxLayer : Behaviour
 {
@@ -19,6 +21,12 @@ public sealed class ParallaxLayer : Behaviour
     public float TileWidth = 40;
     public float BaseY;
 
+    /// <summary>The camera whose zoom the layer follows; none, and the layer keeps its size.</summary>
+    public Camera? Zoom;
+
+    /// <summary>The camera's half height at which the layer has its own size.</summary>
+    public float ReferenceSize = 8;
+
     protected override void OnStart() => Place();
 
     protected override void OnAfterUpdate() => Place();
@@ -26,12 +34,15 @@ public sealed class ParallaxLayer : Behaviour
     private void Place()
     {
         var view = View.Position;
+        var scale = Zoom is null ? 1 : Zoom.OrthographicSize / ReferenceSize;
+        var tileWidth = TileWidth * scale;
         var origin = view.X * Follow;
-        var first = MathF.Floor((view.X - origin) / TileWidth) - 1;
-        var y = BaseY + (view.Y * FollowY);
+        var first = MathF.Floor((view.X - origin) / tileWidth) - 1;
+        var y = (BaseY * scale) + (view.Y * FollowY);
         for (var i = 0; i < Tiles.Length; i++)
         {
-            Tiles[i].Position = new Vector3(origin + ((first + i) * TileWidth), y, 0);
+            Tiles[i].Position = new Vector3(origin + ((first + i) * tileWidth), y, 0);
+            Tiles[i].LocalScale = new Vector3(scale, scale, 1);
         }
     }
 }

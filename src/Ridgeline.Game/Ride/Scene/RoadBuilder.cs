@@ -23,11 +23,14 @@ public sealed class RoadBuilder : Behaviour
     /// <summary>Optional darker strips, one per piece, drawn <see cref="SubsoilDepth"/> below its surface.</summary>
     public TerrainStripRenderer[] Subsoils = [];
     public float SubsoilDepth = 1.2f;
+
+    /// <summary>Optional dark fills, one per gap between two pieces, from the line across the gap far down.</summary>
+    public TerrainStripRenderer[] Pits = [];
     public int Seed;
     public float Behind = 40;
 
     /// <summary>How far ahead of the farthest point the road is laid out; it must exceed <see cref="RebuildEvery"/> by the view and more.</summary>
-    public float Ahead = 130;
+    public float Ahead = 150;
 
     // Laying the road out again rebuilds its chains, which costs about as much as thirty frames of riding, so it is rare.
     public float RebuildEvery = 100;
@@ -36,6 +39,8 @@ public sealed class RoadBuilder : Behaviour
     private Vector2[][] _outlines = [];
     private Vector2[][] _surfaces = [];
     private Vector2[][] _subsoilOutlines = [];
+    private Vector2[][] _pitOutlines = [];
+    private int[] _shown = [];
     private int _first;
     private int _count;
     private RoadProfile _profile = null!;
@@ -52,9 +57,13 @@ public sealed class RoadBuilder : Behaviour
     public RoadPoint PointAt(int index) => _ring[(_first + index) % Capacity];
 
     /// <summary>The lowest surface point kept between two x, wall feet aside; +∞ when none lies there.</summary>
-    public float LowestSurfaceBetween(float from, float to)
+    public float LowestSurfaceBetween(float from, float to) => SurfaceRangeBetween(from, to).Lowest;
+
+    /// <summary>The lowest and highest surface points kept between two x, wall feet aside; +∞ and −∞ when none lies there.</summary>
+    public (float Lowest, float Highest) SurfaceRangeBetween(float from, float to)
     {
         var lowest = float.PositiveInfinity;
+        var highest = float.NegativeInfinity;
         for (var i = IndexAtOrBefore(from); i < _count; i++)
         {
             var point = PointAt(i);
@@ -66,10 +75,11 @@ public sealed class RoadBuilder : Behaviour
             if (!point.IsWallFoot && point.Position.X >= from)
             {
                 lowest = MathF.Min(lowest, point.Position.Y);
+                highest = MathF.Max(highest, point.Position.Y);
             }
         }
 
-        return lowest;
+        return (lowest, highest);
     }
 
     /// <summary>The road's height at <paramref name="x"/>; across a gap, the line from its lip to its landing.</summary>
@@ -124,6 +134,14 @@ public sealed class RoadBuilder : Behaviour
         _outlines = new Vector2[Pieces.Length][];
         _surfaces = new Vector2[Pieces.Length][];
         _subsoilOutlines = new Vector2[Subsoils.Length][];
+        _shown = new int[Pieces.Length];
+        _pitOutlines = new Vector2[Pits.Length][];
+        for (var i = 0; i < Pits.Length; i++)
+        {
+            _pitOutlines[i] = new Vector2[2];
+            Pits[i].Surface = _pitOutlines[i];
+        }
+
         for (var i = 0; i < Pieces.Length; i++)
         {
             _outlines[i] = new Vector2[Capacity];
@@ -189,6 +207,18 @@ public sealed class RoadBuilder : Behaviour
         {
             Pieces[i].SetActive(false);
         }
+
+        // Between the last surface point of one piece and the first of the next lies a gap.
+        for (var i = 0; i < Pits.Length; i++)
+        {
+            var open = i + 1 < laid;
+            Pits[i].SceneObject.SetActive(open);
+            if (open)
+            {
+                _pitOutlines[i][0] = _surfaces[i][_shown[i] - 1];
+                _pitOutlines[i][1] = _surfaces[i + 1][0];
+            }
+        }
     }
 
     // The kept points [from, to) become a piece's chain; its strips leave the pit walls out, so that no grass grows
@@ -222,6 +252,7 @@ public sealed class RoadBuilder : Behaviour
             }
         }
 
+        _shown[piece] = Math.Max(shown, 1);
         Array.Fill(outline, outline[used - 1], used, outline.Length - used);
         Array.Fill(surface, shown > 0 ? surface[shown - 1] : outline[0], shown, surface.Length - shown);
         obj.GetComponent<ChainCollider2D>()!.Points = outline;

@@ -79,6 +79,32 @@ public sealed class RoadBuilderTests : IDisposable
     }
 
     [Fact]
+    public void Every_gap_between_two_shown_pieces_is_a_pit_from_the_lip_to_the_landing_and_no_other_pit_shows()
+    {
+        var gapsSeen = 0;
+        for (var x = 0f; x < 3000; x += 4)
+        {
+            MoveTo(x);
+            for (var i = 0; i < _road.Pits.Length; i++)
+            {
+                var pit = _road.Pits[i];
+                var open = i + 1 < _road.PieceCount;
+                Assert.Equal(open, pit.SceneObject.ActiveSelf);
+                if (open)
+                {
+                    var lip = Piece(i).GetComponent<TerrainStripRenderer>()!.Surface[^1];
+                    var landing = Piece(i + 1).GetComponent<TerrainStripRenderer>()!.Surface[0];
+                    Assert.Equal([lip, landing], pit.Surface);
+                    Assert.True(landing.X - lip.X > 2, $"at {x} the pit of gap {i} spans {lip} to {landing}");
+                    gapsSeen++;
+                }
+            }
+        }
+
+        Assert.True(gapsSeen > 0, "the road had no gap in 3 km");
+    }
+
+    [Fact]
     public void The_lowest_surface_and_the_height_lookup_follow_the_kept_points()
     {
         MoveTo(1500);
@@ -88,6 +114,9 @@ public sealed class RoadBuilderTests : IDisposable
         var near = surface.Where(p => p.Position.X is >= 1450 and <= 1550).Min(p => p.Position.Y);
         Assert.Equal(near, _road.LowestSurfaceBetween(1450, 1550));
         Assert.Equal(float.PositiveInfinity, _road.LowestSurfaceBetween(9000, 9100));
+        var highest = surface.Where(p => p.Position.X is >= 1450 and <= 1550).Max(p => p.Position.Y);
+        Assert.Equal((near, highest), _road.SurfaceRangeBetween(1450, 1550));
+        Assert.Equal((float.PositiveInfinity, float.NegativeInfinity), _road.SurfaceRangeBetween(9000, 9100));
         Assert.All(surface, p => Assert.Equal(p.Position.Y, _road.SurfaceAt(p.Position.X), 3));
         for (var i = 1; i < surface.Count; i++)
         {
@@ -118,6 +147,12 @@ public sealed class RoadBuilderTests : IDisposable
         for (var i = 0; i < Pieces; i++)
         {
             _road.Pieces[i] = rt.CreateObject($"Piece{i}", root).Tagged("Way").With<ChainCollider2D>().With<TerrainStripRenderer>();
+        }
+
+        _road.Pits = new TerrainStripRenderer[Pieces - 1];
+        for (var i = 0; i < _road.Pits.Length; i++)
+        {
+            _road.Pits[i] = rt.CreateObject($"Pit{i}", root).AddComponent<TerrainStripRenderer>();
         }
     }
 }
