@@ -16,6 +16,9 @@ namespace Ridgeline.Desktop.Drawing;
 public sealed class PrimitiveDrawer
 {
     private const float Ambient = 0.42f;
+
+    // Spheres up to this size in world units take the coarse mesh: they cover a few pixels, and a dozen at full detail cost a frame's budget in software GL.
+    private const float SmallSphereSize = 1;
     private static readonly Vector3 TowardLight = Vector3.Normalize(new Vector3(-0.45f, 0.8f, -0.55f));
 
     /// <summary>Draws the shown primitives among <paramref name="renderers"/>, if any.</summary>
@@ -108,7 +111,8 @@ public sealed class PrimitiveDrawer
                 DrawMesh(PrimitiveMeshes.Cube, size, 0, centre, rotation, color);
                 break;
             case PrimitiveShape.Sphere:
-                DrawMesh(PrimitiveMeshes.Sphere, size, 0, centre, rotation, color);
+                var small = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= SmallSphereSize;
+                DrawMesh(small ? PrimitiveMeshes.SmallSphere : PrimitiveMeshes.Sphere, size, 0, centre, rotation, color);
                 break;
             case PrimitiveShape.Cylinder:
                 DrawMesh(PrimitiveMeshes.Cylinder, size, 0, centre, rotation, color);

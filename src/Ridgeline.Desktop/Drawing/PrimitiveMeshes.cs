@@ -15,7 +15,10 @@ public static class PrimitiveMeshes
     public static Vector3[] Cube { get; } = BuildCube();
 
     /// <summary>A UV sphere; its equator is a ring of vertices, so capsules can split it there.</summary>
-    public static Vector3[] Sphere { get; } = BuildSphere();
+    public static Vector3[] Sphere { get; } = BuildSphere(Slices, Stacks);
+
+    /// <summary>A coarser sphere for small ones (bullets), which cover a few pixels and may come by the dozen.</summary>
+    public static Vector3[] SmallSphere { get; } = BuildSphere(10, 6);
 
     /// <summary>The cylinder's side band only (a capsule's middle).</summary>
     public static Vector3[] CylinderSide { get; } = BuildCylinder(withCaps: false);
@@ -48,12 +51,12 @@ public static class PrimitiveMeshes
         return [.. triangles];
     }
 
-    private static Vector3[] BuildSphere()
+    private static Vector3[] BuildSphere(int slices, int stacks)
     {
-        var triangles = new List<Vector3>(Slices * Stacks * 6);
-        for (var stack = 0; stack < Stacks; stack++)
+        var triangles = new List<Vector3>(slices * stacks * 6);
+        for (var stack = 0; stack < stacks; stack++)
         {
-            for (var slice = 0; slice < Slices; slice++)
+            for (var slice = 0; slice < slices; slice++)
             {
                 var a = SpherePoint(stack, slice);
                 var b = SpherePoint(stack + 1, slice);
@@ -65,10 +68,10 @@ public static class PrimitiveMeshes
 
         return [.. triangles];
 
-        static Vector3 SpherePoint(int stack, int slice)
+        Vector3 SpherePoint(int stack, int slice)
         {
-            var polar = MathF.PI * stack / Stacks;
-            var around = 2 * MathF.PI * slice / Slices;
+            var polar = MathF.PI * stack / stacks;
+            var around = 2 * MathF.PI * slice / slices;
             return new Vector3(MathF.Sin(polar) * MathF.Cos(around), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(around)) * 0.5f;
         }
     }

@@ -27,11 +27,14 @@ public static class DodgeScene
 
     private const float PlayerHeight = 1;
 
+    // The camera follows the player sideways, so the view's background is the ground around the arena: no void beside the walls.
+    private static readonly UiColor Grass = UiColor.FromHex(0x3C5A3A);
+
     /// <summary>Builds the scene into a runtime that is loading it.</summary>
     public static void Build(GameRuntime runtime)
     {
         var camera = runtime.CreateObject("Main Camera").Tagged("MainCamera").At(0, 28, -16)
-            .With<Camera>(c => (c.Orthographic, c.FieldOfView, c.Background) = (false, 60, UiColor.FromHex(0x1E2A38)));
+            .With<Camera>(c => (c.Orthographic, c.FieldOfView, c.Background) = (false, 60, Grass));
         camera.Transform.LookAt(new Vector3(0, 0, 1.5f));
         BuildArena(runtime);
         var player = BuildPlayer(runtime);
@@ -56,10 +59,6 @@ public static class DodgeScene
     private static void BuildArena(GameRuntime runtime)
     {
         var (x, z) = (HalfArena.X, HalfArena.Y);
-
-        // The camera follows the player sideways, so ground reaches past the walls and no void shows beside them.
-        runtime.CreateObject("Ground").At(0, -0.05f, 0)
-            .With<PrimitiveRenderer>(p => (p.Shape, p.Size, p.Color) = (PrimitiveShape.Plane, new Vector3(120, 1, 120), UiColor.FromHex(0x3C5A3A)));
         runtime.CreateObject("Floor").At(0, -0.5f, 0).With<NewBehaviourScript>()
             .With<PrimitiveRenderer>(p => (p.Shape, p.Size, p.Color) = (PrimitiveShape.Cube, new Vector3(2 * x, 1, 2 * z), UiColor.FromHex(0xD9CBA3)));
         Wall(runtime, "WallLeft", new Vector3(-x - 0.5f, 1, 0), new Vector3(1, 2, (2 * z) + 2));

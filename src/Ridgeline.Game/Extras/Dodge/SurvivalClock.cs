@@ -7,12 +7,12 @@ namespace Ridgeline.Game.Extras.Dodge;
 /// <summary>
 /// Counts the seconds the player has survived and shows them while the player is in play; once the
 /// player has been hit it shows the game-over panel with the time reached and the best time, which it
-/// keeps under <see cref="bestKey"/>. Whole seconds are shown during play, from texts made once, so a
-/// frame allocates nothing.
+/// keeps under <see cref="bestKey"/>. Whole seconds are shown during play, from texts made once for the
+/// first hour, so a frame allocates nothing.
 /// </summary>
 public sealed class SurvivalClock : Behaviour
 {
-    private static readonly string[] SecondTexts = MakeSecondTexts(600);
+    private static readonly string[] SecondTexts = MakeSecondTexts(3600);
 
     public PlayerController player = null!;
     public TextWidget timeText = null!;
