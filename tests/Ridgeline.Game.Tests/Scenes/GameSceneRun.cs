@@ -27,15 +27,15 @@ internal sealed class GameSceneRun : IDisposable
     private readonly TempDataFolder _folder;
     private readonly bool _ownsFolder;
 
-    public GameSceneRun(int seed = 7, RuntimePlatform platform = RuntimePlatform.Desktop, InputScript? script = null, TempDataFolder? folder = null, string deviceLocale = "en-US", string scene = GameScene.Name, ITextResources? resources = null, Action<SettingsStore>? stored = null, int? courseSeed = null)
+    public GameSceneRun(int seed = 7, RuntimePlatform platform = RuntimePlatform.Desktop, InputScript? script = null, TempDataFolder? folder = null, string deviceLocale = "en-US", string scene = GameScene.Name, ITextResources? resources = null, Action<SettingsStore>? stored = null, int? courseSeed = null, string packageIdentifier = "com.ridgeline.game")
     {
         _ownsFolder = folder is null;
         _folder = folder ?? new TempDataFolder();
         Input = new ScriptedInputDevice(script);
         var settings = new SettingsStore(_folder.Path, Log);
         stored?.Invoke(settings);
-        Host = new HeadlessApplicationHost { Platform = platform, DeviceLocale = deviceLocale };
-        Bridge = new EmulatedAndroidBridge(Host.PackageIdentifier, Device);
+        Host = new RecordingHost(Log) { Platform = platform, DeviceLocale = deviceLocale, PackageIdentifier = packageIdentifier };
+        Bridge = new EmulatedAndroidBridge("com.ridgeline.game", Device);
         Runtime = new GameRuntime(new RuntimeOptions
         {
             BuildList = courseSeed is { } course ? new BuildList([new SceneDefinition(GameScene.Name, rt => GameScene.Build(rt, course))]) : RidgelineGame.CreateBuildList(),
@@ -54,7 +54,7 @@ internal sealed class GameSceneRun : IDisposable
 
     public MemoryLog Log { get; } = new();
 
-    public HeadlessApplicationHost Host { get; }
+    public RecordingHost Host { get; }
 
     public RecordingBannerSdk Banner { get; } = new();
 
