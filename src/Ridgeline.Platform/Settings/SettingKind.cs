@@ -5,5 +5,4 @@ internal enum SettingKind
 {
     Int,
     Float,
-    String,
 }

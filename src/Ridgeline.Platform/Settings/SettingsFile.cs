@@ -31,33 +31,75 @@ internal sealed class SettingsFile
     /// <summary>Failures of the file system (full disk, no permission, missing path) rather than of our code.</summary>
     public static bool IsFileSystemFailure(Exception ex) => AtomicFile.IsFileSystemFailure(ex);
 
-    /// <summary>Reads the stored settings; a missing file is an empty store, a damaged one is set aside and logged.</summary>
-    public Dictionary<string, SettingValue> Load()
+    /// <summary>
+    /// Reads the stored settings. A missing file is an empty store; a damaged one is set aside and logged; bad
+    /// entries are dropped, each logged, with a copy of the whole file kept aside. A stale temp file is removed.
+    /// </summary>
+    /// <param name="droppedEntries">True when bad entries were dropped, so the file no longer matches the store.</param>
+    public Dictionary<string, SettingValue> Load(out bool droppedEntries)
     {
+        droppedEntries = false;
+        AtomicFile.RemoveStaleTemp(FilePath);
+        byte[] bytes;
         try
         {
-            return SettingsJson.Read(File.ReadAllBytes(FilePath));
+            bytes = File.ReadAllBytes(FilePath);
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
             return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
         }
-        catch (SettingsFileDamagedException ex)
-        {
-            SetAside(ex.Message);
-        }
         catch (Exception ex) when (IsFileSystemFailure(ex))
         {
             SetAside($"it could not be read: {ex.Message}");
+            return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
         }
 
-        return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        var problems = new List<string>();
+        try
+        {
+            var entries = SettingsJson.Read(bytes, problems);
+            if (problems.Count > 0)
+            {
+                droppedEntries = true;
+                KeepCopy(problems);
+            }
+
+            return entries;
+        }
+        catch (SettingsFileDamagedException ex)
+        {
+            SetAside(ex.Message);
+            return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        }
     }
 
-    /// <summary>Writes a temp file beside the target, flushes it to disk and renames it over the target.</summary>
-    /// <remarks>A crash at any point leaves either the old file or the new one, never a torn one.</remarks>
+    /// <summary>Replaces the file atomically and durably (see <see cref="AtomicFile.Write"/>).</summary>
     public void Write(IReadOnlyDictionary<string, SettingValue> entries) =>
         AtomicFile.Write(FilePath, stream => SettingsJson.Write(stream, entries));
+
+    // The file stays in place with its good entries; the copy keeps every byte of the original.
+    private void KeepCopy(List<string> problems)
+    {
+        try
+        {
+            var badName = DamagedFile.CopyAside(FilePath, _clock);
+            foreach (var problem in problems)
+            {
+                _log.Error($"settings file {FilePath}: {problem}; the original is kept as {badName}");
+            }
+        }
+        catch (Exception ex) when (IsFileSystemFailure(ex))
+        {
+            CanWrite = false;
+            foreach (var problem in problems)
+            {
+                _log.Error($"settings file {FilePath}: {problem}");
+            }
+
+            _log.Error($"settings file {FilePath} could not be copied aside ({ex.Message}); leaving it untouched, so changes made now will not be saved");
+        }
+    }
 
     private void SetAside(string reason)
     {

@@ -6,7 +6,7 @@ namespace Ridgeline.Platform.Settings;
 
 /// <summary>
 /// Reads and writes the settings file's JSON: one object whose properties are the keys, each holding
-/// <c>{"type": "int" | "float" | "string", "value": ...}</c>. Other tools read this shape, so it stays fixed.
+/// <c>{"type": "int" | "float", "value": ...}</c>. Other tools read this shape, so it stays fixed.
 /// </summary>
 internal static class SettingsJson
 {
@@ -14,7 +14,6 @@ internal static class SettingsJson
     private const string ValueProperty = "value";
     private const string IntType = "int";
     private const string FloatType = "float";
-    private const string StringType = "string";
 
     // The file is never embedded in HTML, so readable non-ASCII text beats escaping it.
     private static readonly JsonWriterOptions WriterOptions = new()
@@ -23,8 +22,12 @@ internal static class SettingsJson
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    /// <exception cref="SettingsFileDamagedException">The bytes are not a complete, well-formed settings file.</exception>
-    public static Dictionary<string, SettingValue> Read(ReadOnlyMemory<byte> bytes)
+    /// <summary>
+    /// Reads the entries; a bad entry is left out and described in <paramref name="problems"/>, so that one
+    /// damaged entry does not cost the others.
+    /// </summary>
+    /// <exception cref="SettingsFileDamagedException">The bytes are not UTF-8 JSON holding one object.</exception>
+    public static Dictionary<string, SettingValue> Read(ReadOnlyMemory<byte> bytes, List<string> problems)
     {
         if (bytes.IsEmpty)
         {
@@ -55,7 +58,7 @@ internal static class SettingsJson
 
         using (document)
         {
-            return ReadEntries(document.RootElement);
+            return ReadEntries(document.RootElement, problems);
         }
     }
 
@@ -81,7 +84,7 @@ internal static class SettingsJson
         writer.WriteEndObject();
     }
 
-    private static Dictionary<string, SettingValue> ReadEntries(JsonElement root)
+    private static Dictionary<string, SettingValue> ReadEntries(JsonElement root, List<string> problems)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -89,29 +92,43 @@ internal static class SettingsJson
         }
 
         var entries = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in root.EnumerateObject())
         {
-            if (!entries.TryAdd(property.Name, ReadEntry(property.Name, property.Value)))
+            var key = property.Name;
+            if (!seen.Add(key))
             {
-                throw new SettingsFileDamagedException($"key \"{property.Name}\" appears twice");
+                // Neither copy can be trusted over the other.
+                problems.Add($"key \"{key}\" appears more than once; every copy dropped");
+                entries.Remove(key);
+            }
+            else if (ReadEntry(property.Value, out var detail) is { } value)
+            {
+                entries[key] = value;
+            }
+            else
+            {
+                problems.Add($"key \"{key}\" dropped: {detail}");
             }
         }
 
         return entries;
     }
 
-    private static SettingValue ReadEntry(string key, JsonElement entry)
+    private static SettingValue? ReadEntry(JsonElement entry, out string detail)
     {
+        detail = string.Empty;
         if (entry.ValueKind != JsonValueKind.Object)
         {
-            throw Damaged(key, $"expected an object with \"type\" and \"value\", found {Describe(entry.ValueKind)}");
+            detail = $"expected an object with \"type\" and \"value\", found {Describe(entry.ValueKind)}";
+            return null;
         }
 
         JsonElement? type = null;
         JsonElement? value = null;
         foreach (var property in entry.EnumerateObject())
         {
-            // Anything beyond type and value would be dropped by the next save, so it counts as damage.
+            // Anything beyond one type and one value would be lost by the next save, so the entry is not trusted.
             if (property.NameEquals(TypeProperty) && type is null)
             {
                 type = property.Value;
@@ -122,29 +139,33 @@ internal static class SettingsJson
             }
             else
             {
-                throw Damaged(key, $"unexpected or repeated property \"{property.Name}\"");
+                detail = $"unexpected or repeated property \"{property.Name}\"";
+                return null;
             }
         }
 
         if (type is not { ValueKind: JsonValueKind.String } typeElement || value is not { } valueElement)
         {
-            throw Damaged(key, "expected a string \"type\" and a \"value\"");
+            detail = "expected a string \"type\" and a \"value\"";
+            return null;
         }
 
-        return typeElement.GetString() switch
+        switch (typeElement.GetString())
         {
-            IntType => valueElement.ValueKind == JsonValueKind.Number && valueElement.TryGetInt32(out var i)
-                ? SettingValue.FromInt(i)
-                : throw Damaged(key, "the value is not a 32-bit whole number"),
-            FloatType => valueElement.ValueKind == JsonValueKind.Number
-                && valueElement.TryGetSingle(out var f) && float.IsFinite(f)
-                ? SettingValue.FromFloat(f)
-                : throw Damaged(key, "the value is not a finite number"),
-            StringType => valueElement.ValueKind == JsonValueKind.String
-                ? SettingValue.FromString(valueElement.GetString()!)
-                : throw Damaged(key, "the value is not a string"),
-            var unknown => throw Damaged(key, $"unknown type \"{unknown}\""),
-        };
+            case IntType when valueElement.ValueKind == JsonValueKind.Number && valueElement.TryGetInt32(out var i):
+                return SettingValue.FromInt(i);
+            case IntType:
+                detail = "the value is not a 32-bit whole number";
+                return null;
+            case FloatType when valueElement.ValueKind == JsonValueKind.Number && valueElement.TryGetSingle(out var f) && float.IsFinite(f):
+                return SettingValue.FromFloat(f);
+            case FloatType:
+                detail = "the value is not a finite number";
+                return null;
+            case var unknown:
+                detail = $"unknown type \"{unknown}\"; the types are \"{IntType}\" and \"{FloatType}\"";
+                return null;
+        }
     }
 
     private static void WriteEntry(Utf8JsonWriter writer, string key, SettingValue setting)
@@ -161,17 +182,10 @@ internal static class SettingsJson
                 writer.WriteString(TypeProperty, FloatType);
                 writer.WriteNumber(ValueProperty, setting.Float);
                 break;
-            case SettingKind.String:
-                writer.WriteString(TypeProperty, StringType);
-                writer.WriteString(ValueProperty, setting.Text);
-                break;
         }
 
         writer.WriteEndObject();
     }
-
-    private static SettingsFileDamagedException Damaged(string key, string detail) =>
-        new($"key \"{key}\": {detail}");
 
     private static string Describe(JsonValueKind kind) => kind switch
     {

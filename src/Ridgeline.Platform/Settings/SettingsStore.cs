@@ -3,7 +3,7 @@ using Ridgeline.Platform.Logging;
 namespace Ridgeline.Platform.Settings;
 
 /// <summary>
-/// The persistent settings store: string keys holding an int, a float or a string, kept in
+/// The persistent settings store: string keys holding an int or a float, kept in
 /// <c>settings.json</c> inside the data folder given to the constructor.
 /// </summary>
 /// <remarks>
@@ -15,12 +15,13 @@ namespace Ridgeline.Platform.Settings;
 /// <item>a float read of an int value returns that int as a float;</item>
 /// <item>an int read of a float value truncates toward zero, saturating at <see cref="int.MinValue"/> and
 /// <see cref="int.MaxValue"/> instead of overflowing (NaN would read as 0, though <see cref="SetFloat"/> refuses it);</item>
-/// <item>a string read of a number, and a number read of a string, return the default.</item>
 /// </list>
-/// <para>A damaged settings file (not UTF-8, not JSON, not the expected shape, or any entry of an unknown type) is
-/// never overwritten: it is renamed to <c>settings.json.bad-YYYYMMDDTHHMMSS</c> (UTC), one error is logged and the
-/// store starts empty. One bad entry condemns the whole file, since keeping only the good entries would have the
-/// next save drop the rest. A missing file is simply an empty store.</para>
+/// <para>A damaged settings file is never overwritten. A file that is not UTF-8 JSON holding one object is renamed to
+/// <c>settings.json.bad-YYYYMMDDTHHMMSS</c> (UTC), one error is logged and the store starts empty. A file with bad
+/// entries (not of the int or float shape, an unknown type, extra properties, a key given twice) keeps its good
+/// entries: a byte-identical copy goes to that dated name, each bad entry is logged on a line of its own and
+/// dropped, and the good entries are saved at once. A missing file is simply an empty store; a temp file left by
+/// a save that was cut short is removed.</para>
 /// <para>A failed save logs one error, keeps the values in memory and is retried every few seconds by
 /// <see cref="Tick"/>.</para>
 /// </remarks>
@@ -49,7 +50,13 @@ public sealed class SettingsStore
         ArgumentNullException.ThrowIfNull(log);
         _log = log;
         _file = new SettingsFile(dataFolder, log, clock ?? TimeProvider.System);
-        _values = _file.Load();
+        _values = _file.Load(out var droppedEntries);
+        if (droppedEntries)
+        {
+            // The original is kept aside; writing the good entries now stops the next start from finding them bad again.
+            _dirty = true;
+            Save();
+        }
     }
 
     /// <summary>The full path of the data folder, where the settings file and the game's other saved files live.</summary>
@@ -63,15 +70,11 @@ public sealed class SettingsStore
 
     /// <summary>Reads an int; see the class remarks for keys holding another type.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(ValidKey(key), out var setting) ? setting.AsInt(defaultValue) : defaultValue;
+        _values.TryGetValue(ValidKey(key), out var setting) ? setting.AsInt() : defaultValue;
 
     /// <summary>Reads a float; see the class remarks for keys holding another type.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(ValidKey(key), out var setting) ? setting.AsFloat(defaultValue) : defaultValue;
-
-    /// <summary>Reads a string; a key holding a number reads as <paramref name="defaultValue"/>.</summary>
-    public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(ValidKey(key), out var setting) ? setting.AsString(defaultValue) : defaultValue;
+        _values.TryGetValue(ValidKey(key), out var setting) ? setting.AsFloat() : defaultValue;
 
     /// <summary>Stores an int under <paramref name="key"/>, replacing any value of any type.</summary>
     public void SetInt(string key, int value) => Set(key, SettingValue.FromInt(value));
@@ -86,13 +89,6 @@ public sealed class SettingsStore
         }
 
         Set(key, SettingValue.FromFloat(value));
-    }
-
-    /// <summary>Stores a string under <paramref name="key"/>, replacing any value of any type.</summary>
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(value);
-        Set(key, SettingValue.FromString(value));
     }
 
     /// <summary>True if <paramref name="key"/> holds a value of any type.</summary>

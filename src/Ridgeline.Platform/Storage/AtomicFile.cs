@@ -2,7 +2,8 @@ namespace Ridgeline.Platform.Storage;
 
 /// <summary>
 /// Replaces a file so that a crash at any point leaves either the old file or the new one, never a torn
-/// one: the content goes to a temporary file beside the target, is flushed to disk, and is renamed over it.
+/// one: the content goes to a temporary file beside the target, is flushed to disk, and is renamed over it;
+/// then the folder is synced, so that once the write returns a power cut cannot bring the old file back.
 /// </summary>
 public static class AtomicFile
 {
@@ -30,6 +31,7 @@ public static class AtomicFile
             }
 
             File.Move(temp, full, overwrite: true);
+            FolderSync.Flush(Path.GetDirectoryName(full)!);
         }
         catch (Exception ex) when (IsFileSystemFailure(ex))
         {
@@ -37,6 +39,9 @@ public static class AtomicFile
             throw;
         }
     }
+
+    /// <summary>Removes the temporary file that a write cut short by a kill or a power cut left beside <paramref name="path"/>.</summary>
+    public static void RemoveStaleTemp(string path) => DeleteQuietly(Path.GetFullPath(path) + TempSuffix);
 
     private static void DeleteQuietly(string path)
     {
@@ -46,7 +51,7 @@ public static class AtomicFile
         }
         catch (Exception ex) when (IsFileSystemFailure(ex))
         {
-            // The write has already failed and is reported by the caller; a stale temp file is overwritten by the next try.
+            // A temp file that cannot go is overwritten by the next write, or that write fails and is reported.
         }
     }
 }

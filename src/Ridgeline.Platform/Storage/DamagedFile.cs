@@ -10,6 +10,23 @@ public static class DamagedFile
     /// <exception cref="IOException">The file could not be moved; it is left as it was.</exception>
     public static string SetAside(string path, TimeProvider clock)
     {
+        var candidate = FreeName(path, clock);
+        File.Move(path, candidate, overwrite: false);
+        return Path.GetFileName(candidate);
+    }
+
+    /// <summary>Copies <paramref name="path"/> byte for byte to the same dated name, leaving the file in place.</summary>
+    /// <returns>The copy's file name, without its folder.</returns>
+    /// <exception cref="IOException">The copy could not be made.</exception>
+    public static string CopyAside(string path, TimeProvider clock)
+    {
+        var candidate = FreeName(path, clock);
+        File.Copy(path, candidate, overwrite: false);
+        return Path.GetFileName(candidate);
+    }
+
+    private static string FreeName(string path, TimeProvider clock)
+    {
         var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
         var firstChoice = $"{path}.bad-{stamp}";
         var candidate = firstChoice;
@@ -18,7 +35,6 @@ public static class DamagedFile
             candidate = $"{firstChoice}-{suffix}";
         }
 
-        File.Move(path, candidate, overwrite: false);
-        return Path.GetFileName(candidate);
+        return candidate;
     }
 }

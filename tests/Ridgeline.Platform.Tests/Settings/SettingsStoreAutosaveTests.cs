@@ -1,3 +1,4 @@
+using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.Settings;
 
 namespace Ridgeline.Platform.Tests.Settings;
@@ -5,12 +6,12 @@ namespace Ridgeline.Platform.Tests.Settings;
 public sealed class SettingsStoreAutosaveTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly RecordingDebugLog _log = new();
+    private readonly MemoryLog _log = new();
 
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void SavesAboutASecondAfterTheFirstChange()
+    public void Saves_about_a_second_after_the_first_change()
     {
         var store = new SettingsStore(_folder.Path, _log);
         store.SetFloat("score", 10f);
@@ -28,7 +29,7 @@ public sealed class SettingsStoreAutosaveTests : IDisposable
     }
 
     [Fact]
-    public void NothingIsWrittenWhileNothingChanged()
+    public void Nothing_is_written_while_nothing_changed()
     {
         var store = new SettingsStore(_folder.Path, _log);
         store.SetInt("LanguageStats", 4);
@@ -44,7 +45,7 @@ public sealed class SettingsStoreAutosaveTests : IDisposable
     }
 
     [Fact]
-    public void AFailedSaveLogsOnceKeepsTheValuesAndRetriesLater()
+    public void A_failed_save_logs_once_keeps_the_values_and_retries_later()
     {
         // A regular file where a folder should be makes the save fail, even for root.
         var blocker = Path.Combine(_folder.Path, "blocker");
@@ -60,7 +61,7 @@ public sealed class SettingsStoreAutosaveTests : IDisposable
         }
 
         Assert.False(store.Save());
-        var error = Assert.Single(_log.Errors);
+        var error = Assert.Single(_log.ErrorLines);
         Assert.Contains("could not be saved", error);
         Assert.Contains(dataFolder, error);
         Assert.True(store.HasUnsavedChanges);
@@ -74,7 +75,7 @@ public sealed class SettingsStoreAutosaveTests : IDisposable
 
         Assert.False(store.HasUnsavedChanges);
         Assert.Equal(57f, new SettingsStore(dataFolder, _log).GetFloat("BestScore"));
-        Assert.Single(_log.Errors);
-        Assert.Contains("after earlier failures", Assert.Single(_log.Infos));
+        Assert.Single(_log.ErrorLines);
+        Assert.Contains("after earlier failures", Assert.Single(_log.InfoLines));
     }
 }

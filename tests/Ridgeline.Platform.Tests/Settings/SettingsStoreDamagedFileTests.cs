@@ -1,4 +1,5 @@
 using System.Text;
+using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.Settings;
 
 namespace Ridgeline.Platform.Tests.Settings;
@@ -10,7 +11,7 @@ public sealed class SettingsStoreDamagedFileTests : IDisposable
     private static readonly FixedClock Clock = new(new DateTimeOffset(2026, 12, 22, 20, 30, 0, TimeSpan.Zero));
 
     private readonly TempFolder _folder = new();
-    private readonly RecordingDebugLog _log = new();
+    private readonly MemoryLog _log = new();
 
     public void Dispose() => _folder.Dispose();
 
@@ -19,23 +20,13 @@ public sealed class SettingsStoreDamagedFileTests : IDisposable
         { "empty", [] },
         { "cut short", Utf8("""{"BestScore": {"type": "float", "val""") },
         { "not JSON at all", Utf8("BestScore=57") },
-        { "invalid UTF-8", [.. Utf8("{\"name\": {\"type\": \"string\", \"value\": \""), 0xC3, 0x28, .. Utf8("\"}}")] },
+        { "invalid UTF-8", [.. Utf8("{\"BestScore\": {\"type\": \"float\", \"value\": 5"), 0xC3, 0x28, .. Utf8("}}")] },
         { "a list instead of an object", Utf8("[57, 7]") },
-        { "bare value without type", Utf8("""{"BestScore": 57}""") },
-        { "missing value", Utf8("""{"BestScore": {"type": "float"}}""") },
-        { "extra property", Utf8("""{"BestScore": {"type": "float", "value": 57, "when": "today"}}""") },
-        { "int holding a string", Utf8("""{"LanguageStats": {"type": "int", "value": "7"}}""") },
-        { "int with a fraction", Utf8("""{"LanguageStats": {"type": "int", "value": 7.5}}""") },
-        { "int out of range", Utf8("""{"LanguageStats": {"type": "int", "value": 2147483648}}""") },
-        { "float out of range", Utf8("""{"BestScore": {"type": "float", "value": 1e39}}""") },
-        { "string holding a number", Utf8("""{"name": {"type": "string", "value": 1}}""") },
-        { "unknown type beside good entries", Utf8("""{"LanguageStats": {"type": "int", "value": 7}, "x": {"type": "bool", "value": true}}""") },
-        { "key repeated", Utf8("""{"LanguageStats": {"type": "int", "value": 7}, "LanguageStats": {"type": "int", "value": 8}}""") },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void ADamagedFileIsSetAsideWithItsBytesAndTheStoreStartsEmpty(string name, byte[] content)
+    public void A_damaged_file_is_set_aside_with_its_bytes_and_the_store_starts_empty(string name, byte[] content)
     {
         _ = name;
         File.WriteAllBytes(_folder.SettingsFile, content);
@@ -44,7 +35,7 @@ public sealed class SettingsStoreDamagedFileTests : IDisposable
 
         Assert.Equal([BadName], _folder.FileNames());
         Assert.Equal(content, File.ReadAllBytes(Path.Combine(_folder.Path, BadName)));
-        var error = Assert.Single(_log.Errors);
+        var error = Assert.Single(_log.ErrorLines);
         Assert.Contains("damaged", error);
         Assert.Contains($"kept as {BadName}, starting with defaults", error);
         Assert.False(store.HasKey("LanguageStats"));
@@ -53,11 +44,55 @@ public sealed class SettingsStoreDamagedFileTests : IDisposable
         Assert.True(store.Save());
         Assert.Equal(5, new SettingsStore(_folder.Path, _log, Clock).GetInt("LanguageStats"));
         Assert.Equal(content, File.ReadAllBytes(Path.Combine(_folder.Path, BadName)));
-        Assert.Single(_log.Errors);
+        Assert.Single(_log.ErrorLines);
+    }
+
+    /// <summary>Each file holds a good best score beside its bad entries.</summary>
+    public static TheoryData<string, string, string[]> FilesWithBadEntries => new()
+    {
+        { "bare value without type", """{"BestScore": {"type": "float", "value": 57}, "score": 12}""", ["score"] },
+        { "missing value", """{"score": {"type": "float"}, "BestScore": {"type": "float", "value": 57}}""", ["score"] },
+        { "extra property", """{"BestScore": {"type": "float", "value": 57}, "score": {"type": "float", "value": 12, "when": "today"}}""", ["score"] },
+        { "int holding a string", """{"BestScore": {"type": "float", "value": 57}, "LanguageStats": {"type": "int", "value": "7"}}""", ["LanguageStats"] },
+        { "int with a fraction", """{"BestScore": {"type": "float", "value": 57}, "LanguageStats": {"type": "int", "value": 7.5}}""", ["LanguageStats"] },
+        { "int out of range", """{"BestScore": {"type": "float", "value": 57}, "LanguageStats": {"type": "int", "value": 2147483648}}""", ["LanguageStats"] },
+        { "float out of range", """{"BestScore": {"type": "float", "value": 57}, "score": {"type": "float", "value": 1e39}}""", ["score"] },
+        { "a string type", """{"BestScore": {"type": "float", "value": 57}, "score": {"type": "string", "value": "57"}}""", ["score"] },
+        { "two bad entries of unknown types", """{"x": {"type": "bool", "value": true}, "BestScore": {"type": "float", "value": 57}, "y": {"type": 1, "value": 1}}""", ["x", "y"] },
+        { "key repeated", """{"BestScore": {"type": "float", "value": 57}, "LanguageStats": {"type": "int", "value": 7}, "LanguageStats": {"type": "int", "value": 8}}""", ["LanguageStats"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWithBadEntries))]
+    public void Bad_entries_are_dropped_one_logged_line_each_and_the_good_ones_kept_with_the_original_copied_aside(string name, string content, string[] badKeys)
+    {
+        _ = name;
+        var bytes = Utf8(content);
+        File.WriteAllBytes(_folder.SettingsFile, bytes);
+
+        var store = new SettingsStore(_folder.Path, _log, Clock);
+
+        Assert.Equal(57f, store.GetFloat("BestScore"));
+        Assert.Equal(badKeys.Length, _log.ErrorLines.Count);
+        for (var i = 0; i < badKeys.Length; i++)
+        {
+            Assert.False(store.HasKey(badKeys[i]));
+            Assert.Contains($"key \"{badKeys[i]}\"", _log.ErrorLines[i]);
+            Assert.Contains($"kept as {BadName}", _log.ErrorLines[i]);
+        }
+
+        Assert.Equal(["settings.json", BadName], _folder.FileNames());
+        Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(_folder.Path, BadName)));
+
+        // The good entries are written back at once, so the next start finds nothing to drop.
+        var next = new SettingsStore(_folder.Path, _log, Clock);
+        Assert.Equal(57f, next.GetFloat("BestScore"));
+        Assert.Equal(badKeys.Length, _log.ErrorLines.Count);
+        Assert.Equal(["settings.json", BadName], _folder.FileNames());
     }
 
     [Fact]
-    public void ASecondDamagedFileInTheSameSecondGetsASuffix()
+    public void A_second_damaged_file_in_the_same_second_gets_a_suffix()
     {
         File.WriteAllText(_folder.SettingsFile, "first");
         _ = new SettingsStore(_folder.Path, _log, Clock);
@@ -67,11 +102,11 @@ public sealed class SettingsStoreDamagedFileTests : IDisposable
         Assert.Equal([BadName, BadName + "-2"], _folder.FileNames());
         Assert.Equal("first", File.ReadAllText(Path.Combine(_folder.Path, BadName)));
         Assert.Equal("second", File.ReadAllText(Path.Combine(_folder.Path, BadName + "-2")));
-        Assert.Contains($"kept as {BadName}-2,", _log.Errors[1]);
+        Assert.Contains($"kept as {BadName}-2,", _log.ErrorLines[1]);
     }
 
     [Fact]
-    public void AnUnreadableFileThatCannotBeMovedIsNeverOverwritten()
+    public void An_unreadable_file_that_cannot_be_moved_is_never_overwritten()
     {
         // A folder where the file should be cannot be read as a file nor renamed as one.
         Directory.CreateDirectory(Path.Combine(_folder.SettingsFile, "inside"));
@@ -82,7 +117,7 @@ public sealed class SettingsStoreDamagedFileTests : IDisposable
         Assert.False(store.Save());
         Assert.True(Directory.Exists(Path.Combine(_folder.SettingsFile, "inside")));
         Assert.Equal(5, store.GetInt("LanguageStats"));
-        Assert.Contains("could not be moved aside", Assert.Single(_log.Errors));
+        Assert.Contains("could not be moved aside", Assert.Single(_log.ErrorLines));
     }
 
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);

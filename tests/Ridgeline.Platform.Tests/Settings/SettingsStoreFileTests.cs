@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.Settings;
 
 namespace Ridgeline.Platform.Tests.Settings;
@@ -7,16 +8,15 @@ namespace Ridgeline.Platform.Tests.Settings;
 public sealed class SettingsStoreFileTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly RecordingDebugLog _log = new();
+    private readonly MemoryLog _log = new();
 
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void SavedValuesOfEveryTypeSurviveANewStore()
+    public void Saved_values_of_every_type_survive_a_new_store()
     {
         float[] floats = [57f, 0.1f, -0.5f, float.MaxValue, float.Epsilon, 1234.5677f];
         int[] ints = [0, 7, int.MinValue, int.MaxValue];
-        string[] texts = ["", "x", "ünï \"quoted\"\n\\ 日本語 🏍"];
         var store = new SettingsStore(_folder.Path, _log);
         for (var i = 0; i < floats.Length; i++)
         {
@@ -26,11 +26,6 @@ public sealed class SettingsStoreFileTests : IDisposable
         for (var i = 0; i < ints.Length; i++)
         {
             store.SetInt($"i{i}", ints[i]);
-        }
-
-        for (var i = 0; i < texts.Length; i++)
-        {
-            store.SetString($"s{i}", texts[i]);
         }
 
         store.SetInt("deleted", 1);
@@ -48,33 +43,26 @@ public sealed class SettingsStoreFileTests : IDisposable
             Assert.Equal(ints[i], reloaded.GetInt($"i{i}"));
         }
 
-        for (var i = 0; i < texts.Length; i++)
-        {
-            Assert.Equal(texts[i], reloaded.GetString($"s{i}"));
-        }
-
         Assert.False(reloaded.HasKey("deleted"));
-        Assert.Empty(_log.Errors);
+        Assert.Empty(_log.ErrorLines);
     }
 
     [Fact]
-    public void TheFileHasTheAgreedShape()
+    public void The_file_has_the_agreed_shape()
     {
         var store = new SettingsStore(_folder.Path, _log);
         store.SetFloat("BestScore", 57f);
         store.SetFloat("score", 0.1f);
         store.SetInt("LanguageStats", 7);
-        store.SetString("name", "x");
         store.Save();
 
         using var document = JsonDocument.Parse(File.ReadAllBytes(_folder.SettingsFile));
         var root = document.RootElement;
         Assert.Equal(JsonValueKind.Object, root.ValueKind);
-        Assert.Equal(4, root.EnumerateObject().Count());
+        Assert.Equal(3, root.EnumerateObject().Count());
         AssertEntry(root, "BestScore", "float", "57");
         AssertEntry(root, "score", "float", "0.1");
         AssertEntry(root, "LanguageStats", "int", "7");
-        AssertEntry(root, "name", "string", "\"x\"");
     }
 
     public static TheoryData<string, string> FilesFromOtherTools => new()
@@ -86,7 +74,7 @@ public sealed class SettingsStoreFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(FilesFromOtherTools))]
-    public void FilesWrittenByOtherToolsLoad(string name, string content)
+    public void Files_written_by_other_tools_load(string name, string content)
     {
         _ = name;
         File.WriteAllText(_folder.SettingsFile, content, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
@@ -95,14 +83,15 @@ public sealed class SettingsStoreFileTests : IDisposable
 
         Assert.Equal(57f, store.GetFloat("BestScore"));
         Assert.Equal(7, store.GetInt("LanguageStats"));
-        Assert.Empty(_log.Errors);
+        Assert.Empty(_log.ErrorLines);
     }
 
     [Fact]
-    public void SavingReplacesTheFileAndLeavesNoTempFileBehind()
+    public void A_temp_file_left_by_a_cut_short_save_is_removed_at_load_and_saves_leave_none_behind()
     {
         File.WriteAllText(_folder.SettingsFile + ".tmp", "left over from a crash");
         var store = new SettingsStore(_folder.Path, _log);
+        Assert.Empty(_folder.FileNames());
         store.SetInt("LanguageStats", 3);
         store.Save();
         store.SetInt("LanguageStats", 4);
@@ -113,7 +102,7 @@ public sealed class SettingsStoreFileTests : IDisposable
     }
 
     [Fact]
-    public void AMissingFileIsAnEmptyStoreAndTheFolderIsCreatedOnSave()
+    public void A_missing_file_is_an_empty_store_and_the_folder_is_created_on_save()
     {
         var dataFolder = Path.Combine(_folder.Path, "not", "yet");
 
@@ -123,11 +112,11 @@ public sealed class SettingsStoreFileTests : IDisposable
         Assert.True(store.Save());
 
         Assert.Equal(1, new SettingsStore(dataFolder, _log).GetInt("AgreeSceneCheck"));
-        Assert.Empty(_log.Errors);
+        Assert.Empty(_log.ErrorLines);
     }
 
     [Fact]
-    public void StoresInTwoFoldersKeepTheirOwnValues()
+    public void Stores_in_two_folders_keep_their_own_values()
     {
         using var other = new TempFolder();
         var first = new SettingsStore(_folder.Path, _log);

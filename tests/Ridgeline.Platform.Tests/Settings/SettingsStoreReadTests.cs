@@ -1,3 +1,4 @@
+using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.Settings;
 
 namespace Ridgeline.Platform.Tests.Settings;
@@ -5,40 +6,36 @@ namespace Ridgeline.Platform.Tests.Settings;
 public sealed class SettingsStoreReadTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly RecordingDebugLog _log = new();
+    private readonly MemoryLog _log = new();
 
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void AbsentKeysReadAsZeroOrTheGivenDefault()
+    public void Absent_keys_read_as_zero_or_the_given_default()
     {
         var store = new SettingsStore(_folder.Path, _log);
 
         Assert.Equal(0, store.GetInt("BestScore"));
         Assert.Equal(0f, store.GetFloat("BestScore"));
-        Assert.Equal("", store.GetString("BestScore"));
         Assert.Equal(-3, store.GetInt("BestScore", -3));
         Assert.Equal(2.5f, store.GetFloat("BestScore", 2.5f));
-        Assert.Equal("none", store.GetString("BestScore", "none"));
         Assert.False(store.HasKey("BestScore"));
-        Assert.Empty(_log.Errors);
+        Assert.Empty(_log.ErrorLines);
     }
 
-    public static TheoryData<string, Action<SettingsStore>, int, float, string> CrossTypeReads => new()
+    public static TheoryData<string, Action<SettingsStore>, int, float> CrossTypeReads => new()
     {
-        { "int read as float", s => s.SetInt("k", 7), 7, 7f, "default" },
-        { "negative int read as float", s => s.SetInt("k", -12), -12, -12f, "default" },
-        { "float truncates toward zero", s => s.SetFloat("k", 57.9f), 57, 57.9f, "default" },
-        { "negative float truncates toward zero", s => s.SetFloat("k", -2.7f), -2, -2.7f, "default" },
-        { "huge float saturates high", s => s.SetFloat("k", 3e9f), int.MaxValue, 3e9f, "default" },
-        { "huge negative float saturates low", s => s.SetFloat("k", -3e38f), int.MinValue, -3e38f, "default" },
-        { "string read as numbers", s => s.SetString("k", "12"), 99, 9.5f, "12" },
+        { "int read as float", s => s.SetInt("k", 7), 7, 7f },
+        { "negative int read as float", s => s.SetInt("k", -12), -12, -12f },
+        { "float truncates toward zero", s => s.SetFloat("k", 57.9f), 57, 57.9f },
+        { "negative float truncates toward zero", s => s.SetFloat("k", -2.7f), -2, -2.7f },
+        { "huge float saturates high", s => s.SetFloat("k", 3e9f), int.MaxValue, 3e9f },
+        { "huge negative float saturates low", s => s.SetFloat("k", -3e38f), int.MinValue, -3e38f },
     };
 
     [Theory]
     [MemberData(nameof(CrossTypeReads))]
-    public void ReadsOfAnotherTypeConvertOrFallBackToTheDefault(
-        string name, Action<SettingsStore> write, int asInt, float asFloat, string asString)
+    public void Reads_of_the_other_number_type_convert(string name, Action<SettingsStore> write, int asInt, float asFloat)
     {
         _ = name;
         var store = new SettingsStore(_folder.Path, _log);
@@ -46,11 +43,10 @@ public sealed class SettingsStoreReadTests : IDisposable
 
         Assert.Equal(asInt, store.GetInt("k", 99));
         Assert.Equal(asFloat, store.GetFloat("k", 9.5f));
-        Assert.Equal(asString, store.GetString("k", "default"));
     }
 
     [Fact]
-    public void WritesTakeEffectAtOnceAndReplaceAnyType()
+    public void Writes_take_effect_at_once_and_replace_either_type()
     {
         var store = new SettingsStore(_folder.Path, _log);
 
@@ -59,10 +55,6 @@ public sealed class SettingsStoreReadTests : IDisposable
 
         store.SetInt("score", 3);
         Assert.Equal(3f, store.GetFloat("score"));
-
-        store.SetString("score", "three");
-        Assert.Equal(0, store.GetInt("score"));
-        Assert.Equal("three", store.GetString("score"));
 
         store.DeleteKey("score");
         Assert.False(store.HasKey("score"));
@@ -73,7 +65,7 @@ public sealed class SettingsStoreReadTests : IDisposable
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
     [InlineData(float.NegativeInfinity)]
-    public void NonFiniteFloatsAreRefusedAndTheOldValueStays(float value)
+    public void Non_finite_floats_are_refused_and_the_old_value_stays(float value)
     {
         var store = new SettingsStore(_folder.Path, _log);
         store.SetFloat("BestScore", 40f);
@@ -91,7 +83,7 @@ public sealed class SettingsStoreReadTests : IDisposable
     [InlineData(0.999f, 0)]
     [InlineData(-0.999f, 0)]
     [InlineData(16777216f, 16777216)]
-    public void FloatToIntTruncatesAndSaturates(float value, int expected)
+    public void Float_to_int_truncates_and_saturates(float value, int expected)
     {
         Assert.Equal(expected, SettingValue.TruncateToInt(value));
     }
