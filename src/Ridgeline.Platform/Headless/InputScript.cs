@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Ridgeline.Platform.Input;
 
 namespace Ridgeline.Platform.Headless;
@@ -20,11 +21,22 @@ namespace Ridgeline.Platform.Headless;
 /// in canvas pixels, origin at the bottom-left corner, y up, on the 1080×1920 canvas.</item>
 /// </list>
 /// <para><c>#</c> starts a comment, on a line of its own or after an event; blank lines are ignored.</para>
+/// <para>A script holds at most <see cref="MaxBytes"/> bytes of UTF-8 text, in lines of at most
+/// <see cref="MaxLineLength"/> characters. Error messages quote the script with control characters
+/// escaped and long pieces shortened, so that a broken file cannot garble the terminal.</para>
 /// </remarks>
 public sealed class InputScript
 {
+    /// <summary>The largest script file read, in bytes: far beyond any hand-written or recorded script.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
+    /// <summary>The longest line, in characters.</summary>
+    public const int MaxLineLength = 1000;
+
     private const string ActionNames = "press, release, key-press, key-release, click, pointer-down, pointer-move, pointer-up";
+    private const int MaxEcho = 60;
     private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private readonly List<ScriptedEvent> _events;
 
     private InputScript(List<ScriptedEvent> events) => _events = events;
@@ -40,6 +52,11 @@ public sealed class InputScript
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
+            if (lines[i].Length > MaxLineLength)
+            {
+                throw Error(i + 1, $"the line is {lines[i].Length} characters long; lines hold at most {MaxLineLength}");
+            }
+
             var content = WithoutComment(lines[i]).Trim();
             if (content.Length > 0)
             {
@@ -53,20 +70,83 @@ public sealed class InputScript
     }
 
     /// <summary>Reads and parses a script file.</summary>
-    /// <exception cref="InputScriptException">The file cannot be read, or a line is not a valid event.</exception>
+    /// <exception cref="InputScriptException">The file cannot be read, is too large or not UTF-8, or a line is not a valid event.</exception>
     public static InputScript Load(string path)
     {
-        string text;
+        if (Directory.Exists(path))
+        {
+            throw new InputScriptException(0, "input script cannot be read: it is a folder, not a file");
+        }
+
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = ReadAtMost(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new InputScriptException(0, $"input script cannot be read: {e.Message}");
+            throw new InputScriptException(0, $"input script cannot be read: {Echo(e.Message)}");
+        }
+
+        string text;
+        try
+        {
+            text = StrictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new InputScriptException(0, "input script cannot be read: it is not UTF-8 text");
         }
 
         return Parse(text);
+    }
+
+    /// <summary>
+    /// Quotes a piece of outside text for a message: control characters escaped, and anything beyond a short
+    /// length cut with its full length noted, so that a message stays one readable line.
+    /// </summary>
+    public static string Echo(string text)
+    {
+        var builder = new StringBuilder();
+        foreach (var c in text)
+        {
+            if (builder.Length >= MaxEcho)
+            {
+                builder.Append($"… ({text.Length} characters)");
+                break;
+            }
+
+            builder.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ when char.IsControl(c) => $"\\u{(int)c:X4}",
+                _ => c.ToString(),
+            });
+        }
+
+        return builder.ToString();
+    }
+
+    // A device such as /dev/zero never ends, so the size is capped while reading, not checked afterwards.
+    private static byte[] ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 64 * 1024, FileOptions.SequentialScan);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + read > limit)
+            {
+                throw new IOException($"it is larger than {limit / (1024 * 1024)} MiB; a script holds at most that");
+            }
+
+            buffer.Write(chunk, 0, read);
+        }
+
+        return buffer.ToArray();
     }
 
     /// <summary>Checks that every named button the script presses is bound in <paramref name="config"/>.</summary>
@@ -78,7 +158,7 @@ public sealed class InputScript
             var e = scripted.Event;
             if (e.Source == InputSourceKind.Named && e.Name is { } name && !config.Buttons.ContainsKey(name))
             {
-                throw Error(scripted.Line, $"unknown button \"{name}\"; the buttons are {string.Join(", ", config.Buttons.Keys)}");
+                throw Error(scripted.Line, $"unknown button \"{Echo(name)}\"; the buttons are {string.Join(", ", config.Buttons.Keys)}");
             }
         }
     }
@@ -94,12 +174,12 @@ public sealed class InputScript
         var tokens = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (tokens.Length < 2)
         {
-            throw Error(line, $"expected FRAME ACTION ARGS, got \"{content}\"");
+            throw Error(line, $"expected FRAME ACTION ARGS, got \"{Echo(content)}\"");
         }
 
         if (!long.TryParse(tokens[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
         {
-            throw Error(line, $"frame \"{tokens[0]}\" is not a whole number of 0 or more");
+            throw Error(line, $"frame \"{Echo(tokens[0])}\" is not a whole number of 0 or more");
         }
 
         var action = tokens[1];
@@ -109,11 +189,11 @@ public sealed class InputScript
             "release" => InputEvent.NamedButton(SingleArgument(line, content, tokens, "a button name"), down: false),
             "key-press" => InputEvent.KeyEvent(ParseKey(line, SingleArgument(line, content, tokens, "a key")), down: true),
             "key-release" => InputEvent.KeyEvent(ParseKey(line, SingleArgument(line, content, tokens, "a key")), down: false),
-            "click" => new InputEvent(InputEventKind.ClickObject, Name: ObjectName(line, content, tokens)),
+            "click" => InputEvent.Click(ObjectName(line, content, tokens), line),
             "pointer-down" => InputEvent.Pointer(InputEventKind.PointerDown, ParsePoint(line, content, tokens)),
             "pointer-move" => InputEvent.Pointer(InputEventKind.PointerMove, ParsePoint(line, content, tokens)),
             "pointer-up" => InputEvent.Pointer(InputEventKind.PointerUp, ParsePoint(line, content, tokens)),
-            _ => throw Error(line, $"unknown action \"{action}\"; the actions are {ActionNames}"),
+            _ => throw Error(line, $"unknown action \"{Echo(action)}\"; the actions are {ActionNames}"),
         };
         return new ScriptedEvent(frame, e, line);
     }
@@ -122,7 +202,7 @@ public sealed class InputScript
     {
         if (tokens.Length != 3)
         {
-            throw Error(line, $"{tokens[1]} takes {what}, got \"{content}\"");
+            throw Error(line, $"{tokens[1]} takes {what}, got \"{Echo(content)}\"");
         }
 
         return tokens[2];
@@ -139,7 +219,7 @@ public sealed class InputScript
             }
         }
 
-        throw Error(line, $"unknown key \"{name}\"; the keys are {string.Join(", ", Keys.Where(static k => k != Key.None))}");
+        throw Error(line, $"unknown key \"{Echo(name)}\"; the keys are {string.Join(", ", Keys.Where(static k => k != Key.None))}");
     }
 
     private static string ObjectName(int line, string content, string[] tokens)
@@ -149,7 +229,7 @@ public sealed class InputScript
         var name = content[(actionAt + tokens[1].Length)..].Trim();
         if (name.Length == 0)
         {
-            throw Error(line, $"click takes an object name, got \"{content}\"");
+            throw Error(line, $"click takes an object name, got \"{Echo(content)}\"");
         }
 
         return name;
@@ -159,7 +239,7 @@ public sealed class InputScript
     {
         if (tokens.Length != 4)
         {
-            throw Error(line, $"{tokens[1]} takes X Y in canvas pixels, got \"{content}\"");
+            throw Error(line, $"{tokens[1]} takes X Y in canvas pixels, got \"{Echo(content)}\"");
         }
 
         return new Vector2(ParseCoordinate(line, tokens[2]), ParseCoordinate(line, tokens[3]));
@@ -172,7 +252,7 @@ public sealed class InputScript
             return value;
         }
 
-        throw Error(line, $"coordinate \"{token}\" is not a number");
+        throw Error(line, $"coordinate \"{Echo(token)}\" is not a number");
     }
 
     private static InputScriptException Error(int line, string problem) => new(line, $"input script line {line}: {problem}");

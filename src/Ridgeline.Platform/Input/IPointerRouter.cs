@@ -12,6 +12,6 @@ internal interface IPointerRouter
 
     void PointerUp(Vector2 canvasPoint);
 
-    /// <summary>Presses and releases the UI button on the named object.</summary>
-    void Click(string objectName);
+    /// <summary>Presses and releases the UI button on the named object; false when the scene has no live object of that name.</summary>
+    bool Click(string objectName);
 }

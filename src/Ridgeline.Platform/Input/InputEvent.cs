@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Ridgeline.Platform.Input;
 
-/// <summary>One input event of a frame. A struct, so that a frame's events allocate nothing.</summary>
+/// <summary>
+/// One input event of a frame. A struct, so that a frame's events allocate nothing. <see cref="Code"/> is the
+/// key, button or axis; for a <see cref="InputEventKind.ClickObject"/> it is the input-script line (0 when
+/// the click was added in code).
+/// </summary>
 public readonly record struct InputEvent(
     InputEventKind Kind,
     InputSourceKind Source = InputSourceKind.Key,
@@ -18,6 +22,9 @@ public readonly record struct InputEvent(
     /// <summary>A named button going down or up, bypassing its bindings.</summary>
     public static InputEvent NamedButton(string name, bool down) =>
         new(down ? InputEventKind.SourceDown : InputEventKind.SourceUp, InputSourceKind.Named, 0, name);
+
+    /// <summary>A scripted click on the UI button of the named object, from script line <paramref name="scriptLine"/> (0 for none).</summary>
+    public static InputEvent Click(string objectName, int scriptLine = 0) => new(InputEventKind.ClickObject, InputSourceKind.Named, scriptLine, objectName);
 
     /// <summary>A pointer event at a canvas point (origin bottom-left, y up, 1080×1920).</summary>
     public static InputEvent Pointer(InputEventKind kind, Vector2 canvasPoint) => new(kind, InputSourceKind.Pointer, 0, null, canvasPoint);

@@ -14,6 +14,7 @@ public sealed class InputSystem
     private readonly Dictionary<long, List<ButtonState>> _buttonsBySource = [];
     private readonly Dictionary<Key, ButtonState> _keys = [];
     private readonly Dictionary<long, int> _heldSources = [];
+    private readonly HashSet<string> _heldNamed = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _virtualAxes = new(StringComparer.Ordinal);
     private readonly float[] _gamepadAxes = new float[4];
     private readonly ButtonState _pointer = new();
@@ -42,6 +43,12 @@ public sealed class InputSystem
             _keys[key] = new ButtonState();
         }
     }
+
+    /// <summary>
+    /// Set when scripted input named an object that the live scene does not have: a mistake in the script,
+    /// which ends the run as bad usage rather than playing on without the click.
+    /// </summary>
+    public string? ScriptError { get; private set; }
 
     /// <summary>The bindings in use.</summary>
     public InputConfig Config { get; }
@@ -162,7 +169,13 @@ public sealed class InputSystem
 
                 break;
             case InputEventKind.ClickObject:
-                ui.Click(e.Name ?? string.Empty);
+                var name = e.Name ?? string.Empty;
+                if (!ui.Click(name) && ScriptError is null)
+                {
+                    var where = e.Code > 0 ? $"input script line {e.Code}: " : string.Empty;
+                    ScriptError = $"{where}click \"{name}\": the scene has no object of that name";
+                }
+
                 break;
         }
     }
@@ -172,7 +185,8 @@ public sealed class InputSystem
         var down = e.Kind == InputEventKind.SourceDown;
         if (e.Source == InputSourceKind.Named)
         {
-            if (e.Name is not null && _buttons.TryGetValue(e.Name, out var named))
+            // Like a key: a press of a button already held by name, or a stray release, changes nothing.
+            if (e.Name is not null && _buttons.TryGetValue(e.Name, out var named) && (down ? _heldNamed.Add(e.Name) : _heldNamed.Remove(e.Name)))
             {
                 Toggle(named, down);
             }

@@ -89,16 +89,21 @@ public sealed class UiSystem : IPointerRouter
         }
     }
 
-    void IPointerRouter.Click(string objectName)
+    bool IPointerRouter.Click(string objectName)
     {
-        var button = _runtime.FindObject(objectName)?.GetComponent<Button>();
+        var button = FindButton(objectName, out var named);
+        if (!named)
+        {
+            return false;
+        }
+
         if (button is null)
         {
-            _log.Error($"click {objectName}: no button on an object of that name in the scene");
+            _log.Error($"click {objectName}: the object of that name has no button");
         }
         else if (!button.IsShown)
         {
-            _log.Error($"click {objectName}: the button is hidden");
+            _log.Error($"click {objectName}: the button is hidden (it or a parent is not active)");
         }
         else if (!button.Interactable)
         {
@@ -108,6 +113,37 @@ public sealed class UiSystem : IPointerRouter
         {
             Deliver(button, "click", static (e, _) => ((Button)e).Click(), default);
         }
+
+        return true;
+    }
+
+    // Hidden objects count too, so that a click on a hidden button says so: a shown button wins, then any button.
+    private Button? FindButton(string objectName, out bool named)
+    {
+        named = false;
+        Button? found = null;
+        var objects = _runtime.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.Name != objectName || !obj.IsAlive)
+            {
+                continue;
+            }
+
+            named = true;
+            if (obj.GetComponent<Button>() is { } button)
+            {
+                if (button.IsShown)
+                {
+                    return button;
+                }
+
+                found ??= button;
+            }
+        }
+
+        return found;
     }
 
     /// <summary>

@@ -19,6 +19,9 @@ public class InputTests
         { "a touch outside widgets counts", [InputEvent.Pointer(InputEventKind.PointerDown, OffButton)], true, false, true },
         { "a press taken by a button does not count", [InputEvent.Pointer(InputEventKind.PointerDown, OnButton)], false, false, false },
         { "a scripted named press", [InputEvent.NamedButton("Fire1", true)], true, false, true },
+        { "a repeated named press is not a second hold", [InputEvent.NamedButton("Fire1", true), InputEvent.NamedButton("Fire1", true), InputEvent.NamedButton("Fire1", false)], true, true, false },
+        { "a named release lets go of the name only", [InputEvent.KeyEvent(Key.Space, true), InputEvent.NamedButton("Fire1", true), InputEvent.NamedButton("Fire1", false)], true, false, true },
+        { "a stray named release does nothing", [InputEvent.NamedButton("Fire1", false)], false, false, false },
         { "an unbound key does nothing", [InputEvent.KeyEvent(Key.Enter, true)], false, false, false },
     };
 
@@ -73,11 +76,35 @@ public class InputTests
         }
     }
 
+    [Fact]
+    public void Named_presses_held_over_frames_release_at_once_and_a_new_press_is_a_new_edge()
+    {
+        var (fixture, input, _) = SceneWithButton();
+        using (fixture)
+        {
+            var fire = fixture.Runtime.Input;
+            input.Add(InputEvent.NamedButton("Fire1", true));
+            fixture.Frames(1);
+            input.Add(InputEvent.NamedButton("Fire1", true));
+            fixture.Frames(1);
+            Assert.False(fire.GetButtonDown("Fire1"));
+            input.Add(InputEvent.NamedButton("Fire1", false));
+            fixture.Frames(1);
+            Assert.False(fire.GetButton("Fire1"));
+
+            input.Add(InputEvent.NamedButton("Fire1", true));
+            fixture.Frames(1);
+            Assert.True(fire.GetButtonDown("Fire1"));
+        }
+    }
+
     [Theory]
-    [InlineData("shown and interactable", true, true, 1, 0)]
-    [InlineData("not interactable", true, false, 0, 1)]
-    [InlineData("on a hidden panel", false, true, 0, 1)]
-    public void A_scripted_click_finds_the_button_by_object_name(string because, bool shown, bool interactable, int clicks, int errors)
+    [InlineData("shown and interactable", "Go", true, true, 1, null)]
+    [InlineData("not interactable", "Go", true, false, 0, "click Go: the button is not interactable")]
+    [InlineData("on a hidden panel", "Go", false, true, 0, "click Go: the button is hidden")]
+    [InlineData("on an object without a button", "Panel", true, true, 0, "click Panel: the object of that name has no button")]
+    public void A_scripted_click_finds_the_button_by_object_name_and_says_why_it_did_not_press(
+        string because, string name, bool shown, bool interactable, int clicks, string? error)
     {
         var (fixture, input, counter) = SceneWithButton();
         using (fixture)
@@ -85,10 +112,28 @@ public class InputTests
             var button = fixture.Runtime.FindObject("Go")!;
             button.GetComponent<Button>()!.Interactable = interactable;
             button.Transform.Parent!.SceneObject.SetActive(shown);
-            input.Add(new InputEvent(InputEventKind.ClickObject, Name: "Go"));
+            input.Add(InputEvent.Click(name, 3));
             fixture.Frames(1);
 
-            Assert.True((clicks, errors) == (counter.Clicks, fixture.Log.ErrorLines.Count), because);
+            Assert.True(clicks == counter.Clicks, because);
+            Assert.Equal(error is null ? [] : [error], fixture.Log.ErrorLines.Select(l => l[..Math.Min(l.Length, error?.Length ?? 0)]));
+            Assert.Null(fixture.Runtime.Input.ScriptError);
+        }
+    }
+
+    [Theory]
+    [InlineData(7, "input script line 7: click \"Nope\": the scene has no object of that name")]
+    [InlineData(0, "click \"Nope\": the scene has no object of that name")]
+    public void A_scripted_click_on_a_name_the_scene_lacks_is_a_script_error_naming_the_line(int line, string error)
+    {
+        var (fixture, input, counter) = SceneWithButton();
+        using (fixture)
+        {
+            input.Add(InputEvent.Click("Nope", line), InputEvent.Click("Go", 8), InputEvent.Click("Other", 9));
+            fixture.Frames(1);
+
+            Assert.Equal(error, fixture.Runtime.Input.ScriptError);
+            Assert.Equal(1, counter.Clicks);
         }
     }
 

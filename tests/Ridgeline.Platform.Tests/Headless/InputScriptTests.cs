@@ -13,8 +13,8 @@ public class InputScriptTests
         { "12 release Fire1", 12, InputEvent.NamedButton("Fire1", false) },
         { "3 key-press space", 3, InputEvent.KeyEvent(Key.Space, true) },
         { "3 KEY-RELEASE Escape", 3, InputEvent.KeyEvent(Key.Escape, false) },
-        { "5 click StartButton", 5, new InputEvent(InputEventKind.ClickObject, Name: "StartButton") },
-        { "5 click Help Exit Button  # names may hold spaces", 5, new InputEvent(InputEventKind.ClickObject, Name: "Help Exit Button") },
+        { "5 click StartButton", 5, InputEvent.Click("StartButton", 1) },
+        { "5 click Help Exit Button  # names may hold spaces", 5, InputEvent.Click("Help Exit Button", 1) },
         { "7 pointer-down 540 960.5", 7, InputEvent.Pointer(InputEventKind.PointerDown, new Vector2(540, 960.5f)) },
         { "7 pointer-move -10 2e3", 7, InputEvent.Pointer(InputEventKind.PointerMove, new Vector2(-10, 2000)) },
         { "8 pointer-up 0 0# lifted", 8, InputEvent.Pointer(InputEventKind.PointerUp, Vector2.Zero) },
@@ -41,6 +41,10 @@ public class InputScriptTests
         { "2 pointer-move 1 y", 1, "coordinate \"y\" is not a number" },
         { "2 pointer-move 1 NaN", 1, "coordinate \"NaN\"" },
         { "\r\n\r\n5\r\n", 3, "expected FRAME ACTION ARGS, got \"5\"" },
+        { "0 press Fire1\n" + new string('x', InputScript.MaxLineLength + 1), 2, $"the line is {InputScript.MaxLineLength + 1} characters long; lines hold at most {InputScript.MaxLineLength}" },
+        { "0 \u001b[31mjump\u0007", 1, "unknown action \"\\u001B[31mjump\\u0007\"" },
+        { "1 press\tFire1\tnow", 1, "press takes a button name, got \"1 press\\tFire1\\tnow\"" },
+        { "0 " + new string('y', 500), 1, $"unknown action \"{new string('y', 60)}… (500 characters)\"" },
     };
 
     [Theory]
@@ -82,6 +86,60 @@ public class InputScriptTests
 
         Assert.Equal(3, error.LineNumber);
         Assert.Contains("unknown button \"fire1\"; the buttons are Fire1", error.Message);
+    }
+
+    [Theory]
+    [InlineData("a control character", "\u0000")]
+    [InlineData("an escape sequence", "\u001b]0;title\u0007")]
+    [InlineData("a line break", "a\nb")]
+    [InlineData("a long line", "z")]
+    public void Echoed_script_text_holds_no_control_characters_and_stays_short(string name, string piece)
+    {
+        _ = name;
+        var text = piece == "z" ? new string('z', 900) : piece;
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse($"0 {text.Replace("\n", "\r")}"));
+
+        Assert.DoesNotContain(error.Message, char.IsControl);
+        Assert.True(error.Message.Length < 300, error.Message);
+    }
+
+    [Fact]
+    public void A_script_larger_than_the_cap_or_an_endless_device_is_refused_while_reading()
+    {
+        using var folder = new TempFolder();
+        var big = Path.Combine(folder.Path, "big.txt");
+        using (var file = File.Create(big))
+        {
+            file.SetLength(InputScript.MaxBytes + 1);
+        }
+
+        foreach (var path in new[] { big, "/dev/zero" })
+        {
+            var error = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
+            Assert.Equal(0, error.LineNumber);
+            Assert.Contains("larger than 4 MiB", error.Message);
+        }
+    }
+
+    [Theory]
+    [InlineData("folder", "it is a folder, not a file")]
+    [InlineData("latin1", "it is not UTF-8 text")]
+    public void A_file_that_is_not_a_text_file_is_refused_saying_what_it_is(string kind, string problem)
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, kind);
+        if (kind == "folder")
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            File.WriteAllBytes(path, [(byte)'0', (byte)' ', (byte)'c', (byte)'l', (byte)'i', (byte)'c', (byte)'k', (byte)' ', 0xE9]);
+        }
+
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
+
+        Assert.Equal($"input script cannot be read: {problem}", error.Message);
     }
 
     [Fact]
