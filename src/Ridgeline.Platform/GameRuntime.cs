@@ -23,9 +23,10 @@ namespace Ridgeline.Platform;
 
 /// <summary>
 /// Runs scenes of scene objects and behaviours. Each <see cref="Frame"/> runs, in order: pending
-/// creation and start steps, the input snapshot (with UI events), the physics steps (each behaviour's
-/// physics step, then the world step and its contact reports), every per-frame step, every
-/// after-update step, particles, deferred removals, then a pending scene load.
+/// creation and start steps, the input snapshot (with UI events), the focus steps when the focus
+/// changed, the physics steps (each behaviour's physics step, then the world step and its contact
+/// reports), every per-frame step, every after-update step, particles and sounds, deferred removals,
+/// a pending scene load, then the settings store's autosave tick and the outcomes of background writes.
 /// </summary>
 public sealed partial class GameRuntime
 {
@@ -194,10 +195,11 @@ public sealed partial class GameRuntime
     }
 
     /// <summary>Ends the run: waits for the background file writes and saves the settings store.</summary>
-    public void Shutdown()
+    /// <returns>False when the settings save failed (and was logged): the settings of this run are not on disk.</returns>
+    public bool Shutdown()
     {
         Files.WaitAll();
-        Settings.Save();
+        return Settings.Save();
     }
 
     /// <summary>Creates an empty, active scene object in the live scene.</summary>

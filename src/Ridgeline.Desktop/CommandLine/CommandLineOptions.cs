@@ -12,7 +12,7 @@ internal sealed class CommandLineOptions
 {
     private const string Summary =
         "Ridgeline: a side-view motorbike ride. Hold Space, Up, the left mouse button or gamepad A to ride.\n"
-        + "Exit codes: 0 done, 1 the dump or screenshot was not written, 2 bad usage, 3 no display.";
+        + "Exit codes: 0 done, 1 the dump or screenshot was not written, 2 bad usage, 3 no display, 4 the final save failed.";
 
     private readonly Option<string?> _scene = new("--scene")
     {
@@ -89,11 +89,16 @@ internal sealed class CommandLineOptions
             + "the Android emulation's app restart starts the game again with it.",
     };
 
+    private readonly Option<bool> _fixedStep = new("--fixed-step")
+    {
+        Description = "In the window, advance exactly 1/60 s a frame, as headless runs do, so that scripted runs and screenshots repeat with --seed.",
+    };
+
     /// <summary>Builds the root command over the game's scenes, with its checks: frames not negative, a known scene, no screenshot without a window.</summary>
     public CommandLineOptions(BuildList buildList)
     {
-        _frames.CustomParser = static result => ParseNumber(result, "--frames", NumberStyles.None, "a whole number of 0 or more");
-        _seed.CustomParser = static result => ParseNumber(result, "--seed", NumberStyles.AllowLeadingSign, "a whole number");
+        _frames.CustomParser = static result => ParseNumber(result, "--frames", NumberStyles.None, "a whole number of 0 or more", $"a whole number from 0 to {int.MaxValue}");
+        _seed.CustomParser = static result => ParseNumber(result, "--seed", NumberStyles.AllowLeadingSign, "a whole number", $"a whole number from {int.MinValue} to {int.MaxValue}");
         _scene.Validators.Add(result =>
         {
             var name = result.GetValueOrDefault<string?>();
@@ -107,10 +112,14 @@ internal sealed class CommandLineOptions
         _dump.AcceptLegalFilePathsOnly();
         _screenshot.AcceptLegalFilePathsOnly();
         _dataDir.AcceptLegalFilePathsOnly();
+        _input.Validators.Add(static result => PathArgument.Check(result, "--input", PathArgument.Kind.ExistingFile));
+        _dump.Validators.Add(static result => PathArgument.Check(result, "--dump", PathArgument.Kind.File));
+        _screenshot.Validators.Add(static result => PathArgument.Check(result, "--screenshot", PathArgument.Kind.File));
+        _dataDir.Validators.Add(static result => PathArgument.Check(result, "--data-dir", PathArgument.Kind.Folder));
 
         Root = new RootCommand(Summary)
         {
-            _scene, _frames, _headless, _input, _dump, _screenshot, _dataDir, _platform, _deviceLanguage, _seed, _fullscreen, _startAt,
+            _scene, _frames, _headless, _input, _dump, _screenshot, _dataDir, _platform, _deviceLanguage, _seed, _fullscreen, _startAt, _fixedStep,
         };
         Root.Validators.Add(result =>
         {
@@ -124,7 +133,7 @@ internal sealed class CommandLineOptions
     /// <summary>The root command; its action is set by the caller.</summary>
     public RootCommand Root { get; }
 
-    private static int? ParseNumber(ArgumentResult result, string option, NumberStyles styles, string expected)
+    private static int? ParseNumber(ArgumentResult result, string option, NumberStyles styles, string expected, string range)
     {
         var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
         if (int.TryParse(token, styles, CultureInfo.InvariantCulture, out var value))
@@ -132,7 +141,11 @@ internal sealed class CommandLineOptions
             return value;
         }
 
-        result.AddError($"{option}: \"{token}\" is not {expected}");
+        // A number that only overflows gets the range, not a claim that it is no number.
+        var tooLarge = System.Numerics.BigInteger.TryParse(token, styles, CultureInfo.InvariantCulture, out _);
+        result.AddError(tooLarge
+            ? $"{option}: {PathArgument.Quote(token)} is out of range; give {range}"
+            : $"{option}: {PathArgument.Quote(token)} is not {expected}");
         return null;
     }
 
@@ -151,5 +164,6 @@ internal sealed class CommandLineOptions
         Seed = result.GetValue(_seed),
         Fullscreen = result.GetValue(_fullscreen),
         StartAtMillis = result.GetValue(_startAt),
+        FixedStep = result.GetValue(_fixedStep),
     };
 }

@@ -10,13 +10,15 @@ using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.Resources;
 using Ridgeline.Platform.Scenes;
+using Ridgeline.Platform.Sessions;
 using Ridgeline.Platform.Settings;
 
 namespace Ridgeline.Desktop.CommandLine;
 
 /// <summary>
-/// Runs the game as the command line asked: checks the input script and the display, builds the runtime over
-/// the data folder, runs it headless or in a window, and writes the scene dump.
+/// Runs the game as the command line asked: checks the input script, the display and the data folder, builds
+/// the runtime over the data folder, runs the engine's session headless or in a window, writes the scene dump
+/// and turns the outcome into the exit code.
 /// </summary>
 internal sealed class GameLauncher(BuildList buildList, IReadOnlyList<string> args, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, IGameWindow>? openWindow)
 {
@@ -44,7 +46,7 @@ internal sealed class GameLauncher(BuildList buildList, IReadOnlyList<string> ar
             }
             catch (InputScriptException e)
             {
-                stderr.WriteLine($"--input {options.InputPath}: {e.Message}");
+                stderr.WriteLine($"--input {PathArgument.Quote(options.InputPath)}: {e.Message}");
                 return ExitCodes.BadUsage;
             }
         }
@@ -56,18 +58,30 @@ internal sealed class GameLauncher(BuildList buildList, IReadOnlyList<string> ar
             return ExitCodes.NoDisplay;
         }
 
-        var dataFolder = DataFolder.Resolve(RidgelineGame.DataFolderName, RidgelineGame.DataFolderVariable, options.DataDir);
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Resolve(RidgelineGame.DataFolderName, RidgelineGame.DataFolderVariable, options.DataDir);
+            DataFolder.Ensure(dataFolder);
+        }
+        catch (DataFolderException e)
+        {
+            stderr.WriteLine(DebugLog.OneLine(e.Message));
+            return ExitCodes.BadUsage;
+        }
+
         using var log = new DebugLog(stderr, Path.Combine(dataFolder, LogFileName));
         using var stop = new StopSignal();
         var seed = options.Seed ?? (options.Headless ? HeadlessSeed : Random.Shared.Next());
         log.Info($"data folder {dataFolder}; random seed {seed}");
 
         GameRuntime runtime;
-        long framesRun;
+        SessionResult session;
+        var screenshotFailed = false;
         if (options.Headless)
         {
             runtime = CreateRuntime(options, new ScriptedInputDevice(script), inputConfig, dataFolder, seed, log);
-            framesRun = HeadlessRunner.Run(runtime, options.Frames, options.Scene, HeadlessRunner.DefaultFrameTime, stop.Token);
+            session = GameSession.Run(runtime, new FixedStepHost(), options.Frames, options.Scene, stop.Token);
         }
         else
         {
@@ -77,18 +91,41 @@ internal sealed class GameLauncher(BuildList buildList, IReadOnlyList<string> ar
                 return ExitCodes.Failed;
             }
 
-            using var window = openWindow(options);
-            runtime = CreateRuntime(options, new ScriptedInputDevice(script, window.Input), inputConfig, dataFolder, seed, log);
-            var windowResult = RunInWindow(runtime, window, options, stop.Token);
-            framesRun = runtime.Time.FrameCount + 1;
-            if (windowResult != ExitCodes.Done)
+            IGameWindow window;
+            try
             {
-                return windowResult;
+                window = openWindow(options);
+            }
+            catch (NoDisplayException e)
+            {
+                // The display answered the check above and was gone when the window opened.
+                stderr.WriteLine(e.Message);
+                return ExitCodes.NoDisplay;
+            }
+
+            using (window)
+            {
+                runtime = CreateRuntime(options, new ScriptedInputDevice(script, window.Input), inputConfig, dataFolder, seed, log);
+                session = GameSession.Run(runtime, window, options.Frames, options.Scene, stop.Token);
+                screenshotFailed = window.ScreenshotFailed;
             }
         }
 
-        log.Info($"run ended after {framesRun} frames in scene \"{runtime.Scenes.ActiveSceneName}\"");
-        return options.DumpPath is null ? ExitCodes.Done : WriteDump(runtime, options.DumpPath, log);
+        log.Info($"run ended after {session.FramesRun} frames in scene \"{runtime.Scenes.ActiveSceneName}\"");
+        var dumpFailed = options.DumpPath is not null && !WriteDump(runtime, options.DumpPath, log);
+        if (!session.Saved)
+        {
+            log.Error($"the final save failed: this run's scores and settings are not stored in {dataFolder}");
+            return ExitCodes.NotSaved;
+        }
+
+        if (session.End == SessionEnd.ScriptError)
+        {
+            stderr.WriteLine($"--input {PathArgument.Quote(options.InputPath!)}: {session.ScriptError} (scene \"{runtime.Scenes.ActiveSceneName}\")");
+            return ExitCodes.BadUsage;
+        }
+
+        return dumpFailed || screenshotFailed ? ExitCodes.Failed : ExitCodes.Done;
     }
 
     private void WaitForStart(long? startAtMillis)
@@ -108,38 +145,17 @@ internal sealed class GameLauncher(BuildList buildList, IReadOnlyList<string> ar
         Thread.Sleep(wait);
     }
 
-    private static int RunInWindow(GameRuntime runtime, IGameWindow window, LaunchOptions options, CancellationToken stop)
-    {
-        try
-        {
-            if (options.Scene is null)
-            {
-                runtime.Start(0);
-            }
-            else
-            {
-                runtime.Start(options.Scene);
-            }
-
-            return window.Run(runtime, options.Frames, options.ScreenshotPath, stop);
-        }
-        finally
-        {
-            runtime.Shutdown();
-        }
-    }
-
-    private static int WriteDump(GameRuntime runtime, string path, IDebugLog log)
+    private static bool WriteDump(GameRuntime runtime, string path, IDebugLog log)
     {
         try
         {
             SceneDump.WriteFile(runtime, path);
-            return ExitCodes.Done;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"scene dump not written to {path}: {e.Message}");
-            return ExitCodes.Failed;
+            return false;
         }
     }
 

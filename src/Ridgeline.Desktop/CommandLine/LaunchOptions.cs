@@ -40,4 +40,7 @@ public sealed record LaunchOptions
 
     /// <summary>The wall-clock time (ms since 1970) to wait for before the run; null starts at once.</summary>
     public long? StartAtMillis { get; init; }
+
+    /// <summary>Window frames advance exactly 1/60 s each, as headless frames do.</summary>
+    public bool FixedStep { get; init; }
 }

@@ -20,6 +20,7 @@ public sealed class SceneDrawer : IDisposable
     private readonly TextTextureCache _labels;
     private readonly ShapeDrawer _shapes;
     private readonly PrimitiveDrawer _primitives = new();
+    private static readonly Color NoticeColour = new(150, 24, 32, 240);
     private readonly UiDrawer _ui;
 
     /// <summary>Draws with textures from <paramref name="resourcesFolder"/> and labels from <paramref name="rasteriser"/>, which it does not own.</summary>
@@ -68,6 +69,23 @@ public sealed class SceneDrawer : IDisposable
 
         _ui.Draw(runtime.Ui, box, now);
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// Draws a host's own notice (a message the game cannot show itself) as a strip across the top of the
+    /// letterbox, over everything; call after <see cref="Draw"/>.
+    /// </summary>
+    public void DrawNotice(string text, in Letterbox box, double now)
+    {
+        var (x, y, width, _) = box.Viewport;
+        var size = MathF.Max(12, MathF.Round(48 * box.Scale));
+        var padding = (int)MathF.Round(size / 2);
+        var label = _labels.Get(new TextLabel(text, size, Text.TextAlignment.Left, Math.Max(1, width - (2 * padding))), now);
+        Raylib.DrawRectangle(x, y, width, label.BoxHeight + (2 * padding), NoticeColour);
+        if (label.Width > 0)
+        {
+            Raylib.DrawTexture(label.Texture, x + padding - label.OriginX, y + padding - label.OriginY, Color.White);
+        }
     }
 
     /// <inheritdoc/>

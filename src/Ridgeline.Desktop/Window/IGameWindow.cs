@@ -1,23 +1,19 @@
-using Ridgeline.Platform;
 using Ridgeline.Platform.Input;
+using Ridgeline.Platform.Sessions;
 
 namespace Ridgeline.Desktop.Window;
 
 /// <summary>
-/// A desktop window that shows a runtime and feeds it input. The command line opens it (after checking the
-/// display), builds the runtime on <see cref="Input"/>, starts the first scene, hands it to <see cref="Run"/>,
-/// and shuts the runtime down afterwards, so that the settings store is saved however the run ends.
+/// A desktop window that hosts a session: it supplies the clock, shows every finished frame and feeds the
+/// runtime input. The command line opens it (after checking the display), builds the runtime on
+/// <see cref="Input"/> and runs the engine's session loop in it; the window saves its screenshot, when
+/// asked for one, as the session ends.
 /// </summary>
-public interface IGameWindow : IDisposable
+public interface IGameWindow : ISessionHost, IDisposable
 {
     /// <summary>The window's keyboard, mouse, touch and gamepad input.</summary>
     IInputDevice Input { get; }
 
-    /// <summary>
-    /// Runs frames of the started <paramref name="runtime"/> in real time until the window is closed, the game
-    /// asks to quit, <paramref name="frames"/> have run, or <paramref name="stop"/> fires; then saves the window
-    /// as a PNG when <paramref name="screenshotPath"/> is given.
-    /// </summary>
-    /// <returns>0, or 1 when the screenshot could not be written.</returns>
-    int Run(GameRuntime runtime, long? frames, string? screenshotPath, CancellationToken stop);
+    /// <summary>True when a screenshot was asked for and could not be written.</summary>
+    bool ScreenshotFailed { get; }
 }

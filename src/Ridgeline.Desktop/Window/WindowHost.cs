@@ -8,13 +8,15 @@ using Ridgeline.Platform;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.Screen;
+using Ridgeline.Platform.Sessions;
 
 namespace Ridgeline.Desktop.Window;
 
 /// <summary>
-/// The desktop window: it opens a resizable window, runs a runtime's frames in it on real frame
-/// time, draws them letterboxed, plays their sounds and feeds its devices back as input. A lost focus is
-/// reported to the runtime, and a screenshot the game asks for is saved after the frame is drawn. F11 toggles
+/// The desktop window: it opens a resizable window, hosts the engine's session loop with real frame
+/// time (or exactly 1/60 s a frame with <see cref="WindowOptions.FixedStep"/>), draws the frames
+/// letterboxed, plays their sounds and feeds its devices back as input. A lost focus is reported to the
+/// runtime, and a screenshot the game asks for is saved after the frame is drawn. F11 toggles
 /// borderless full screen, which covers the monitor without changing its video mode; the game's
 /// own resolution requests are only recorded by the core. The fonts load on a worker while the
 /// window opens and the scene builds, since both wait on native libraries; the worker hands them
@@ -31,16 +33,22 @@ public sealed class WindowHost : IGameWindow
     private LoadedText? _text;
     private SceneDrawer? _drawer;
     private AudioPlayer? _audio;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _lastFrameAt;
+    private long _framesShown;
     private bool _keepAwakeNoted;
     private bool _hadFocus;
     private bool _open;
+    private string? _saveNotice;
 
-    /// <summary>Opens the window. Check <see cref="DisplayProbe.IsAvailable"/> first: without a display this throws.</summary>
+    /// <summary>Opens the window. Check <see cref="DisplayProbe.IsAvailable"/> first.</summary>
+    /// <exception cref="NoDisplayException">The display went away, or the window library could not open a window on it.</exception>
     public WindowHost(WindowOptions options)
     {
+        // Checked again here: the display may have gone since the launcher's check, and the library aborts without one.
         if (!DisplayProbe.IsAvailable())
         {
-            throw new InvalidOperationException(DisplayProbe.NoDisplayMessage);
+            throw new NoDisplayException();
         }
 
         _options = options;
@@ -49,6 +57,12 @@ public sealed class WindowHost : IGameWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            _textLoading.ContinueWith(static t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            throw new NoDisplayException();
+        }
+
         _open = true;
 
         // Escape is a game key (the back key), not raylib's quit key.
@@ -67,43 +81,80 @@ public sealed class WindowHost : IGameWindow
     public IInputDevice Input => _input;
 
     /// <inheritdoc/>
-    public int Run(GameRuntime runtime, long? frames, string? screenshotPath, CancellationToken stop)
+    public bool IsClosed => Raylib.WindowShouldClose();
+
+    /// <inheritdoc/>
+    public bool ScreenshotFailed { get; private set; }
+
+    /// <summary>
+    /// The first frame lasts 1/60 s; later ones the real time since the one before, at most
+    /// <see cref="MaxFrameSeconds"/>; with <see cref="WindowOptions.FixedStep"/> every frame lasts exactly 1/60 s.
+    /// </summary>
+    public float NextFrameTime()
     {
-        // Made on the first run, when the runtime's log is there to report to, and kept for later runs.
-        var drawer = _drawer ??= new SceneDrawer(_options.ResourcesFolder, TakeText(runtime.Log), runtime.Log);
-        var audio = _audio ??= _options.Audio ? new AudioPlayer(new RaylibSoundDevice(), _options.ResourcesFolder, runtime.Log) : null;
-        var clock = Stopwatch.StartNew();
-        var last = 0.0;
-        long done = 0;
-        while (!Raylib.WindowShouldClose() && !runtime.App.QuitRequested && !stop.IsCancellationRequested && (frames is null || done < frames))
+        var now = _clock.Elapsed.TotalSeconds;
+        var step = _options.FixedStep || _framesShown == 0 ? FixedStepHost.DefaultFrameTime : (float)Math.Clamp(now - _lastFrameAt, 0, MaxFrameSeconds);
+        _lastFrameAt = now;
+        _input.Box = CurrentLetterbox();
+        return step;
+    }
+
+    /// <summary>
+    /// Toggles full screen on F11 (a real or a scripted press), plays the frame's sounds, draws it, saves a
+    /// screenshot the game asked for, and reports the window's focus for the next frame.
+    /// </summary>
+    public void AfterFrame(GameRuntime runtime)
+    {
+        var drawer = Attach(runtime);
+        _framesShown++;
+        if (runtime.Input.GetKeyDown(Key.F11))
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
-            var now = clock.Elapsed.TotalSeconds;
-            var step = done == 0 ? 1f / 60 : (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
-            last = now;
-            var box = CurrentLetterbox();
-            _input.Box = box;
-            ReportFocus(runtime);
-            runtime.Frame(step);
-            NoteKeepAwake(runtime);
-            audio?.Sync(runtime.AudioSources);
-            Raylib.BeginDrawing();
-            drawer.Draw(runtime, box, now);
-            Raylib.EndDrawing();
-            if (runtime.App.TakeScreenshotRequest() is { } requested && SaveScreenshot(runtime, drawer, requested, now))
-            {
-                runtime.App.ReportScreenshotSaved(requested);
-                runtime.Log.Info($"screenshot saved to {requested}");
-            }
-
-            done++;
+            Raylib.ToggleBorderlessWindowed();
         }
 
-        return screenshotPath is null || SaveScreenshot(runtime, drawer, screenshotPath, clock.Elapsed.TotalSeconds) ? 0 : 1;
+        NoteKeepAwake(runtime);
+        _audio?.Sync(runtime.AudioSources);
+        Raylib.BeginDrawing();
+        DrawFrame(runtime, drawer);
+        Raylib.EndDrawing();
+        if (runtime.App.TakeScreenshotRequest() is { } requested && SaveScreenshot(runtime, drawer, requested))
+        {
+            runtime.App.ReportScreenshotSaved(requested);
+            runtime.Log.Info($"screenshot saved to {requested}");
+        }
+
+        // Read after the frame is shown, so the next frame's focus steps see the window as it is now.
+        ReportFocus(runtime);
+    }
+
+    /// <summary>
+    /// Saves the screenshot when one was asked for. A picture is of a finished frame: when no frame has run
+    /// (<c>--frames 0</c>), the first one runs with no time passing, so that every start step has been taken.
+    /// </summary>
+    public void BeforeShutdown(GameRuntime runtime)
+    {
+        if (_options.ScreenshotPath is not { } path)
+        {
+            return;
+        }
+
+        if (runtime.Time.FrameCount < 0)
+        {
+            runtime.Frame(0);
+        }
+
+        ScreenshotFailed = !SaveScreenshot(runtime, Attach(runtime), path);
+    }
+
+    /// <summary>
+    /// Runs frames of a started runtime in this window through the engine's session loop, then saves a
+    /// screenshot when asked; no start and no shutdown. Benchmarks time passes of one running scene with it.
+    /// </summary>
+    /// <returns>0, or 1 when the screenshot could not be written.</returns>
+    public int Run(GameRuntime runtime, long? frames, string? screenshotPath, CancellationToken stop)
+    {
+        GameSession.RunFrames(runtime, this, frames, stop);
+        return screenshotPath is null || SaveScreenshot(runtime, Attach(runtime), screenshotPath) ? 0 : 1;
     }
 
     /// <inheritdoc/>
@@ -116,6 +167,30 @@ public sealed class WindowHost : IGameWindow
         {
             Raylib.CloseWindow();
             _open = false;
+        }
+    }
+
+    // Made on the first frame, when the runtime's log is there to report to, and kept for later runs.
+    private SceneDrawer Attach(GameRuntime runtime)
+    {
+        _audio ??= _options.Audio ? new AudioPlayer(new RaylibSoundDevice(), _options.ResourcesFolder, runtime.Log) : null;
+        return _drawer ??= new SceneDrawer(_options.ResourcesFolder, TakeText(runtime.Log), runtime.Log);
+    }
+
+    // The scene, and over it a notice while the settings cannot be saved: the player must not believe a score is kept.
+    private void DrawFrame(GameRuntime runtime, SceneDrawer drawer)
+    {
+        var box = CurrentLetterbox();
+        var now = _clock.Elapsed.TotalSeconds;
+        drawer.Draw(runtime, box, now);
+        if (runtime.Settings.SaveFailing)
+        {
+            _saveNotice ??= $"Scores cannot be saved: the folder {runtime.Settings.Folder} cannot be written.";
+            drawer.DrawNotice(_saveNotice, box, now);
+        }
+        else
+        {
+            _saveNotice = null;
         }
     }
 
@@ -146,7 +221,7 @@ public sealed class WindowHost : IGameWindow
 
     // Draws the last frame once more and reads it back before it is shown: the back buffer is
     // only defined until the swap.
-    private static bool SaveScreenshot(GameRuntime runtime, SceneDrawer drawer, string path, double now)
+    private bool SaveScreenshot(GameRuntime runtime, SceneDrawer drawer, string path)
     {
         try
         {
@@ -163,7 +238,7 @@ public sealed class WindowHost : IGameWindow
         }
 
         Raylib.BeginDrawing();
-        drawer.Draw(runtime, CurrentLetterbox(), now);
+        DrawFrame(runtime, drawer);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, path);

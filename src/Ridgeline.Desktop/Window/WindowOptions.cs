@@ -6,6 +6,12 @@ public sealed class WindowOptions
     /// <summary>Start in borderless full screen (F11 toggles it at run time).</summary>
     public bool Fullscreen { get; init; }
 
+    /// <summary>Every frame advances exactly 1/60 s, as in headless runs, so that scripted window runs repeat with a seed.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>Where to save the window as a PNG when the run ends; null for none.</summary>
+    public string? ScreenshotPath { get; init; }
+
     /// <summary>Window width in pixels when not full screen.</summary>
     public int Width { get; init; } = 540;
 

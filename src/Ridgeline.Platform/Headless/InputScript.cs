@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Ridgeline.Platform.Input;
+using Ridgeline.Platform.Logging;
 
 namespace Ridgeline.Platform.Headless;
 
@@ -107,26 +108,8 @@ public sealed class InputScript
     /// </summary>
     public static string Echo(string text)
     {
-        var builder = new StringBuilder();
-        foreach (var c in text)
-        {
-            if (builder.Length >= MaxEcho)
-            {
-                builder.Append($"… ({text.Length} characters)");
-                break;
-            }
-
-            builder.Append(c switch
-            {
-                '\n' => "\\n",
-                '\r' => "\\r",
-                '\t' => "\\t",
-                _ when char.IsControl(c) => $"\\u{(int)c:X4}",
-                _ => c.ToString(),
-            });
-        }
-
-        return builder.ToString();
+        var line = DebugLog.OneLine(text);
+        return line.Length <= MaxEcho ? line : $"{line[..MaxEcho]}… ({text.Length} characters)";
     }
 
     // A device such as /dev/zero never ends, so the size is capped while reading, not checked afterwards.
@@ -156,7 +139,7 @@ public sealed class InputScript
         foreach (var scripted in _events)
         {
             var e = scripted.Event;
-            if (e.Source == InputSourceKind.Named && e.Name is { } name && !config.Buttons.ContainsKey(name))
+            if (e.Kind is InputEventKind.SourceDown or InputEventKind.SourceUp && e.Source == InputSourceKind.Named && e.Name is { } name && !config.Buttons.ContainsKey(name))
             {
                 throw Error(scripted.Line, $"unknown button \"{Echo(name)}\"; the buttons are {string.Join(", ", config.Buttons.Keys)}");
             }

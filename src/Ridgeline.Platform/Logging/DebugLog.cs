@@ -2,7 +2,8 @@ namespace Ridgeline.Platform.Logging;
 
 /// <summary>
 /// The debug log: lines go to a writer (stderr by default) and, when a file is given, to a log file
-/// in the data folder. A log file that cannot be opened leaves the writer as the only sink.
+/// in the data folder. A log file that cannot be opened leaves the writer as the only sink. Control
+/// characters in a message (a line break in a path, say) are escaped, so that every entry stays one line.
 /// </summary>
 public sealed class DebugLog : IDebugLog, IDisposable
 {
@@ -42,9 +43,39 @@ public sealed class DebugLog : IDebugLog, IDisposable
         _file = null;
     }
 
+    /// <summary>The message with its control characters written as escapes (\n, \r, \t, \u001B).</summary>
+    public static string OneLine(string message)
+    {
+        var clean = true;
+        foreach (var c in message)
+        {
+            clean &= !char.IsControl(c);
+        }
+
+        if (clean)
+        {
+            return message;
+        }
+
+        var builder = new System.Text.StringBuilder(message.Length + 8);
+        foreach (var c in message)
+        {
+            builder.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ when char.IsControl(c) => $"\\u{(int)c:X4}",
+                _ => c.ToString(),
+            });
+        }
+
+        return builder.ToString();
+    }
+
     private void Write(string level, string message)
     {
-        var line = $"[{level}] {message}";
+        var line = $"[{level}] {OneLine(message)}";
         _console.WriteLine(line);
         try
         {

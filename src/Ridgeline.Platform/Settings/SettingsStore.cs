@@ -65,6 +65,12 @@ public sealed class SettingsStore
     /// <summary>The full path of the settings file.</summary>
     public string FilePath => _file.FilePath;
 
+    /// <summary>
+    /// True while changes cannot reach the disk: the last save failed, or a damaged file could not be set
+    /// aside. Hosts show it, so that the player does not take a score for kept.
+    /// </summary>
+    public bool SaveFailing => _failing || (_dirty && !_file.CanWrite);
+
     /// <summary>True while some change has not reached the file yet.</summary>
     public bool HasUnsavedChanges => _dirty;
 

@@ -25,7 +25,19 @@ public sealed class CliTests : IDisposable
         { ["--headless", "--scene", "Nowhere"], "--scene: there is no scene \"Nowhere\"" },
         { ["--headless", "--screenshot", "shot.png"], "--screenshot needs a window, so it cannot be used with --headless" },
         { ["--headless", "--platform", "ios"], "'ios'" },
-        { ["--headless", "--input", "$DIR/absent.txt"], "input script cannot be read" },
+        { ["--headless", "--input", "$DIR/absent.txt"], "--input: \"$DIR/absent.txt\" does not exist" },
+        { ["--headless", "--input", "$DIR"], "--input: \"$DIR\" is a folder, not a file" },
+        { ["--headless", "--input", ""], "--input: the path is empty" },
+        { ["--headless", "--dump", ""], "--dump: the path is empty" },
+        { ["--headless", "--dump", "$DIR"], "--dump: \"$DIR\" is a folder, not a file" },
+        { ["--screenshot", ""], "--screenshot: the path is empty" },
+        { ["--headless", "--data-dir", ""], "--data-dir: the path is empty" },
+        { ["--headless", "--data-dir", "$DIR/jump.txt"], "--data-dir: \"$DIR/jump.txt\" is a file, not a folder" },
+        { ["--headless", "--data-dir", "$DIR/" + new string('n', 300)], "--data-dir: a name in the path is too long" },
+        { ["--headless", "--data-dir", "/" + string.Join('/', Enumerable.Repeat(new string('p', 200), 25))], "--data-dir: the path is too long (5025 characters; at most 4095 bytes)" },
+        { ["--headless", "--frames", "99999999999"], "--frames: \"99999999999\" is out of range; give a whole number from 0 to 2147483647" },
+        { ["--headless", "--seed", "-99999999999"], "--seed: \"-99999999999\" is out of range; give a whole number from -2147483648 to 2147483647" },
+        { ["--headless", "--seed", "seven"], "--seed: \"seven\" is not a whole number" },
         { ["--headless", "--input", "$DIR/jump.txt"], "input script line 3: unknown action \"jump\"" },
         { ["--headless", "--input", "$DIR/unbound.txt"], "input script line 1: unknown button \"Jump\"" },
     };
@@ -37,10 +49,11 @@ public sealed class CliTests : IDisposable
         _folder.Write("jump.txt", "0 press Fire1\n# then\n3 jump\n");
         _folder.Write("unbound.txt", "0 press Jump\n");
 
-        var code = Run(["--data-dir", DataDir, .. args.Select(a => a.Replace("$DIR", _folder.Path))]);
+        var given = args.Select(a => a.Replace("$DIR", _folder.Path)).ToArray();
+        var code = Run(given.Contains("--data-dir") ? given : ["--data-dir", DataDir, .. given]);
 
         Assert.Equal(ExitCodes.BadUsage, code);
-        Assert.Contains(message, _stderr.ToString());
+        Assert.Contains(message.Replace("$DIR", _folder.Path), _stderr.ToString());
         Assert.Empty(_stdout.ToString());
         Assert.False(Directory.Exists(DataDir));
     }
@@ -115,7 +128,8 @@ public sealed class CliTests : IDisposable
 
         Assert.Equal(ExitCodes.Done, code);
         Assert.True(launched!.Fullscreen);
-        Assert.Equal(("GameScene", 4L, shot), (window.SceneAtRun, window.Frames, window.ScreenshotPath));
+        Assert.Equal(shot, launched.ScreenshotPath);
+        Assert.Equal(("GameScene", 4L, true), (window.SceneAtFirstFrame, window.FramesShown, window.SawShutdown));
         Assert.True(window.Runtime!.App.IsAndroid);
         Assert.Equal("sr-Latn", window.Runtime.App.DeviceLocale);
         Assert.Equal([(1L, Key.Space), (2L, Key.Escape)], window.KeysDown);

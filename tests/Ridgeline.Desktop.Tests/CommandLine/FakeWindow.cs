@@ -5,43 +5,55 @@ using Ridgeline.Platform.Input;
 
 namespace Ridgeline.Desktop.Tests.CommandLine;
 
-/// <summary>A window that runs its frames at once and records what it was given and what the runtime saw.</summary>
+/// <summary>A window that shows frames at once on a fixed clock and records what the session gave it.</summary>
 internal sealed class FakeWindow : IGameWindow
 {
     public ScriptedInputDevice Device { get; } = new();
 
     public IInputDevice Input => Device;
 
+    /// <summary>The window reports itself closed once this many frames have been shown.</summary>
+    public long? CloseAfter { get; init; }
+
+    /// <summary>What the window reports after the session about its screenshot.</summary>
+    public bool FailScreenshot { get; init; }
+
     public GameRuntime? Runtime { get; private set; }
 
-    public string? SceneAtRun { get; private set; }
+    public string? SceneAtFirstFrame { get; private set; }
 
-    public long? Frames { get; private set; }
+    public long FramesShown { get; private set; }
 
-    public string? ScreenshotPath { get; private set; }
+    public bool SawShutdown { get; private set; }
 
     public List<(long Frame, Key Key)> KeysDown { get; } = [];
 
     public bool Disposed { get; private set; }
 
-    public int Run(GameRuntime runtime, long? frames, string? screenshotPath, CancellationToken stop)
+    public bool IsClosed => FramesShown >= CloseAfter;
+
+    public bool ScreenshotFailed => FailScreenshot && SawShutdown;
+
+    public float NextFrameTime() => HeadlessRunner.DefaultFrameTime;
+
+    public void AfterFrame(GameRuntime runtime)
     {
-        (Runtime, SceneAtRun, Frames, ScreenshotPath) = (runtime, runtime.Scenes.ActiveSceneName, frames, screenshotPath);
-        runtime.Settings.SetInt("WindowRan", 1);
-        for (var i = 0; i < (frames ?? 1); i++)
+        if (FramesShown++ == 0)
         {
-            runtime.Frame(HeadlessRunner.DefaultFrameTime);
-            foreach (var key in Enum.GetValues<Key>())
-            {
-                if (runtime.Input.GetKeyDown(key))
-                {
-                    KeysDown.Add((runtime.Time.FrameCount, key));
-                }
-            }
+            (Runtime, SceneAtFirstFrame) = (runtime, runtime.Scenes.ActiveSceneName);
+            runtime.Settings.SetInt("WindowRan", 1);
         }
 
-        return 0;
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (runtime.Input.GetKeyDown(key))
+            {
+                KeysDown.Add((runtime.Time.FrameCount, key));
+            }
+        }
     }
+
+    public void BeforeShutdown(GameRuntime runtime) => SawShutdown = true;
 
     public void Dispose() => Disposed = true;
 }
