@@ -20,6 +20,9 @@ public static partial class GameScene
 
     private static readonly ButtonStyle CardStyle = new(UiColor.FromHex(0x5B3FD6), UiColor.FromHex(0x42299F));
 
+    // A card still filling: opaque, so the sky does not show through it, and darker than a ready card.
+    private static readonly UiColor CardWaiting = UiColor.FromHex(0x2A3342);
+
     private static UiParts BuildUi(GameRuntime rt, GameManagers menus, CardPowers powers, GhostPlayer ghost)
     {
         // The labels are built in English; the localiser fills them at the start step. The canvas's
@@ -30,10 +33,11 @@ public static partial class GameScene
         BuildHint(ui, menus);
         BuildTrickTexts(ui);
 
-        // Later siblings draw on top: the pause panel covers the game-over panel, the questions cover the pause panel.
-        var help = BuildHelp(ui, menus);
+        // Later siblings draw on top, in the order a player opens them: the pause covers the game-over
+        // panel, help (opened over the pause) covers the pause, the questions cover the pause.
         var over = BuildGameOver(ui, menus);
         var resume = BuildPause(ui, menus, ghost);
+        var help = BuildHelp(ui, menus);
         var questions = BuildQuestions(ui, menus);
         BuildClear(ui);
         return new UiParts(canvas.SceneObject, ui.Labels, questions.Answers, hud, over, help, resume, questions);
@@ -63,6 +67,7 @@ public static partial class GameScene
             var x = (Width / 2) + ((i - 1.5f) * 150);
             cards[i] = hud.IconButton(name, ButtonSpec.InOrder(menus.CardButtonClick, power[i]), new UiBox(x, Top - 370, 128, 128), CardStyle, icons[i]);
             cards[i].Interactable = false;
+            cards[i].DisabledColor = CardWaiting;
             var look = cards[i].SceneObject.AddComponent<DisabledLook>();
             look.Button = cards[i];
             look.Picture = cards[i].SceneObject.FindChild(name + "Icon")!;

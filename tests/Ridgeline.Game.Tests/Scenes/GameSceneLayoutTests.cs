@@ -96,6 +96,18 @@ public sealed class GameSceneLayoutTests
     }
 
     [Fact]
+    public void Panels_draw_over_the_ones_they_are_opened_over()
+    {
+        using var run = new GameSceneRun();
+        var canvas = run.Find("Canvas").Transform.Children.Select(c => c.SceneObject.Name).ToList();
+
+        // Pause over the game-over panel, help over the pause (the HUD's Help pauses first), the questions over the pause.
+        string[] order = ["HUD", "gameoverPannel", "StopObj", "HelpObj", "MainRestartObj"];
+        Assert.Equal(order, order.OrderBy(canvas.IndexOf));
+        Assert.True(canvas.IndexOf("MainMenuObj") > canvas.IndexOf("StopObj"));
+    }
+
+    [Fact]
     public void Buttons_carry_their_label_or_icon_as_a_child_and_are_big_enough_for_a_thumb()
     {
         using var run = new GameSceneRun();
