@@ -55,6 +55,30 @@ public class Physics3DTests
         Assert.Equal(0.5f, scene.Find("Crate").Transform.Position.Y, 1);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_crate_landing_half_over_an_edge_tips_over_unless_its_rotation_is_frozen(bool frozen)
+    {
+        using var scene = new PhysicsScene(rt =>
+        {
+            rt.CreateObject("Ledge").At(-5, -0.5f, 0).With<BoxCollider3D>(b => b.Size = new Vector3(10, 1, 10));
+            rt.CreateObject("Crate").At(0.3f, 1, 0).With<Body3D>(b => b.FreezeRotation = frozen).With<BoxCollider3D>();
+        });
+
+        scene.Steps(150);
+
+        var up = scene.Find("Crate").Transform.Up;
+        if (frozen)
+        {
+            Assert.True(Vector3.Dot(up, Vector3.UnitY) > 0.9999f, $"a frozen crate turned: up is {up}");
+        }
+        else
+        {
+            Assert.True(Vector3.Dot(up, Vector3.UnitY) < 0.9f, $"the crate did not tip over: up is {up}");
+        }
+    }
+
     [Fact]
     public void Setting_the_velocity_of_a_static_body_does_nothing()
     {
