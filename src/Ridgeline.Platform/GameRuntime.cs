@@ -44,6 +44,7 @@ public sealed partial class GameRuntime
     private readonly List<Renderer> _renderers = [];
     private readonly IInputDevice _inputDevice;
     private int _buildDepth;
+    private long _shownOrders;
 
     /// <summary>Creates a runtime; call <see cref="Start(int)"/> or <see cref="Start(string)"/> to load the first scene.</summary>
     public GameRuntime(RuntimeOptions options)
@@ -156,6 +157,7 @@ public sealed partial class GameRuntime
     {
         Scenes.LoadScene(buildIndex);
         ApplyPendingLoad();
+        Ui.CollectShown();
     }
 
     /// <summary>Loads a named scene at once, as the first scene of the run.</summary>
@@ -163,6 +165,7 @@ public sealed partial class GameRuntime
     {
         Scenes.LoadScene(sceneName);
         ApplyPendingLoad();
+        Ui.CollectShown();
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds.</summary>
@@ -192,6 +195,9 @@ public sealed partial class GameRuntime
         ApplyPendingLoad();
         Settings.Tick(unscaledDeltaTime);
         Files.Poll();
+
+        // What this frame leaves is what the window draws and what the next frame's pointer events hit.
+        Ui.CollectShown();
     }
 
     /// <summary>Ends the run: waits for the background file writes and saves the settings store.</summary>
@@ -201,6 +207,8 @@ public sealed partial class GameRuntime
         Files.WaitAll();
         return Settings.Save();
     }
+
+    internal long NextShownOrder() => ++_shownOrders;
 
     /// <summary>Creates an empty, active scene object in the live scene.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)

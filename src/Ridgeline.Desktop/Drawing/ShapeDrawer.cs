@@ -21,33 +21,34 @@ public sealed class ShapeDrawer
     /// <summary>Draws sprites with textures from <paramref name="textures"/>.</summary>
     public ShapeDrawer(TextureLibrary textures) => _textures = textures;
 
-    /// <summary>Draws every queued renderer in order.</summary>
+    /// <summary>Draws every queued renderer in order, by the kind the queue found for it.</summary>
     public void Draw(RenderQueue queue, in WorldView view)
     {
         for (var i = 0; i < queue.Count; i++)
         {
-            switch (queue[i])
+            var renderer = queue[i];
+            switch (queue.KindAt(i))
             {
-                case GradientRenderer gradient:
-                    DrawGradient(gradient);
+                case RenderKind.Gradient:
+                    DrawGradient((GradientRenderer)renderer);
                     break;
-                case TerrainStripRenderer terrain:
-                    DrawTerrain(terrain, view);
+                case RenderKind.Terrain:
+                    DrawTerrain((TerrainStripRenderer)renderer, view);
                     break;
-                case PolygonRenderer polygon:
-                    DrawPolygon(polygon);
-                    break;
-                case RectangleRenderer rectangle:
+                case RenderKind.Polygon when renderer is RectangleRenderer rectangle:
                     DrawRectangle(rectangle);
                     break;
-                case SpriteRenderer sprite:
-                    DrawSprite(sprite);
+                case RenderKind.Polygon:
+                    DrawPolygon((PolygonRenderer)renderer);
                     break;
-                case CircleRenderer circle:
-                    DrawCircle(circle);
+                case RenderKind.Sprite:
+                    DrawSprite((SpriteRenderer)renderer);
                     break;
-                case LineRenderer line:
-                    DrawLine(line);
+                case RenderKind.Circle:
+                    DrawCircle((CircleRenderer)renderer);
+                    break;
+                case RenderKind.Line:
+                    DrawLine((LineRenderer)renderer);
                     break;
             }
         }

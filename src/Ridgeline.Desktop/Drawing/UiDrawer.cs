@@ -4,13 +4,12 @@ using Ridgeline.Desktop.Text;
 using Ridgeline.Desktop.Window;
 using Ridgeline.Platform.UI;
 using TextAlignment = Ridgeline.Platform.UI.TextAlignment;
-using Transform = Ridgeline.Platform.Scenes.Transform;
 
 namespace Ridgeline.Desktop.Drawing;
 
 /// <summary>
-/// Draws the UI canvases over the world: canvases by sort order, each tree depth-first with later
-/// siblings on top. Coordinates are canvas pixels; a 2D camera scales them into the letterbox.
+/// Draws the UI over the world: the shown elements in the order the UI keeps for the frame (see
+/// <see cref="UiSystem.Shown"/>), which is also the order pointer events hit in. Coordinates are canvas pixels; a 2D camera scales them into the letterbox.
 /// Labels are rasterised at window resolution and drawn on whole window pixels, so text stays crisp.
 /// </summary>
 public sealed class UiDrawer
@@ -36,14 +35,10 @@ public sealed class UiDrawer
         _box = box;
         _now = now;
         Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0, box.Scale));
-        var canvases = ui.Canvases;
-        for (var i = 0; i < canvases.Count; i++)
+        var shown = ui.Shown;
+        for (var i = 0; i < shown.Count; i++)
         {
-            var canvas = canvases[i];
-            if (canvas.IsShown)
-            {
-                DrawTree(canvas.Transform, canvas.Language);
-            }
+            DrawElement(shown[i].Element, shown[i].Canvas.Language);
         }
 
         Raylib.EndMode2D();
@@ -63,28 +58,6 @@ public sealed class UiDrawer
         }
 
         Raylib.DrawRectangleRounded(rect, MathF.Min(1, 2 * radius / shorter), CornerSegments, color);
-    }
-
-    private void DrawTree(Transform node, string? language)
-    {
-        var components = node.SceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is UiElement element)
-            {
-                DrawElement(element, language);
-            }
-        }
-
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i].SceneObject;
-            if (child.ActiveSelf && child.IsAlive)
-            {
-                DrawTree(children[i], language);
-            }
-        }
     }
 
     private void DrawElement(UiElement element, string? language)

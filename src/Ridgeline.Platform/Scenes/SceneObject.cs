@@ -17,6 +17,7 @@ public sealed class SceneObject
         Name = name;
         IsTemplate = isTemplate;
         Transform = new Transform(this);
+        ShownOrder = runtime.NextShownOrder();
     }
 
     /// <summary>The runtime this object lives in.</summary>
@@ -30,6 +31,13 @@ public sealed class SceneObject
 
     /// <summary>The object's own active flag; whether it is shown is read from this flag alone.</summary>
     public bool ActiveSelf { get; private set; } = true;
+
+    /// <summary>
+    /// When the object was made or last switched on, counted across the runtime: among siblings, the UI
+    /// draws and hits the one switched on later above the others, so a panel opened later covers those
+    /// already open.
+    /// </summary>
+    public long ShownOrder { get; private set; }
 
     /// <summary>True when this object and all its parents are active.</summary>
     public bool ActiveInHierarchy
@@ -73,8 +81,16 @@ public sealed class SceneObject
 
     internal bool EnteredScene { get; set; }
 
-    /// <summary>Sets the own active flag.</summary>
-    public void SetActive(bool active) => ActiveSelf = active;
+    /// <summary>Sets the own active flag; switching an inactive object on puts it above its siblings.</summary>
+    public void SetActive(bool active)
+    {
+        if (active && !ActiveSelf)
+        {
+            ShownOrder = Runtime.NextShownOrder();
+        }
+
+        ActiveSelf = active;
+    }
 
     /// <summary>Adds a component of type T and returns it.</summary>
     public T AddComponent<T>()
@@ -139,7 +155,7 @@ public sealed class SceneObject
     /// <summary>Sets the own active flag and returns this object for chaining.</summary>
     public SceneObject Active(bool active)
     {
-        ActiveSelf = active;
+        SetActive(active);
         return this;
     }
 

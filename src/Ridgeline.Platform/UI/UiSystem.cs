@@ -6,12 +6,15 @@ using Ridgeline.Platform.Scenes;
 namespace Ridgeline.Platform.UI;
 
 /// <summary>
-/// Routes pointer events to the topmost shown element that takes them. Draw and hit order: canvases
-/// by <see cref="Canvas.SortOrder"/>, then each canvas's tree depth-first, later siblings on top.
+/// Keeps the frame's shown UI elements in draw order, and routes pointer events to the topmost one that
+/// takes them. The order: canvases by <see cref="Canvas.SortOrder"/>, then each canvas's tree depth-first,
+/// siblings by <see cref="SceneObject.ShownOrder"/>, so the one switched on later lies on top.
 /// </summary>
 public sealed class UiSystem : IPointerRouter
 {
     private readonly List<Canvas> _canvases = [];
+    private readonly List<ShownUiElement> _shown = [];
+    private readonly List<Transform> _siblings = [];
     private readonly IDebugLog _log;
     private readonly GameRuntime _runtime;
     private UiElement? _pressed;
@@ -41,22 +44,42 @@ public sealed class UiSystem : IPointerRouter
     /// <summary>The element that currently holds the pointer press, if any.</summary>
     public UiElement? Pressed => _pressed;
 
+    /// <summary>
+    /// The shown elements, bottom first: the order they are drawn in and, from the top, hit in. Made at the
+    /// start of a run and at the end of every frame, so that a pointer event hits what was drawn.
+    /// </summary>
+    public IReadOnlyList<ShownUiElement> Shown => _shown;
+
     /// <summary>The topmost shown element under the point that takes pointer presses, or null.</summary>
     public UiElement? HitTest(Vector2 point)
     {
-        UiElement? hit = null;
+        for (var i = _shown.Count - 1; i >= 0; i--)
+        {
+            // Still shown: a handler earlier in this frame's input may have closed its panel.
+            var element = _shown[i].Element;
+            if (element.TakesPointer && element.IsShown && element.Rect.Contains(point))
+            {
+                return element;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Walks the shown canvases' trees into <see cref="Shown"/>; allocates nothing once the lists have grown.</summary>
+    internal void CollectShown()
+    {
+        _shown.Clear();
         var canvases = Canvases;
 
-        // An index loop: foreach over the read-only list would box its enumerator on every press.
+        // An index loop: foreach over the read-only list would box its enumerator.
         for (var i = 0; i < canvases.Count; i++)
         {
             if (canvases[i].IsShown)
             {
-                HitTree(canvases[i].Transform, point, ref hit);
+                Collect(canvases[i].Transform, canvases[i]);
             }
         }
-
-        return hit;
     }
 
     bool IPointerRouter.PointerDown(Vector2 canvasPoint)
@@ -184,24 +207,49 @@ public sealed class UiSystem : IPointerRouter
         }
     }
 
-    private static void HitTree(Transform node, Vector2 point, ref UiElement? hit)
+    // Depth-first; the shown children of a node are ordered in a shared scratch list, above the range the
+    // callers are still working through, so that the walk allocates nothing.
+    private void Collect(Transform node, Canvas canvas)
     {
         var components = node.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is UiElement { TakesPointer: true } element && element.Rect.Contains(point))
+            if (components[i] is UiElement element)
             {
-                hit = element;
+                _shown.Add(new ShownUiElement(element, canvas));
             }
         }
 
+        var start = _siblings.Count;
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i].SceneObject.ActiveSelf && children[i].SceneObject.IsAlive)
+            var child = children[i].SceneObject;
+            if (child.ActiveSelf && child.IsAlive)
             {
-                HitTree(children[i], point, ref hit);
+                _siblings.Add(children[i]);
             }
         }
+
+        // Insertion sort: stable, and sibling lists are short.
+        for (var i = start + 1; i < _siblings.Count; i++)
+        {
+            var moved = _siblings[i];
+            var j = i - 1;
+            for (; j >= start && _siblings[j].SceneObject.ShownOrder > moved.SceneObject.ShownOrder; j--)
+            {
+                _siblings[j + 1] = _siblings[j];
+            }
+
+            _siblings[j + 1] = moved;
+        }
+
+        var end = _siblings.Count;
+        for (var i = start; i < end; i++)
+        {
+            Collect(_siblings[i], canvas);
+        }
+
+        _siblings.RemoveRange(start, end - start);
     }
 }
