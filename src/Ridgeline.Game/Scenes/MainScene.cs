@@ -27,17 +27,19 @@ public static partial class MainScene
         runtime.CreateObject("AdmobTop").AddComponent<AdmobTop>();
         var menu = runtime.CreateObject("MainManager").AddComponent<MainManager>();
         var local = runtime.CreateObject("MainLocal").AddComponent<MainLocal>();
+        var stats = CreateStats(runtime);
         var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out _);
         ui.Panel("Backdrop", new UiBox(Width / 2, Height / 2, Width, Height), Backdrop, cornerRadius: 0);
 
         local.GameTitleText = ui.Label("GameTitleText", "Ridgeline", new UiBox(Width / 2, 1580, 960, 190), new TextStyle(150, Accent));
         BuildScores(ui, menu, local);
         local.GameStartText = ui.Button(new ButtonSpec("GameStart", menu.GameStart, "Ride!", "GameStartText"), new UiBox(Width / 2, 1040, 760, 200), Go.Sized(96)).Label;
-        var keyed = BuildMenuColumn(ui, menu, local);
+        var keyed = BuildMenuColumn(ui, menu, local, stats);
         BuildWebButtons(ui, menu, local);
 
         // Later siblings draw on top: the language question covers the language panel.
         keyed.AddRange(BuildHelp(ui, menu));
+        keyed.AddRange(BuildStats(ui, stats));
         keyed.AddRange(BuildExit(ui, menu, local));
         keyed.AddRange(BuildLanguages(ui, local));
         runtime.CreateObject("KeyedLabels").With<KeyedLabels>(k =>
@@ -57,10 +59,15 @@ public static partial class MainScene
     }
 
     // One column of menu entries under the start button; its last slot is kept free for one more entry.
-    private static List<(TextWidget Label, string Key)> BuildMenuColumn(UiBuilder ui, MainManager menu, MainLocal local)
+    private static List<(TextWidget Label, string Key)> BuildMenuColumn(UiBuilder ui, MainManager menu, MainLocal local, StatsPanel stats)
     {
         var column = ui.Column(Width / 2, top: 905, width: 700, gap: 24);
-        local.HelpsText = column.Button(new ButtonSpec("HelpButton", menu.HelpButton, "Help", "HelpsText"), 120, Calm.Sized(56)).Label;
+
+        // Help beside the player's stats, Help first in reading order.
+        var helpRow = column.Take(120);
+        var halfRow = (helpRow.Width - 20) / 2;
+        local.HelpsText = ui.Button(new ButtonSpec("HelpButton", menu.HelpButton, "Help", "HelpsText"), helpRow with { X = helpRow.X + ui.Reading(-(halfRow + 20) / 2), Width = halfRow }, Calm.Sized(56)).Label;
+        var statsButton = ui.Button(new ButtonSpec("StatsButton", stats.StatsButton, "Stats"), helpRow with { X = helpRow.X + ui.Reading((halfRow + 20) / 2), Width = halfRow }, Calm.Sized(56));
         local.MainSettingsText = column.Label("MainSettingsText", "Settings", 56, Soft(44));
 
         // The settings row: the language button beside the sound pair.
@@ -78,7 +85,7 @@ public static partial class MainScene
         local.SoundONText = sound.OnButton.Label;
         local.SoundOFFText = sound.OffButton.Label;
         var exit = column.Button(new ButtonSpec("ExitButton", menu.ExitButton, "Exit"), 120, Quiet.Sized(56));
-        return [(exit.Label, "exit")];
+        return [(exit.Label, "exit"), (statsButton.Label, "stats")];
     }
 
     private static void BuildWebButtons(UiBuilder ui, MainManager menu, MainLocal local)
