@@ -6,8 +6,8 @@ namespace Ridgeline.Desktop.Audio;
 
 /// <summary>
 /// Plays the engine's audio sources on a sound device, once per frame: a rising play count plays
-/// from the start, a source that stops playing stops, a looping source that ran out starts again,
-/// and volume and pitch follow. Each source gets its own voice over a sound shared per clip. With no
+/// from the start, a source that stops playing or whose object is hidden stops (and starts again from
+/// the start once it shows), a looping source that ran out starts again, and volume and pitch follow. Each source gets its own voice over a sound shared per clip. With no
 /// device everything is silent after one warning; a clip that cannot be loaded is logged once and
 /// stays silent.
 /// </summary>
@@ -113,16 +113,17 @@ public sealed class AudioPlayer : IDisposable
             _device.SetPitch(voice.Handle, Math.Max(0.01f, source.Pitch));
         }
 
-        if (source.IsPlaying && (started || (source.Loop && !_device.IsPlaying(voice.Handle))))
+        var audible = source.IsAudible;
+        if (audible && (started || !voice.Playing || (source.Loop && !_device.IsPlaying(voice.Handle))))
         {
             _device.Play(voice.Handle);
         }
-        else if (!source.IsPlaying && voice.Playing)
+        else if (!audible && voice.Playing)
         {
             _device.Stop(voice.Handle);
         }
 
-        voice.Playing = source.IsPlaying;
+        voice.Playing = audible;
     }
 
     private void Bind(Voice voice, AudioClip? clip)

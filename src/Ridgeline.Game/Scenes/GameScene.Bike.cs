@@ -46,7 +46,8 @@ public static partial class GameScene
     private static readonly Vector2 RearAxle = new(-0.78f, -0.3f);
     private static readonly Vector2 FrontAxle = new(0.78f, -0.3f);
 
-    private static BikeParts BuildBike(GameRuntime rt)
+    // The engine sound lives under the game screen's sound object, so that switching the sound off silences it too.
+    private static BikeParts BuildBike(GameRuntime rt, SceneObject sound1)
     {
         var bike = rt.CreateObject("Player").At(0, WheelRadius - RearAxle.Y).Tagged("Player");
         var body = bike.AddComponent<Body2D>();
@@ -66,7 +67,7 @@ public static partial class GameScene
         Wheel(rt, bike, body, "FrontWheel", FrontAxle, driven: false);
         var crash = BuildRider(rt, bike);
 
-        var sound = rt.CreateObject("bikeSound", bike).With<AudioSource>(a =>
+        var sound = rt.CreateObject("bikeSound", sound1).With<AudioSource>(a =>
         {
             a.Clip = SoundClips.Engine;
             a.Loop = true;

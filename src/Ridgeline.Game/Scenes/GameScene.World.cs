@@ -229,7 +229,8 @@ public static partial class GameScene
         follow.Width = KillBarWidth;
     }
 
-    // The music object: shown means playing, a switch on its parent acts on that.
+    // The sound object: shown means heard. It carries the music, a switch on its parent starts and stops that,
+    // and the engine sound is put under it.
     private static SceneObject BuildMusic(GameRuntime rt)
     {
         var root = rt.CreateObject("Music");

@@ -26,12 +26,12 @@ public static partial class GameScene
         var camera = BuildCamera(runtime);
         BuildScenery(runtime, camera);
         var road = BuildRoad(runtime, seed);
-        var bike = BuildBike(runtime);
+        var music = BuildMusic(runtime);
+        var bike = BuildBike(runtime, music);
         road.Target = bike.Body.Transform;
         camera.Target = bike.Body;
         camera.Road = road;
         BuildKillBar(runtime, bike, road);
-        var music = BuildMusic(runtime);
         var ghost = BuildGhost(runtime, bike, seed);
 
         var menus = runtime.CreateObject("GameManager").AddComponent<GameManagers>();

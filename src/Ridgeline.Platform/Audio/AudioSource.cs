@@ -4,7 +4,9 @@ namespace Ridgeline.Platform.Audio;
 
 /// <summary>
 /// A sound emitter as a model: the host reads it every frame and plays it on the audio device.
-/// <see cref="PlayCount"/> rises with every <see cref="Play"/>, so the host sees a restart.
+/// <see cref="PlayCount"/> rises with every <see cref="Play"/>, so the host sees a restart. A source on an
+/// object that is not active in the hierarchy is silent: it keeps its playing state, so that it is heard
+/// again (from the start) once its object shows, but the host plays nothing for it and its time stands still.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -24,6 +26,9 @@ public sealed class AudioSource : Component
 
     /// <summary>Whether the source plays now.</summary>
     public bool IsPlaying { get; private set; }
+
+    /// <summary>Whether the source is heard now: playing, on an object active in the hierarchy.</summary>
+    public bool IsAudible => IsPlaying && IsShown;
 
     /// <summary>How many times <see cref="Play"/> was called.</summary>
     public int PlayCount { get; private set; }
@@ -45,7 +50,7 @@ public sealed class AudioSource : Component
     /// <summary>Advances the playing time; a clip that does not loop ends after its length.</summary>
     internal void Advance(float seconds)
     {
-        if (!IsPlaying)
+        if (!IsAudible)
         {
             return;
         }

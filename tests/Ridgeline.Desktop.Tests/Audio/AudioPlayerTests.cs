@@ -51,6 +51,41 @@ public sealed class AudioPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_source_on_a_hidden_object_is_stopped_on_the_device_and_starts_again_when_it_shows()
+    {
+        var source = AddSource(Beep, loop: true);
+        using var player = new AudioPlayer(_device, _resources, _test.Log);
+        source.Play();
+        player.Sync(_test.Runtime.AudioSources);
+        _device.Calls.Clear();
+
+        source.SceneObject.SetActive(false);
+        player.Sync(_test.Runtime.AudioSources);
+        source.Play();
+        player.Sync(_test.Runtime.AudioSources);
+        Assert.Equal(["stop 2"], _device.Calls);
+
+        source.SceneObject.SetActive(true);
+        player.Sync(_test.Runtime.AudioSources);
+        player.Sync(_test.Runtime.AudioSources);
+        Assert.Equal(["stop 2", "play 2"], _device.Calls);
+    }
+
+    [Fact]
+    public void A_source_played_while_hidden_makes_no_sound()
+    {
+        var source = AddSource(Beep);
+        source.SceneObject.SetActive(false);
+        using var player = new AudioPlayer(_device, _resources, _test.Log);
+
+        source.Play();
+        player.Sync(_test.Runtime.AudioSources);
+        player.Sync(_test.Runtime.AudioSources);
+
+        Assert.DoesNotContain(_device.Calls, c => c.StartsWith("play", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_looping_source_starts_again_when_its_sound_ran_out_and_a_single_one_does_not()
     {
         var looping = AddSource(Beep, loop: true);

@@ -1,5 +1,6 @@
 using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Platform.Audio;
+using Ridgeline.Platform.Input;
 
 namespace Ridgeline.Game.Tests.Scenes;
 
@@ -54,6 +55,35 @@ public sealed class GameSceneButtonTests
         }
 
         Assert.Equal(page, Assert.Single(new[] { "HelpImg1", "HelpImg2", "HelpImg3" }, p => run.Find(p).ActiveSelf));
+    }
+
+    [Fact]
+    public void With_the_sound_off_the_engine_is_silent_though_the_drive_still_plays_it()
+    {
+        using var run = new GameSceneRun();
+        var engine = run.Find("bikeSound").GetComponent<AudioSource>()!;
+        run.Frames();
+        run.Click("StopPannel");
+        run.Click("SoundOnButton");
+        run.Click("SopPannelExit");
+
+        run.Next(InputEvent.NamedButton("Fire1", down: true));
+        run.Frames(10);
+
+        // The drive's own calls are as ever: a press plays the engine loud.
+        Assert.True(engine.IsPlaying);
+        Assert.Equal(0.3f, engine.Volume, 3);
+        Assert.False(run.Find("Sound1").ActiveSelf);
+        Assert.False(engine.IsAudible);
+        Assert.DoesNotContain(run.Runtime.AudioSources, source => source.IsAudible);
+
+        // The pause stopped the engine; the next press after the sound is back on is heard.
+        run.Click("StopPannel");
+        run.Click("SoundOffButton");
+        run.Click("SopPannelExit");
+        run.Next(InputEvent.NamedButton("Fire1", down: false));
+        run.Next(InputEvent.NamedButton("Fire1", down: true));
+        Assert.True(engine.IsAudible);
     }
 
     [Fact]
