@@ -231,6 +231,7 @@ public sealed partial class GameRuntime
         _removeAtEndOfFrame.Clear();
         _delayedRemovals.RemoveAll(static r => !r.Target.IsAlive);
         Time.PhysicsAccumulator = 0;
+        Input.ClearVirtualAxes();
 
         _buildDepth++;
         try

@@ -106,6 +106,9 @@ public sealed class InputSystem
     /// <summary>Sets the value that an on-screen virtual control gives a named axis.</summary>
     public void SetVirtualAxis(string name, float value) => _virtualAxes[name] = Math.Clamp(value, -1f, 1f);
 
+    /// <summary>Drops every virtual axis value: at a scene load the on-screen controls that set them are gone, and a held one would never be let go.</summary>
+    internal void ClearVirtualAxes() => _virtualAxes.Clear();
+
     /// <summary>Takes the frame's events from the device and routes pointer events through the UI.</summary>
     internal void Snapshot(IInputDevice device, long frame, IPointerRouter ui)
     {

@@ -113,6 +113,21 @@ public sealed class DodgeSceneTests
     }
 
     [Fact]
+    public void Leaving_while_the_stick_is_held_lets_go_of_the_axes()
+    {
+        using var rig = Start();
+        var press = new Vector2(540, 300);
+        rig.Next(InputEvent.Pointer(InputEventKind.PointerDown, press));
+        rig.Next(InputEvent.Pointer(InputEventKind.PointerMove, press + new Vector2(200, 0)));
+        Assert.Equal(1, rig.Runtime.Input.GetAxis("Horizontal"));
+
+        rig.Next(InputEvent.KeyEvent(Key.Escape, true));
+
+        Assert.NotEqual(DodgeScene.Name, rig.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(0, rig.Runtime.Input.GetAxis("Horizontal"));
+    }
+
+    [Fact]
     public void The_camera_follows_the_players_x_and_keeps_its_height_and_depth()
     {
         using var rig = Start();

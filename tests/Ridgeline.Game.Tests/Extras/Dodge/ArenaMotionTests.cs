@@ -45,6 +45,21 @@ public sealed class ArenaMotionTests
         Assert.Equal(new Vector3(vx, 0, vz), player.GetComponent<Body3D>()!.Velocity);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0f, 6f, 0f)]
+    [InlineData(0f, -1f, 0f, -12f)]
+    public void The_gamepad_stick_drives_the_player_through_the_named_axes(float x, float y, float vx, float vz)
+    {
+        SceneObject player = null!;
+        using var rig = new ExtrasRig(rt => player = DodgeArenaPieces.Player(rt, new Vector3(0, 1, 0)));
+
+        rig.Next(
+            new InputEvent(InputEventKind.AxisValue, Code: InputConfig.LeftStickX, Value: x),
+            new InputEvent(InputEventKind.AxisValue, Code: InputConfig.LeftStickY, Value: y));
+
+        Assert.Equal(new Vector3(vx, 0, vz), player.GetComponent<Body3D>()!.Velocity);
+    }
+
     [Fact]
     public void A_player_against_a_wall_stays_upright_and_inside()
     {
