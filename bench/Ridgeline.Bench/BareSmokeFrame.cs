@@ -3,6 +3,7 @@ using Raylib_cs;
 using Ridgeline.Desktop.Drawing;
 using Ridgeline.Desktop.Smoke;
 using Ridgeline.Desktop.Text;
+using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Bench;
 
@@ -48,7 +49,7 @@ internal sealed class BareSmokeFrame : IDisposable
         _sphere = Array.ConvertAll(PrimitiveMeshes.Sphere, p => (p * 0.6f) + new Vector3(0.3f, 0.9f, 0));
         string[] texts = ["Ridgeline smoke test: 120 frames", "مرحبا بالعالم 2026", "नमस्ते दुनिया, क्षत्रिय", "สวัสดีชาวโลก ผู้ใหญ่", "ゲームを終了しますか？", "Press me"];
         var store = new RaylibLabelTextures();
-        _labels = Array.ConvertAll(texts, t => store.Upload(text.Rasterise(new TextLabel(t, 32, TextAlignment.Centre))));
+        _labels = Array.ConvertAll(texts, t => store.Upload(text.Rasterise(new TextLabel(t, 32, TextAlignment.Center))));
     }
 
     public void Draw(float time)

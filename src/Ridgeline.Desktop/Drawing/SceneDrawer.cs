@@ -4,6 +4,7 @@ using Ridgeline.Desktop.Text;
 using Ridgeline.Desktop.Window;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Logging;
+using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Desktop.Drawing;
 
@@ -80,7 +81,7 @@ public sealed class SceneDrawer : IDisposable
         var (x, y, width, _) = box.Viewport;
         var size = MathF.Max(12, MathF.Round(48 * box.Scale));
         var padding = (int)MathF.Round(size / 2);
-        var label = _labels.Get(new TextLabel(text, size, Text.TextAlignment.Left, Math.Max(1, width - (2 * padding))), now);
+        var label = _labels.Get(new TextLabel(text, size, TextAlignment.Left, Math.Max(1, width - (2 * padding))), now);
         Raylib.DrawRectangle(x, y, width, label.BoxHeight + (2 * padding), NoticeColour);
         if (label.Width > 0)
         {

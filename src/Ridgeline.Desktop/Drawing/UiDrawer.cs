@@ -3,7 +3,6 @@ using Raylib_cs;
 using Ridgeline.Desktop.Text;
 using Ridgeline.Desktop.Window;
 using Ridgeline.Platform.UI;
-using TextAlignment = Ridgeline.Platform.UI.TextAlignment;
 
 namespace Ridgeline.Desktop.Drawing;
 
@@ -167,7 +166,7 @@ public sealed class UiDrawer
         var scale = _box.Scale;
         var maxWidth = Math.Max(1, (int)MathF.Floor(rect.Width * scale));
         var maxHeight = Math.Max(1, (int)MathF.Floor(rect.Height * scale));
-        var request = new TextLabel(widget.Text, MathF.Round(widget.FontSize * scale), Align(widget.Alignment), widget.Wrap ? maxWidth : 0, language);
+        var request = new TextLabel(widget.Text, MathF.Round(widget.FontSize * scale), widget.Alignment, widget.Wrap ? maxWidth : 0, language);
         if (widget.ShrinkToFit)
         {
             request = request with { PixelSize = _labels.FitPixelSize(request, maxWidth, maxHeight) };
@@ -193,13 +192,6 @@ public sealed class UiDrawer
         var dest = new Rectangle((x - _box.OffsetX) / scale, (y - _box.OffsetY) / scale, label.Width / scale, label.Height / scale);
         Raylib.DrawTexturePro(label.Texture, new Rectangle(0, 0, label.Width, label.Height), dest, Vector2.Zero, 0, widget.Color.ToRaylib());
     }
-
-    private static Text.TextAlignment Align(TextAlignment alignment) => alignment switch
-    {
-        TextAlignment.Left => Text.TextAlignment.Left,
-        TextAlignment.Right => Text.TextAlignment.Right,
-        _ => Text.TextAlignment.Centre,
-    };
 
     private static Color Faded(UiColor color, float alpha) => color.WithAlpha((byte)(color.A * alpha)).ToRaylib();
 }

@@ -1,3 +1,5 @@
+using Ridgeline.Platform.UI;
+
 namespace Ridgeline.Desktop.Text;
 
 /// <summary>Everything that decides how a label looks; equal labels rasterise to equal pixels, so it can key a cache.</summary>

@@ -1,3 +1,4 @@
+using Ridgeline.Platform.UI;
 using SkiaSharp;
 
 namespace Ridgeline.Desktop.Text;
@@ -59,7 +60,7 @@ public sealed class TextRasteriser : IDisposable
             float baseline = metrics.Baseline + (lineIndex * metrics.LineHeight);
             var x = label.Alignment switch
             {
-                TextAlignment.Centre => (metrics.Width - line.Width) / 2,
+                TextAlignment.Center => (metrics.Width - line.Width) / 2,
                 TextAlignment.Right => metrics.Width - line.Width,
                 _ => 0f,
             };

@@ -1,4 +1,5 @@
 using Ridgeline.Desktop.Text;
+using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Desktop.Tests.Text;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ridgeline.Desktop.Text;
+using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Desktop.Tests.Text;
 

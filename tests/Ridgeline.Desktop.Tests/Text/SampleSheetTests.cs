@@ -1,4 +1,5 @@
 using Ridgeline.Desktop.Text;
+using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Desktop.Tests.Text;
 
@@ -14,7 +15,7 @@ public sealed class SampleSheetTests : IClassFixture<ShippedFonts>
     private static readonly TextLabel[] WrappedLabels =
     [
         new("Land on both wheels. Keep your head off the road!", PixelSize, TextAlignment.Left, WrapWidth, "en"),
-        new("Land on both wheels. Keep your head off the road!", PixelSize, TextAlignment.Centre, WrapWidth, "en"),
+        new("Land on both wheels. Keep your head off the road!", PixelSize, TextAlignment.Center, WrapWidth, "en"),
         new("Land on both wheels. Keep your head off the road!", PixelSize, TextAlignment.Right, WrapWidth, "en"),
         new("اهبط على العجلتين معًا. أبقِ رأسك بعيدًا عن الطريق! 1234", PixelSize, TextAlignment.Right, WrapWidth, "ar"),
         new("หยุดรถด้วยล้อทั้งสองข้างและอย่าให้ศีรษะแตะถนน", PixelSize, TextAlignment.Left, WrapWidth, "th"),
@@ -59,7 +60,7 @@ public sealed class SampleSheetTests : IClassFixture<ShippedFonts>
                 longest = column < record.Length && record[column].Length > longest.Length ? record[column] : longest;
             }
 
-            var label = new TextLabel(longest, PixelSize, TextAlignment.Centre, WrapWidth, columns[column]);
+            var label = new TextLabel(longest, PixelSize, TextAlignment.Center, WrapWidth, columns[column]);
             cells.Add((columns[column], _fonts.Rasteriser.Rasterise(label)));
         }
 

@@ -1,4 +1,5 @@
 using Ridgeline.Desktop.Text;
+using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Desktop.Tests.Text;
 
@@ -101,7 +102,7 @@ public sealed class TextRasteriserTests : IClassFixture<ShippedFonts>
 
     [Theory]
     [InlineData(TextAlignment.Left, 0.0)]
-    [InlineData(TextAlignment.Centre, 0.5)]
+    [InlineData(TextAlignment.Center, 0.5)]
     [InlineData(TextAlignment.Right, 1.0)]
     public void A_shorter_line_lines_up_with_the_longer_one_as_aligned(TextAlignment alignment, double share)
     {

@@ -1,4 +1,5 @@
 using Ridgeline.Desktop.Text;
+using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Desktop.Tests.Text;
 
@@ -146,7 +147,7 @@ public sealed class UnicodeLineBreakTests : IClassFixture<ShippedFonts>
         Enumerable.Range(0, kinds.Length).Where(k => kinds[k] == kind).ToArray();
 
     private TextLayout Layout(string text, int maxWidth, string language) =>
-        _fonts.Layouter.Layout(new TextLabel(text, PixelSize, TextAlignment.Centre, maxWidth, language));
+        _fonts.Layouter.Layout(new TextLabel(text, PixelSize, TextAlignment.Center, maxWidth, language));
 
     private int WidthOf(string text, string language) =>
         _fonts.Rasteriser.Measure(new TextLabel(text, PixelSize, LanguageCode: language)).Width;
