@@ -131,11 +131,13 @@ public static class JumperScene
         var panel = rt.CreateObject("GameOverObj", canvas).At(Width / 2, 1000).Active(false);
         panel.With<Panel>(p => (p.Size, p.Color, p.CornerRadius, p.BlocksPointer) = (new Vector2(760, 760), UiColor.FromHex(0x16202E), 48, true));
         player.GameOverObj = panel;
-        player.finalScore = Label(rt, panel, "finalScore", "0", 0, 180, 600, 220, 200);
-        var best = Label(rt, panel, "BestScoreLabel", "Best:", -80, -20, 300, 90, 60, SoftInk);
-        player.BestScoreText = Label(rt, panel, "BestScoreText", "0", 160, -20, 220, 90, 64);
-        DemoExitUi.AddRetry(rt, panel, exit, new Vector2(0, -230), new Vector2(520, 150));
+        var title = Label(rt, panel, "GameOverText", "Game over", 0, 280, 680, 110, 80, UiColor.FromHex(0xF28C28));
+        player.finalScore = Label(rt, panel, "finalScore", "0", 0, 120, 600, 200, 180);
+        var best = Label(rt, panel, "BestScoreLabel", "Best:", -80, -50, 300, 90, 60, SoftInk);
+        player.BestScoreText = Label(rt, panel, "BestScoreText", "0", 160, -50, 220, 90, 64);
+        DemoExitUi.AddRetry(rt, panel, exit, new Vector2(0, -240), new Vector2(520, 150));
         rt.CreateObject("BestScoreLabelLocal").With<KeyedLabels>(k => k.Labels = [(best, "best_prefix")]);
+        rt.CreateObject("GameOverTextLocal").With<KeyedLabels>(k => (k.Table, k.Labels) = (MainLocal.Table, [(title, "game_over")]));
     }
 
     private static TextWidget Label(GameRuntime rt, SceneObject parent, string name, string text, float x, float y, float width, float height, float fontSize, UiColor? color = null)

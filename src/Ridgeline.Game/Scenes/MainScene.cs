@@ -85,7 +85,7 @@ public static partial class MainScene
         local.SoundONText = sound.OnButton.Label;
         local.SoundOFFText = sound.OffButton.Label;
         var exit = column.Button(new ButtonSpec("ExitButton", menu.ExitButton, "Exit"), 120, Quiet.Sized(56));
-        return [(exit.Label, "exit"), (statsButton.Label, "stats")];
+        return [(exit.Label, "exit"), (statsButton.Label, "stats"), BuildExtrasEntry(ui, column)];
     }
 
     private static void BuildWebButtons(UiBuilder ui, MainManager menu, MainLocal local)

@@ -1,0 +1,13 @@
+using Ridgeline.Platform.Scenes;
+
+namespace Ridgeline.Game.Extras;
+
+/// <summary>The main menu's way to the demos: its one operation opens the picker of the four demo scenes.</summary>
+public sealed class ExtrasDoor : Behaviour
+{
+    /// <summary>The picker scene's name.</summary>
+    public const string PickerScene = "ExtrasScene";
+
+    /// <summary>Opens the picker.</summary>
+    public void ExtrasButton() => Runtime.Scenes.LoadScene(PickerScene);
+}

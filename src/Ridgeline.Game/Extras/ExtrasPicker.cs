@@ -1,0 +1,38 @@
+using Ridgeline.Platform.Input;
+using Ridgeline.Platform.Scenes;
+
+namespace Ridgeline.Game.Extras;
+
+/// <summary>
+/// The picker of the four demos: one operation per demo and one back to the menu (also Escape, the
+/// back key). Each sets the global time scale to 1 first, as a demo's exit does.
+/// </summary>
+public sealed class ExtrasPicker : Behaviour
+{
+    /// <summary>The scene the back button loads.</summary>
+    public string MenuScene { get; set; } = DemoExit.DefaultMenuScene;
+
+    public void JumperButton() => Open("JumperScene");
+
+    public void DodgeButton() => Open("DodgeScene");
+
+    public void KeyBoxButton() => Open("KeyBoxScene");
+
+    public void JoystickButton() => Open("JoystickScene");
+
+    public void BackButton() => Open(MenuScene);
+
+    protected override void OnFrame()
+    {
+        if (Runtime.Input.GetKeyDown(Key.Escape))
+        {
+            BackButton();
+        }
+    }
+
+    private void Open(string scene)
+    {
+        Runtime.Time.TimeScale = 1;
+        Runtime.Scenes.LoadScene(scene);
+    }
+}

@@ -1,0 +1,42 @@
+using Ridgeline.Game.Extras;
+using Ridgeline.Game.Localisation;
+using Ridgeline.Game.Scenes.Ui;
+using Ridgeline.Platform;
+using Ridgeline.Platform.UI;
+using static Ridgeline.Game.Scenes.Ui.UiPalette;
+
+namespace Ridgeline.Game.Scenes;
+
+/// <summary>The picker of the demos, opened from the main menu's "Extras" entry; the names come from the menu's table in the player's language.</summary>
+public static class ExtrasScene
+{
+    /// <summary>The scene's name in the build list.</summary>
+    public const string Name = ExtrasDoor.PickerScene;
+
+    /// <summary>Builds the scene into a runtime that is loading it.</summary>
+    public static void Build(GameRuntime runtime)
+    {
+        var picker = runtime.CreateObject("ExtrasPicker").AddComponent<ExtrasPicker>();
+        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out _);
+        ui.Panel("Backdrop", new UiBox(Width / 2, Height / 2, Width, Height), UiColor.FromHex(0x16202E), cornerRadius: 0);
+        var title = ui.Label("ExtrasTitleText", "Extras", new UiBox(Width / 2, 1560, 900, 170), new TextStyle(120, Accent));
+
+        var column = ui.Column(Width / 2, top: 1380, width: 760, gap: 40);
+        (string Operation, Action Open, string Text, string Key)[] demos =
+        [
+            ("JumperButton", picker.JumperButton, "Sky Jumper", "demo_jumper"),
+            ("DodgeButton", picker.DodgeButton, "Dodge Arena", "demo_dodge"),
+            ("KeyBoxButton", picker.KeyBoxButton, "Keys and Boxes", "demo_keybox"),
+            ("JoystickButton", picker.JoystickButton, "Room Walker", "demo_joystick"),
+        ];
+        var keyed = new List<(TextWidget Label, string Key)> { (title, "extras") };
+        foreach (var (operation, open, text, key) in demos)
+        {
+            keyed.Add((column.Button(new ButtonSpec(operation, open, text), 170, Calm.Sized(64)).Label, key));
+        }
+
+        column.Space(60);
+        keyed.Add((column.Button(new ButtonSpec("BackButton", picker.BackButton, "Back"), 140, Quiet.Sized(56)).Label, "back"));
+        runtime.CreateObject("KeyedLabels").With<KeyedLabels>(k => (k.Table, k.Labels) = (MainLocal.Table, keyed));
+    }
+}

@@ -1,0 +1,17 @@
+using Ridgeline.Game.Extras;
+using Ridgeline.Game.Scenes.Ui;
+using Ridgeline.Platform.UI;
+using static Ridgeline.Game.Scenes.Ui.UiPalette;
+
+namespace Ridgeline.Game.Scenes;
+
+/// <summary>The main menu's "Extras" entry: its own door component, not the menu controller, opens the demo picker.</summary>
+public static partial class MainScene
+{
+    private static (TextWidget Label, string Key) BuildExtrasEntry(UiBuilder ui, UiColumn column)
+    {
+        var door = ui.Runtime.CreateObject("ExtrasDoor").AddComponent<ExtrasDoor>();
+        var entry = column.Button(new ButtonSpec("ExtrasButton", door.ExtrasButton, "Extras", "ExtrasText"), 120, Calm.Sized(56));
+        return (entry.Label, "extras");
+    }
+}

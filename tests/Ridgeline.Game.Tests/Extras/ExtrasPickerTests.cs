@@ -1,0 +1,63 @@
+using Ridgeline.Game.Scenes;
+using Ridgeline.Platform.Input;
+using Ridgeline.Platform.UI;
+
+namespace Ridgeline.Game.Tests.Extras;
+
+public sealed class ExtrasPickerTests
+{
+    [Fact]
+    public void The_main_menus_extras_entry_opens_the_picker()
+    {
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), MainScene.Name, shippedResources: true);
+        rig.Frames(2);
+
+        rig.Click("ExtrasButton");
+
+        Assert.Equal(ExtrasScene.Name, rig.Runtime.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData("JumperButton", "JumperScene")]
+    [InlineData("DodgeButton", "DodgeScene")]
+    [InlineData("KeyBoxButton", "KeyBoxScene")]
+    [InlineData("JoystickButton", "JoystickScene")]
+    [InlineData("BackButton", "MainScene")]
+    public void Each_button_opens_its_scene_with_time_running(string button, string scene)
+    {
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), ExtrasScene.Name, shippedResources: true);
+        rig.Frames(2);
+        rig.Runtime.Time.TimeScale = 0;
+
+        rig.Click(button);
+
+        Assert.Equal(scene, rig.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(1, rig.Runtime.Time.TimeScale);
+        Assert.Empty(rig.Log.ErrorLines);
+    }
+
+    [Fact]
+    public void The_back_key_returns_to_the_menu()
+    {
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), ExtrasScene.Name, shippedResources: true);
+        rig.Frames(2);
+
+        rig.Next(InputEvent.KeyEvent(Key.Escape, true));
+
+        Assert.Equal(MainScene.Name, rig.Runtime.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(1, "ExtrasTitleText", "Extras")]
+    [InlineData(2, "KeyBoxButtonText", "カギと箱")]
+    [InlineData(7, "JumperButtonText", "Himmelsspringer")]
+    [InlineData(4, "BackButtonText", "رجوع")]
+    [InlineData(30, "JoystickButtonText", "房間漫步")]
+    public void The_names_are_in_the_players_language(int language, string label, string text)
+    {
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), ExtrasScene.Name, shippedResources: true, presetSettings: s => s.SetInt("LanguageStats", language));
+        rig.Frames(2);
+
+        Assert.Equal(text, rig.Find(label).GetComponent<TextWidget>()!.Text);
+    }
+}
