@@ -13,7 +13,7 @@ public static class Cli
     /// <param name="stdout">Receives --help and --version.</param>
     /// <param name="stderr">Receives usage errors and the log.</param>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr) =>
-        Run(args, stdout, stderr, DisplayProbe.IsAvailable, static options => new WindowHost(new WindowOptions { Fullscreen = options.Fullscreen, FixedStep = options.FixedStep, ScreenshotPath = options.ScreenshotPath }));
+        Run(args, stdout, stderr, DisplayProbe.IsAvailable, static options => new WindowHost(new WindowOptions { FitScreen = true, Fullscreen = options.Fullscreen, FixedStep = options.FixedStep, ScreenshotPath = options.ScreenshotPath }));
 
     internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, IGameWindow>? openWindow)
     {

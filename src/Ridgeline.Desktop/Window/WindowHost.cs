@@ -55,7 +55,10 @@ public sealed class WindowHost : IGameWindow
         var fontFolder = Path.Combine(options.ResourcesFolder, "Fonts");
         _textLoading = Task.Run(() => LoadedText.Load(fontFolder));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        var flags = options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow;
+
+        // The screen's size is known only once the window library is up: open hidden, fit, then show.
+        Raylib.SetConfigFlags(options.FitScreen ? flags | ConfigFlags.HiddenWindow : flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -64,6 +67,10 @@ public sealed class WindowHost : IGameWindow
         }
 
         _open = true;
+        if (options.FitScreen)
+        {
+            FitToScreen(options);
+        }
 
         // Escape is a game key (the back key), not raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -250,6 +257,21 @@ public sealed class WindowHost : IGameWindow
         }
 
         return saved;
+    }
+
+    private static void FitToScreen(WindowOptions options)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var screenWidth = Raylib.GetMonitorWidth(monitor);
+        var screenHeight = Raylib.GetMonitorHeight(monitor);
+        var (width, height) = WindowFit.For(screenWidth, screenHeight, options.Width, options.Height);
+        if ((width, height) != (options.Width, options.Height))
+        {
+            Raylib.SetWindowSize(width, height);
+            Raylib.SetWindowPosition(Math.Max(0, (screenWidth - width) / 2), Math.Max(0, (screenHeight - height) / 2));
+        }
+
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     // Neither raylib nor GLFW can hold off the screen saver of a plain window, so the request is noted once.

@@ -18,6 +18,9 @@ public sealed class WindowOptions
     /// <summary>Window height in pixels when not full screen.</summary>
     public int Height { get; init; } = 960;
 
+    /// <summary>Shrink the window to 9:16 at about 90% of the screen's height when its size does not fit the screen.</summary>
+    public bool FitScreen { get; init; }
+
     /// <summary>The window title.</summary>
     public string Title { get; init; } = "Ridgeline";
 
