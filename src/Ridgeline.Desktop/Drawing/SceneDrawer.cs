@@ -21,7 +21,7 @@ public sealed class SceneDrawer : IDisposable
     private readonly TextTextureCache _labels;
     private readonly ShapeDrawer _shapes;
     private readonly PrimitiveDrawer _primitives = new();
-    private static readonly Color NoticeColour = new(150, 24, 32, 240);
+    private static readonly Color NoticeColour = new(150, 24, 32, 255);
     private readonly UiDrawer _ui;
 
     /// <summary>Draws with textures from <paramref name="resourcesFolder"/> and labels from <paramref name="rasteriser"/>, which it does not own.</summary>

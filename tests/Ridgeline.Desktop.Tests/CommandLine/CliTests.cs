@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Ridgeline.Desktop.CommandLine;
+using Ridgeline.Desktop.Window;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.Settings;
@@ -138,6 +139,67 @@ public sealed class CliTests : IDisposable
         Assert.True(File.Exists(dump));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_final_save_that_fails_exits_with_4_saying_where_the_scores_were_to_go(bool headless)
+    {
+        // A folder where the save's temp file goes makes every save fail, even for root.
+        Directory.CreateDirectory(Path.Combine(DataDir, "settings.json.tmp", "inside"));
+        var ride = _folder.Write("ride.txt", "0 press Fire1\n");
+        string[] args = ["--scene", "GameScene", "--frames", "1200", "--input", ride, "--data-dir", DataDir];
+
+        var code = headless ? Run(["--headless", .. args]) : Cli.Run(args, _stdout, _stderr, () => true, _ => new FakeWindow());
+
+        Assert.Equal(ExitCodes.NotSaved, code);
+        Assert.Contains($"the final save failed: this run's scores and settings are not stored in {DataDir}", _stderr.ToString());
+    }
+
+    [Fact]
+    public void A_script_click_on_a_name_the_scene_lacks_ends_the_run_as_bad_usage_with_its_line()
+    {
+        var script = _folder.Write("clicks.txt", "0 press Fire1\n3 click NoSuchButton\n");
+
+        var code = Run(["--headless", "--scene", "GameScene", "--frames", "100", "--input", script, "--data-dir", DataDir]);
+
+        Assert.Equal(ExitCodes.BadUsage, code);
+        Assert.Contains("input script line 2: click \"NoSuchButton\": the scene has no object of that name (scene \"GameScene\")", _stderr.ToString());
+        Assert.Contains("run ended after 4 frames", _stderr.ToString());
+    }
+
+    [Fact]
+    public void A_display_that_goes_away_before_the_window_opens_exits_with_3()
+    {
+        var code = Cli.Run(["--frames", "1", "--data-dir", DataDir], _stdout, _stderr, () => true, _ => throw new NoDisplayException());
+
+        Assert.Equal(ExitCodes.NoDisplay, code);
+        Assert.Contains("no display: set DISPLAY, or run with --headless", _stderr.ToString());
+    }
+
+    [Fact]
+    public void A_window_closed_early_counts_its_frames_as_a_headless_run_does()
+    {
+        var window = new FakeWindow { CloseAfter = 3 };
+
+        var code = Cli.Run(["--scene", "GameScene", "--frames", "10", "--data-dir", DataDir], _stdout, _stderr, () => true, _ => window);
+
+        Assert.Equal(ExitCodes.Done, code);
+        Assert.Contains("run ended after 3 frames", _stderr.ToString());
+    }
+
+    [Fact]
+    public void A_line_break_in_a_path_stays_inside_its_log_line()
+    {
+        var folder = _folder.Combine("two\nlines");
+
+        var code = Run(["--headless", "--frames", "1", "--data-dir", folder]);
+
+        Assert.Equal(ExitCodes.Done, code);
+        var lines = _stderr.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(lines, line => Assert.Matches(@"^\[(info|error)\] ", line));
+        Assert.Contains(lines, line => line.Contains("two\\nlines"));
+    }
+
     [Fact]
     public void Help_lists_every_option_and_exits_with_0()
     {
@@ -145,7 +207,7 @@ public sealed class CliTests : IDisposable
 
         Assert.Equal(ExitCodes.Done, code);
         var help = _stdout.ToString();
-        foreach (var option in new[] { "--scene", "--frames", "--headless", "--input", "--dump", "--screenshot", "--data-dir", "--platform", "--device-language", "--seed", "--fullscreen", "--help" })
+        foreach (var option in new[] { "--scene", "--frames", "--headless", "--input", "--dump", "--screenshot", "--data-dir", "--platform", "--device-language", "--seed", "--fullscreen", "--fixed-step", "--help" })
         {
             Assert.Contains(option, help);
         }
