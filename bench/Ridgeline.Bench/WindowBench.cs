@@ -153,7 +153,8 @@ public static class WindowBench
     // set-up (label textures) cancels out.
     private static (PassFigures Frames, double FrameBytes, (double Drawing, double Runtime) DrawBytes) HostFrames(string folder)
     {
-        using var host = new WindowHost(new WindowOptions { TargetFps = 0, Audio = false });
+        // Without multisampling, like the bare loop it is compared with.
+        using var host = new WindowHost(new WindowOptions { TargetFps = 0, Audio = false, Msaa = false });
         var runtime = CreateRuntime(host, folder);
         runtime.Start(SmokeScene.Name);
         var frames = Settled.Measure(_ => Timed(() => host.Run(runtime, PassFrames, null, CancellationToken.None)).Time.TotalMilliseconds / PassFrames);
