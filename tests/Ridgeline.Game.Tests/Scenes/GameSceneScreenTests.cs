@@ -107,7 +107,7 @@ public sealed class GameSceneScreenTests
     [Fact]
     public void Ten_seconds_of_riding_fill_the_bar_and_a_card_spends_it_on_its_power()
     {
-        using var run = new GameSceneRun();
+        using var run = new GameSceneRun(script: InputScript.Parse("1 press Fire1\n2 release Fire1"));
         run.Frames(2);
         Assert.False(run.Menus.CardButton2.Interactable);
 

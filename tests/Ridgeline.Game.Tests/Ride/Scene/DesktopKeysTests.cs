@@ -100,7 +100,7 @@ public sealed class DesktopKeysTests
     [InlineData(Key.Digit4, 0, -1)]
     public void A_number_key_presses_its_card_once_the_mana_is_full(Key key, int forward, int up)
     {
-        using var screen = new ScreenRig();
+        using var screen = new ScreenRig().Ride();
         var rig = screen.Rig;
         screen.Key(key);
         Assert.DoesNotContain("버튼 클릭", rig.Log.InfoLines);
@@ -121,7 +121,7 @@ public sealed class DesktopKeysTests
     [Fact]
     public void The_number_keys_do_nothing_under_the_pause()
     {
-        using var screen = new ScreenRig();
+        using var screen = new ScreenRig().Ride();
         var rig = screen.Rig;
         rig.Frames((int)(rig.Menus.ManaMax / rig.Runtime.Time.FixedDeltaTime) + 2);
         screen.Key(Key.Escape);

@@ -10,7 +10,7 @@ public sealed class ManaBarTickTests
     [InlineData(30f, 1f, true)]
     public void The_bar_fills_in_ManaMax_seconds_of_riding_and_then_enables_the_cards(float seconds, float bar, bool cards)
     {
-        using var screen = new ScreenRig();
+        using var screen = new ScreenRig().Ride();
         var rig = screen.Rig;
         var start = rig.Menus.ManaBar.Value;
 
@@ -23,9 +23,23 @@ public sealed class ManaBarTickTests
     }
 
     [Fact]
-    public void The_pause_holds_the_bar_and_the_crash_stops_it()
+    public void Waiting_at_the_start_fills_nothing_until_the_first_press()
     {
         using var screen = new ScreenRig();
+        var rig = screen.Rig;
+        rig.Frames(600);
+        Assert.Equal(0, rig.Menus.ManaCur);
+
+        screen.Ride();
+        rig.Frames(100);
+
+        Assert.Equal(2.04f, rig.Menus.ManaCur, tolerance: 0.03f);
+    }
+
+    [Fact]
+    public void The_pause_holds_the_bar_and_the_crash_stops_it()
+    {
+        using var screen = new ScreenRig().Ride();
         var rig = screen.Rig;
         rig.Frames(100);
         var riding = rig.Menus.ManaBar.Value;
@@ -43,7 +57,7 @@ public sealed class ManaBarTickTests
     [Fact]
     public void A_card_empties_the_bar_and_it_fills_again()
     {
-        using var screen = new ScreenRig();
+        using var screen = new ScreenRig().Ride();
         var rig = screen.Rig;
         rig.Frames(520);
 

@@ -58,6 +58,17 @@ internal sealed class ScreenRig : IDisposable
         Rig.Frames();
     }
 
+    /// <summary>The ride's first press and release of "Fire1", which starts the mana bar; the turn that press gave the floating bike is undone.</summary>
+    public ScreenRig Ride()
+    {
+        Rig.Next(InputEvent.NamedButton("Fire1", down: true)).Frames();
+        Rig.Next(InputEvent.NamedButton("Fire1", down: false)).Frames();
+        Rig.Body.AngularVelocity = 0;
+        Rig.Bike.Transform.Angle2D = 0;
+        Rig.Frames();
+        return this;
+    }
+
     public RideRig Rig { get; }
 
     public CardPowers Powers { get; }
