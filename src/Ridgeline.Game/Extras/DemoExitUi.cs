@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Game.Localisation;
+using Ridgeline.Game.Scenes.Ui;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
@@ -12,8 +13,8 @@ namespace Ridgeline.Game.Extras;
 /// </summary>
 public static class DemoExitUi
 {
-    /// <summary>Where the menu button sits on the 1080×1920 canvas (its centre), clear of a top banner.</summary>
-    public static readonly Vector2 MenuButtonPosition = new(160, 1760);
+    /// <summary>Where the menu button sits on the 1080×1920 canvas (its centre), below the banner strip.</summary>
+    public static readonly Vector2 MenuButtonPosition = new(160, UiPalette.Top - 80);
 
     private static readonly UiColor ButtonColor = UiColor.FromHex(0x2F3A4C, 230);
     private static readonly UiColor ButtonPressed = UiColor.FromHex(0x1C2430, 240);

@@ -105,8 +105,8 @@ public static class DodgeScene
 
     private static void BuildHud(UiBuilder ui, SurvivalClock clock)
     {
-        ui.Label("TimeCaption", "Time", new UiBox(540, 1815, 320, 60), UiPalette.Soft(40));
-        clock.timeText = ui.Label("timeText", "0 s", new UiBox(540, 1735, 320, 100), UiPalette.Text(84));
+        ui.Label("TimeCaption", "Time", new UiBox(540, UiPalette.Top - 40, 320, 60), UiPalette.Soft(40));
+        clock.timeText = ui.Label("timeText", "0 s", new UiBox(540, UiPalette.Top - 115, 320, 100), UiPalette.Text(84));
     }
 
     private static void BuildStick(UiBuilder ui)

@@ -50,7 +50,7 @@ public static class JoystickScene
 
         var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out _);
         DemoExitUi.AddExit(runtime, ui.Parent);
-        var stageText = ui.Label("StageNumText", "STAGE 1", new UiBox(540, 1740, 520, 110), UiPalette.Text(80));
+        var stageText = ui.Label("StageNumText", "STAGE 1", new UiBox(540, DemoExitUi.MenuButtonPosition.Y, 420, 110), UiPalette.Text(80));
         var move = player.Add(new JoystickMove { Player = player, PlayerAnimatior = model, StageNum = 1, StageNumText = stageText, thisCam = camera.GetComponent<Camera>() });
         BuildStick(ui, move);
         BuildAutoButton(ui, move);
@@ -119,7 +119,7 @@ public static class JoystickScene
     private static void BuildAutoButton(UiBuilder ui, JoystickMove move)
     {
         TextWidget label = null!;
-        label = ui.Button(new ButtonSpec("AutoButton", Toggle, "Auto: off"), new UiBox(920, 1760, 280, 120), UiPalette.Quiet.Sized(44)).Label;
+        label = ui.Button(new ButtonSpec("AutoButton", Toggle, "Auto: off"), new UiBox(UiPalette.Width - DemoExitUi.MenuButtonPosition.X, DemoExitUi.MenuButtonPosition.Y, 280, 120), UiPalette.Quiet.Sized(44)).Label;
 
         // One button, two steps in order: the flag flips, then the label says what it is now.
         void Toggle()
