@@ -30,9 +30,8 @@ public sealed class FrontEndRunTests : IDisposable
     [Fact]
     public void Menu_ride_crash_menu_shows_the_new_best_and_last_scores_and_the_run_makes_one_banner_request()
     {
-        // Held all the way, the bike flips and crashes; the menu button is pressed until it is there.
-        var clicks = string.Concat(Enumerable.Range(1, 5).Select(i => $"{i * 1200} click MainScnen\n"));
-        var run = Play(Agree + "10 click GameStart\n14 press Fire1\n" + clicks + "6010 click GameStart\n", 6030);
+        // Held all the way, the bike flips and crashes well within half a minute; then back to the menu and out again.
+        var run = Play(Agree + "10 click GameStart\n14 press Fire1\n1800 click MainScnen\n1810 click GameStart\n", 1830);
 
         Assert.Equal("GameScene", run.Scene);
         var menu = Play(null, 3);
