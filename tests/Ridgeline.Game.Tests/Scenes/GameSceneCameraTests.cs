@@ -19,13 +19,14 @@ public sealed class GameSceneCameraTests
 {
     private const int Frames = 60 * 40;
 
+    // The default course and two others.
     [Theory]
-    [InlineData(7)]
+    [InlineData(null)]
     [InlineData(21)]
     [InlineData(40)]
-    public void The_view_keeps_the_next_one_and_a_half_seconds_of_road_and_its_low_points_in_sight(int seed)
+    public void The_view_keeps_the_next_one_and_a_half_seconds_of_road_and_its_low_points_in_sight(int? course)
     {
-        using var ride = new PilotedRide(seed);
+        using var ride = new PilotedRide(course);
         var fastest = 0f;
         foreach (var frame in ride.Frames(Frames))
         {
@@ -54,11 +55,11 @@ public sealed class GameSceneCameraTests
     }
 
     [Theory]
-    [InlineData(7)]
+    [InlineData(null)]
     [InlineData(21)]
-    public void Landings_do_not_jolt_the_view(int seed)
+    public void Landings_do_not_jolt_the_view(int? course)
     {
-        using var ride = new PilotedRide(seed);
+        using var ride = new PilotedRide(course);
         var dt = GameSceneRun.FrameTime;
         var bikeY = new float[3];
         var viewY = new float[3];
@@ -100,9 +101,9 @@ public sealed class GameSceneCameraTests
         private readonly GameSceneRun _run;
         private bool _held;
 
-        public PilotedRide(int seed)
+        public PilotedRide(int? course)
         {
-            _run = new GameSceneRun(seed);
+            _run = new GameSceneRun(courseSeed: course);
             Body = _run.Body;
             Front = _run.Find("FrontWheel").Transform;
             Road = _run.Runtime.FindFirst<RoadBuilder>()!;
