@@ -98,8 +98,12 @@ public static class DodgeScene
                 .With<PrimitiveRenderer>(p => (p.Shape, p.Size, p.Color) = (PrimitiveShape.Cylinder, new Vector3(1.2f, 1.6f, 1.2f), UiColor.FromHex(0x8E2C2C)))
                 .With<Rotator>(r => r.rotationSpeed = i % 2 == 0 ? 60 : -60)
                 .With<BulletSpawner>(s => s.bulletPrefab = bullet);
-            runtime.CreateObject("Barrel", spawner).At(0, 0.3f, 0.8f)
-                .With<PrimitiveRenderer>(p => (p.Shape, p.Size, p.Color) = (PrimitiveShape.Cube, new Vector3(0.35f, 0.35f, 0.9f), UiColor.FromHex(0x3B1414)));
+
+            // A spinning cross on top shows the rotator at work without pointing anywhere: shots aim at the player, not along it.
+            runtime.CreateObject("Fins", spawner).At(0, 0.85f, 0)
+                .With<PrimitiveRenderer>(p => (p.Shape, p.Size, p.Color) = (PrimitiveShape.Cube, new Vector3(1.8f, 0.18f, 0.3f), UiColor.FromHex(0x3B1414)));
+            runtime.CreateObject("Fins", spawner).At(0, 0.85f, 0)
+                .With<PrimitiveRenderer>(p => (p.Shape, p.Size, p.Color) = (PrimitiveShape.Cube, new Vector3(0.3f, 0.18f, 1.8f), UiColor.FromHex(0x3B1414)));
         }
     }
 
