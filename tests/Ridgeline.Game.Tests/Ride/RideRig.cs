@@ -9,6 +9,7 @@ using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.Particles;
 using Ridgeline.Platform.Physics2D;
+using Ridgeline.Platform.Resources;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.Settings;
 using Ridgeline.Platform.UI;
@@ -28,7 +29,7 @@ internal sealed class RideRig : IDisposable
 
     private readonly TempDataFolder _folder = new();
 
-    public RideRig(Action<GameRuntime>? world = null, RuntimePlatform platform = RuntimePlatform.Desktop, float gravityScale = 0, float bikeAngle = 0)
+    public RideRig(Action<GameRuntime>? world = null, RuntimePlatform platform = RuntimePlatform.Desktop, float gravityScale = 0, float bikeAngle = 0, ITextResources? resources = null)
     {
         Runtime = new GameRuntime(new RuntimeOptions
         {
@@ -39,7 +40,7 @@ internal sealed class RideRig : IDisposable
             })),
             Settings = new SettingsStore(_folder.Path, Log),
             Log = Log,
-            Resources = new NoTextResources(),
+            Resources = resources ?? new NoTextResources(),
             InputConfig = RidgelineGame.CreateInputConfig(),
             InputDevice = Input,
             Host = new HeadlessApplicationHost { Platform = platform },

@@ -27,7 +27,13 @@ public sealed class HudBest : Behaviour
             return;
         }
 
-        var prefix = KeyedLabels.ReadTexts(Runtime, "localgameplay").GetValueOrDefault(PrefixKey, Prefix);
-        Label.Text = $"{prefix} {((int)best).ToString(CultureInfo.InvariantCulture)}";
+        // The number shows first with the built-in prefix, so an unreadable table (its error logged as the
+        // step's) costs only the translation.
+        var number = ((int)best).ToString(CultureInfo.InvariantCulture);
+        Label.Text = $"{Prefix} {number}";
+        if (KeyedLabels.ReadTexts(Runtime, "localgameplay").TryGetValue(PrefixKey, out var prefix))
+        {
+            Label.Text = $"{prefix} {number}";
+        }
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ridgeline.Game.Ride.Scene;
+using Ridgeline.Game.Tests.Localisation;
 using Ridgeline.Platform.Input;
+using Ridgeline.Platform.Resources;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
@@ -90,6 +92,29 @@ public sealed class PanelLookTests
         rig.Frames();
 
         Assert.True(shown == badge.ActiveSelf, because);
+    }
+
+    [Theory]
+    [InlineData("the prefix in the player's language", "key,en\nbest_prefix,Top:\n", 57.9f, "Top: 57")]
+    [InlineData("a table without the record", "key,en\nyes,Yes\n", 57.9f, "Best: 57")]
+    [InlineData("a broken table", null, 120f, "Best: 120")]
+    [InlineData("no best stored yet", "key,en\nbest_prefix,Top:\n", null, "")]
+    public void The_HUD_shows_the_stored_best_small(string because, string? table, float? storedBest, string shown)
+    {
+        var resources = table is null ? (ITextResources)new NoTextResources() : new InMemoryTextResources("localgameplay", table);
+        using var rig = new RideRig(resources: resources);
+        if (storedBest is { } best)
+        {
+            rig.Runtime.Settings.SetFloat("BestScore", best);
+        }
+
+        var label = rig.Runtime.CreateObject("HudBestText").AddComponent<TextWidget>();
+        label.Text = "scene text";
+        label.SceneObject.AddComponent<HudBest>().Label = label;
+        rig.Frames();
+
+        Assert.True(shown == label.Text, $"{because}: \"{label.Text}\"");
+        Assert.Equal(table is null ? 1 : 0, rig.Log.ErrorLines.Count);
     }
 
     private static int HintFrames(RideRig rig) => Frames(rig, HintFader.FadeSeconds);
