@@ -2,12 +2,14 @@ using System.Numerics;
 using Ridgeline.Game.Extras;
 using Ridgeline.Game.Extras.Jumper;
 using Ridgeline.Game.Localisation;
+using Ridgeline.Game.Scenes.Ui;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Cameras;
 using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.Rendering;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
+using static Ridgeline.Game.Scenes.Ui.UiPalette;
 using JumpPlatform = Ridgeline.Game.Extras.Jumper.Platform;
 
 namespace Ridgeline.Game.Scenes;
@@ -32,11 +34,6 @@ public static class JumperScene
     /// <summary>Half the view's height in metres: the view is then 7.2 m wide, a little more than the platforms' ±3 m spread.</summary>
     public const float ViewHalfHeight = 6.4f;
 
-    private const float Width = Canvas.ReferenceWidth;
-
-    private static readonly UiColor Ink = UiColor.FromHex(0xFFFFFF);
-    private static readonly UiColor SoftInk = UiColor.FromHex(0xC9D6E8);
-
     /// <summary>Builds the scene into a runtime that is loading it.</summary>
     public static void Build(GameRuntime runtime)
     {
@@ -47,12 +44,12 @@ public static class JumperScene
         camera.target = player.SceneObject;
         BuildLevel(runtime);
 
-        var canvas = runtime.CreateObject("Canvas").With<Canvas>(c => c.Language = UiLanguage.Resolve(runtime));
-        var exit = DemoExitUi.AddExit(runtime, canvas);
-        runtime.CreateObject("yValueBack", canvas).At(Width / 2, 1760).With<Panel>(p => (p.Size, p.Color, p.CornerRadius) = (new Vector2(300, 170), UiColor.FromHex(0x0B1220, 110), 48));
-        player.yValueText = Label(runtime, canvas, "yValueText", "0", Width / 2, 1760, 280, 150, 120);
-        BuildSteering(runtime, canvas, player);
-        BuildGameOver(runtime, canvas, player, exit);
+        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out var canvas);
+        var exit = DemoExitUi.AddExit(runtime, canvas.SceneObject);
+        ui.Panel("yValueBack", new UiBox(Width / 2, 1760, 300, 170), UiColor.FromHex(0x0B1220, 110), 48);
+        player.yValueText = ui.Label("yValueText", "0", new UiBox(Width / 2, 1760, 280, 150), Text(120));
+        BuildSteering(ui, player);
+        BuildGameOver(ui, player, exit);
 
         keys.NegativeDown = player.LeftButtonDown;
         keys.NegativeUp = player.LeftButtonUp;
@@ -106,44 +103,38 @@ public static class JumperScene
         obj.Runtime.CreateObject("Grass", obj).At(0, 0.1f).With<RectangleRenderer>(r => (r.Size, r.Color, r.SortingLayer) = (new Vector2(width, 0.08f), UiColor.FromHex(0x58C04A), 2));
     }
 
-    private static void BuildSteering(GameRuntime rt, SceneObject canvas, Player player)
+    private static void BuildSteering(UiBuilder ui, Player player)
     {
-        HoldButton(rt, canvas, "LeftButton", "<", 250, player.LeftButtonDown, player.LeftButtonUp);
-        HoldButton(rt, canvas, "RightButton", ">", Width - 250, player.RightButtonDown, player.RightButtonUp);
+        HoldButton(ui, "LeftButton", "<", 250, player.LeftButtonDown, player.LeftButtonUp);
+        HoldButton(ui, "RightButton", ">", Width - 250, player.RightButtonDown, player.RightButtonUp);
     }
 
     // A button with press and release events: a pointer area over a panel, with a label.
-    private static void HoldButton(GameRuntime rt, SceneObject canvas, string name, string text, float x, Action down, Action up)
+    private static void HoldButton(UiBuilder ui, string name, string text, float x, Action down, Action up)
     {
-        var obj = rt.CreateObject(name, canvas).At(x, 200);
-        obj.With<Panel>(p => (p.Size, p.Color, p.CornerRadius) = (new Vector2(420, 260), UiColor.FromHex(0x0B1220, 110), 60));
-        obj.With<PointerArea>(a =>
+        var box = new UiBox(x, 200, 420, 260);
+        var panel = ui.Panel(name, box, UiColor.FromHex(0x0B1220, 110), 60);
+        panel.SceneObject.With<PointerArea>(a =>
         {
-            a.Size = new Vector2(420, 260);
+            a.Size = box.Size;
             a.OnPointerDown = _ => down();
             a.OnPointerUp = _ => up();
         });
-        Label(rt, obj, name + "Text", text, 0, 0, 300, 200, 150);
+        ui.Under(panel.SceneObject).Label(name + "Text", text, new UiBox(0, 0, 300, 200), Text(150));
     }
 
-    private static void BuildGameOver(GameRuntime rt, SceneObject canvas, Player player, DemoExit exit)
+    private static void BuildGameOver(UiBuilder ui, Player player, DemoExit exit)
     {
-        var panel = rt.CreateObject("GameOverObj", canvas).At(Width / 2, 1000).Active(false);
-        panel.With<Panel>(p => (p.Size, p.Color, p.CornerRadius, p.BlocksPointer) = (new Vector2(760, 760), UiColor.FromHex(0x16202E), 48, true));
+        var panel = ui.Card("GameOverObj", new UiBox(Width / 2, 1000, 760, 760), UiColor.FromHex(0x16202E));
+        panel.SetActive(false);
         player.GameOverObj = panel;
-        var title = Label(rt, panel, "GameOverText", "Game over", 0, 280, 680, 110, 80, UiColor.FromHex(0xF28C28));
-        player.finalScore = Label(rt, panel, "finalScore", "0", 0, 120, 600, 200, 180);
-        var best = Label(rt, panel, "BestScoreLabel", "Best:", -80, -50, 300, 90, 60, SoftInk);
-        player.BestScoreText = Label(rt, panel, "BestScoreText", "0", 160, -50, 220, 90, 64);
-        DemoExitUi.AddRetry(rt, panel, exit, new Vector2(0, -240), new Vector2(520, 150));
-        rt.CreateObject("BestScoreLabelLocal").With<KeyedLabels>(k => k.Labels = [(best, "best_prefix")]);
-        rt.CreateObject("GameOverTextLocal").With<KeyedLabels>(k => (k.Table, k.Labels) = (MainLocal.Table, [(title, "game_over")]));
-    }
-
-    private static TextWidget Label(GameRuntime rt, SceneObject parent, string name, string text, float x, float y, float width, float height, float fontSize, UiColor? color = null)
-    {
-        var widget = rt.CreateObject(name, parent).At(x, y).AddComponent<TextWidget>();
-        (widget.Text, widget.Size, widget.FontSize, widget.Color) = (text, new Vector2(width, height), fontSize, color ?? Ink);
-        return widget;
+        var card = ui.Under(panel);
+        var title = card.Label("GameOverText", "Game over", new UiBox(0, 280, 680, 110), new TextStyle(80, Accent));
+        player.finalScore = card.Label("finalScore", "0", new UiBox(0, 120, 600, 200), Text(180));
+        var best = card.Label("BestScoreLabel", "Best:", new UiBox(-80, -50, 300, 90), Soft(60));
+        player.BestScoreText = card.Label("BestScoreText", "0", new UiBox(160, -50, 220, 90), Text(64));
+        DemoExitUi.AddRetry(ui.Runtime, panel, exit, new Vector2(0, -240), new Vector2(520, 150));
+        ui.Runtime.CreateObject("BestScoreLabelLocal").With<KeyedLabels>(k => k.Labels = [(best, "best_prefix")]);
+        ui.Runtime.CreateObject("GameOverTextLocal").With<KeyedLabels>(k => (k.Table, k.Labels) = (MainLocal.Table, [(title, "game_over")]));
     }
 }

@@ -18,7 +18,6 @@ public sealed class VirtualInputSystem
     private static readonly ConditionalWeakTable<GameRuntime, VirtualInputSystem> Systems = [];
 
     private readonly GameRuntime _runtime;
-    private readonly Dictionary<string, float> _onScreen = new(StringComparer.Ordinal);
 
     private VirtualInputSystem(GameRuntime runtime)
     {
@@ -38,7 +37,7 @@ public sealed class VirtualInputSystem
     /// </summary>
     public float GetAxis(string name)
     {
-        var value = Math.Clamp(_onScreen.GetValueOrDefault(name), -1f, 1f);
+        var value = Math.Clamp(OnScreen(name), -1f, 1f);
         if (_runtime.App.Platform == RuntimePlatform.Android || !DesktopBindings.TryGetValue(name, out var binding))
         {
             return value;
@@ -60,8 +59,10 @@ public sealed class VirtualInputSystem
         return binding.GamepadAxis >= 0 ? Stronger(value, input.GetGamepadAxis(binding.GamepadAxis)) : value;
     }
 
-    /// <summary>Adds an on-screen control's value to an axis while it is held (its negative when let go).</summary>
-    internal void Add(string axis, float value) => _onScreen[axis] = _onScreen.GetValueOrDefault(axis) + value;
+    // The control that holds the pointer's press, while it is shown: a control hidden under a finger
+    // never hears its release, and must not hold the axis then or after the finger is lifted.
+    private float OnScreen(string axis) =>
+        _runtime.Ui.Pressed is VirtualAxisButton { IsShown: true } button && button.Axis == axis ? button.Value : 0;
 
     private static bool AnyHeld(InputSystem input, IReadOnlyList<InputSource> sources)
     {

@@ -81,6 +81,32 @@ public sealed class VirtualInputTests
     }
 
     [Fact]
+    public void A_control_hidden_under_the_finger_stops_holding_and_stays_released()
+    {
+        var input = new ScriptedInputDevice();
+        using var fixture = new RuntimeFixture(input, null, new SceneDefinition("Controls", BuildControls));
+        fixture.Runtime.Start(0);
+        fixture.Frames(1);
+        var axis = VirtualInputSystem.For(fixture.Runtime);
+        input.At(fixture.Runtime.Time.FrameCount + 1, Down(RightControl));
+        fixture.Frames(1);
+        var right = fixture.Runtime.FindObject("Right")!;
+
+        right.SetActive(false);
+        Assert.Equal(0, axis.GetAxis("Horizontal"));
+
+        input.At(fixture.Runtime.Time.FrameCount + 1, Up(RightControl));
+        fixture.Frames(1);
+        right.SetActive(true);
+        Assert.Equal(0, axis.GetAxis("Horizontal"));
+
+        // A later press elsewhere does not bring it back.
+        input.At(fixture.Runtime.Time.FrameCount + 1, Down(new Vector2(540, 1000)));
+        fixture.Frames(1);
+        Assert.Equal(0, axis.GetAxis("Horizontal"));
+    }
+
+    [Fact]
     public void Each_runtime_has_its_own_virtual_input()
     {
         using var first = new RuntimeFixture(new SceneDefinition("Controls", BuildControls));
