@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Scenes.Ui;
 using Ridgeline.Platform;
@@ -11,7 +12,10 @@ using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Bench;
 
-/// <summary>Prints the cost of reading each shipped translation table and of the game screen's text fill.</summary>
+/// <summary>
+/// Prints the cost of reading each shipped translation table, of the game screen's text fill, and of
+/// splitting long lines of commas and quotes with the table's field pattern beside the one-pass split.
+/// </summary>
 public static class LocalisationBench
 {
     private const int Rounds = 200;
@@ -31,6 +35,7 @@ public static class LocalisationBench
             Console.WriteLine($"localisation: Read(\"{table}\") {clock.Elapsed.TotalMilliseconds / Rounds:F3} ms");
         }
 
+        SplitFigures();
         var folder = Directory.CreateTempSubdirectory("ridgeline-bench-").FullName;
         try
         {
@@ -40,6 +45,30 @@ public static class LocalisationBench
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // The pattern's lookahead rescans to the end of the line at every comma: quadratic, so it is run on
+    // shorter lines; the one-pass split also gets the long ones that took seconds.
+    private static void SplitFigures()
+    {
+        var pattern = new Regex(CSVReader.SPLIT_RE, RegexOptions.CultureInvariant);
+        foreach (var kilobytes in new[] { 2, 4, 8, 32 })
+        {
+            var commasAndQuotes = string.Concat(Enumerable.Repeat(",\"", kilobytes * 512));
+            var onePass = Settled.Measure(_ => Milliseconds(() => CSVReader.SplitFields(commasAndQuotes)));
+            var regex = kilobytes <= 8 ? Settled.Measure(_ => Milliseconds(() => pattern.Split(commasAndQuotes)), passes: 3).Describe("ms") : "not run (seconds a line)";
+            Console.WriteLine($"localisation: split of {kilobytes} KB of ,\": one pass {onePass.Describe("ms", "F3")}; pattern {regex}");
+        }
+
+        var quotedCells = string.Join(',', Enumerable.Range(0, 10_000).Select(static i => $"\"cell {i}\""));
+        Console.WriteLine($"localisation: split of a 10,000-column line of quoted cells: one pass {Settled.Measure(_ => Milliseconds(() => CSVReader.SplitFields(quotedCells))).Describe("ms", "F3")}");
+    }
+
+    private static double Milliseconds(Action action)
+    {
+        var clock = Stopwatch.StartNew();
+        action();
+        return clock.Elapsed.TotalMilliseconds;
     }
 
     private static double TextFillMilliseconds(ITextResources resources, string folder)

@@ -22,8 +22,8 @@ public static class CSVReader
     /// <summary>Characters stripped from both ends of every cell.</summary>
     public static readonly char[] TRIM_CHARS = ['"'];
 
-    // Built from the patterns above; static initialisers run in declaration order.
-    private static readonly Regex FieldSplitter = new(SPLIT_RE, RegexOptions.CultureInvariant);
+    // Built from the pattern above; static initialisers run in declaration order. Fields are split by
+    // SplitFields, which gives the split of SPLIT_RE in one pass.
     private static readonly Regex LineSplitter = new(LINE_SPLIT_RE, RegexOptions.CultureInvariant);
 
     /// <summary>
@@ -55,10 +55,10 @@ public static class CSVReader
             return rows;
         }
 
-        var header = FieldSplitter.Split(lines[0]);
+        var header = SplitFields(lines[0]);
         for (var i = 1; i < lines.Length; i++)
         {
-            var fields = FieldSplitter.Split(lines[i]);
+            var fields = SplitFields(lines[i]);
             if (fields[0].Length == 0)
             {
                 continue;
@@ -74,6 +74,35 @@ public static class CSVReader
         }
 
         return rows;
+    }
+
+    /// <summary>
+    /// The pieces of <paramref name="line"/> between the commas that <see cref="SPLIT_RE"/> matches: those
+    /// followed, up to the end of the text, by an even number of double quotes. The pattern's lookahead scans
+    /// to the end at every comma, which is quadratic on long lines of commas and quotes; counting the quotes
+    /// first and then walking once gives the same pieces in linear time.
+    /// </summary>
+    internal static string[] SplitFields(string line)
+    {
+        var quotesAfter = line.AsSpan().Count('"');
+        var fields = new List<string>();
+        var start = 0;
+        for (var i = 0; i < line.Length; i++)
+        {
+            var c = line[i];
+            if (c == '"')
+            {
+                quotesAfter--;
+            }
+            else if (c == ',' && quotesAfter % 2 == 0)
+            {
+                fields.Add(line[start..i]);
+                start = i + 1;
+            }
+        }
+
+        fields.Add(line[start..]);
+        return [.. fields];
     }
 
     private static string Clean(string field) =>
