@@ -10,7 +10,7 @@ namespace Ridgeline.Desktop.Drawing;
 
 /// <summary>
 /// Draws one frame of a runtime straight into the window: black bars, the main camera's background
-/// inside the letterbox, the world, then the UI on top. With an orthographic main camera the world
+/// inside the letterbox (unless a sky covers it), the world, then the UI on top. With an orthographic main camera the world
 /// is the 2D renderers by sorting layer, then the 3D primitives through the same orthographic view,
 /// then particles; with a perspective one it is the 3D primitives and particles.
 /// </summary>
@@ -42,14 +42,21 @@ public sealed class SceneDrawer : IDisposable
         var camera = runtime.MainCamera;
         if (camera is not null)
         {
-            Raylib.DrawRectangle(x, y, width, height, camera.Background.ToRaylib());
             if (camera.Orthographic)
             {
                 var position = camera.Transform.Position;
                 var view = new WorldView(new Vector2(position.X, position.Y), camera.OrthographicSize, box);
                 _queue.Fill(runtime.Renderers);
+
+                // A sky that covers the view hides the background and everything queued before it.
+                var first = _queue.LastCovering(view);
+                if (first < 0)
+                {
+                    Raylib.DrawRectangle(x, y, width, height, camera.Background.ToRaylib());
+                }
+
                 Raylib.BeginMode2D(view.Camera);
-                _shapes.Draw(_queue, view);
+                _shapes.Draw(_queue, view, Math.Max(0, first));
                 Raylib.EndMode2D();
                 _primitives.Draw(runtime.Renderers, camera, box);
                 Raylib.BeginMode2D(view.Camera);
@@ -58,6 +65,7 @@ public sealed class SceneDrawer : IDisposable
             }
             else
             {
+                Raylib.DrawRectangle(x, y, width, height, camera.Background.ToRaylib());
                 _primitives.Draw(runtime.Renderers, camera, box);
                 if (runtime.ParticleEffects.Count > 0)
                 {

@@ -21,12 +21,32 @@ public sealed class ShapeDrawer
     /// <summary>Draws sprites with textures from <paramref name="textures"/>.</summary>
     public ShapeDrawer(TextureLibrary textures) => _textures = textures;
 
-    /// <summary>Draws every queued renderer in order, by the kind the queue found for it.</summary>
-    public void Draw(RenderQueue queue, in WorldView view)
+    /// <summary>
+    /// Draws the queued renderers from <paramref name="first"/> on, in order, by the kind the queue found
+    /// for each. Runs of opaque renderers draw with blending off, which software GL fills faster; blending
+    /// is on again when this returns.
+    /// </summary>
+    public void Draw(RenderQueue queue, in WorldView view, int first = 0)
     {
-        for (var i = 0; i < queue.Count; i++)
+        var blending = true;
+        for (var i = Math.Max(0, first); i < queue.Count; i++)
         {
             var renderer = queue[i];
+            if (queue.OpaqueAt(i) == blending)
+            {
+                // The batch so far is drawn under the old state before the switch.
+                Rlgl.DrawRenderBatchActive();
+                blending = !blending;
+                if (blending)
+                {
+                    Rlgl.EnableColorBlend();
+                }
+                else
+                {
+                    Rlgl.DisableColorBlend();
+                }
+            }
+
             switch (queue.KindAt(i))
             {
                 case RenderKind.Gradient:
@@ -51,6 +71,12 @@ public sealed class ShapeDrawer
                     DrawLine((LineRenderer)renderer);
                     break;
             }
+        }
+
+        if (!blending)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
     }
 

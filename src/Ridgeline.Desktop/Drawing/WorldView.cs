@@ -21,6 +21,12 @@ public readonly record struct WorldView(Vector2 CameraPosition, float Orthograph
     /// <summary>The highest world x on screen.</summary>
     public float MaxVisibleX => CameraPosition.X + (OrthographicSize * Canvas.ReferenceWidth / Canvas.ReferenceHeight);
 
+    /// <summary>The lowest world y on screen.</summary>
+    public float MinVisibleY => CameraPosition.Y - OrthographicSize;
+
+    /// <summary>The highest world y on screen.</summary>
+    public float MaxVisibleY => CameraPosition.Y + OrthographicSize;
+
     /// <summary>The raylib camera that shows this view.</summary>
     public Camera2D Camera => new(
         offset: new Vector2(Box.OffsetX + (Canvas.ReferenceWidth * Box.Scale / 2), Box.OffsetY + (Canvas.ReferenceHeight * Box.Scale / 2)),
