@@ -56,9 +56,9 @@ public static partial class MainScene
     private static IEnumerable<(TextWidget Label, string Key)> BuildLanguages(UiBuilder ui, MainLocal local)
     {
         var panel = ui.Screen("LANGUAGEPannelObj", shown: false);
-        var card = ui.Under(ui.Under(panel).Card("LanguageCard", new UiBox(0, -85, 1040, 1700)));
-        local.LanguageChoiceText = card.Label("LanguageChoiceText", "Choose language", new UiBox(-70, 765, 760, 110), Text(68));
-        card.Button(new ButtonSpec("LANGUAGEPannelExit", local.LANGUAGEPannelExit, "X"), UiBox.Square(430, 765, 120), Quiet);
+        var card = ui.Under(ui.Under(panel).Card("LanguageCard", new UiBox(0, -7.5f, 1040, 1545)));
+        local.LanguageChoiceText = card.Label("LanguageChoiceText", "Choose language", new UiBox(-70, 692.5f, 760, 110), Text(68));
+        card.Button(new ButtonSpec("LANGUAGEPannelExit", local.LANGUAGEPannelExit, "X"), UiBox.Square(430, 692.5f, 120), Quiet);
         var keyed = new List<(TextWidget, string)>();
         var names = new TextWidget[LanguageList.Count];
         var handlers = local.LanguageHandlers;
@@ -66,7 +66,7 @@ public static partial class MainScene
         for (var i = 0; i < LanguageList.Count; i++)
         {
             var (row, col) = (i / LanguageColumns, i % LanguageColumns);
-            var box = new UiBox((col - 1) * (cellWidth + gap), 610 - (row * (cellHeight + 16)), cellWidth, cellHeight);
+            var box = new UiBox((col - 1) * (cellWidth + gap), 532.5f - (row * (cellHeight + 16)), cellWidth, cellHeight);
             var code = LanguageList.CodeOf(i + 1);
             var button = card.Button(new ButtonSpec($"Laguagebuttn{i + 1}", handlers[i], code, $"LanguageLabel{i + 1}"), box, Calm.Sized(50));
             button.Label.Language = code;
