@@ -86,6 +86,31 @@ public sealed class GameSceneCameraTests
         Assert.True(roughestZoom < 28, $"the zoom changed speed at {roughestZoom:F0} m/s²");
     }
 
+    [Fact]
+    public void A_bike_dropped_from_high_above_stays_on_screen_with_the_road_below_it_all_the_way_down()
+    {
+        using var run = new GameSceneRun();
+        var camera = run.Find("Main Camera").GetComponent<Camera>()!;
+        var road = run.Runtime.FindFirst<RoadBuilder>()!;
+        run.Frames();
+        run.Bike.Transform.Position = new Vector3(10, 60, 0);
+        run.Frames();
+        var fastestFall = 0f;
+
+        for (var frame = 0; frame < 240 && run.Body.Position.Y - road.SurfaceAt(10) > 2; frame++)
+        {
+            run.Frames();
+            fastestFall = MathF.Max(fastestFall, -run.Body.LinearVelocity.Y);
+            var bike = camera.WorldToViewportPoint(run.Bike.Transform.Position);
+            var ground = camera.WorldToViewportPoint(new Vector3(10, road.SurfaceAt(10), 0));
+            Assert.True(bike.Y is > 0.05f and < 0.9f, $"frame {frame}: the bike is at viewport y {bike.Y}");
+            // The jump up is a teleport: the zoom gets 3/4 s to take it in, a fraction of the fall.
+            Assert.True(frame < 45 || ground.Y >= 0, $"frame {frame}: the road below is at viewport y {ground.Y}");
+        }
+
+        Assert.True(fastestFall > 25, $"the bike fell at {fastestFall:F1} m/s at most");
+    }
+
     private static void Shift(float[] last, float value)
     {
         last[0] = last[1];

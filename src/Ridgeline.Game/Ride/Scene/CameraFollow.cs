@@ -94,9 +94,15 @@ public sealed class CameraFollow : Behaviour
         _size = Spring.Step(_size, aim, ref _sizeSpeed, aim > _size ? ZoomOutTime : ZoomInTime, dt);
         _y = Spring.Step(_y, AimedY(_size, below, above), ref _ySpeed, HeightTime, dt);
 
-        // A fall faster than the spring follows must not carry the bike off screen.
+        // A fall faster than the spring follows must not carry the bike off screen; held at the edge, the view
+        // moves with the bike, so it leaves the edge without a jolt.
         var bikeY = Target.Position.Y;
-        _y = Math.Clamp(_y, bikeY - (_size * 0.7f), bikeY + (_size * 0.8f));
+        var held = Math.Clamp(_y, bikeY - (_size * 0.7f), bikeY + (_size * 0.8f));
+        if (held != _y)
+        {
+            _y = held;
+            _ySpeed = Target.LinearVelocity.Y;
+        }
         Place();
     }
 
