@@ -46,8 +46,9 @@ public static class JumperScene
 
         var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out var canvas);
         var exit = DemoExitUi.AddExit(runtime, canvas.SceneObject);
-        ui.Panel("yValueBack", new UiBox(Width / 2, 1760, 300, 170), UiColor.FromHex(0x0B1220, 110), 48);
-        player.yValueText = ui.Label("yValueText", "0", new UiBox(Width / 2, 1760, 280, 150), Text(120));
+        // The height sits beside the menu button, below the banner's strip.
+        ui.Panel("yValueBack", new UiBox(Width / 2, Top - 80, 300, 150), UiColor.FromHex(0x0B1220, 110), 48);
+        player.yValueText = ui.Label("yValueText", "0", new UiBox(Width / 2, Top - 80, 280, 130), Text(110));
         BuildSteering(ui, player);
         BuildGameOver(ui, player, exit);
 
@@ -100,7 +101,9 @@ public static class JumperScene
         obj.With<BoxCollider2D>(b => (b.Size, b.IsOneWay) = (new Vector2(width, 0.25f), true))
             .With<JumpPlatform>()
             .With<RectangleRenderer>(r => (r.Size, r.Color, r.SortingLayer) = (new Vector2(width, 0.25f), UiColor.FromHex(0x6B4A2E), 1));
-        obj.Runtime.CreateObject("Grass", obj).At(0, 0.1f).With<RectangleRenderer>(r => (r.Size, r.Color, r.SortingLayer) = (new Vector2(width, 0.08f), UiColor.FromHex(0x58C04A), 2));
+        // A template's parts are templates too, or they would stand in the scene at the template's place.
+        var grass = obj.IsTemplate ? obj.Runtime.CreateTemplate("Grass").Under(obj) : obj.Runtime.CreateObject("Grass", obj);
+        grass.At(0, 0.1f).With<RectangleRenderer>(r => (r.Size, r.Color, r.SortingLayer) = (new Vector2(width, 0.08f), UiColor.FromHex(0x58C04A), 2));
     }
 
     private static void BuildSteering(UiBuilder ui, Player player)
@@ -112,7 +115,7 @@ public static class JumperScene
     // A button with press and release events: a pointer area over a panel, with a label.
     private static void HoldButton(UiBuilder ui, string name, string text, float x, Action down, Action up)
     {
-        var box = new UiBox(x, 200, 420, 260);
+        var box = new UiBox(x, 170, 420, 230);
         var panel = ui.Panel(name, box, UiColor.FromHex(0x0B1220, 110), 60);
         panel.SceneObject.With<PointerArea>(a =>
         {

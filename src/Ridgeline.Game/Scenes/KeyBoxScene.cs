@@ -29,10 +29,10 @@ public static class KeyBoxScene
     public const float ViewHalfHeight = 8;
 
     /// <summary>The top of each floor, from the start floor down to the one above the obstacle's edge.</summary>
-    public static readonly float[] FloorTops = [4.5f, 2f, -0.5f, -3f];
+    public static readonly float[] FloorTops = [4f, 1.6f, -0.8f, -3.2f];
 
     /// <summary>The height of the obstacle's edge, the bottom floor.</summary>
-    public const float BottomFloor = -5.3f;
+    public const float BottomFloor = -5.4f;
 
     private const float ViewHalfWidth = 4.5f;
     private const int WorldLayer = 1;
@@ -185,16 +185,17 @@ public static class KeyBoxScene
 
     private static void BuildHud(GameRuntime rt, UiBuilder ui, PlayerCtr player)
     {
-        ui.Panel("KeysBack", new UiBox(UiPalette.Width / 2 + 90, 1760, 660, 130), UiColor.FromHex(0x0B1220, 120), 48);
-        player.scoreText = ui.Label("scoreText", string.Empty, new UiBox(UiPalette.Width / 2, 1660, 600, 60), UiPalette.Soft(40));
+        // Beside the menu button, below the banner's strip.
+        ui.Panel("KeysBack", new UiBox(700, UiPalette.Top - 80, 700, 130), UiColor.FromHex(0x0B1220, 120), 48);
+        player.scoreText = ui.Label("scoreText", string.Empty, new UiBox(UiPalette.Width / 2, UiPalette.Top - 180, 600, 60), UiPalette.Soft(40));
         (string Name, UiColor Color)[] kinds = [("KeyCount", Gold), ("RedKeyCount", Red), ("BlueKeyCount", Blue), ("BlackKeyCount", Black)];
         var labels = new TextWidget[kinds.Length];
         for (var i = 0; i < kinds.Length; i++)
         {
-            var x = 360 + (i * 150);
-            ui.Dot(kinds[i].Name + "Ring", x - 30, 1760, 66, UiColor.FromHex(0xE9EDF2));
-            ui.Dot(kinds[i].Name + "Icon", x - 30, 1760, 56, kinds[i].Color);
-            labels[i] = ui.Label(kinds[i].Name, "0", new UiBox(x + 35, 1760, 70, 90), UiPalette.Text(64));
+            var x = 430 + (i * 165);
+            ui.Dot(kinds[i].Name + "Ring", x, UiPalette.Top - 80, 66, UiColor.FromHex(0xE9EDF2));
+            ui.Dot(kinds[i].Name + "Icon", x, UiPalette.Top - 80, 56, kinds[i].Color);
+            labels[i] = ui.Label(kinds[i].Name, "0", new UiBox(x + 65, UiPalette.Top - 80, 70, 90), UiPalette.Text(64));
         }
 
         rt.CreateObject("KeyCounters").With<KeyCounters>(k => (k.Player, k.Labels) = (player, labels));
@@ -209,7 +210,7 @@ public static class KeyBoxScene
 
     private static void Control(UiBuilder ui, string name, string text, float x, float value)
     {
-        var box = new UiBox(x, 200, 420, 260);
+        var box = new UiBox(x, 170, 420, 230);
         var panel = ui.Panel(name, box, UiColor.FromHex(0x0B1220, 110), 60);
         panel.SceneObject.With<VirtualAxisButton>(b => (b.Size, b.Value) = (box.Size, value));
         ui.Under(panel.SceneObject).Label(name + "Text", text, new UiBox(0, 0, 300, 200), UiPalette.Text(150));

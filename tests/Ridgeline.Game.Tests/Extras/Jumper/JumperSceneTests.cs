@@ -41,6 +41,19 @@ public sealed class JumperSceneTests
         Assert.False(rig.Find("GameOverObj").ActiveSelf);
     }
 
+    [Fact]
+    public void Every_platform_part_in_the_scene_belongs_to_a_live_platform()
+    {
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), JumperScene.Name, shippedResources: true);
+        rig.Frames();
+
+        var platforms = rig.Runtime.Objects.Count(o => o.Name is "platformPrefab" or "StartPlatform");
+        var grass = rig.Runtime.Objects.Where(o => o.Name == "Grass").ToList();
+        Assert.Equal(201, platforms);
+        Assert.Equal(platforms, grass.Count);
+        Assert.All(grass, g => Assert.Contains(g.Transform.Parent?.SceneObject.Name, (string[])["platformPrefab", "StartPlatform"]));
+    }
+
     [Theory]
     [InlineData(Key.Right, 3)]
     [InlineData(Key.D, 3)]
