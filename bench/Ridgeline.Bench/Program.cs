@@ -2,7 +2,7 @@ namespace Ridgeline.Bench;
 
 /// <summary>
 /// Runs the benchmarks named by the first argument (or "all") and prints their figures:
-/// <c>dotnet run -c Release --project bench/Ridgeline.Bench -- core|localisation|physics|ride|retry|window|arena|demos2d|frontend|all</c> (window under xvfb-run),
+/// <c>dotnet run -c Release --project bench/Ridgeline.Bench -- core|localisation|physics|ride|retry|window|arena|demos2d|frontend|ghost|all</c> (window under xvfb-run),
 /// or <c>-- startup GAME...</c> with published game executables (not part of "all").
 /// </summary>
 internal static class Program
@@ -18,6 +18,7 @@ internal static class Program
         ("arena", ArenaBench.Run),
         ("demos2d", Demos2DBench.Run),
         ("frontend", FrontEndBench.Run),
+        ("ghost", GhostBench.Run),
     ];
 
     private static int Main(string[] args)

@@ -43,11 +43,10 @@ public sealed class GhostPlayer : Behaviour
         Place();
     }
 
-    protected override void OnStart()
-    {
-        Shown = Runtime.Settings.GetInt(ShownKey, 1) != 0;
-        Place();
-    }
+    // Read at creation, so that a switch pressed before the first frame acts on the stored choice.
+    protected override void OnCreate() => Shown = Runtime.Settings.GetInt(ShownKey, 1) != 0;
+
+    protected override void OnStart() => Place();
 
     protected override void OnAfterUpdate() => Place();
 
