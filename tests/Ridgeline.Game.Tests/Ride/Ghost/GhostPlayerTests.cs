@@ -71,6 +71,20 @@ public sealed class GhostPlayerTests
     }
 
     [Fact]
+    public void A_press_of_the_switch_before_the_first_frame_acts_on_the_stored_choice()
+    {
+        using var rig = new RideRig();
+        rig.Runtime.Settings.SetInt(GhostPlayer.ShownKey, 0);
+        var (player, _) = AddGhost(rig, Line(seconds: 4, speed: 10));
+
+        player.GhostToggle();
+        rig.Frames();
+
+        Assert.True(player.Ghost.ActiveSelf);
+        Assert.Equal(1, rig.Runtime.Settings.GetInt(GhostPlayer.ShownKey));
+    }
+
+    [Fact]
     public void The_look_copies_the_bikes_shapes_translucent_and_nothing_else()
     {
         using var rig = new RideRig();
