@@ -4,7 +4,6 @@ using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.Resources;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.Settings;
-using Ridgeline.Platform.Tests.Settings;
 
 namespace Ridgeline.Platform.Tests;
 

@@ -39,12 +39,12 @@ public sealed class InputTranslator
         var stick = new Vector2(DeadZone(now.LeftStick.X), -DeadZone(now.LeftStick.Y));
         if (stick.X != _previousStick.X)
         {
-            events.Add(new InputEvent(InputEventKind.AxisValue, InputSourceKind.GamepadButton, InputConfig.LeftStickX, Value: stick.X));
+            events.Add(InputEvent.Axis(InputConfig.LeftStickX, stick.X));
         }
 
         if (stick.Y != _previousStick.Y)
         {
-            events.Add(new InputEvent(InputEventKind.AxisValue, InputSourceKind.GamepadButton, InputConfig.LeftStickY, Value: stick.Y));
+            events.Add(InputEvent.Axis(InputConfig.LeftStickY, stick.Y));
         }
 
         _previousStick = stick;

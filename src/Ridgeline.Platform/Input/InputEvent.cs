@@ -23,6 +23,9 @@ public readonly record struct InputEvent(
     public static InputEvent NamedButton(string name, bool down) =>
         new(down ? InputEventKind.SourceDown : InputEventKind.SourceUp, InputSourceKind.Named, 0, name);
 
+    /// <summary>A gamepad axis taking a value in [-1, 1].</summary>
+    public static InputEvent Axis(int axis, float value) => new(InputEventKind.AxisValue, InputSourceKind.GamepadAxis, axis, Value: value);
+
     /// <summary>A scripted click on the UI button of the named object, from script line <paramref name="scriptLine"/> (0 for none).</summary>
     public static InputEvent Click(string objectName, int scriptLine = 0) => new(InputEventKind.ClickObject, Code: scriptLine, Name: objectName);
 

@@ -17,4 +17,7 @@ public enum InputSourceKind
 
     /// <summary>A named button pressed directly by a script or an on-screen control.</summary>
     Named,
+
+    /// <summary>An analogue gamepad axis; the code is the axis (<see cref="InputConfig.LeftStickX"/>, <see cref="InputConfig.LeftStickY"/>).</summary>
+    GamepadAxis,
 }

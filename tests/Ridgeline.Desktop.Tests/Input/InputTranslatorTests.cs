@@ -68,11 +68,11 @@ public class InputTranslatorTests
         Assert.Equal(
             [
                 new InputEvent(InputEventKind.SourceDown, InputSourceKind.GamepadButton, 0),
-                new InputEvent(InputEventKind.AxisValue, InputSourceKind.GamepadButton, InputConfig.LeftStickX, Value: 0.5f),
-                new InputEvent(InputEventKind.AxisValue, InputSourceKind.GamepadButton, InputConfig.LeftStickY, Value: 0.8f),
+                InputEvent.Axis(InputConfig.LeftStickX, 0.5f),
+                InputEvent.Axis(InputConfig.LeftStickY, 0.8f),
                 new InputEvent(InputEventKind.SourceUp, InputSourceKind.GamepadButton, 0),
-                new InputEvent(InputEventKind.AxisValue, InputSourceKind.GamepadButton, InputConfig.LeftStickX, Value: 0f),
-                new InputEvent(InputEventKind.AxisValue, InputSourceKind.GamepadButton, InputConfig.LeftStickY, Value: 0f),
+                InputEvent.Axis(InputConfig.LeftStickX, 0f),
+                InputEvent.Axis(InputConfig.LeftStickY, 0f),
             ],
             WithoutPointer(events));
     }

@@ -1,4 +1,5 @@
 using Ridgeline.Desktop.Text;
+using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Desktop.Tests.Text;
@@ -23,7 +24,7 @@ public sealed class FontLibraryTests : IClassFixture<ShippedFonts>, IDisposable
     [Fact]
     public void The_shipped_fonts_all_load_without_errors()
     {
-        Assert.Empty(_fonts.Log.Errors);
+        Assert.Empty(_fonts.Log.ErrorLines);
         Assert.Equal(9, _fonts.Library.LoadedFiles.Count);
     }
 
@@ -53,13 +54,13 @@ public sealed class FontLibraryTests : IClassFixture<ShippedFonts>, IDisposable
     [Fact]
     public void A_missing_folder_logs_one_error_and_labels_still_lay_out()
     {
-        var log = new RecordingLog();
+        var log = new MemoryLog();
         using var library = FontLibrary.Load(_folder, log);
         using var rasteriser = new TextRasteriser(library);
 
         var text = rasteriser.Rasterise(new TextLabel("Hello", 20));
 
-        Assert.Contains(_folder, Assert.Single(log.Errors));
+        Assert.Contains(_folder, Assert.Single(log.ErrorLines));
         Assert.Empty(library.LoadedFiles);
         Assert.Equal(0, text.Width);
         Assert.Equal(1, text.Metrics.LineCount);
@@ -76,12 +77,12 @@ public sealed class FontLibraryTests : IClassFixture<ShippedFonts>, IDisposable
     {
         CopyShippedFonts();
         Damage(Path.Combine(_folder, file), damage);
-        var log = new RecordingLog();
+        var log = new MemoryLog();
 
         using var library = FontLibrary.Load(_folder, log);
         using var rasteriser = new TextRasteriser(library);
 
-        Assert.Contains(file, Assert.Single(log.Errors));
+        Assert.Contains(file, Assert.Single(log.ErrorLines));
         Assert.DoesNotContain(file, library.LoadedFiles);
         Assert.True(SampleSheet.HasInk(rasteriser.Rasterise(new TextLabel(stillRenders, 20))));
         // Text of the lost face falls back to another face (as boxes) instead of failing.
@@ -96,11 +97,11 @@ public sealed class FontLibraryTests : IClassFixture<ShippedFonts>, IDisposable
     {
         CopyShippedFonts();
         File.Delete(Path.Combine(_folder, "NotoSansHebrew-Regular.ttf"));
-        var log = new RecordingLog();
+        var log = new MemoryLog();
 
         using var library = FontLibrary.Load(_folder, log);
 
-        Assert.Contains("NotoSansHebrew-Regular.ttf", Assert.Single(log.Errors));
+        Assert.Contains("NotoSansHebrew-Regular.ttf", Assert.Single(log.ErrorLines));
         Assert.Equal(8, library.LoadedFiles.Count);
     }
 

@@ -1,4 +1,5 @@
 using Ridgeline.Desktop.Text;
+using Ridgeline.Platform.Logging;
 
 namespace Ridgeline.Desktop.Tests.Text;
 
@@ -16,7 +17,7 @@ public sealed class ShippedFonts : IDisposable
 
     public static string Folder => Path.Combine(Resources, "Fonts");
 
-    internal RecordingLog Log { get; } = new();
+    internal MemoryLog Log { get; } = new();
 
     public FontLibrary Library { get; }
 

@@ -18,7 +18,7 @@ internal sealed class ExtrasRig : IDisposable
 {
     public const float StepFrame = 0.02f;
 
-    private readonly TempDataFolder _folder = new();
+    private readonly TempFolder _folder = new();
 
     public ExtrasRig(BuildList buildList, string? startScene = null, bool shippedResources = false, Action<SettingsStore>? presetSettings = null)
     {

@@ -52,7 +52,7 @@ public sealed class BannerTests
     [Fact]
     public void Of_two_scenes_each_holding_a_banner_the_first_loaded_keeps_its_component()
     {
-        using var folder = new TempDataFolder();
+        using var folder = new TempFolder();
         var log = new MemoryLog();
         var sdk = new RecordingBannerSdk();
         var runtime = new GameRuntime(new RuntimeOptions
@@ -98,7 +98,7 @@ public sealed class BannerTests
     [Fact]
     public void Without_a_banner_sdk_the_menu_logs_one_clear_error_and_goes_on()
     {
-        using var folder = new TempDataFolder();
+        using var folder = new TempFolder();
         var log = new MemoryLog();
         var runtime = new GameRuntime(new RuntimeOptions
         {

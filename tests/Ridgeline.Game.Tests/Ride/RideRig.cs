@@ -27,7 +27,7 @@ internal sealed class RideRig : IDisposable
     public const string SceneLiveText = "scene distance";
     public const float ChassisMass = 2;
 
-    private readonly TempDataFolder _folder = new();
+    private readonly TempFolder _folder = new();
 
     public RideRig(Action<GameRuntime>? world = null, RuntimePlatform platform = RuntimePlatform.Desktop, float gravityScale = 0, float bikeAngle = 0, ITextResources? resources = null)
     {

@@ -13,7 +13,7 @@ public sealed class GameSceneGhostTests
     [Fact]
     public void A_ride_that_beats_the_best_leaves_a_ghost_that_the_next_ride_shows_moving_along_the_course()
     {
-        using var folder = new TempDataFolder();
+        using var folder = new TempFolder();
         float bestDistance;
         using (var first = new GameSceneRun(script: HoldAll, folder: folder))
         {
@@ -46,7 +46,7 @@ public sealed class GameSceneGhostTests
     [Fact]
     public void A_damaged_ghost_is_set_aside_and_the_ride_runs_without_one()
     {
-        using var folder = new TempDataFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(Path.Combine(folder.Path, GhostFile.FileName), "not a ghost at all");
 
         using var run = new GameSceneRun(script: HoldAll, folder: folder);
@@ -61,7 +61,7 @@ public sealed class GameSceneGhostTests
     [Fact]
     public void A_ghost_of_another_course_is_not_shown()
     {
-        using var folder = new TempDataFolder();
+        using var folder = new TempFolder();
         using (var other = new GameSceneRun(script: HoldAll, folder: folder, courseSeed: 5))
         {
             other.RideUntilCrash(RideLimit);

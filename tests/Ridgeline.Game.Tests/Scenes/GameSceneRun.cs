@@ -24,13 +24,13 @@ internal sealed class GameSceneRun : IDisposable
 {
     public const float FrameTime = HeadlessRunner.DefaultFrameTime;
 
-    private readonly TempDataFolder _folder;
+    private readonly TempFolder _folder;
     private readonly bool _ownsFolder;
 
-    public GameSceneRun(int seed = 7, RuntimePlatform platform = RuntimePlatform.Desktop, InputScript? script = null, TempDataFolder? folder = null, string deviceLocale = "en-US", string scene = GameScene.Name, ITextResources? resources = null, Action<SettingsStore>? stored = null, int? courseSeed = null, string packageIdentifier = "com.ridgeline.game")
+    public GameSceneRun(int seed = 7, RuntimePlatform platform = RuntimePlatform.Desktop, InputScript? script = null, TempFolder? folder = null, string deviceLocale = "en-US", string scene = GameScene.Name, ITextResources? resources = null, Action<SettingsStore>? stored = null, int? courseSeed = null, string packageIdentifier = "com.ridgeline.game")
     {
         _ownsFolder = folder is null;
-        _folder = folder ?? new TempDataFolder();
+        _folder = folder ?? new TempFolder();
         Input = new ScriptedInputDevice(script);
         var settings = new SettingsStore(_folder.Path, Log);
         stored?.Invoke(settings);

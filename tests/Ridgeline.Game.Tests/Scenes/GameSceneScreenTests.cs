@@ -131,7 +131,7 @@ public sealed class GameSceneScreenTests
     [InlineData(12, true)]
     public void In_Arabic_and_Hebrew_Yes_and_No_and_the_page_arrows_swap_sides(int language, bool mirrored)
     {
-        using var folder = new TempDataFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(Path.Combine(folder.Path, "settings.json"), $$$"""{"LanguageStats": {"type": "int", "value": {{{language}}}}}""");
         using var run = new GameSceneRun(folder: folder);
 

@@ -26,7 +26,7 @@ public class GameSceneTextsTests
     [InlineData(0, "en-GB", "en")]
     public void Every_label_of_the_game_screen_shows_the_resolved_language(int stored, string locale, string code)
     {
-        using var folder = new TempDataFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(Path.Combine(folder.Path, "settings.json"), $$$"""{"LanguageStats": {"type": "int", "value": {{{stored}}}}}""");
         using var run = new GameSceneRun(folder: folder, deviceLocale: locale);
         run.Frames();

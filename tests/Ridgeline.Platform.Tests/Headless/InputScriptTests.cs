@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ridgeline.Platform.Headless;
 using Ridgeline.Platform.Input;
-using Ridgeline.Platform.Tests.Settings;
 
 namespace Ridgeline.Platform.Tests.Headless;
 

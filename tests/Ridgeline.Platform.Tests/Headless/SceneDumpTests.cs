@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Ridgeline.Platform.Headless;
 using Ridgeline.Platform.Scenes;
-using Ridgeline.Platform.Tests.Settings;
 using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Platform.Tests.Headless;

@@ -18,7 +18,7 @@ public sealed class SettingsStoreAutosaveTests : IDisposable
         store.Tick(0.5f);
         store.SetFloat("score", 20f);
 
-        Assert.False(File.Exists(_folder.SettingsFile));
+        Assert.False(File.Exists(_folder.Combine("settings.json")));
         Assert.True(store.HasUnsavedChanges);
 
         // Later changes do not push the save back, so a stream of writes still reaches the disk.
@@ -34,14 +34,14 @@ public sealed class SettingsStoreAutosaveTests : IDisposable
         var store = new SettingsStore(_folder.Path, _log);
         store.SetInt("LanguageStats", 4);
         store.Save();
-        File.Delete(_folder.SettingsFile);
+        File.Delete(_folder.Combine("settings.json"));
 
         store.SetInt("LanguageStats", 4);
         store.Tick(10f);
         Assert.True(store.Save());
 
         Assert.False(store.HasUnsavedChanges);
-        Assert.False(File.Exists(_folder.SettingsFile));
+        Assert.False(File.Exists(_folder.Combine("settings.json")));
     }
 
     [Fact]

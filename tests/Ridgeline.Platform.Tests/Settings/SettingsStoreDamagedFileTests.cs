@@ -29,7 +29,7 @@ public sealed class SettingsStoreDamagedFileTests : IDisposable
     public void A_damaged_file_is_set_aside_with_its_bytes_and_the_store_starts_empty(string name, byte[] content)
     {
         _ = name;
-        File.WriteAllBytes(_folder.SettingsFile, content);
+        File.WriteAllBytes(_folder.Combine("settings.json"), content);
 
         var store = new SettingsStore(_folder.Path, _log, Clock);
 
@@ -68,7 +68,7 @@ public sealed class SettingsStoreDamagedFileTests : IDisposable
     {
         _ = name;
         var bytes = Utf8(content);
-        File.WriteAllBytes(_folder.SettingsFile, bytes);
+        File.WriteAllBytes(_folder.Combine("settings.json"), bytes);
 
         var store = new SettingsStore(_folder.Path, _log, Clock);
 
@@ -94,9 +94,9 @@ public sealed class SettingsStoreDamagedFileTests : IDisposable
     [Fact]
     public void A_second_damaged_file_in_the_same_second_gets_a_suffix()
     {
-        File.WriteAllText(_folder.SettingsFile, "first");
+        File.WriteAllText(_folder.Combine("settings.json"), "first");
         _ = new SettingsStore(_folder.Path, _log, Clock);
-        File.WriteAllText(_folder.SettingsFile, "second");
+        File.WriteAllText(_folder.Combine("settings.json"), "second");
         _ = new SettingsStore(_folder.Path, _log, Clock);
 
         Assert.Equal([BadName, BadName + "-2"], _folder.FileNames());
@@ -109,13 +109,13 @@ public sealed class SettingsStoreDamagedFileTests : IDisposable
     public void An_unreadable_file_that_cannot_be_moved_is_never_overwritten()
     {
         // A folder where the file should be cannot be read as a file nor renamed as one.
-        Directory.CreateDirectory(Path.Combine(_folder.SettingsFile, "inside"));
+        Directory.CreateDirectory(Path.Combine(_folder.Combine("settings.json"), "inside"));
 
         var store = new SettingsStore(_folder.Path, _log, Clock);
         store.SetInt("LanguageStats", 5);
 
         Assert.False(store.Save());
-        Assert.True(Directory.Exists(Path.Combine(_folder.SettingsFile, "inside")));
+        Assert.True(Directory.Exists(Path.Combine(_folder.Combine("settings.json"), "inside")));
         Assert.Equal(5, store.GetInt("LanguageStats"));
         Assert.Contains("could not be moved aside", Assert.Single(_log.ErrorLines));
     }

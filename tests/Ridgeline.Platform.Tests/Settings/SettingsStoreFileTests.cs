@@ -56,7 +56,7 @@ public sealed class SettingsStoreFileTests : IDisposable
         store.SetInt("LanguageStats", 7);
         store.Save();
 
-        using var document = JsonDocument.Parse(File.ReadAllBytes(_folder.SettingsFile));
+        using var document = JsonDocument.Parse(File.ReadAllBytes(_folder.Combine("settings.json")));
         var root = document.RootElement;
         Assert.Equal(JsonValueKind.Object, root.ValueKind);
         Assert.Equal(3, root.EnumerateObject().Count());
@@ -77,7 +77,7 @@ public sealed class SettingsStoreFileTests : IDisposable
     public void Files_written_by_other_tools_load(string name, string content)
     {
         _ = name;
-        File.WriteAllText(_folder.SettingsFile, content, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        File.WriteAllText(_folder.Combine("settings.json"), content, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
 
         var store = new SettingsStore(_folder.Path, _log);
 
@@ -89,7 +89,7 @@ public sealed class SettingsStoreFileTests : IDisposable
     [Fact]
     public void A_temp_file_left_by_a_cut_short_save_is_removed_at_load_and_saves_leave_none_behind()
     {
-        File.WriteAllText(_folder.SettingsFile + ".tmp", "left over from a crash");
+        File.WriteAllText(_folder.Combine("settings.json") + ".tmp", "left over from a crash");
         var store = new SettingsStore(_folder.Path, _log);
         Assert.Empty(_folder.FileNames());
         store.SetInt("LanguageStats", 3);

@@ -1,6 +1,5 @@
 using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.Storage;
-using Ridgeline.Platform.Tests.Settings;
 
 namespace Ridgeline.Platform.Tests.Storage;
 

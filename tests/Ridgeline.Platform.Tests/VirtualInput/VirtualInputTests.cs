@@ -25,8 +25,8 @@ public sealed class VirtualInputTests
         { "A on the desktop", RuntimePlatform.Desktop, [InputEvent.KeyEvent(Key.A, true)], -1 },
         { "the right arrow on the desktop", RuntimePlatform.Desktop, [InputEvent.KeyEvent(Key.Right, true)], 1 },
         { "both directions' keys cancel", RuntimePlatform.Desktop, [InputEvent.KeyEvent(Key.Left, true), InputEvent.KeyEvent(Key.D, true)], 0 },
-        { "the stick part way", RuntimePlatform.Desktop, [new InputEvent(InputEventKind.AxisValue, InputSourceKind.GamepadButton, InputConfig.LeftStickX, Value: -0.4f)], -0.4f },
-        { "a full key beats a part-way stick", RuntimePlatform.Desktop, [InputEvent.KeyEvent(Key.D, true), new InputEvent(InputEventKind.AxisValue, InputSourceKind.GamepadButton, InputConfig.LeftStickX, Value: -0.4f)], 1 },
+        { "the stick part way", RuntimePlatform.Desktop, [InputEvent.Axis(InputConfig.LeftStickX, -0.4f)], -0.4f },
+        { "a full key beats a part-way stick", RuntimePlatform.Desktop, [InputEvent.KeyEvent(Key.D, true), InputEvent.Axis(InputConfig.LeftStickX, -0.4f)], 1 },
         { "keys do nothing on the phone", RuntimePlatform.Android, [InputEvent.KeyEvent(Key.A, true)], 0 },
         { "a key that drives no virtual axis", RuntimePlatform.Desktop, [InputEvent.KeyEvent(Key.Space, true)], 0 },
     };

@@ -12,7 +12,7 @@ namespace Ridgeline.Game.Tests.Ride.Scene;
 public sealed class RoadBuilderTests : IDisposable
 {
     private const int Pieces = 4;
-    private readonly TempDataFolder _folder = new();
+    private readonly TempFolder _folder = new();
     private readonly MemoryLog _log = new();
     private readonly GameRuntime _runtime;
     private SceneObject _target = null!;

@@ -10,7 +10,7 @@ namespace Ridgeline.Game.Tests.Scenes.Ui;
 
 public sealed class UiBuilderTests : IDisposable
 {
-    private readonly TempDataFolder _folder = new();
+    private readonly TempFolder _folder = new();
 
     // Slot heights and spaces before them (0: none), and the centres the column must give.
     public static TheoryData<float[], float[], float[]> Stacks => new()
