@@ -44,12 +44,20 @@ public static partial class GameScene
         picture.Label("Forward", ">>", new UiBox(200, 40, 200, 120), new TextStyle(96, Accent));
     }
 
+    // Held, the bike turns inside its ring; then let go (the pause bars) and it flies on level. The two
+    // steps follow the reading order; the bikes themselves face the way the ride goes.
     private static void DrawFlip(UiBuilder picture)
     {
+        var held = picture.Reading(-175);
+        var released = picture.Reading(185);
         picture.Bar("Road", new UiBox(0, -190, 680, 24), Road);
-        picture.Dot("TurnRing", 0, 40, 330, Accent);
-        picture.Dot("TurnHole", 0, 40, 270, HelpPages.PageBack);
-        Bike(picture, 0, -10);
+        picture.Dot("TurnRing", held, 40, 330, Accent);
+        picture.Dot("TurnHole", held, 40, 270, HelpPages.PageBack);
+        Bike(picture, held, -10);
+        picture.Label("Then", picture.RightToLeft ? "<" : ">", new UiBox(picture.Reading(30), 20, 60, 100), new TextStyle(80, SoftInk));
+        Bike(picture, released, -10);
+        picture.Bar("LetGoLeft", new UiBox(released + 128, 140, 20, 60), Ink);
+        picture.Bar("LetGoRight", new UiBox(released + 160, 140, 20, 60), Ink);
     }
 
     private static void DrawLanding(UiBuilder picture)
