@@ -99,6 +99,7 @@ internal sealed class CommandLineOptions
     {
         _frames.CustomParser = static result => ParseNumber(result, "--frames", NumberStyles.None, "a whole number of 0 or more", $"a whole number from 0 to {int.MaxValue}");
         _seed.CustomParser = static result => ParseNumber(result, "--seed", NumberStyles.AllowLeadingSign, "a whole number", $"a whole number from {int.MinValue} to {int.MaxValue}");
+        _startAt.CustomParser = static result => ParseMillis(result);
         _scene.Validators.Add(result =>
         {
             var name = result.GetValueOrDefault<string?>();
@@ -132,6 +133,18 @@ internal sealed class CommandLineOptions
 
     /// <summary>The root command; its action is set by the caller.</summary>
     public RootCommand Root { get; }
+
+    private static long? ParseMillis(ArgumentResult result)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        if (long.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+
+        result.AddError($"{AppRelaunch.StartAtOption}: \"{token}\" is not a wall-clock time in whole milliseconds since 1970");
+        return null;
+    }
 
     private static int? ParseNumber(ArgumentResult result, string option, NumberStyles styles, string expected, string range)
     {

@@ -41,6 +41,8 @@ public sealed class CliTests : IDisposable
         { ["--headless", "--seed", "seven"], "--seed: \"seven\" is not a whole number" },
         { ["--headless", "--input", "$DIR/jump.txt"], "input script line 3: unknown action \"jump\"" },
         { ["--headless", "--input", "$DIR/unbound.txt"], "input script line 1: unknown button \"Jump\"" },
+        { ["--headless", "--start-at", "soon"], "--start-at: \"soon\" is not a wall-clock time in whole milliseconds since 1970" },
+        { ["--headless", "--start-at", "-5"], "--start-at: \"-5\" is not a wall-clock time" },
     };
 
     [Theory]
@@ -207,7 +209,7 @@ public sealed class CliTests : IDisposable
 
         Assert.Equal(ExitCodes.Done, code);
         var help = _stdout.ToString();
-        foreach (var option in new[] { "--scene", "--frames", "--headless", "--input", "--dump", "--screenshot", "--data-dir", "--platform", "--device-language", "--seed", "--fullscreen", "--fixed-step", "--help" })
+        foreach (var option in new[] { "--scene", "--frames", "--headless", "--input", "--dump", "--screenshot", "--data-dir", "--platform", "--device-language", "--seed", "--fullscreen", "--fixed-step", "--start-at", "--help" })
         {
             Assert.Contains(option, help);
         }
