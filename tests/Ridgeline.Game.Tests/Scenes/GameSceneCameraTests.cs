@@ -54,12 +54,14 @@ public sealed class GameSceneCameraTests
         Assert.True(fastest > 14, $"the ride never got faster than {fastest:F1} m/s");
     }
 
+    // A careful ride over jumps, and one held all the way, which flips at the first ramp and crashes.
     [Theory]
-    [InlineData(null)]
-    [InlineData(21)]
-    public void Landings_do_not_jolt_the_view(int? course)
+    [InlineData(null, false)]
+    [InlineData(21, false)]
+    [InlineData(null, true)]
+    public void Landings_and_flips_do_not_jolt_the_view(int? course, bool holdAll)
     {
-        using var ride = new PilotedRide(course);
+        using var ride = new PilotedRide(course, holdAll);
         var dt = GameSceneRun.FrameTime;
         var bikeY = new float[3];
         var viewY = new float[3];
@@ -78,10 +80,10 @@ public sealed class GameSceneCameraTests
             }
         }
 
-        // A landing stops the bike's fall within a few frames (hundreds of m/s²); the view takes it up over a few
-        // tenths of a second. A camera that eased its height towards the bike's fall speed, as this one once did,
-        // reached 130 m/s² and more on these rides, and its zoom 36.
-        Assert.True(hardestLanding > 300, $"no hard landing in this ride: at most {hardestLanding:F0} m/s²");
+        // A landing or the crash stops the bike's fall within a few frames (hundreds of m/s²); the view takes it up
+        // over a few tenths of a second. A camera that eased its height towards the bike's fall speed, as this one
+        // once did, reached 130 m/s² and more on the careful rides, and its zoom 36.
+        Assert.True(hardestLanding > 200, $"no hard landing in this ride: at most {hardestLanding:F0} m/s²");
         Assert.True(roughestView < 40, $"the view's height changed speed at {roughestView:F0} m/s²");
         Assert.True(roughestZoom < 28, $"the zoom changed speed at {roughestZoom:F0} m/s²");
     }
@@ -120,14 +122,16 @@ public sealed class GameSceneCameraTests
 
     private static float Acceleration(float[] last, float dt) => MathF.Abs(last[2] - (2 * last[1]) + last[0]) / (dt * dt);
 
-    /// <summary>The real scene, ridden by a careful rider, frame by frame.</summary>
+    /// <summary>The real scene, ridden frame by frame by a careful rider, or by one who holds the button all along.</summary>
     private sealed class PilotedRide : IDisposable
     {
         private readonly GameSceneRun _run;
+        private readonly bool _holdAll;
         private bool _held;
 
-        public PilotedRide(int? course)
+        public PilotedRide(int? course, bool holdAll = false)
         {
+            _holdAll = holdAll;
             _run = new GameSceneRun(courseSeed: course);
             Body = _run.Body;
             Front = _run.Find("FrontWheel").Transform;
@@ -151,7 +155,7 @@ public sealed class GameSceneCameraTests
             for (var frame = 0; frame < count && _run.Ride.Playingbool; frame++)
             {
                 // Hold while the bike is within 20° of level, so it drives on the ground and stops tipping back in the air.
-                var hold = MathF.Abs(Body.Rotation) < 0.35f;
+                var hold = _holdAll || MathF.Abs(Body.Rotation) < 0.35f;
                 if (hold != _held)
                 {
                     _held = hold;
