@@ -19,16 +19,18 @@ public static partial class GameScene
     // Behind the road, so that its grass covers the foot of a post.
     private const int PostLayer = RoadLayer - 1;
 
-    // The signs and the flag's label: world labels, built first on the canvas so that the HUD and the panels cover them.
+    // The posts' and the flag's tags, pinned to the world: built first on the canvas, so that the HUD and the panels cover them.
     private static void BuildCourseSigns(UiBuilder ui)
     {
         var signs = ui.Under(ui.Group("CourseSigns"));
         for (var i = 0; i < PostCount; i++)
         {
-            signs.Label($"PostSign{i + 1}", DistancePosts.SignText(i + 1), new UiBox(0, 0, 220, 56), new TextStyle(40, UiColor.FromHex(0x2B2118)));
+            var tag = signs.Panel($"PostSign{i + 1}", new UiBox(0, 0, 170, 60), UiColor.FromHex(0xF4D35E), cornerRadius: 14).SceneObject;
+            signs.Under(tag).Label($"PostSignText{i + 1}", DistancePosts.SignText(i + 1), new UiBox(0, 0, 154, 50), new TextStyle(38, UiColor.FromHex(0x2B2118)));
         }
 
-        signs.Label("BestFlagText", "Best", new UiBox(0, 0, 260, 60), new TextStyle(44, UiColor.FromHex(0xFFF6D8)));
+        var flag = signs.Panel("BestFlagTag", new UiBox(0, 0, 190, 64), UiColor.FromHex(0xE5484D), cornerRadius: 32).SceneObject;
+        signs.Under(flag).Label("BestFlagText", "Best", new UiBox(0, 0, 170, 54), Text(40));
     }
 
     private static void BuildCourse(GameRuntime rt, RoadBuilder road, BikeParts bike, LabelIndex labels)
@@ -38,12 +40,13 @@ public static partial class GameScene
         posts.Road = road;
         posts.Posts = new Platform.Scenes.SceneObject[PostCount];
         posts.Signs = new TextWidget[PostCount];
+        posts.Tags = new Platform.Scenes.SceneObject[PostCount];
         for (var i = 0; i < PostCount; i++)
         {
             var post = posts.Posts[i] = rt.CreateObject($"DistancePost{i + 1}", posts.SceneObject);
-            WorldShapes.Line(rt, post, "Pole", [new(0, -1), new(0, 2.55f)], 0.12f, 0xEDE6D6, PostLayer);
-            WorldShapes.Shape(rt, post, "Sign", [new(-0.85f, 2.45f), new(0.85f, 2.45f), new(0.85f, 3.35f), new(-0.85f, 3.35f)], 0xF4D35E, PostLayer);
-            posts.Signs[i] = labels[$"PostSign{i + 1}"];
+            WorldShapes.Line(rt, post, "Pole", [new(0, -1), new(0, posts.PostHeight)], 0.14f, 0xEDE6D6, PostLayer);
+            posts.Signs[i] = labels[$"PostSignText{i + 1}"];
+            posts.Tags[i] = posts.Signs[i].SceneObject.Transform.Parent!.SceneObject;
         }
 
         // The behaviour stays on a shown object; the mark it moves is the one hidden when there is no best.
@@ -51,7 +54,7 @@ public static partial class GameScene
         best.Flag = rt.CreateObject("BestFlagMark", best.SceneObject);
         WorldShapes.Line(rt, best.Flag, "FlagPole", [new(0, -1), new(0, 3)], 0.1f, 0xE8E8E8, PostLayer);
         WorldShapes.Shape(rt, best.Flag, "FlagCloth", [new(0.05f, 2.95f), new(1.35f, 2.55f), new(0.05f, 2.15f)], 0xE5484D, PostLayer);
-        best.Label = labels["BestFlagText"];
+        best.Caption = labels["BestFlagText"].SceneObject.Transform.Parent!.SceneObject;
         best.Road = road;
     }
 }

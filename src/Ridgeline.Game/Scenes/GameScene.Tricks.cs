@@ -22,8 +22,8 @@ public static partial class GameScene
     private static void BuildTrickTexts(UiBuilder ui)
     {
         var tricks = ui.Under(ui.Group("TrickPopups"));
-        tricks.Label("FlipText", "Flip!", new UiBox(Width / 2, 1300, 900, 140), new TextStyle(110, TrickColor));
-        tricks.Label("LandingText", "Nice landing!", new UiBox(Width / 2, 1170, 900, 100), Text(72));
+        tricks.Label("FlipText", "Flip!", new UiBox(Width / 2, 1150, 900, 140), new TextStyle(110, TrickColor));
+        tricks.Label("LandingText", "Nice landing!", new UiBox(Width / 2, 1030, 900, 100), Text(72));
         var notice = ui.Panel("ScreenshotNotice", new UiBox(Width / 2, 420, 620, 110), UiColor.FromHex(0x0B1220, 200), cornerRadius: 55).SceneObject;
         ui.Under(notice).Label("ScreenshotNoticeText", "Screenshot saved", new UiBox(0, 0, 580, 80), Text(48));
     }

@@ -1,22 +1,26 @@
 using System.Numerics;
 using Ridgeline.Game.Ride.Scene;
 using Ridgeline.Platform.Scenes;
-using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Game.Ride.Course;
 
 /// <summary>
 /// A flag planted where the best ride ended: at the stored "BestScore" as the ride starts, on the road there
-/// while the road builder keeps it, with its label above. No best, no flag.
+/// while the road builder keeps it, with its caption on top. No best, no flag.
 /// </summary>
 public sealed class BestFlag : Behaviour
 {
     public SceneObject Flag = null!;
-    public TextWidget Label = null!;
+
+    /// <summary>The flag's caption on the canvas, which says what it marks.</summary>
+    public SceneObject Caption = null!;
     public RoadBuilder Road = null!;
 
-    /// <summary>How high over the road the label stands, in metres.</summary>
-    public float LabelHeight = 3.4f;
+    /// <summary>How high the pole stands over the road, in metres: the caption sits on top.</summary>
+    public float PoleHeight = 3;
+
+    /// <summary>Canvas pixels from the top of the pole to the centre of the caption.</summary>
+    public float CaptionLift = 36;
 
     /// <summary>Where the flag stands; 0 when there is no best.</summary>
     public float X { get; private set; }
@@ -33,7 +37,7 @@ public sealed class BestFlag : Behaviour
     {
         var shown = X >= 1 && WorldPin.RoadCovers(Road, X);
         Flag.SetActive(shown);
-        Label.SceneObject.SetActive(shown);
+        Caption.SetActive(shown);
         if (!shown)
         {
             return;
@@ -41,6 +45,6 @@ public sealed class BestFlag : Behaviour
 
         var ground = Road.SurfaceAt(X);
         Flag.Transform.Position = new Vector3(X, ground, 0);
-        WorldPin.Place(Runtime, Label, new Vector2(X, ground + LabelHeight));
+        WorldPin.Place(Runtime, Caption, new Vector2(X, ground + PoleHeight), CaptionLift);
     }
 }

@@ -7,7 +7,7 @@ using Ridgeline.Platform.UI;
 namespace Ridgeline.Game.Ride.Course;
 
 /// <summary>
-/// A post beside the road every <see cref="Every"/> metres, its distance on a sign. A few posts are kept and
+/// A post beside the road every <see cref="Every"/> metres, its distance on a tag pinned to its top. A few posts are kept and
 /// moved on as the bike goes: the mark at or behind the bike and the ones ahead of it. Their texts are made
 /// at the start for the first <see cref="PreparedMarks"/> marks, so that moving a post makes no new string.
 /// </summary>
@@ -22,10 +22,16 @@ public sealed class DistancePosts : Behaviour
     public Transform Bike = null!;
     public RoadBuilder Road = null!;
     public SceneObject[] Posts = [];
+
+    /// <summary>Each post's tag on the canvas, and its text.</summary>
+    public SceneObject[] Tags = [];
     public TextWidget[] Signs = [];
 
-    /// <summary>How high over the road a sign stands, in metres.</summary>
-    public float SignHeight = 2.9f;
+    /// <summary>How high the post stands over the road, in metres: its tag sits on top.</summary>
+    public float PostHeight = 2.5f;
+
+    /// <summary>Canvas pixels from the top of the post to the centre of its tag.</summary>
+    public float TagLift = 34;
 
     private readonly string[] _texts = new string[PreparedMarks + 1];
 
@@ -56,7 +62,7 @@ public sealed class DistancePosts : Behaviour
             var x = mark * Every;
             var shown = WorldPin.RoadCovers(Road, x);
             Posts[i].SetActive(shown);
-            Signs[i].SceneObject.SetActive(shown);
+            Tags[i].SetActive(shown);
             if (!shown)
             {
                 continue;
@@ -70,7 +76,7 @@ public sealed class DistancePosts : Behaviour
                 Signs[i].Text = text;
             }
 
-            WorldPin.Place(Runtime, Signs[i], new Vector2(x, ground + SignHeight));
+            WorldPin.Place(Runtime, Tags[i], new Vector2(x, ground + PostHeight), TagLift);
         }
     }
 }

@@ -5,22 +5,24 @@ using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Game.Ride.Course;
 
-/// <summary>Puts a canvas label over a point of the world, through the main camera.</summary>
+/// <summary>
+/// Pins a canvas tag to a point of the world, through the main camera. The tag keeps its size on the screen
+/// whatever the camera's zoom, so that its text stays readable when the view widens.
+/// </summary>
 public static class WorldPin
 {
-    /// <summary>Moves <paramref name="label"/> to where <paramref name="world"/> shows on the canvas; false (and hidden) without a camera.</summary>
-    public static bool Place(GameRuntime runtime, TextWidget label, Vector2 world)
+    /// <summary>Moves <paramref name="tag"/> to <paramref name="lift"/> canvas pixels above where <paramref name="world"/> shows; hidden without a camera.</summary>
+    public static void Place(GameRuntime runtime, SceneObject tag, Vector2 world, float lift)
     {
         var camera = runtime.MainCamera;
+        tag.SetActive(camera is not null);
         if (camera is null)
         {
-            label.SceneObject.SetActive(false);
-            return false;
+            return;
         }
 
         var viewport = camera.WorldToViewportPoint(new Vector3(world, 0));
-        label.Transform.Position = new Vector3(viewport.X * Canvas.ReferenceWidth, viewport.Y * Canvas.ReferenceHeight, 0);
-        return true;
+        tag.Transform.Position = new Vector3(viewport.X * Canvas.ReferenceWidth, (viewport.Y * Canvas.ReferenceHeight) + lift, 0);
     }
 
     /// <summary>True while the road builder keeps road at <paramref name="x"/>, so that its height there is real.</summary>
