@@ -4,6 +4,7 @@ using Ridgeline.Game.Ride.Ghost;
 using Ridgeline.Game.Ride.Scene;
 using Ridgeline.Game.Scenes.Ui;
 using Ridgeline.Platform;
+using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 using static Ridgeline.Game.Scenes.Ui.UiPalette;
 
@@ -65,19 +66,20 @@ public static partial class GameScene
         {
             var name = $"CardButton{i + 1}";
             var x = (Width / 2) + ((i - 1.5f) * 150);
-            cards[i] = hud.IconButton(name, ButtonSpec.InOrder(menus.CardButtonClick, power[i]), new UiBox(x, Top - 370, 128, 128), CardStyle, icons[i]);
+            var card = hud.IconButton(name, ButtonSpec.InOrder(menus.CardButtonClick, power[i]), new UiBox(x, Top - 370, 128, 128), CardStyle, icons[i]);
+            cards[i] = card.Button;
             cards[i].Interactable = false;
             cards[i].DisabledColor = CardWaiting;
             var look = cards[i].SceneObject.AddComponent<DisabledLook>();
             look.Button = cards[i];
-            look.Picture = cards[i].SceneObject.FindChild(name + "Icon")!;
+            look.Picture = card.Picture;
 
             // The desktop key that presses it, small in a corner.
             hud.Under(cards[i].SceneObject).Label($"{name}Key", $"{i + 1}", new UiBox(-44, 42, 30, 34), Soft(26));
         }
 
         (menus.CardButton1, menus.CardButton2, menus.CardButton3, menus.CardButton4) = (cards[0], cards[1], cards[2], cards[3]);
-        return new HudParts(distance, best, help.Button, pause, bar, cards);
+        return new HudParts(distance, best, help.Button, pause.Button, bar, cards);
     }
 
     // The control hint stays below the ride and lets presses through, so a press on it drives.
@@ -140,7 +142,7 @@ public static partial class GameScene
     private readonly record struct HudParts(TextWidget Distance, TextWidget Best, Button Help, Button Pause, Slider ManaBar, Button[] Cards);
 
     private readonly record struct UiParts(
-        Platform.Scenes.SceneObject Canvas,
+        SceneObject Canvas,
         LabelIndex Labels,
         (TextWidget Label, string Key)[] Answers,
         HudParts Hud,

@@ -79,11 +79,12 @@ public sealed class UiBuilder
     /// A button that shows a picture instead of a label: <paramref name="icon"/> draws it under a child
     /// named after the button with "Icon" appended, centred on the button.
     /// </summary>
-    public Button IconButton(string name, Action onClick, UiBox box, ButtonStyle style, Action<UiBuilder> icon)
+    public PictureButton IconButton(string name, Action onClick, UiBox box, ButtonStyle style, Action<UiBuilder> icon)
     {
         var obj = ButtonObject(name, onClick, box, style, out var button);
-        icon(Under(Runtime.CreateObject(name + "Icon", obj)));
-        return button;
+        var picture = Runtime.CreateObject(name + "Icon", obj);
+        icon(Under(picture));
+        return new PictureButton(button, picture);
     }
 
     /// <summary>A rounded card that keeps presses from going through it.</summary>

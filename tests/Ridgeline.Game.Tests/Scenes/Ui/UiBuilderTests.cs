@@ -98,6 +98,48 @@ public sealed class UiBuilderTests : IDisposable
         Assert.Equal("Picture2", help.Pages[1].FindChild("Mark")!.Transform.Parent!.SceneObject.Name);
     }
 
+    [Theory]
+    [InlineData("en", false)]
+    [InlineData(null, false)]
+    [InlineData("ar", true)]
+    [InlineData("he", true)]
+    public void Questions_and_page_arrows_follow_the_reading_order(string? language, bool rightToLeft)
+    {
+        QuestionPanel.Parts question = default;
+        HelpPages.Parts help = default;
+        Build(ui =>
+        {
+            question = QuestionPanel.Build(ui, "Ask", "AskText", "Sure?", new ButtonSpec("Yes", () => { }, "Yes"), new ButtonSpec("No", () => { }, "No"));
+            help = HelpPages.Build(
+                ui,
+                new HelpPages.Names("Help", "HelpCard", "Title", "Page", "Picture", "Text", "Number"),
+                "Help",
+                new ButtonSpec("Close", () => { }, "X"),
+                new ButtonSpec("Back", () => { }, "<"),
+                new ButtonSpec("Next", () => { }, ">"),
+                new HelpPages.Page("one", _ => { }));
+        }, language);
+
+        var yes = question.Yes.Object.Transform.LocalPosition.X;
+        var no = question.No.Object.Transform.LocalPosition.X;
+        var next = help.Screen.FindChild("Next")!;
+        var back = help.Screen.FindChild("Back")!;
+        Assert.Equal(rightToLeft, yes > no);
+        Assert.Equal(rightToLeft, next.Transform.LocalPosition.X < back.Transform.LocalPosition.X);
+        Assert.Equal(rightToLeft ? "<" : ">", next.FindChild("NextText")!.GetComponent<TextWidget>()!.Text);
+        Assert.Equal(rightToLeft, help.Close.Object.Transform.LocalPosition.X < 0);
+    }
+
+    [Fact]
+    public void One_press_can_call_several_operations_in_order()
+    {
+        var calls = new List<string>();
+
+        ButtonSpec.InOrder(() => calls.Add("pause"), () => calls.Add("help"))();
+
+        Assert.Equal(["pause", "help"], calls);
+    }
+
     public void Dispose() => _folder.Dispose();
 
     private void Build(Action<UiBuilder> build, string? language = null)
