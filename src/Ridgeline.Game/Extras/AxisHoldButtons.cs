@@ -4,8 +4,8 @@ namespace Ridgeline.Game.Extras;
 
 /// <summary>
 /// Presses and releases a pair of on-screen hold buttons from a named axis, so that the arrow keys,
-/// A/D and the gamepad stick call the same operations as a touch on the buttons. Only its own presses
-/// are released: letting go of a key does not release a button that a finger still holds down.
+/// A/D and the gamepad stick call the same operations as a touch on the buttons. It calls a release
+/// only after its own press, so an axis left at rest never releases a button that a finger holds.
 /// </summary>
 public sealed class AxisHoldButtons : Behaviour
 {
