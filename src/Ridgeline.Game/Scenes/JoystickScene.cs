@@ -66,6 +66,7 @@ public static class JoystickScene
             .With<PrimitiveRenderer>(p => (p.Shape, p.Size, p.Color) = (PrimitiveShape.Capsule, new Vector3(0.9f, 1.8f, 0.9f), UiColor.FromHex(0x3FA34D)));
         runtime.CreateObject("Visor", model).At(0, 0.4f, 0.38f)
             .With<PrimitiveRenderer>(p => (p.Shape, p.Size, p.Color) = (PrimitiveShape.Cube, new Vector3(0.6f, 0.22f, 0.2f), UiColor.FromHex(0x1C2A33)));
+
         // A pack on the back, so the way the character faces reads from behind as well as from the front.
         runtime.CreateObject("Pack", model).At(0, 0.05f, -0.42f)
             .With<PrimitiveRenderer>(p => (p.Shape, p.Size, p.Color) = (PrimitiveShape.Cube, new Vector3(0.55f, 0.6f, 0.25f), UiColor.FromHex(0x2A6B33)));
