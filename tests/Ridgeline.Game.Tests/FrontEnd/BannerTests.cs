@@ -5,6 +5,7 @@ using Ridgeline.Game.Tests.Scenes;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Ads;
 using Ridgeline.Platform.Application;
+using Ridgeline.Platform.Headless;
 using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.Settings;
@@ -46,6 +47,7 @@ public sealed class BannerTests
         Assert.Equal("GameScene", run.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(1, run.Banner.Loads);
         Assert.Equal("AdmobTop", AdmobTop.Instance!.SceneObject.Name);
+        Assert.Contains("\"name\": \"AdmobTop\"", SceneDump.ToJson(run.Runtime));
         Assert.Empty(run.Log.ErrorLines);
     }
 
