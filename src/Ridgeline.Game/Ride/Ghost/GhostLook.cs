@@ -13,7 +13,7 @@ namespace Ridgeline.Game.Ride.Ghost;
 public static class GhostLook
 {
     /// <summary>The ghost's opacity, 0 to 255.</summary>
-    public const byte Alpha = 105;
+    public const byte Alpha = 150;
 
     /// <summary>How far the ghost's shapes sit below the bike's in the drawing order.</summary>
     public const int LayerOffset = -6;
@@ -27,10 +27,10 @@ public static class GhostLook
         return ghost;
     }
 
-    /// <summary>The ghost's tint of a colour: halfway to a pale blue-white, at <see cref="Alpha"/>.</summary>
+    /// <summary>The ghost's tint of a colour: most of the way to a pale blue-white, at <see cref="Alpha"/>.</summary>
     public static UiColor Tint(UiColor color) => new(Mix(color.R, 0xE8), Mix(color.G, 0xF1), Mix(color.B, 0xFF), (byte)(color.A * Alpha / 255));
 
-    private static byte Mix(byte from, byte to) => (byte)((from + to) / 2);
+    private static byte Mix(byte from, byte to) => (byte)(((from * 2) + (to * 3)) / 5);
 
     private static void CopyChildren(GameRuntime runtime, SceneObject from, SceneObject to)
     {
