@@ -4,6 +4,7 @@ using SkiaSharp;
 
 namespace Ridgeline.Desktop.Tests.Smoke;
 
+[Collection(WindowCollection.Name)]
 public sealed class DesktopSmokeTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("ridgeline-smoke-").FullName;

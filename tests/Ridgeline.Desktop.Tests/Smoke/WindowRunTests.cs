@@ -3,6 +3,7 @@ using SkiaSharp;
 namespace Ridgeline.Desktop.Tests.Smoke;
 
 /// <summary>Window runs through the real executable under a display: repeatable steps, scripted keys, pictures and notices.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowRunTests : IDisposable
 {
     private readonly TempFolder _folder = new();
