@@ -14,6 +14,7 @@ internal static class Program
         ("physics", PhysicsBench.Run),
         ("ride", RideBench.Run),
         ("retry", RetryBench.Run),
+        ("fonts", FontBench.Run),
         ("window", WindowBench.Run),
         ("arena", ArenaBench.Run),
         ("demos2d", Demos2DBench.Run),
