@@ -34,7 +34,8 @@ public sealed class TextTextureCache : IDisposable
     {
         if (!_labels.TryGetValue(request, out var entry))
         {
-            var bitmap = _rasteriser.Rasterise(request);
+            // Uploaded at once, so the rasteriser's reused buffer will do.
+            var bitmap = _rasteriser.RasteriseShared(request);
             var texture = bitmap.Width > 0 && bitmap.Height > 0 ? _store.Upload(bitmap) : default;
             entry = new Entry(new CachedLabel(texture, bitmap.Width, bitmap.Height, bitmap.Metrics.Width, bitmap.Metrics.Height, bitmap.OriginX, bitmap.OriginY), now);
         }

@@ -1,20 +1,18 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using HarfBuzzSharp;
-using SkiaSharp;
 
 namespace Ridgeline.Desktop.Text;
 
-/// <summary>One loaded font file: the Skia typeface that draws it and the HarfBuzz font that shapes it.</summary>
+/// <summary>One loaded font file: the HarfBuzz font that shapes it and outlines its glyphs.</summary>
 internal sealed class FontFace : IDisposable
 {
     private readonly Blob _blob;
     private readonly Face _face;
 
-    private FontFace(string fileName, SKTypeface typeface, Blob blob, Face face, HarfBuzzSharp.Font font)
+    private FontFace(string fileName, Blob blob, Face face, HarfBuzzSharp.Font font)
     {
         FileName = fileName;
-        Typeface = typeface;
         _blob = blob;
         _face = face;
         Shaper = font;
@@ -27,8 +25,6 @@ internal sealed class FontFace : IDisposable
 
     /// <summary>The file name within the font folder, e.g. "NotoSans-Regular.ttf".</summary>
     public string FileName { get; }
-
-    public SKTypeface Typeface { get; }
 
     /// <summary>Shapes at a scale of one unit per font unit; callers scale by pixel size / <see cref="UnitsPerEm"/>.</summary>
     public HarfBuzzSharp.Font Shaper { get; }
@@ -66,22 +62,13 @@ internal sealed class FontFace : IDisposable
             return null;
         }
 
-        using var data = SKData.CreateCopy(bytes);
-        var typeface = SKTypeface.FromData(data);
-        if (typeface is null || typeface.GlyphCount == 0)
-        {
-            typeface?.Dispose();
-            problem = "is not a font file Skia can read (damaged or truncated?)";
-            return null;
-        }
-
+        // HarfBuzz both shapes and outlines the glyphs, so no typeface (and no system font manager) is needed.
         var blob = CreateBlob(bytes);
         var face = new Face(blob, 0);
-        if (face.GlyphCount != typeface.GlyphCount || face.UnitsPerEm <= 0)
+        if (face.GlyphCount == 0 || face.UnitsPerEm <= 0)
         {
             face.Dispose();
             blob.Dispose();
-            typeface.Dispose();
             problem = "is not a font file HarfBuzz can read (damaged or truncated?)";
             return null;
         }
@@ -90,7 +77,7 @@ internal sealed class FontFace : IDisposable
         font.SetFunctionsOpenType();
         font.SetScale(face.UnitsPerEm, face.UnitsPerEm);
         problem = null;
-        return new FontFace(Path.GetFileName(path), typeface, blob, face, font);
+        return new FontFace(Path.GetFileName(path), blob, face, font);
     }
 
     public void Dispose()
@@ -98,7 +85,6 @@ internal sealed class FontFace : IDisposable
         Shaper.Dispose();
         _face.Dispose();
         _blob.Dispose();
-        Typeface.Dispose();
     }
 
     // FreeType and HarfBuzz quietly drop tables that run past the end of a cut-off file and then draw

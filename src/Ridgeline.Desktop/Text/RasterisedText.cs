@@ -5,7 +5,7 @@ namespace Ridgeline.Desktop.Text;
 /// The buffer may reach past the text box where glyphs overhang it; <see cref="OriginX"/> and
 /// <see cref="OriginY"/> tell where the box lies inside the buffer.
 /// </summary>
-public sealed class RasterisedText
+public readonly struct RasterisedText
 {
     internal RasterisedText(TextMetrics metrics, int width, int height, int originX, int originY, byte[] pixels)
     {
@@ -32,6 +32,9 @@ public sealed class RasterisedText
     /// <summary>Row of the buffer where the text box's top edge lies.</summary>
     public int OriginY { get; }
 
-    /// <summary>RGBA8888 rows, top first, Width * 4 bytes each, not premultiplied: RGB is 255, alpha is coverage.</summary>
+    /// <summary>
+    /// RGBA8888 rows, top first, Width * 4 bytes each, not premultiplied: RGB is 255, alpha is coverage. From
+    /// <see cref="TextRasteriser.RasteriseShared"/> it is the rasteriser's reused buffer, which may be longer.
+    /// </summary>
     public byte[] Pixels { get; }
 }

@@ -1,58 +1,101 @@
+using System.Runtime.InteropServices;
 using Ridgeline.Platform.UI;
-using SkiaSharp;
 
 namespace Ridgeline.Desktop.Text;
 
 /// <summary>
-/// Shapes labels with HarfBuzz and rasterises them with Skia into white-on-transparent pixel buffers.
-/// Not thread-safe: use one per thread (the game draws on one).
+/// Shapes labels with HarfBuzz and composes them from cached glyph coverage into white-on-transparent
+/// pixel buffers. A label made of glyphs already seen allocates nothing beyond its layout when it goes
+/// through <see cref="RasteriseShared"/>. Not thread-safe: use one per thread (the game draws on one).
 /// </summary>
 public sealed class TextRasteriser : IDisposable
 {
     private readonly TextLayouter _layouter;
+    private readonly GlyphCache _glyphs = new();
+    private readonly List<PlacedGlyph> _placed = [];
+    private byte[] _buffer = [];
 
     /// <summary>Creates a rasteriser drawing with the faces of <paramref name="fonts"/>, which it does not own.</summary>
     public TextRasteriser(FontLibrary fonts) => _layouter = new TextLayouter(fonts);
 
+    /// <summary>How many glyph bitmaps are cached.</summary>
+    internal int CachedGlyphs => _glyphs.Count;
+
     /// <summary>The size of the label's text box, without rasterising it.</summary>
     public TextMetrics Measure(TextLabel label) => _layouter.Layout(label).Metrics;
 
-    /// <summary>Rasterises the label. A label that draws nothing gives an empty buffer with its metrics.</summary>
+    /// <summary>Rasterises the label into a buffer of its own. A label that draws nothing gives an empty buffer with its metrics.</summary>
     public RasterisedText Rasterise(TextLabel label)
+    {
+        var shared = RasteriseShared(label);
+        var own = shared.Pixels.AsSpan(0, shared.Width * shared.Height * 4).ToArray();
+        return new RasterisedText(shared.Metrics, shared.Width, shared.Height, shared.OriginX, shared.OriginY, own);
+    }
+
+    /// <summary>
+    /// Rasterises the label into this rasteriser's own buffer, which the next call overwrites: for pixels that
+    /// are copied at once, such as a texture upload.
+    /// </summary>
+    public RasterisedText RasteriseShared(TextLabel label)
     {
         var layout = _layouter.Layout(label);
         var metrics = layout.Metrics;
-        using var blob = BuildBlob(layout, label, out var ink);
-        if (blob is null)
+        if (!Place(layout, label, out var ink))
         {
             return new RasterisedText(metrics, 0, 0, 0, 0, []);
         }
 
         // The buffer covers the text box and any ink that overhangs it.
-        var left = Math.Min(0, (int)MathF.Floor(ink.Left));
-        var top = Math.Min(0, (int)MathF.Floor(ink.Top));
-        var right = Math.Max(metrics.Width, (int)MathF.Ceiling(ink.Right));
-        var bottom = Math.Max(metrics.Height, (int)MathF.Ceiling(ink.Bottom));
-        var width = right - left;
-        var height = bottom - top;
-        using var coverage = new SKBitmap(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(coverage))
-        using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true })
+        var left = Math.Min(0, ink.Left);
+        var top = Math.Min(0, ink.Top);
+        var width = Math.Max(metrics.Width, ink.Right) - left;
+        var height = Math.Max(metrics.Height, ink.Bottom) - top;
+        var size = width * height * 4;
+        if (_buffer.Length < size)
         {
-            canvas.Clear(SKColors.Transparent);
-            canvas.DrawText(blob, -left, -top, paint);
+            _buffer = new byte[Math.Max(size, _buffer.Length * 2)];
         }
 
-        return new RasterisedText(metrics, width, height, -left, -top, WhiteWithAlpha(coverage));
+        var pixels = _buffer.AsSpan(0, size);
+        MemoryMarshal.Cast<byte, uint>(pixels).Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
+        foreach (var placed in _placed)
+        {
+            Compose(placed, pixels, width, placed.X - left, placed.Y - top);
+        }
+
+        return new RasterisedText(metrics, width, height, -left, -top, _buffer);
     }
 
-    public void Dispose() => _layouter.Dispose();
-
-    private static SKTextBlob? BuildBlob(TextLayout layout, TextLabel label, out SKRect ink)
+    public void Dispose()
     {
-        using var builder = new SKTextBlobBuilder();
-        ink = SKRect.Empty;
-        var anyInk = false;
+        _layouter.Dispose();
+    }
+
+    // Source over, as glyphs that touch (joined Arabic, stacked marks) overlap.
+    private static void Compose(in PlacedGlyph placed, Span<byte> pixels, int width, int x, int y)
+    {
+        var glyph = placed.Bitmap;
+        for (var row = 0; row < glyph.Height; row++)
+        {
+            var coverage = glyph.Coverage.AsSpan(row * glyph.Width, glyph.Width);
+            var line = pixels.Slice((((y + row) * width) + x) * 4, glyph.Width * 4);
+            for (var column = 0; column < coverage.Length; column++)
+            {
+                int source = coverage[column];
+                if (source != 0)
+                {
+                    ref var alpha = ref line[(column * 4) + 3];
+                    alpha = (byte)(source + (((255 - source) * alpha) + 127) / 255);
+                }
+            }
+        }
+    }
+
+    // Places every inked glyph of the layout in box pixels and finds the ink's bounds; false when nothing has ink.
+    private bool Place(TextLayout layout, TextLabel label, out (int Left, int Top, int Right, int Bottom) ink)
+    {
+        _placed.Clear();
+        ink = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
         var metrics = layout.Metrics;
         for (var lineIndex = 0; lineIndex < layout.Lines.Count; lineIndex++)
         {
@@ -66,69 +109,34 @@ public sealed class TextRasteriser : IDisposable
             };
             foreach (var run in line.Runs)
             {
-                if (run.Glyphs.Length > 0)
+                for (var i = 0; i < run.Glyphs.Length; i++)
                 {
-                    anyInk |= AddRun(builder, run, label.PixelSize, x, baseline, ref ink);
+                    var pen = x + run.X[i];
+                    var column = (int)MathF.Floor(pen);
+                    var phase = (int)MathF.Round((pen - column) * GlyphCache.Phases);
+                    if (phase == GlyphCache.Phases)
+                    {
+                        (column, phase) = (column + 1, 0);
+                    }
+
+                    var bitmap = _glyphs.Get(run.Run.Face, run.Glyphs[i], label.PixelSize, phase);
+                    if (bitmap.Width == 0)
+                    {
+                        continue;
+                    }
+
+                    var placed = new PlacedGlyph(bitmap, column + bitmap.Left, (int)MathF.Round(baseline - run.Y[i]) + bitmap.Top);
+                    _placed.Add(placed);
+                    ink = (Math.Min(ink.Left, placed.X), Math.Min(ink.Top, placed.Y),
+                        Math.Max(ink.Right, placed.X + bitmap.Width), Math.Max(ink.Bottom, placed.Y + bitmap.Height));
                 }
 
                 x += run.Advance;
             }
         }
 
-        return anyInk ? builder.Build() : null;
+        return _placed.Count > 0;
     }
 
-    // Adds the run's glyphs and widens the ink box by their bounds; true when any glyph has ink.
-    private static bool AddRun(SKTextBlobBuilder builder, ShapedRun run, float pixelSize, float x, float baseline, ref SKRect ink)
-    {
-        using var font = new SKFont(run.Run.Face.Typeface, pixelSize)
-        {
-            Subpixel = true,
-            Edging = SKFontEdging.Antialias,
-            Hinting = SKFontHinting.Slight,
-        };
-        var count = run.Glyphs.Length;
-        var positions = new SKPoint[count];
-        for (var i = 0; i < count; i++)
-        {
-            positions[i] = new SKPoint(x + run.X[i], baseline - run.Y[i]);
-        }
-
-        builder.AddPositionedRun(run.Glyphs, font, positions);
-        var bounds = new SKRect[count];
-        font.GetGlyphWidths(run.Glyphs, new float[count], bounds, null);
-        var anyInk = false;
-        for (var i = 0; i < count; i++)
-        {
-            if (bounds[i].IsEmpty)
-            {
-                continue;
-            }
-
-            var glyphInk = bounds[i];
-            glyphInk.Offset(positions[i]);
-            ink = ink.IsEmpty ? glyphInk : SKRect.Union(ink, glyphInk);
-            anyInk = true;
-        }
-
-        return anyInk;
-    }
-
-    private static byte[] WhiteWithAlpha(SKBitmap coverage)
-    {
-        var width = coverage.Width;
-        var rowBytes = coverage.RowBytes;
-        var alpha = coverage.GetPixelSpan();
-        var rgba = new byte[width * coverage.Height * 4];
-        rgba.AsSpan().Fill(255);
-        for (var y = 0; y < coverage.Height; y++)
-        {
-            for (var x = 0; x < width; x++)
-            {
-                rgba[(((y * width) + x) * 4) + 3] = alpha[(y * rowBytes) + x];
-            }
-        }
-
-        return rgba;
-    }
+    private readonly record struct PlacedGlyph(GlyphBitmap Bitmap, int X, int Y);
 }

@@ -1,0 +1,103 @@
+using Ridgeline.Desktop.Text;
+using Ridgeline.Platform.UI;
+
+namespace Ridgeline.Desktop.Tests.Text;
+
+/// <summary>Filling outlines into coverage, and labels composed from the glyph cache.</summary>
+public sealed class GlyphFillTests(ShippedFonts fonts) : IClassFixture<ShippedFonts>
+{
+    /// <summary>
+    /// A rectangle from (0.5, 0.5) to (3.5, 2.5) pixels (y up in font units, so drawn with y negated), and the
+    /// same with a hole from (1.5, 1) to (2.5, 2) wound the other way. Coverage is the share of each pixel inside.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 1, 0, 128)] // top edge: half the pixel inside
+    [InlineData(false, 0, 0, 64)] // corner: a quarter
+    [InlineData(false, 1, 1, 255)] // inside
+    [InlineData(false, 2, 1, 255)]
+    [InlineData(false, 3, 1, 128)] // right edge
+    [InlineData(true, 1, 1, 128)] // left half of the pixel is rectangle, the right half hole
+    [InlineData(true, 2, 1, 128)]
+    [InlineData(true, 0, 1, 128)] // left edge is unchanged by the hole
+    public void Outlines_fill_to_the_share_of_each_pixel_they_cover(bool withHole, int x, int y, int coverage)
+    {
+        var fill = new GlyphCoverage();
+        fill.Begin(scale: 1, shift: 0);
+        Rectangle(fill, 0.5f, -0.5f, 3.5f, -2.5f, clockwise: false);
+        if (withHole)
+        {
+            Rectangle(fill, 1.5f, -1, 2.5f, -2, clockwise: true);
+        }
+
+        var bitmap = fill.Fill();
+
+        Assert.Equal((0, 0, 4, 3), (bitmap.Left, bitmap.Top, bitmap.Width, bitmap.Height));
+        Assert.InRange(bitmap.Coverage[(y * bitmap.Width) + x], coverage - 2, coverage + 2);
+    }
+
+    [Fact]
+    public void An_outline_without_area_gives_an_empty_bitmap()
+    {
+        var fill = new GlyphCoverage();
+        fill.Begin(scale: 1, shift: 0);
+        fill.MoveTo(0, 0);
+        fill.LineTo(5, 0);
+
+        Assert.Equal(0, fill.Fill().Width);
+    }
+
+    [Theory]
+    [InlineData("Ride 1234 m", "en")]
+    [InlineData("أفضل رحلة 1234", "ar")]
+    [InlineData("両輪で着地しよう。", "ja")]
+    public void The_shared_buffer_holds_the_same_pixels_as_an_owned_one(string text, string language)
+    {
+        var label = new TextLabel(text, 28, TextAlignment.Center, 0, language);
+        var owned = fonts.Rasteriser.Rasterise(label);
+
+        var shared = fonts.Rasteriser.RasteriseShared(label);
+
+        Assert.Equal((owned.Width, owned.Height, owned.OriginX, owned.OriginY), (shared.Width, shared.Height, shared.OriginX, shared.OriginY));
+        Assert.Equal(owned.Pixels, shared.Pixels.AsSpan(0, owned.Pixels.Length).ToArray());
+    }
+
+    [Fact]
+    public void A_changing_score_rasterises_new_glyphs_only_until_its_digits_have_been_seen()
+    {
+        var rasteriser = fonts.Rasteriser;
+        for (var score = 0; score < 10; score++)
+        {
+            rasteriser.RasteriseShared(new TextLabel($"{score} m", 61));
+        }
+
+        var cached = rasteriser.CachedGlyphs;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var score = 10; score < 200; score++)
+        {
+            rasteriser.RasteriseShared(new TextLabel($"{score} m", 61));
+        }
+
+        // Later scores reuse the glyphs at their phases, and the pixels go into the reused buffer.
+        Assert.True(rasteriser.CachedGlyphs <= cached + (10 * GlyphCache.Phases));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 190 * 4096, "a label's pixels must not be allocated afresh");
+    }
+
+    private static void Rectangle(GlyphCoverage fill, float left, float top, float right, float bottom, bool clockwise)
+    {
+        fill.MoveTo(left, top);
+        if (clockwise)
+        {
+            fill.LineTo(right, top);
+            fill.LineTo(right, bottom);
+            fill.LineTo(left, bottom);
+        }
+        else
+        {
+            fill.LineTo(left, bottom);
+            fill.LineTo(right, bottom);
+            fill.LineTo(right, top);
+        }
+
+        fill.Close();
+    }
+}
