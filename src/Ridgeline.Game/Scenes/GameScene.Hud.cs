@@ -70,6 +70,7 @@ public static partial class GameScene
             cards[i] = card.Button;
             cards[i].Interactable = false;
             cards[i].DisabledColor = CardWaiting;
+            cards[i].SceneObject.AddComponent<CardButtonScr>();
             var look = cards[i].SceneObject.AddComponent<DisabledLook>();
             look.Button = cards[i];
             look.Picture = card.Picture;

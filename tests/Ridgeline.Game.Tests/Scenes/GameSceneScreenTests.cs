@@ -1,3 +1,4 @@
+using Ridgeline.Game.Ride;
 using Ridgeline.Game.Ride.Scene;
 using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Platform.Headless;
@@ -123,6 +124,7 @@ public sealed class GameSceneScreenTests
         Assert.True(run.Menus.ManaCur < 0.1f);
         Assert.Equal(1, run.Runtime.Time.TimeScale);
         Assert.True(run.Ride.Playingbool);
+        Assert.All(Enumerable.Range(1, 4), n => Assert.NotNull(run.Find($"CardButton{n}").GetComponent<CardButtonScr>()));
     }
 
     [Theory]
