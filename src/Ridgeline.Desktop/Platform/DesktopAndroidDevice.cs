@@ -17,9 +17,6 @@ public sealed class DesktopAndroidDevice(IReadOnlyList<string> args, IDebugLog l
     /// <inheritdoc/>
     public int ProcessId => Environment.ProcessId;
 
-    /// <summary>True once the activity was finished.</summary>
-    public bool Finished { get; private set; }
-
     /// <inheritdoc/>
     public void ScheduleLaunch(long wallClockMillis)
     {
@@ -29,7 +26,7 @@ public sealed class DesktopAndroidDevice(IReadOnlyList<string> args, IDebugLog l
     }
 
     /// <inheritdoc/>
-    public void FinishActivity() => Finished = true;
+    public void FinishActivity() => log.Info("activity finished");
 
     /// <inheritdoc/>
     public void KillProcess(int processId)

@@ -34,9 +34,6 @@ public sealed partial class EmulatedAndroidBridge : IAndroidBridge
     /// <summary>Each call as "Class.method(arguments)", in order; arguments as the platform would print them.</summary>
     public IReadOnlyList<string> Calls => _calls;
 
-    /// <summary>Class handles got and not yet released.</summary>
-    public int OpenClassHandles => _openClasses.Count;
-
     /// <summary>The app's activity.</summary>
     public AndroidObject Activity { get; }
 

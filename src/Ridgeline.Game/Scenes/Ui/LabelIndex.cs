@@ -10,9 +10,6 @@ public sealed class LabelIndex
 {
     private readonly Dictionary<string, TextWidget> _labels = new(StringComparer.Ordinal);
 
-    /// <summary>How many labels are indexed.</summary>
-    public int Count => _labels.Count;
-
     /// <summary>Indexes a label under its object's name.</summary>
     public void Add(TextWidget label) => _labels.TryAdd(label.SceneObject.Name, label);
 

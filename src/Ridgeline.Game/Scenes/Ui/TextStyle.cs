@@ -5,9 +5,6 @@ namespace Ridgeline.Game.Scenes.Ui;
 /// <summary>How a label's text looks: its size, its colour and whether it wraps onto more lines.</summary>
 public sealed record TextStyle(float FontSize, UiColor Color, bool Wrap = false)
 {
-    /// <summary>The same look at another size.</summary>
-    public TextStyle Sized(float fontSize) => this with { FontSize = fontSize };
-
     /// <summary>The same look, wrapping.</summary>
     public TextStyle Wrapped() => this with { Wrap = true };
 }

@@ -5,9 +5,6 @@ namespace Ridgeline.Game.Scenes.Ui;
 /// <summary>Where a UI part stands: its centre in its parent's space and its size, in canvas pixels.</summary>
 public readonly record struct UiBox(float X, float Y, float Width, float Height)
 {
-    /// <summary>The centre as a vector.</summary>
-    public Vector2 Centre => new(X, Y);
-
     /// <summary>The size as a vector.</summary>
     public Vector2 Size => new(Width, Height);
 

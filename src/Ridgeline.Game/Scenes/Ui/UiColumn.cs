@@ -8,21 +8,21 @@ namespace Ridgeline.Game.Scenes.Ui;
 /// </summary>
 public sealed class UiColumn(UiBuilder ui, float x, float top, float width, float gap)
 {
-    /// <summary>The y of the next slot's top edge.</summary>
-    public float Next { get; private set; } = top;
+    // The y of the next slot's top edge.
+    private float _next = top;
 
     /// <summary>The next slot, <paramref name="height"/> high; the column moves below it and its gap.</summary>
     public UiBox Take(float height)
     {
-        var box = new UiBox(x, Next - (height / 2), width, height);
-        Next -= height + gap;
+        var box = new UiBox(x, _next - (height / 2), width, height);
+        _next -= height + gap;
         return box;
     }
 
     /// <summary>Leaves <paramref name="height"/> free before the next slot.</summary>
     public UiColumn Space(float height)
     {
-        Next -= height;
+        _next -= height;
         return this;
     }
 
