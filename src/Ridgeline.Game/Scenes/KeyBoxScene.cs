@@ -111,10 +111,13 @@ public static class KeyBoxScene
             var box = rt.CreateObject(tag, level).At(x, FloorTops[floor] + 0.6f).Tagged(tag)
                 .With<BoxCollider2D>(b => (b.Size, b.Friction) = (new Vector2(0.9f, 1.2f), 0))
                 .With<RectangleRenderer>(r => (r.Size, r.Color, r.SortingLayer) = (new Vector2(0.9f, 1.2f), color, WorldLayer));
-            rt.CreateObject(tag + "Band", box).With<RectangleRenderer>(r => (r.Size, r.Color, r.SortingLayer) = (new Vector2(0.9f, 0.14f), UiColor.FromHex(0x000000, 70), WorldLayer + 1));
+            rt.CreateObject(tag + "Band", box).With<RectangleRenderer>(r => (r.Size, r.Color, r.SortingLayer) = (new Vector2(0.9f, 0.14f), Shade(color), WorldLayer + 1));
             rt.CreateObject(tag + "Lock", box).At(0, 0.05f).With<CircleRenderer>(c => WorldShapes.Disc(c, 0.13f, Gold, Vector2.Zero, WorldLayer + 2));
         }
     }
+
+    // An opaque darker tint: world shapes all opaque keep the drawer from switching blending per shape.
+    private static UiColor Shade(UiColor color) => new((byte)(color.R * 0.73f), (byte)(color.G * 0.73f), (byte)(color.B * 0.73f));
 
     private static void BuildKeys(GameRuntime rt, SceneObject level)
     {
