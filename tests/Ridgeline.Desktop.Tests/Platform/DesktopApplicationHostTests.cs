@@ -22,7 +22,8 @@ public sealed class DesktopApplicationHostTests : IDisposable
         Assert.True(host.OpenUrl(url));
 
         var argsFile = opener + ".args";
-        Assert.True(SpinWait.SpinUntil(() => File.Exists(argsFile), TimeSpan.FromSeconds(10)));
+        // The opener runs in a process of its own; a busy machine may take a while to start it, and the wait ends as soon as it has run.
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(argsFile), TimeSpan.FromSeconds(60)), "the opener did not run within 60 s");
         Assert.Equal([new Uri(url).AbsoluteUri], File.ReadAllLines(argsFile));
     }
 

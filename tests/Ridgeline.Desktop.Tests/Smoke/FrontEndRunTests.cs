@@ -53,10 +53,15 @@ public sealed class FrontEndRunTests : IDisposable
         Assert.Equal(39, run.Dump.RootElement.GetProperty("frame").GetInt64());
         Assert.Equal((string)CSVReader.Read("expp", new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "Resources")))[49]["de"], Text(run.Dump, "GameStartText"));
         var log = File.ReadAllLines(_folder.Combine("data", "ridgeline.log"));
-        var alarm = long.Parse(log.Single(l => l.Contains("alarm_manager set time ")).Split("set time ")[1], CultureInfo.InvariantCulture);
+        var alarmLine = log.Single(l => l.Contains("alarm_manager set time "));
+        var alarm = long.Parse(alarmLine.Split("set time ")[1], CultureInfo.InvariantCulture);
         var starts = log.Where(l => l.Contains("[info] data folder ")).Select(Time).ToList();
         Assert.Equal(2, starts.Count);
-        Assert.InRange(starts[1] - starts[0], 900, 5000);
+
+        // The alarm is set a second after the choice, and the second run waits for it. How soon after the alarm
+        // the second process gets going depends on the machine's load, so that is not timed here.
+        Assert.InRange(alarm - Time(alarmLine), 750, 1000);
+        Assert.True(starts[1] - starts[0] >= 900, $"the second run started {starts[1] - starts[0]} ms after the first");
         Assert.True(starts[1] >= alarm - 20, $"the second run started at {starts[1]}, before the alarm at {alarm}");
         Assert.Contains("[info] 동의를 했습니다.", run.Errors, StringComparison.Ordinal);
     }

@@ -1,9 +1,12 @@
 using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Game.Tests.Extras;
 
+// The menu's banner keeps one component per process in a static, which the banner tests read.
+[Collection(RideCollection.Name)]
 public sealed class ExtrasPickerTests
 {
     [Fact]
