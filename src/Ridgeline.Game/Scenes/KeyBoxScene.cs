@@ -159,7 +159,7 @@ public static class KeyBoxScene
 
     private static PlayerCtr BuildPlayer(GameRuntime rt)
     {
-        var obj = rt.CreateObject("Player").At(-0.6f, FloorTops[0] + 0.45f).Tagged("Player")
+        var obj = rt.CreateObject("PlayerObj").At(-0.6f, FloorTops[0] + 0.45f).Tagged("Player")
             .With<Body2D>(b => (b.FixedRotation, b.AllowSleep) = (true, false))
             .With<BoxCollider2D>(b => (b.Size, b.Friction) = (new Vector2(0.6f, 0.8f), 0))
             .With<RectangleRenderer>(r => (r.Size, r.Color, r.SortingLayer) = (new Vector2(0.6f, 0.8f), UiColor.FromHex(0xF28C28), WorldLayer + 3));

@@ -18,7 +18,7 @@ public sealed class DemoSceneRunTests : IDisposable
         {
             "KeyBoxScene",
             "10 key-press Left\n160 key-release Left\n165 pointer-down 880 200\n220 pointer-up 880 200\n",
-            ["Player", "Main Camera", "ObstacleObj", "finishobj", "EnemyObj", "KeyAudio", "BoxAudio", "JumpAudio", "StarAudio", "BallAudio", "scoreText", "RedSecretbox", "BlackSecretbox", "RedKey", "BlackKey", "WhiteTile", "HorizontalLeft", "HorizontalRight", "FinishPanel", "BackToMenu", "Retry"],
+            ["PlayerObj", "Main Camera", "ObstacleObj", "finishobj", "EnemyObj", "KeyAudio", "BoxAudio", "JumpAudio", "StarAudio", "BallAudio", "scoreText", "RedSecretbox", "BlackSecretbox", "RedKey", "BlackKey", "WhiteTile", "HorizontalLeft", "HorizontalRight", "FinishPanel", "BackToMenu", "Retry"],
             ["Secretbox", "BlueKey", "BlueSecretbox"]
         },
     };

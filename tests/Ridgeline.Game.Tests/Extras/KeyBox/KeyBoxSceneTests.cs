@@ -30,7 +30,7 @@ public sealed class KeyBoxSceneTests
 
         rig.Frames(720);
 
-        var player = rig.Find("Player").GetComponent<PlayerCtr>()!;
+        var player = rig.Find("PlayerObj").GetComponent<PlayerCtr>()!;
         Assert.True(rig.Find("FinishPanel").ActiveSelf, $"the player ended at {player.Transform.Position} without reaching the flag");
         Assert.Equal((2, 2, 1, 1), (player.keyblockCount, player.RedKeyCount, player.BlueKeyCount, player.BlackKeyCount));
         foreach (var tag in (string[])["Secretbox", "RedSecretbox", "BlueSecretbox", "BlackSecretbox", "Keytag", "RedKey", "BlueKey", "BlackKey"])
@@ -51,7 +51,7 @@ public sealed class KeyBoxSceneTests
 
         rig.Frames(300);
 
-        var y = rig.Find("Player").Transform.Position.Y;
+        var y = rig.Find("PlayerObj").Transform.Position.Y;
         Assert.True(y > KeyBoxScene.FloorTops[0], $"the player fell to {y}");
         Assert.Equal(2, rig.Runtime.FindAllWithTag("Secretbox").Count);
     }
@@ -67,10 +67,10 @@ public sealed class KeyBoxSceneTests
 
         rig.Next(InputEvent.Pointer(InputEventKind.PointerDown, new Vector2(at.X, at.Y)));
         rig.Frames(2);
-        Assert.Equal(speed, rig.Find("Player").GetComponent<Body2D>()!.LinearVelocity.X, 4);
+        Assert.Equal(speed, rig.Find("PlayerObj").GetComponent<Body2D>()!.LinearVelocity.X, 4);
 
         rig.Next(InputEvent.Pointer(InputEventKind.PointerUp, new Vector2(at.X, at.Y)));
         rig.Frames(2);
-        Assert.Equal(0, rig.Find("Player").GetComponent<Body2D>()!.LinearVelocity.X, 4);
+        Assert.Equal(0, rig.Find("PlayerObj").GetComponent<Body2D>()!.LinearVelocity.X, 4);
     }
 }
