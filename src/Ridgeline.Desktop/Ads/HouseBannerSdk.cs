@@ -81,10 +81,13 @@ public sealed class HouseBannerSdk : IBannerSdk, IRuntimeService
 
         protected override void OnFrame()
         {
-            if (++_frames != ArrivalFrames)
+            // Counts up to the arrival once, then stays past it.
+            if (_frames > ArrivalFrames || ++_frames < ArrivalFrames)
             {
                 return;
             }
+
+            _frames++;
 
             if (Fails)
             {
