@@ -216,9 +216,15 @@ public sealed class WindowHost : IGameWindow
         return _text.Rasteriser;
     }
 
-    // A window that never had the focus (under a display with no window manager) reports no loss of it.
+    // A window that never had the focus (under a display with no window manager) reports no loss of it, and a
+    // fixed-step run none at all: a repeatable run takes its input from its script, not from other windows.
     private void ReportFocus(GameRuntime runtime)
     {
+        if (_options.FixedStep)
+        {
+            return;
+        }
+
         var focused = Raylib.IsWindowFocused();
         _hadFocus |= focused;
         runtime.App.ReportFocus(focused || !_hadFocus);
