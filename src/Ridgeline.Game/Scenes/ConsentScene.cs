@@ -57,15 +57,15 @@ public static class ConsentScene
     {
         var card = ui.Under(ui.Card($"{markName}Card", new UiBox(Width / 2, y, 940, 420)));
         var words = card.Label(textName, text, new UiBox(0, 110, 860, 150), Text(54).Wrapped());
-        var read = card.Button(link, new UiBox(-220, -110, 400, 130), Quiet.Sized(46));
-        var agree = card.Button(toggle, new UiBox(220, -110, 400, 130), Calm.Sized(50));
+        var read = card.Button(link, new UiBox(card.Reading(-220), -110, 400, 130), Quiet.Sized(46));
+        var agree = card.Button(toggle, new UiBox(card.Reading(220), -110, 400, 130), Calm.Sized(50));
 
         // The box shows where the mark goes; the mark is drawn over it while the agreement is given.
         var onToggle = ui.Under(agree.Object);
         agree.Label.Size = agree.Label.Size with { X = 250 };
-        agree.Label.SceneObject.At(50, 0);
-        onToggle.Panel($"{markName}Box", new UiBox(-140, 0, 80, 80), UiColor.FromHex(0x0B1220, 160), cornerRadius: 16);
-        var mark = onToggle.Panel(markName, new UiBox(-140, 0, 56, 56), MarkColor, cornerRadius: 12).SceneObject.Active(false);
+        agree.Label.SceneObject.At(onToggle.Reading(50), 0);
+        onToggle.Panel($"{markName}Box", new UiBox(onToggle.Reading(-140), 0, 80, 80), UiColor.FromHex(0x0B1220, 160), cornerRadius: 16);
+        var mark = onToggle.Panel(markName, new UiBox(onToggle.Reading(-140), 0, 56, 56), MarkColor, cornerRadius: 12).SceneObject.Active(false);
         return new AgreementParts(mark, words, agree.Label, read.Label);
     }
 

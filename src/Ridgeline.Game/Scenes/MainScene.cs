@@ -52,13 +52,13 @@ public static partial class MainScene
     private static void BuildScores(UiBuilder ui, MainManager menu, MainLocal local)
     {
         var card = ui.Under(ui.Card("ScoreCard", new UiBox(Width / 2, 1320, 940, 270)));
-        local.ScoreText = card.Label(ScoreCaptionName, "Last ride", new UiBox(-235, 70, 420, 80), Soft(52));
-        menu.ScoreText = card.Label("ScoreText", "0", new UiBox(-235, -40, 420, 130), Text(110));
-        local.BestSocreText = card.Label("BestSocreText", "Best ride", new UiBox(235, 70, 420, 80), Soft(52));
-        menu.bestScoreText = card.Label("bestScoreText", "0", new UiBox(235, -40, 420, 130), new TextStyle(110, Accent));
+        local.ScoreText = card.Label(ScoreCaptionName, "Last ride", new UiBox(card.Reading(-235), 70, 420, 80), Soft(52));
+        menu.ScoreText = card.Label("ScoreText", "0", new UiBox(card.Reading(-235), -40, 420, 130), Text(110));
+        local.BestSocreText = card.Label("BestSocreText", "Best ride", new UiBox(card.Reading(235), 70, 420, 80), Soft(52));
+        menu.bestScoreText = card.Label("bestScoreText", "0", new UiBox(card.Reading(235), -40, 420, 130), new TextStyle(110, Accent));
     }
 
-    // One column of menu entries under the start button; its last slot is kept free for one more entry.
+    // One column of menu entries under the start button, Exit last.
     private static List<(TextWidget Label, string Key)> BuildMenuColumn(UiBuilder ui, MainManager menu, MainLocal local, StatsPanel stats)
     {
         var column = ui.Column(Width / 2, top: 905, width: 700, gap: 24);
@@ -73,10 +73,10 @@ public static partial class MainScene
         // The settings row: the language button beside the sound pair.
         var row = column.Take(120);
         var half = (row.Width - 20) / 2;
-        local.LanguageNameText = ui.Button(new ButtonSpec("LANGUAGEPannelOpen", local.LANGUAGEPannelOpen, "English", "LanguageNameText"), row with { X = row.X - ((half + 20) / 2), Width = half }, Calm.Sized(52)).Label;
+        local.LanguageNameText = ui.Button(new ButtonSpec("LANGUAGEPannelOpen", local.LANGUAGEPannelOpen, "English", "LanguageNameText"), row with { X = row.X + ui.Reading(-(half + 20) / 2), Width = half }, Calm.Sized(52)).Label;
         var sound = SoundSwitch.Build(
             ui,
-            row with { X = row.X + ((half + 20) / 2), Width = half },
+            row with { X = row.X + ui.Reading((half + 20) / 2), Width = half },
             Quiet.Sized(52),
             new SoundSwitch.Side("SoundOnObj", new ButtonSpec("SoundOnButton", menu.SoundOnButton, "Sound on", "SoundONText")),
             new SoundSwitch.Side("SoundOffObj", new ButtonSpec("SoundOffButton", menu.SoundOffButton, "Sound off", "SoundOFFText")));
@@ -84,14 +84,15 @@ public static partial class MainScene
         menu.SoundOffObj = sound.Off;
         local.SoundONText = sound.OnButton.Label;
         local.SoundOFFText = sound.OffButton.Label;
+        var extras = BuildExtrasEntry(ui, column);
         var exit = column.Button(new ButtonSpec("ExitButton", menu.ExitButton, "Exit"), 120, Quiet.Sized(56));
-        return [(exit.Label, "exit"), (statsButton.Label, "stats"), BuildExtrasEntry(ui, column)];
+        return [(exit.Label, "exit"), (statsButton.Label, "stats"), extras];
     }
 
     private static void BuildWebButtons(UiBuilder ui, MainManager menu, MainLocal local)
     {
-        local.privacypolicyText = ui.Button(new ButtonSpec("Privacybutton", menu.Privacybutton, "Privacy policy", "privacypolicyText"), new UiBox(200, 110, 330, 120), Quiet.Sized(40)).Label;
+        local.privacypolicyText = ui.Button(new ButtonSpec("Privacybutton", menu.Privacybutton, "Privacy policy", "privacypolicyText"), new UiBox((Width / 2) + ui.Reading(-340), 110, 330, 120), Quiet.Sized(40)).Label;
         local.TermsofservicesText = ui.Button(new ButtonSpec("Servicebutton", menu.Servicebutton, "Terms of service", "TermsofservicesText"), new UiBox(540, 110, 330, 120), Quiet.Sized(40)).Label;
-        local.ReviewsText = ui.Button(new ButtonSpec("FacebookWebSite", menu.FacebookWebSite, "Rate us", "ReviewsText"), new UiBox(880, 110, 330, 120), Quiet.Sized(40)).Label;
+        local.ReviewsText = ui.Button(new ButtonSpec("FacebookWebSite", menu.FacebookWebSite, "Rate us", "ReviewsText"), new UiBox((Width / 2) + ui.Reading(340), 110, 330, 120), Quiet.Sized(40)).Label;
     }
 }
