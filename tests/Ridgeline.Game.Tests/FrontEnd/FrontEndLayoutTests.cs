@@ -62,4 +62,23 @@ public sealed class FrontEndLayoutTests
         Assert.All(elements, e => Assert.True(e.Rect.Y + e.Rect.Height <= Canvas.ReferenceHeight - 170, $"{e.SceneObject.Name} reaches {e.Rect.Y + e.Rect.Height}"));
         Assert.All(elements.OfType<Button>(), b => Assert.True(b.Size.X >= 110 && b.Size.Y >= 110, $"{b.SceneObject.Name} is {b.Size}"));
     }
+
+    // Pairs laid out left to right in reading order: the first of each stands left in English, right in Arabic and Hebrew.
+    [Theory]
+    [InlineData("MainScene", 1, false)]
+    [InlineData("MainScene", 4, true)]
+    [InlineData("MainScene", 12, true)]
+    [InlineData("ConsentScene", 12, true)]
+    [InlineData("ConsentScene", 7, false)]
+    public void Rows_read_in_the_languages_direction(string scene, int language, bool rightToLeft)
+    {
+        using var run = new GameSceneRun(scene: scene, stored: s => s.SetInt("LanguageStats", language));
+        (string First, string Second)[] pairs = scene == "MainScene"
+            ? [("ScoreText", "bestScoreText"), ("LANGUAGEPannelOpen", "SoundOnObj"), ("Privacybutton", "FacebookWebSite")]
+            : [("ReadPrivacyPolicy", "agreeBtn1"), ("ReadTermsOfService", "agreeBtn2")];
+
+        Assert.All(pairs, p => Assert.True(
+            (run.Find(p.First).Transform.Position.X > run.Find(p.Second).Transform.Position.X) == rightToLeft,
+            $"{p.First} and {p.Second} in language {language}"));
+    }
 }
