@@ -202,6 +202,11 @@ public static class KeyBoxScene
         }
 
         rt.CreateObject("KeyCounters").With<KeyCounters>(k => (k.Player, k.Labels) = (player, labels));
+
+        // The one rule of the level, over the left half of the first floor, clear of its boxes.
+        ui.Bar("HintBack", new UiBox(300, UiPalette.Top - 175, 560, 60), UiColor.FromHex(0x0B1220, 120));
+        var hint = ui.Label("HintText", "A key opens every box of its colour", new UiBox(300, UiPalette.Top - 175, 520, 50), UiPalette.Text(36));
+        rt.CreateObject("HintTextLocal").With<KeyedLabels>(k => (k.Table, k.Labels) = (MainLocal.Table, [(hint, "keybox_hint")]));
     }
 
     // The virtual input's on-screen left and right: each holds the virtual horizontal axis while pressed.
