@@ -1,15 +1,5 @@
-using System.Diagnostics;
-using Raylib_cs;
-using Ridgeline.Desktop.Drawing;
-using Ridgeline.Desktop.Text;
-using Ridgeline.Desktop.Window;
-using Ridgeline.Game;
 using Ridgeline.Game.Extras.JoystickMover;
 using Ridgeline.Game.Scenes;
-using Ridgeline.Platform;
-using Ridgeline.Platform.Logging;
-using Ridgeline.Platform.Resources;
-using Ridgeline.Platform.Settings;
 
 namespace Ridgeline.Bench;
 
@@ -21,74 +11,12 @@ namespace Ridgeline.Bench;
 /// </summary>
 internal static class ArenaAndRoomsFrames
 {
-    private const int PassFrames = 60;
-    private static readonly Color Fill = new(0x1E, 0x2A, 0x38, 255);
-
-    private static readonly (int Width, int Height)[] Sizes = [(540, 960), (1080, 1920)];
-
     public static void Run(string folder)
     {
-        foreach (var (width, height) in Sizes)
+        foreach (var (width, height) in DemoWindowFrames.Sizes)
         {
-            Measure(folder, width, height, DodgeScene.Name, static rt => rt.FindObject("Player")!.Tag = "Untagged");
-            Measure(folder, width, height, JoystickScene.Name, static rt => rt.FindFirst<JoystickMove>()!.AutoButton());
-        }
-    }
-
-    private static void Measure(string folder, int width, int height, string scene, Action<GameRuntime> inPlay)
-    {
-        using var host = new WindowHost(new WindowOptions { Width = width, Height = height, TargetFps = 0, Audio = false });
-        var log = new MemoryLog();
-        var resources = RidgelineGame.ResourcesFolder;
-        var runtime = new GameRuntime(new RuntimeOptions
-        {
-            BuildList = RidgelineGame.CreateBuildList(),
-            Settings = new SettingsStore(Directory.CreateDirectory(Path.Combine(folder, $"{scene}-{width}")).FullName, log),
-            Log = log,
-            Resources = new FolderTextResources(resources),
-            InputConfig = RidgelineGame.CreateInputConfig(),
-            Seed = 1,
-        });
-        runtime.Start(scene);
-        runtime.Frame(1f / 60);
-        inPlay(runtime);
-        using var fonts = FontLibrary.Load(FontLibrary.DefaultFolder, log);
-        using var text = new TextRasteriser(fonts);
-        using var drawer = new SceneDrawer(resources, text, log);
-        var box = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        var clock = Stopwatch.StartNew();
-        var frames = Settled.Measure(_ =>
-        {
-            var started = Stopwatch.GetTimestamp();
-            for (var i = 0; i < PassFrames; i++)
-            {
-                runtime.Frame(1f / 60);
-                Raylib.BeginDrawing();
-                drawer.Draw(runtime, box, clock.Elapsed.TotalSeconds);
-                Raylib.EndDrawing();
-            }
-
-            return Stopwatch.GetElapsedTime(started).TotalMilliseconds / PassFrames;
-        });
-        var blank = Settled.Measure(_ =>
-        {
-            var started = Stopwatch.GetTimestamp();
-            for (var i = 0; i < PassFrames; i++)
-            {
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
-                Raylib.DrawRectangle(0, 0, box.WindowWidth, box.WindowHeight, Fill);
-                Raylib.EndDrawing();
-            }
-
-            return Stopwatch.GetElapsedTime(started).TotalMilliseconds / PassFrames;
-        });
-        var name = $"{scene} {width}×{height}";
-        Console.WriteLine($"arena: {name} window: frame {frames.Describe("ms", "F3")}: {1000 / frames.Median:F0} fps at the median, {1000 / frames.Min:F0} at the fastest (goal ≥ 60)");
-        Console.WriteLine($"arena: {name}: blank full-window fill {blank.Describe("ms", "F3")}; the scene's frame is {frames.Median / blank.Median:F2}× the fill at the medians");
-        if (log.ErrorLines.Count > 0)
-        {
-            Console.WriteLine($"arena: {name}: the run logged {log.ErrorLines.Count} errors, first: {log.ErrorLines[0]}");
+            DemoWindowFrames.Measure("arena", folder, width, height, DodgeScene.Name, null, static rt => rt.FindObject("Player")!.Tag = "Untagged");
+            DemoWindowFrames.Measure("arena", folder, width, height, JoystickScene.Name, null, static rt => rt.FindFirst<JoystickMove>()!.AutoButton());
         }
     }
 }
