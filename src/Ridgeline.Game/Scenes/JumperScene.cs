@@ -47,8 +47,10 @@ public static class JumperScene
         var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out var canvas);
         var exit = DemoExitUi.AddExit(runtime, canvas.SceneObject);
         // The height sits beside the menu button, below the banner's strip.
-        ui.Panel("yValueBack", new UiBox(Width / 2, Top - 80, 300, 150), UiColor.FromHex(0x0B1220, 110), 48);
-        player.yValueText = ui.Label("yValueText", "0", new UiBox(Width / 2, Top - 80, 280, 130), Text(110));
+        ui.Panel("yValueBack", new UiBox(Width / 2, Top - 80, 320, 150), UiColor.FromHex(0x0B1220, 110), 48);
+        var caption = ui.Label("HeightText", "Height", new UiBox(Width / 2, Top - 30, 280, 44), Soft(34));
+        player.yValueText = ui.Label("yValueText", "0", new UiBox(Width / 2, Top - 100, 280, 96), Text(86));
+        runtime.CreateObject("HeightTextLocal").With<KeyedLabels>(k => (k.Table, k.Labels) = (MainLocal.Table, [(caption, "height")]));
         BuildSteering(ui, player);
         BuildGameOver(ui, player, exit);
 
