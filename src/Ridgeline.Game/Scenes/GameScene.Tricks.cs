@@ -24,8 +24,7 @@ public static partial class GameScene
         var tricks = ui.Under(ui.Group("TrickPopups"));
         tricks.Label("FlipText", "Flip!", new UiBox(Width / 2, 1150, 900, 140), new TextStyle(110, TrickColor));
         tricks.Label("LandingText", "Nice landing!", new UiBox(Width / 2, 1030, 900, 100), Text(72));
-        var notice = ui.Panel("ScreenshotNotice", new UiBox(Width / 2, 420, 620, 110), UiColor.FromHex(0x0B1220, 200), cornerRadius: 55).SceneObject;
-        ui.Under(notice).Label("ScreenshotNoticeText", "Screenshot saved", new UiBox(0, 0, 580, 80), Text(48));
+        ScreenshotNotice.Build(ui, 420);
     }
 
     private static void BuildTricks(GameRuntime rt, BikeParts bike, LabelIndex labels)
@@ -44,8 +43,6 @@ public static partial class GameScene
         stats.FlipsText = labels["GameOverFlipsText"];
 
         rt.CreateObject("FocusPause").AddComponent<FocusPause>();
-        var screenshots = rt.CreateObject("ScreenshotKey").AddComponent<ScreenshotKey>();
-        screenshots.Notice = Part(rt.FindObject("Canvas")!, "ScreenshotNotice");
 
         rt.CreateObject("TrickLabels").With<KeyedLabels>(k => k.Labels =
         [
@@ -53,7 +50,7 @@ public static partial class GameScene
             (labels["FlipsnameText"], "flips"),
             (labels["GhostOnText"], "ghost_on"),
             (labels["GhostOffText"], "ghost_off"),
-            (labels["ScreenshotNoticeText"], "screenshot_saved"),
+            (labels["ScreenshotNoticeText"], ScreenshotNotice.Key),
         ]);
     }
 

@@ -42,6 +42,7 @@ public static partial class MainScene
         keyed.AddRange(BuildStats(ui, stats));
         keyed.AddRange(BuildExit(ui, menu, local));
         keyed.AddRange(BuildLanguages(ui, local));
+        keyed.Add((ScreenshotNotice.Build(ui, 260), ScreenshotNotice.Key));
         runtime.CreateObject("KeyedLabels").With<KeyedLabels>(k =>
         {
             k.Table = MainLocal.Table;
