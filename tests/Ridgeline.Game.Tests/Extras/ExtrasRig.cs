@@ -92,5 +92,10 @@ internal sealed class ExtrasRig : IDisposable
         throw new InvalidOperationException($"no object \"{name}\" in scene {Runtime.Scenes.ActiveSceneName}");
     }
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        // Background writes (a ghost) finish before their folder goes.
+        Runtime.Files.WaitAll();
+        _folder.Dispose();
+    }
 }

@@ -95,7 +95,12 @@ internal sealed class RideRig : IDisposable
 
     public SceneObject Find(string name) => Runtime.FindObject(name) ?? FindInactive(name);
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        // Background writes (a ghost) finish before their folder goes.
+        Runtime.Files.WaitAll();
+        _folder.Dispose();
+    }
 
     /// <summary>A static box tagged <paramref name="tag"/> whose top edge runs through <paramref name="top"/>, turned by <paramref name="angle"/>.</summary>
     public static SceneObject Slab(GameRuntime rt, string name, string tag, Vector2 top, float width, float angle = 0)

@@ -126,6 +126,8 @@ internal sealed class GameSceneRun : IDisposable
 
     public void Dispose()
     {
+        // A ride that beat the best is still writing its ghost on a worker; the folder goes only after it.
+        Runtime.Files.WaitAll();
         if (_ownsFolder)
         {
             _folder.Dispose();
