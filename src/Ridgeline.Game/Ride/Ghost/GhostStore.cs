@@ -30,11 +30,14 @@ public sealed class GhostStore
     /// <summary>The stored ghost if it was ridden on the course of <paramref name="courseSeed"/>; null when there is none to show.</summary>
     public GhostTrack? LoadFor(int courseSeed)
     {
-        // A ride that ended a moment ago may still be on its way to the disk.
+        // A ride that ended a moment ago may still be on its way to the disk; once none is, a temp file left
+        // beside the ghost is from a save cut short by a kill or a power cut.
         if (_files.Pending > 0)
         {
             _files.WaitAll();
         }
+
+        AtomicFile.RemoveStaleTemp(FilePath);
 
         var track = Load();
         if (track is not null && track.CourseSeed != courseSeed)

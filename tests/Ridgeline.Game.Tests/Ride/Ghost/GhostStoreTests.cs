@@ -24,6 +24,21 @@ public sealed class GhostStoreTests
     }
 
     [Fact]
+    public void A_temp_file_left_by_a_save_cut_short_is_removed_and_the_ghost_before_it_loads()
+    {
+        using var rig = new RideRig();
+        var store = new GhostStore(rig.Runtime);
+        File.WriteAllBytes(store.FilePath, GhostFileTests.Bytes(GhostFileTests.Track(10, 5, 20)));
+        File.WriteAllBytes(store.FilePath + ".tmp", GhostFileTests.Bytes(GhostFileTests.Track(40, 5, 90))[..100]);
+
+        var track = store.LoadFor(5);
+
+        Assert.Equal(10, track!.Count);
+        Assert.False(File.Exists(store.FilePath + ".tmp"));
+        Assert.Empty(rig.Log.ErrorLines);
+    }
+
+    [Fact]
     public void A_ghost_of_another_course_is_not_shown_and_stays_on_disk()
     {
         using var rig = new RideRig();
