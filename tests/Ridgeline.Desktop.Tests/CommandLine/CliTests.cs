@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Ridgeline.Desktop.CommandLine;
 using Ridgeline.Desktop.Window;
@@ -222,5 +223,18 @@ public sealed class CliTests : IDisposable
         _stderr.Dispose();
     }
 
-    private int Run(string[] args) => Cli.Run(args, _stdout, _stderr);
+    // The parser's own messages follow the machine's UI language; the texts expected here are its English ones.
+    private int Run(string[] args)
+    {
+        var language = CultureInfo.CurrentUICulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        try
+        {
+            return Cli.Run(args, _stdout, _stderr);
+        }
+        finally
+        {
+            CultureInfo.CurrentUICulture = language;
+        }
+    }
 }

@@ -24,6 +24,12 @@ internal static class GameProcess
             start.ArgumentList.Add(argument);
         }
 
+        // The game reads its device language from these; the machine running the tests may speak another.
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            start.Environment[name] = "en_US.UTF-8";
+        }
+
         adjust?.Invoke(start);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

@@ -57,7 +57,7 @@ public sealed class DodgeSceneTests
         Assert.True(rig.Find("gameoverPannel").ActiveSelf);
         var survived = clock.Survived;
         Assert.InRange(survived, frames * ExtrasRig.StepFrame * 0.9f, frames * ExtrasRig.StepFrame * 1.1f);
-        var shown = $"{MathF.Floor(survived * 10) / 10:0.0} s";
+        var shown = FormattableString.Invariant($"{MathF.Floor(survived * 10) / 10:0.0} s");
         Assert.Equal(shown, Text(rig, "finalTimeText"));
         Assert.Equal(shown, Text(rig, "bestTimeText"));
         Assert.Equal(survived, rig.Runtime.Settings.GetFloat("DodgeBestTime"));
