@@ -112,21 +112,26 @@ public static class JoystickScene
         area.OnPointerDown = _ => move.PointDown();
         area.OnDrag = move.Drag;
         area.OnPointerUp = _ => move.Drop();
-        ui.Label("StickHint", "Drag here to walk", new UiBox(540, 90, 700, 60), new TextStyle(38, UiColor.FromHex(0xFFFFFF, 150)));
+        var hint = ui.Label("StickHint", "Drag here to walk", new UiBox(540, 90, 700, 60), new TextStyle(38, UiColor.FromHex(0xFFFFFF, 150)));
+        ui.Runtime.CreateObject("StickHintLocal").With<KeyedLabels>(k => (k.Table, k.Labels) = (MainLocal.Table, [(hint, "stick_hint")]));
         move.Background = ui.Dot("Background", StickRest.X, StickRest.Y, 240, UiColor.FromHex(0xFFFFFF, 55)).SceneObject;
         move.Joystick = ui.Dot("Joystick", StickRest.X, StickRest.Y, 110, UiColor.FromHex(0xFFFFFF, 170)).SceneObject;
     }
 
     private static void BuildAutoButton(UiBuilder ui, JoystickMove move)
     {
+        // Both states' texts are read once here, so a press only swaps strings.
+        var texts = KeyedLabels.ReadTexts(ui.Runtime, MainLocal.Table);
+        var on = texts.GetValueOrDefault("auto_on", "Auto: on");
+        var off = texts.GetValueOrDefault("auto_off", "Auto: off");
         TextWidget label = null!;
-        label = ui.Button(new ButtonSpec("AutoButton", Toggle, "Auto: off"), new UiBox(UiPalette.Width - DemoExitUi.MenuButtonPosition.X, DemoExitUi.MenuButtonPosition.Y, 280, 120), UiPalette.Quiet.Sized(44)).Label;
+        label = ui.Button(new ButtonSpec("AutoButton", Toggle, off), new UiBox(UiPalette.Width - DemoExitUi.MenuButtonPosition.X, DemoExitUi.MenuButtonPosition.Y, 280, 120), UiPalette.Quiet.Sized(44)).Label;
 
         // One button, two steps in order: the flag flips, then the label says what it is now.
         void Toggle()
         {
             move.AutoButton();
-            label.Text = move.AutoChecking ? "Auto: on" : "Auto: off";
+            label.Text = move.AutoChecking ? on : off;
         }
     }
 }

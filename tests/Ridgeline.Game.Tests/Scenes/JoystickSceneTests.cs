@@ -90,6 +90,24 @@ public sealed class JoystickSceneTests
     }
 
     [Theory]
+    [InlineData(1, "Drag here to walk", "Auto: off", "Auto: on")]
+    [InlineData(2, "ここをドラッグすると歩きます", "オート：オフ", "オート：オン")]
+    [InlineData(4, "اسحب هنا للمشي", "تلقائي: إيقاف", "تلقائي: تشغيل")]
+    [InlineData(26, "ลากตรงนี้เพื่อเดิน", "อัตโนมัติ: ปิด", "อัตโนมัติ: เปิด")]
+    public void The_hint_and_both_auto_states_are_in_the_players_language(int language, string hint, string off, string on)
+    {
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), JoystickScene.Name, shippedResources: true, presetSettings: s => s.SetInt("LanguageStats", language));
+        rig.Frames(2);
+
+        Assert.Equal(hint, Text(rig, "StickHint"));
+        Assert.Equal(off, Text(rig, "AutoButtonText"));
+        rig.Click("AutoButton");
+        Assert.Equal(on, Text(rig, "AutoButtonText"));
+        rig.Click("AutoButton");
+        Assert.Equal(off, Text(rig, "AutoButtonText"));
+    }
+
+    [Theory]
     [InlineData(Key.W, false, 5f)]
     [InlineData(Key.Right, true, 0f)] // from the middle to the right wall, then held there
     public void Keys_walk_the_character_as_the_stick_does(Key key, bool toRightWall, float dz)
