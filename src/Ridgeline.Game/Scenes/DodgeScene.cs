@@ -42,7 +42,7 @@ public static class DodgeScene
         BuildSpawners(runtime);
 
         var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out _);
-        var exit = DemoExitUi.AddExit(runtime, ui.Parent);
+        var exit = DemoExitUi.AddExit(ui);
         var clock = runtime.CreateObject("GameManager").With<GameManager>().AddComponent<SurvivalClock>();
         clock.player = player;
         BuildHud(ui, clock);
@@ -131,7 +131,7 @@ public static class DodgeScene
         clock.finalTimeText = onPanel.Label("finalTimeText", "0.0 s", new UiBox(0, 140, 700, 130), UiPalette.Text(110));
         onPanel.Label("BestCaption", "Best", new UiBox(0, 20, 600, 60), UiPalette.Soft(44));
         clock.bestTimeText = onPanel.Label("bestTimeText", "0.0 s", new UiBox(0, -50, 600, 80), UiPalette.Text(60));
-        DemoExitUi.AddRetry(ui.Runtime, panel, exit, new Vector2(0, -230), new Vector2(460, 130));
+        DemoExitUi.AddRetry(onPanel, exit, new Vector2(0, -230), new Vector2(460, 130));
         clock.gameoverPannel = panel;
         panel.SetActive(false);
     }

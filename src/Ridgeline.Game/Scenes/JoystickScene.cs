@@ -49,7 +49,7 @@ public static class JoystickScene
         var run = BuildRooms(runtime, player);
 
         var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out _);
-        DemoExitUi.AddExit(runtime, ui.Parent);
+        DemoExitUi.AddExit(ui);
         var stageText = ui.Label("StageNumText", "STAGE 1", new UiBox(540, DemoExitUi.MenuButtonPosition.Y, 420, 110), UiPalette.Text(80));
         var move = player.Add(new JoystickMove { Player = player, PlayerAnimatior = model, StageNum = 1, StageNumText = stageText, thisCam = camera.GetComponent<Camera>() });
         BuildStick(ui, move);

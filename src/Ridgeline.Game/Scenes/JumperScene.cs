@@ -44,8 +44,8 @@ public static class JumperScene
         camera.target = player.SceneObject;
         BuildLevel(runtime);
 
-        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out var canvas);
-        var exit = DemoExitUi.AddExit(runtime, canvas.SceneObject);
+        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out _);
+        var exit = DemoExitUi.AddExit(ui);
         // The height sits beside the menu button, below the banner's strip.
         ui.Panel("yValueBack", new UiBox(Width / 2, Top - 80, 320, 150), UiColor.FromHex(0x0B1220, 110), 48);
         var caption = ui.Label("HeightText", "Height", new UiBox(Width / 2, Top - 30, 280, 44), Soft(34));
@@ -138,7 +138,7 @@ public static class JumperScene
         player.finalScore = card.Label("finalScore", "0", new UiBox(0, 120, 600, 200), Text(180));
         var best = card.Label("BestScoreLabel", "Best:", new UiBox(-80, -50, 300, 90), Soft(60));
         player.BestScoreText = card.Label("BestScoreText", "0", new UiBox(160, -50, 220, 90), Text(64));
-        DemoExitUi.AddRetry(ui.Runtime, panel, exit, new Vector2(0, -240), new Vector2(520, 150));
+        DemoExitUi.AddRetry(card, exit, new Vector2(0, -240), new Vector2(520, 150));
         ui.Runtime.CreateObject("BestScoreLabelLocal").With<KeyedLabels>(k => k.Labels = [(best, "best_prefix")]);
         ui.Runtime.CreateObject("GameOverTextLocal").With<KeyedLabels>(k => (k.Table, k.Labels) = (MainLocal.Table, [(title, "game_over")]));
     }

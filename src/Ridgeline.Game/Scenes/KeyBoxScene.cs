@@ -59,8 +59,8 @@ public static class KeyBoxScene
         player.EnemyObj = BuildEnemy(runtime, level);
         BuildAudio(runtime, player);
 
-        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out var canvas);
-        var exit = DemoExitUi.AddExit(runtime, canvas.SceneObject);
+        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out _);
+        var exit = DemoExitUi.AddExit(ui);
         BuildHud(runtime, ui, player);
         BuildControls(ui);
         finish.FinishPanel = BuildFinishPanel(runtime, ui, exit);
@@ -230,7 +230,7 @@ public static class KeyBoxScene
         panel.SetActive(false);
         var card = ui.Under(panel);
         var title = card.Label("FinishText", "Clear!", new UiBox(0, 120, 640, 180), new TextStyle(130, UiPalette.Accent));
-        DemoExitUi.AddRetry(rt, panel, exit, new Vector2(0, -140), new Vector2(520, 150));
+        DemoExitUi.AddRetry(card, exit, new Vector2(0, -140), new Vector2(520, 150));
         rt.CreateObject("FinishTextLocal").With<KeyedLabels>(k => k.Labels = [(title, "clear")]);
         return panel;
     }

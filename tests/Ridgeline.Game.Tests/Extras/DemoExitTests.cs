@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Game.Extras;
+using Ridgeline.Game.Scenes.Ui;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Cameras;
 using Ridgeline.Platform.Input;
@@ -84,8 +85,8 @@ public sealed class DemoExitTests
     private static void BuildDemo(GameRuntime rt)
     {
         rt.CreateObject("Main Camera").With<Camera>();
-        var canvas = rt.CreateObject("Canvas").With<Canvas>();
-        var exit = DemoExitUi.AddExit(rt, canvas);
-        DemoExitUi.AddRetry(rt, canvas, exit, new Vector2(540, 900), new Vector2(400, 140));
+        var ui = UiBuilder.OnCanvas(rt, "Canvas", language: null, out _);
+        var exit = DemoExitUi.AddExit(ui);
+        DemoExitUi.AddRetry(ui, exit, new Vector2(540, 900), new Vector2(400, 140));
     }
 }

@@ -1,6 +1,9 @@
+using System.Numerics;
+using Ridgeline.Game.Extras;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Platform.Input;
+using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Game.Tests.Extras;
 
@@ -20,7 +23,11 @@ public sealed class DemoScenesTests
 
         using var rig = new ExtrasRig(buildList, scene, shippedResources: true);
         rig.Frames(30);
-        Assert.True(rig.Find("BackToMenu").ActiveInHierarchy);
+        var menu = rig.Find("BackToMenu");
+        Assert.True(menu.ActiveInHierarchy);
+        Assert.Equal(DemoExitUi.MenuButtonPosition, new Vector2(menu.Transform.Position.X, menu.Transform.Position.Y));
+        Assert.Equal(DemoExitUi.MenuButtonSize, menu.GetComponent<Button>()!.Size);
+        Assert.Same(menu.Transform, rig.Find("BackToMenuText").Transform.Parent);
         rig.Runtime.Time.TimeScale = 0;
 
         rig.Next(InputEvent.KeyEvent(Key.Escape, true));
