@@ -20,9 +20,13 @@ internal static class BidiLevels
     /// Fills <paramref name="levels"/> (one per UTF-16 unit of the paragraph) with embedding levels:
     /// even reads left to right, odd right to left. Returns the paragraph level, 0 or 1.
     /// </summary>
-    public static byte Resolve(string text, int start, int length, byte[] levels)
+    public static byte Resolve(string text, int start, int length, byte[] levels) =>
+        Resolve(text, start, length, levels, new BidiClass[length]);
+
+    /// <summary>As <see cref="Resolve(string, int, int, byte[])"/>, working in <paramref name="scratch"/> (at least one entry per unit).</summary>
+    public static byte Resolve(string text, int start, int length, Span<byte> levels, Span<BidiClass> scratch)
     {
-        var classes = new BidiClass[length];
+        var classes = scratch[..length];
         Classify(text, start, classes);
         var paragraph = ParagraphLevel(classes);
         var outer = paragraph == 0 ? BidiClass.LeftToRight : BidiClass.RightToLeft;
@@ -41,7 +45,7 @@ internal static class BidiLevels
         return paragraph;
     }
 
-    private static void Classify(string text, int start, BidiClass[] classes)
+    private static void Classify(string text, int start, Span<BidiClass> classes)
     {
         var previous = BidiClass.Neutral;
         for (var i = 0; i < classes.Length; i++)
@@ -92,7 +96,7 @@ internal static class BidiLevels
         }
     }
 
-    private static byte ParagraphLevel(BidiClass[] classes)
+    private static byte ParagraphLevel(Span<BidiClass> classes)
     {
         foreach (var bidiClass in classes)
         {
@@ -112,7 +116,7 @@ internal static class BidiLevels
 
     // Separators between digits and terminators touching digits join the number ("12:30", "50%"); a number
     // that follows a left-to-right letter is simply left-to-right text.
-    private static void ResolveNumbers(BidiClass[] classes, BidiClass outer)
+    private static void ResolveNumbers(Span<BidiClass> classes, BidiClass outer)
     {
         for (var i = 1; i + 1 < classes.Length; i++)
         {
@@ -139,7 +143,7 @@ internal static class BidiLevels
 
             var touchesNumber = (i > 0 && classes[i - 1] == BidiClass.Number)
                 || (end < classes.Length && classes[end] == BidiClass.Number);
-            Array.Fill(classes, touchesNumber ? BidiClass.Number : BidiClass.Neutral, i, end - i);
+            classes[i..end].Fill(touchesNumber ? BidiClass.Number : BidiClass.Neutral);
             i = end - 1;
         }
 
@@ -163,7 +167,7 @@ internal static class BidiLevels
 
     // A stretch of neutrals takes the direction of both its sides when they agree (a number counts as
     // right to left here), else the paragraph's.
-    private static void ResolveNeutrals(BidiClass[] classes, BidiClass outer)
+    private static void ResolveNeutrals(Span<BidiClass> classes, BidiClass outer)
     {
         var before = outer;
         for (var i = 0; i < classes.Length; i++)
@@ -181,7 +185,7 @@ internal static class BidiLevels
             }
 
             var after = end < classes.Length ? StrongSide(classes[end]) : outer;
-            Array.Fill(classes, before == after ? before : outer, i, end - i);
+            classes[i..end].Fill(before == after ? before : outer);
             i = end - 1;
         }
     }

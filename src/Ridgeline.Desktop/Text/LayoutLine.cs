@@ -6,15 +6,18 @@ internal sealed class LayoutLine
     private LayoutLine(List<ShapedRun> runs)
     {
         Runs = runs;
-        foreach (var run in runs)
-        {
-            Width += run.Advance;
-        }
+        MeasureWidth();
+    }
+
+    /// <summary>An empty line whose run list the layouter fills again and again.</summary>
+    internal LayoutLine()
+        : this([])
+    {
     }
 
     public List<ShapedRun> Runs { get; }
 
-    public float Width { get; }
+    public float Width { get; private set; }
 
     /// <summary>
     /// Puts runs given in reading order into display order: from the highest level down to 1, every
@@ -22,6 +25,19 @@ internal sealed class LayoutLine
     /// digits and Latin inside it keep reading left to right.
     /// </summary>
     public static LayoutLine FromLogicalOrder(List<ShapedRun> runs)
+    {
+        Reorder(runs);
+        return new LayoutLine(runs);
+    }
+
+    /// <summary>Puts this line's own runs, given in reading order, into display order.</summary>
+    internal void ReorderOwnRuns()
+    {
+        Reorder(Runs);
+        MeasureWidth();
+    }
+
+    private static void Reorder(List<ShapedRun> runs)
     {
         byte highest = 0;
         foreach (var run in runs)
@@ -50,7 +66,14 @@ internal sealed class LayoutLine
                 i = end;
             }
         }
+    }
 
-        return new LayoutLine(runs);
+    private void MeasureWidth()
+    {
+        Width = 0;
+        foreach (var run in Runs)
+        {
+            Width += run.Advance;
+        }
     }
 }

@@ -8,8 +8,11 @@ internal sealed class RunShaper : IDisposable
 {
     private readonly Buffer _buffer = new();
 
-    /// <summary>Shapes one run of <paramref name="text"/>; the rest of the text serves as context for joining.</summary>
-    public ShapedRun Shape(string text, TextRun run, Language language, float pixelSize)
+    /// <summary>
+    /// Shapes one run of <paramref name="text"/>; the rest of the text serves as context for joining. The glyphs
+    /// go into <paramref name="into"/> when given (its storage reused), else into a new run.
+    /// </summary>
+    public ShapedRun Shape(string text, TextRun run, Language language, float pixelSize, ShapedRun? into = null)
     {
         _buffer.ClearContents();
         _buffer.AddUtf16(text, run.Start, run.Length);
@@ -21,23 +24,21 @@ internal sealed class RunShaper : IDisposable
         var infos = _buffer.GetGlyphInfoSpan();
         var positions = _buffer.GetGlyphPositionSpan();
         var scale = pixelSize / run.Face.UnitsPerEm;
-        var glyphs = new ushort[infos.Length];
-        var x = new float[infos.Length];
-        var y = new float[infos.Length];
-        var advances = new float[infos.Length];
-        var clusters = new int[infos.Length];
+        var shaped = into ?? new ShapedRun(run, new ushort[infos.Length], new float[infos.Length], new float[infos.Length], new float[infos.Length], new int[infos.Length], 0);
+        shaped.Reset(run, infos.Length);
         var pen = 0f;
         for (var i = 0; i < infos.Length; i++)
         {
-            glyphs[i] = (ushort)infos[i].Codepoint;
-            clusters[i] = (int)infos[i].Cluster;
-            x[i] = pen + (positions[i].XOffset * scale);
-            y[i] = positions[i].YOffset * scale;
-            advances[i] = positions[i].XAdvance * scale;
-            pen += advances[i];
+            shaped.Glyphs[i] = (ushort)infos[i].Codepoint;
+            shaped.Clusters[i] = (int)infos[i].Cluster;
+            shaped.X[i] = pen + (positions[i].XOffset * scale);
+            shaped.Y[i] = positions[i].YOffset * scale;
+            shaped.Advances[i] = positions[i].XAdvance * scale;
+            pen += shaped.Advances[i];
         }
 
-        return new ShapedRun(run, glyphs, x, y, advances, clusters, pen);
+        shaped.Advance = pen;
+        return shaped;
     }
 
     public void Dispose() => _buffer.Dispose();

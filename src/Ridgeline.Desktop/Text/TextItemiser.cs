@@ -11,16 +11,17 @@ internal static class TextItemiser
     /// Itemises text[start, start + length). Each character goes to the first face of the chain that has it,
     /// except that marks stay with their base and spaces, digits and punctuation stay with the face before
     /// them when it has them. Characters no face has are drawn by the chain's first face (as a box).
+    /// The runs are added to <paramref name="runs"/>; <paramref name="scratch"/> holds at least one entry per unit.
     /// </summary>
-    public static List<TextRun> Itemise(string text, int start, int length, byte[] levels, FontChain chain)
+    public static void Itemise(string text, int start, int length, ReadOnlySpan<byte> levels, FontChain chain, List<TextRun> runs, Span<Script> scratch)
     {
-        var runs = new List<TextRun>();
         if (chain.Faces.Count == 0 || length == 0)
         {
-            return runs;
+            return;
         }
 
-        var scripts = ResolveScripts(text, start, length);
+        var scripts = scratch[..length];
+        ResolveScripts(text, start, scripts);
         var runStart = start;
         FontFace? runFace = null;
         var end = start + length;
@@ -44,7 +45,6 @@ internal static class TextItemiser
         }
 
         runs.Add(MakeRun(runStart, end, runFace!, scripts[runStart - start], levels[runStart - start]));
-        return runs;
     }
 
     private static FontFace FaceFor(Rune rune, FontFace? previous, FontChain chain)
@@ -71,9 +71,9 @@ internal static class TextItemiser
 
     // Common and inherited characters (spaces, punctuation, marks) take the script before them; those at
     // the very start take the first real script after them.
-    private static Script[] ResolveScripts(string text, int start, int length)
+    private static void ResolveScripts(string text, int start, Span<Script> scripts)
     {
-        var scripts = new Script[length];
+        var length = scripts.Length;
         var current = Script.Common;
         var firstReal = -1;
         for (var i = 0; i < length; i++)
@@ -94,10 +94,8 @@ internal static class TextItemiser
 
         if (firstReal > 0)
         {
-            Array.Fill(scripts, scripts[firstReal], 0, firstReal);
+            scripts[..firstReal].Fill(scripts[firstReal]);
         }
-
-        return scripts;
     }
 
     private static bool IsAttached(Rune rune) => Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark

@@ -11,5 +11,5 @@ internal sealed class TextLayout
 
     public List<LayoutLine> Lines { get; }
 
-    public TextMetrics Metrics { get; }
+    public TextMetrics Metrics { get; internal set; }
 }

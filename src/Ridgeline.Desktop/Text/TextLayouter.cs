@@ -9,27 +9,54 @@ internal sealed class TextLayouter : IDisposable
     private readonly RunShaper _shaper = new();
     private readonly BreakFinder _breaks = new();
 
+    // Working storage of one paragraph, kept from call to call.
+    private readonly List<TextRun> _runs = [];
+    private byte[] _levels = [];
+    private BidiClass[] _classes = [];
+    private Script[] _scripts = [];
+
+    // Cached, so that renting makes no delegate.
+    private static readonly Func<LayoutLine> NewLine = static () => new LayoutLine();
+    private static readonly Func<ShapedRun> NewRun = static () => new ShapedRun();
+
+    // What a reused layout is made of; handed out again by the next reused layout.
+    private readonly TextLayout _reused = new([], default);
+    private readonly List<LayoutLine> _linePool = [];
+    private readonly List<ShapedRun> _runPool = [];
+    private int _linesRented;
+    private int _runsRented;
+
     public TextLayouter(FontLibrary fonts) => _fonts = fonts;
 
-    public TextLayout Layout(TextLabel label)
+    /// <summary>
+    /// Lays the label out. With <paramref name="reuse"/>, the layout and everything in it is this layouter's own
+    /// storage, valid until its next reused layout: single-line labels then allocate nothing once it has grown.
+    /// </summary>
+    public TextLayout Layout(TextLabel label, bool reuse = false)
     {
+        var lines = reuse ? _reused.Lines : [];
+        if (reuse)
+        {
+            lines.Clear();
+            (_linesRented, _runsRented) = (0, 0);
+        }
+
         if (!(label.PixelSize > 0) || !float.IsFinite(label.PixelSize))
         {
             // A label sized zero (or nonsense) takes no room and draws nothing.
-            return new TextLayout([], default);
+            return reuse ? WithMetrics(_reused, default) : new TextLayout([], default);
         }
 
         var text = label.Text ?? string.Empty;
         var chain = _fonts.ChainFor(label.LanguageCode);
         var language = LanguageTags.For(label.LanguageCode);
-        var lines = new List<LayoutLine>();
         var start = 0;
         while (true)
         {
             var newline = text.IndexOf('\n', start);
             var end = newline < 0 ? text.Length : newline;
             var contentEnd = end > start && text[end - 1] == '\r' ? end - 1 : end;
-            LayoutParagraph(text, start, contentEnd, chain, language, label, lines);
+            LayoutParagraph(text, start, contentEnd, chain, language, label, lines, reuse);
             if (newline < 0)
             {
                 break;
@@ -38,7 +65,8 @@ internal sealed class TextLayouter : IDisposable
             start = newline + 1;
         }
 
-        return new TextLayout(lines, MetricsOf(lines, chain, label.PixelSize));
+        var metrics = MetricsOf(lines, chain, label.PixelSize);
+        return reuse ? WithMetrics(_reused, metrics) : new TextLayout(lines, metrics);
     }
 
     public void Dispose()
@@ -47,25 +75,60 @@ internal sealed class TextLayouter : IDisposable
         _breaks.Dispose();
     }
 
+    private static TextLayout WithMetrics(TextLayout layout, TextMetrics metrics)
+    {
+        layout.Metrics = metrics;
+        return layout;
+    }
+
+    private static T Rent<T>(List<T> pool, ref int rented, Func<T> make)
+    {
+        if (rented == pool.Count)
+        {
+            pool.Add(make());
+        }
+
+        return pool[rented++];
+    }
+
     private void LayoutParagraph(
-        string text, int start, int end, FontChain chain, Language language, TextLabel label, List<LayoutLine> lines)
+        string text, int start, int end, FontChain chain, Language language, TextLabel label, List<LayoutLine> lines, bool reuse)
     {
         var length = end - start;
-        var levels = new byte[length];
-        BidiLevels.Resolve(text, start, length, levels);
-        var runs = TextItemiser.Itemise(text, start, length, levels, chain);
-        var shaped = new List<ShapedRun>(runs.Count);
+        if (_levels.Length < length)
+        {
+            (_levels, _classes, _scripts) = (new byte[length], new BidiClass[length], new Script[length]);
+        }
+
+        BidiLevels.Resolve(text, start, length, _levels, _classes);
+        var runs = _runs;
+        runs.Clear();
+        TextItemiser.Itemise(text, start, length, _levels.AsSpan(0, length), chain, runs, _scripts);
+
+        // Reused, the paragraph's runs are shaped into a pooled line, which becomes the line when nothing wraps.
+        var pooledLine = reuse ? Rent(_linePool, ref _linesRented, NewLine) : null;
+        var shaped = pooledLine?.Runs ?? new List<ShapedRun>(runs.Count);
+        shaped.Clear();
         var width = 0f;
         foreach (var run in runs)
         {
-            var shapedRun = _shaper.Shape(text, run, language, label.PixelSize);
+            var shapedRun = _shaper.Shape(text, run, language, label.PixelSize, reuse ? Rent(_runPool, ref _runsRented, NewRun) : null);
             shaped.Add(shapedRun);
             width += shapedRun.Advance;
         }
 
         if (label.MaxWidth <= 0 || width <= label.MaxWidth + LineBreaker.Tolerance)
         {
-            lines.Add(LayoutLine.FromLogicalOrder(shaped));
+            if (pooledLine is null)
+            {
+                lines.Add(LayoutLine.FromLogicalOrder(shaped));
+            }
+            else
+            {
+                pooledLine.ReorderOwnRuns();
+                lines.Add(pooledLine);
+            }
+
             return;
         }
 
@@ -100,7 +163,7 @@ internal sealed class TextLayouter : IDisposable
         var kinds = new BreakKind[length + 1];
         foreach (var run in shaped)
         {
-            for (var g = 0; g < run.Glyphs.Length; g++)
+            for (var g = 0; g < run.Count; g++)
             {
                 var index = run.Clusters[g] - start;
                 widths[index] += run.Advances[g];

@@ -22,7 +22,7 @@ public sealed class TextRasteriser : IDisposable
     internal int CachedGlyphs => _glyphs.Count;
 
     /// <summary>The size of the label's text box, without rasterising it.</summary>
-    public TextMetrics Measure(TextLabel label) => _layouter.Layout(label).Metrics;
+    public TextMetrics Measure(TextLabel label) => _layouter.Layout(label, reuse: true).Metrics;
 
     /// <summary>Rasterises the label into a buffer of its own. A label that draws nothing gives an empty buffer with its metrics.</summary>
     public RasterisedText Rasterise(TextLabel label)
@@ -38,7 +38,7 @@ public sealed class TextRasteriser : IDisposable
     /// </summary>
     public RasterisedText RasteriseShared(TextLabel label)
     {
-        var layout = _layouter.Layout(label);
+        var layout = _layouter.Layout(label, reuse: true);
         var metrics = layout.Metrics;
         if (!Place(layout, label, out var ink))
         {
@@ -109,7 +109,7 @@ public sealed class TextRasteriser : IDisposable
             };
             foreach (var run in line.Runs)
             {
-                for (var i = 0; i < run.Glyphs.Length; i++)
+                for (var i = 0; i < run.Count; i++)
                 {
                     var pen = x + run.X[i];
                     var column = (int)MathF.Floor(pen);

@@ -62,24 +62,31 @@ public sealed class GlyphFillTests(ShippedFonts fonts) : IClassFixture<ShippedFo
     }
 
     [Fact]
-    public void A_changing_score_rasterises_new_glyphs_only_until_its_digits_have_been_seen()
+    public void A_changing_score_reuses_glyphs_layout_and_pixels_once_its_digits_have_been_seen()
     {
         var rasteriser = fonts.Rasteriser;
-        for (var score = 0; score < 10; score++)
+        var scores = new string[600];
+        for (var score = 0; score < scores.Length; score++)
         {
-            rasteriser.RasteriseShared(new TextLabel($"{score} m", 61));
+            scores[score] = $"{score} m";
+        }
+
+        for (var score = 0; score < 400; score++)
+        {
+            rasteriser.RasteriseShared(new TextLabel(scores[score], 61));
         }
 
         var cached = rasteriser.CachedGlyphs;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var score = 10; score < 200; score++)
+        for (var score = 400; score < scores.Length; score++)
         {
-            rasteriser.RasteriseShared(new TextLabel($"{score} m", 61));
+            rasteriser.RasteriseShared(new TextLabel(scores[score], 61));
         }
 
-        // Later scores reuse the glyphs at their phases, and the pixels go into the reused buffer.
-        Assert.True(rasteriser.CachedGlyphs <= cached + (10 * GlyphCache.Phases));
-        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 190 * 4096, "a label's pixels must not be allocated afresh");
+        // Later scores reuse the glyphs at their phases, the layout's storage and the pixel buffer.
+        var perLabel = (GC.GetAllocatedBytesForCurrentThread() - before) / 200.0;
+        Assert.Equal(cached, rasteriser.CachedGlyphs);
+        Assert.True(perLabel == 0, $"a changing label allocated {perLabel:F0} B, so its layout or pixels were made afresh");
     }
 
     private static void Rectangle(GlyphCoverage fill, float left, float top, float right, float bottom, bool clockwise)
