@@ -10,9 +10,6 @@ namespace Ridgeline.Game.Scenes;
 /// <summary>The game screen's panels: help, game over, pause with the sound switch, the two questions and the unused clear panel.</summary>
 public static partial class GameScene
 {
-    private static readonly UiColor Road = UiColor.FromHex(0x76C043);
-    private static readonly UiColor Warn = UiColor.FromHex(0xE5484D);
-
     private static HelpPages.Parts BuildHelp(UiBuilder ui, GameManagers menus)
     {
         var help = HelpPages.Build(
@@ -22,62 +19,14 @@ public static partial class GameScene
             new ButtonSpec("HelpButtonExit", menus.HelpButtonExit, "X"),
             new ButtonSpec("LeftHelpBtn", menus.LeftHelpBtn, "<"),
             new ButtonSpec("RightHelpBtn", menus.RightHelpBtn, ">"),
-            new HelpPages.Page("On the ground, hold to speed forward.", DrawRide),
-            new HelpPages.Page("In the air, hold to turn. Let go to stop the turn.", DrawFlip),
-            new HelpPages.Page("Land on both wheels. Keep your head off the road!", DrawLanding));
+            new HelpPages.Page("On the ground, hold to speed forward.", RideHelpPictures.Ride),
+            new HelpPages.Page("In the air, hold to turn. Let go to stop the turn.", RideHelpPictures.Flip),
+            new HelpPages.Page("Land on both wheels. Keep your head off the road!", RideHelpPictures.Landing));
         menus.HelpObj = help.Screen;
         menus.HelpImg1 = help.Pages[0];
         menus.HelpImg2 = help.Pages[1];
         menus.HelpImg3 = help.Pages[2];
         return help;
-    }
-
-    private static void DrawRide(UiBuilder picture)
-    {
-        picture.Bar("Road", new UiBox(0, -130, 680, 24), Road);
-        Bike(picture, -40, -58);
-        for (var i = 0; i < 3; i++)
-        {
-            picture.Bar($"Speed{i + 1}", new UiBox(-250, -40 + (i * 40), 120 - (i * 25), 12), SoftInk);
-        }
-
-        picture.Label("Forward", ">>", new UiBox(200, 40, 200, 120), new TextStyle(96, Accent));
-    }
-
-    // Held, the bike turns inside its ring; then let go (the pause bars) and it flies on level. The two
-    // steps follow the reading order; the bikes themselves face the way the ride goes.
-    private static void DrawFlip(UiBuilder picture)
-    {
-        var held = picture.Reading(-175);
-        var released = picture.Reading(185);
-        picture.Bar("Road", new UiBox(0, -190, 680, 24), Road);
-        picture.Dot("TurnRing", held, 40, 330, Accent);
-        picture.Dot("TurnHole", held, 40, 270, HelpPages.PageBack);
-        Bike(picture, held, -10);
-        picture.Label("Then", picture.RightToLeft ? "<" : ">", new UiBox(picture.Reading(30), 20, 60, 100), new TextStyle(80, SoftInk));
-        Bike(picture, released, -10);
-        picture.Bar("LetGoLeft", new UiBox(released + 128, 140, 20, 60), Ink);
-        picture.Bar("LetGoRight", new UiBox(released + 160, 140, 20, 60), Ink);
-    }
-
-    private static void DrawLanding(UiBuilder picture)
-    {
-        picture.Bar("Road", new UiBox(0, -130, 680, 24), Road);
-        picture.Dot("RearGood", -85, -73, 118, Road);
-        picture.Dot("FrontGood", 85, -73, 118, Road);
-        Bike(picture, 0, -58);
-        picture.Dot("HeadWarn", 32, 150, 96, Warn);
-        picture.Dot("HeadAgain", 32, 150, 62, UiColor.FromHex(0xF2B705));
-    }
-
-    // A bike in panels: wheels, frame, rider and helmet; (x, y) is the centre between the axles.
-    private static void Bike(UiBuilder picture, float x, float y)
-    {
-        picture.Dot("Rear", x - 85, y - 15, 90, UiColor.FromHex(0x1C1D22));
-        picture.Dot("Front", x + 85, y - 15, 90, UiColor.FromHex(0x1C1D22));
-        picture.Bar("Frame", new UiBox(x, y + 30, 200, 44), UiColor.FromHex(0xD7263D));
-        picture.Bar("Body", new UiBox(x - 8, y + 100, 44, 100), UiColor.FromHex(0x1F5F94));
-        picture.Dot("Helmet", x + 32, y + 208, 62, UiColor.FromHex(0xF2B705));
     }
 
     private static GameOverParts BuildGameOver(UiBuilder ui, GameManagers menus)

@@ -19,25 +19,28 @@ public static partial class MainScene
         ("Land on both wheels. Keep your head off the road!", "help_page_3"),
     ];
 
+    // The ride's picture pages with the menu's own texts; the menu's controller shows and hides the screen, a turner turns the pages.
     private static IEnumerable<(TextWidget Label, string Key)> BuildHelp(UiBuilder ui, MainManager menu)
     {
-        var help = ui.Screen("InpomationPannel", shown: false);
-        var card = ui.Under(ui.Under(help).Card("HelpCard", new UiBox(0, -85, 920, 1200)));
-        var keyed = new List<(TextWidget, string)>
-        {
-            (card.Label("HelpTitleText", "How to ride", new UiBox(-60, 500, 700, 110), Text(72)), "help_title"),
-        };
-        card.Button(new ButtonSpec("HelpExitButton", menu.HelpExitButton, "X"), UiBox.Square(365, 500, 130), Quiet);
-        var column = card.Column(40, top: 380, width: 720, gap: 40);
+        var turner = ui.Runtime.CreateObject("HelpPageTurner").AddComponent<HelpPageTurner>();
+        var help = HelpPages.Build(
+            ui,
+            new HelpPages.Names("InpomationPannel", "HelpCard", "HelpTitleText", "HelpPage", "HelpPicture", "HelpLine", "HelpPageNumber"),
+            "How to ride",
+            new ButtonSpec("HelpExitButton", menu.HelpExitButton, "X"),
+            new ButtonSpec("PreviousHelpPage", turner.PreviousHelpPage, "<"),
+            new ButtonSpec("NextHelpPage", turner.NextHelpPage, ">"),
+            new HelpPages.Page(HelpLines[0].Text, RideHelpPictures.Ride),
+            new HelpPages.Page(HelpLines[1].Text, RideHelpPictures.Flip),
+            new HelpPages.Page(HelpLines[2].Text, RideHelpPictures.Landing));
+        turner.Pages = help.Pages;
+        menu.InpomationPannel = help.Screen;
+        var keyed = new List<(TextWidget, string)> { (help.Title, "help_title") };
         for (var i = 0; i < HelpLines.Length; i++)
         {
-            var line = column.Take(250);
-            card.Dot($"HelpStep{i + 1}", -380, line.Y, 90, Accent);
-            card.Label($"HelpStepNumber{i + 1}", $"{i + 1}", UiBox.Square(-380, line.Y, 80), Text(56));
-            keyed.Add((card.Label($"HelpLine{i + 1}", HelpLines[i].Text, line, Text(56).Wrapped()), HelpLines[i].Key));
+            keyed.Add((help.Texts[i], HelpLines[i].Key));
         }
 
-        menu.InpomationPannel = help;
         return keyed;
     }
 

@@ -62,6 +62,43 @@ public sealed class MainMenuTests
         Assert.Empty(run.Log.ErrorLines);
     }
 
+    // Clicks after opening the help, then the one page shown; closing and opening again keeps the page.
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData("NextHelpPage", 2)]
+    [InlineData("NextHelpPage NextHelpPage", 3)]
+    [InlineData("NextHelpPage NextHelpPage NextHelpPage", 1)]
+    [InlineData("PreviousHelpPage", 3)]
+    [InlineData("PreviousHelpPage NextHelpPage", 1)]
+    [InlineData("NextHelpPage HelpExitButton HelpButton", 2)]
+    public void The_help_pages_turn_round_the_ends(string clicks, int shownPage)
+    {
+        using var run = new GameSceneRun(scene: MainScene.Name);
+        run.Frames();
+        run.Click("HelpButton");
+        foreach (var name in clicks.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            run.Click(name);
+        }
+
+        Assert.True(run.Find("InpomationPannel").ActiveSelf);
+        Assert.Equal([shownPage], new[] { 1, 2, 3 }.Where(n => run.Find($"HelpPage{n}").ActiveSelf));
+        Assert.NotNull(run.Find($"HelpPicture{shownPage}").GetComponent<Panel>());
+        Assert.Empty(run.Log.ErrorLines);
+    }
+
+    [Theory]
+    [InlineData("en-US", "HelpLine2", "In the air, hold to lean back and flip.")]
+    [InlineData("ja-JP", "HelpTitleText", "遊び方")]
+    [InlineData("ja-JP", "HelpLine2", "空中では長押しで後ろに傾いて回転します。")]
+    public void The_help_pages_speak_the_players_language(string locale, string label, string text)
+    {
+        using var run = new GameSceneRun(scene: MainScene.Name, deviceLocale: locale);
+        run.Frames();
+
+        Assert.Equal(text, Text(run, label));
+    }
+
     [Fact]
     public void Sound_on_pressed_twice_leaves_the_sound_off_element_shown_and_stores_nothing()
     {
