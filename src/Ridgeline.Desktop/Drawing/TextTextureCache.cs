@@ -11,7 +11,7 @@ public sealed class TextTextureCache : IDisposable
 {
     private const float SmallestPixelSize = 6;
     private readonly Dictionary<TextLabel, Entry> _labels = [];
-    private readonly Dictionary<FitKey, float> _fittedSizes = [];
+    private readonly Dictionary<FitKey, FitEntry> _fittedSizes = [];
     private readonly TextRasteriser _rasteriser;
     private readonly ILabelTextureStore _store;
     private double _lastSweep;
@@ -28,6 +28,9 @@ public sealed class TextTextureCache : IDisposable
 
     /// <summary>How many label textures are held.</summary>
     public int Count => _labels.Count;
+
+    /// <summary>How many shrink-to-fit decisions are held.</summary>
+    public int FitDecisions => _fittedSizes.Count;
 
     /// <summary>The label's texture and bitmap layout, made on first use; <paramref name="now"/> marks it used.</summary>
     public CachedLabel Get(in TextLabel request, double now)
@@ -46,14 +49,16 @@ public sealed class TextTextureCache : IDisposable
 
     /// <summary>
     /// The largest pixel size, up to the request's, at which the label's box fits
-    /// <paramref name="maxWidth"/> × <paramref name="maxHeight"/> (never below a legible minimum).
+    /// <paramref name="maxWidth"/> × <paramref name="maxHeight"/> (never below a legible minimum);
+    /// <paramref name="now"/> marks the decision used, as for textures.
     /// </summary>
-    public float FitPixelSize(in TextLabel request, int maxWidth, int maxHeight)
+    public float FitPixelSize(in TextLabel request, int maxWidth, int maxHeight, double now = 0)
     {
         var key = new FitKey(request, maxWidth, maxHeight);
         if (_fittedSizes.TryGetValue(key, out var fitted))
         {
-            return fitted;
+            _fittedSizes[key] = fitted with { LastUsed = now };
+            return fitted.Size;
         }
 
         var size = request.PixelSize;
@@ -66,7 +71,7 @@ public sealed class TextTextureCache : IDisposable
             metrics = _rasteriser.Measure(request with { PixelSize = size });
         }
 
-        _fittedSizes[key] = size;
+        _fittedSizes[key] = new FitEntry(size, now);
         return size;
     }
 
@@ -88,10 +93,14 @@ public sealed class TextTextureCache : IDisposable
             }
         }
 
-        // Fit decisions are small, but changing texts (a score) would pile them up.
-        if (_fittedSizes.Count > 4096)
+        // Changing texts (a score) would pile decisions up; like textures, those not used lately go, so the
+        // table keeps its size and steady frames allocate nothing.
+        foreach (var (key, entry) in _fittedSizes)
         {
-            _fittedSizes.Clear();
+            if (now - entry.LastUsed > ReleaseAfterSeconds)
+            {
+                _fittedSizes.Remove(key);
+            }
         }
     }
 
@@ -117,4 +126,6 @@ public sealed class TextTextureCache : IDisposable
     private readonly record struct Entry(CachedLabel Label, double LastUsed);
 
     private readonly record struct FitKey(TextLabel Request, int MaxWidth, int MaxHeight);
+
+    private readonly record struct FitEntry(float Size, double LastUsed);
 }

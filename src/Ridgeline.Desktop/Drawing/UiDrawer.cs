@@ -169,7 +169,7 @@ public sealed class UiDrawer
         var request = new TextLabel(widget.Text, MathF.Round(widget.FontSize * scale), widget.Alignment, widget.Wrap ? maxWidth : 0, language);
         if (widget.ShrinkToFit)
         {
-            request = request with { PixelSize = _labels.FitPixelSize(request, maxWidth, maxHeight) };
+            request = request with { PixelSize = _labels.FitPixelSize(request, maxWidth, maxHeight, _now) };
         }
 
         var label = _labels.Get(request, _now);

@@ -106,6 +106,22 @@ public sealed class TextTextureCacheTests(ShippedFonts fonts) : IClassFixture<Sh
         Assert.Equal(fitted, cache.FitPixelSize(label, maxWidth, maxHeight));
     }
 
+    [Fact]
+    public void Fit_decisions_not_used_lately_are_forgotten_like_textures()
+    {
+        using var cache = new TextTextureCache(fonts.Rasteriser, _store);
+        cache.FitPixelSize(new TextLabel("57 m", 48), 100, 40, now: 0);
+        cache.FitPixelSize(new TextLabel("58 m", 48), 100, 40, now: 9);
+
+        cache.ReleaseUnused(10);
+
+        // The score that is still shown keeps its decision; the one left behind frees its room.
+        Assert.Equal(1, cache.FitDecisions);
+        cache.FitPixelSize(new TextLabel("58 m", 48), 100, 40, now: 12);
+        cache.ReleaseUnused(14);
+        Assert.Equal(1, cache.FitDecisions);
+    }
+
     private sealed class CountingStore : ILabelTextureStore
     {
         public int Uploads { get; private set; }
