@@ -15,8 +15,5 @@ public sealed class VirtualAxisButton : UiElement
     /// <summary>The value it gives the axis while held: -1 for a left control, +1 for a right one.</summary>
     public float Value { get; set; } = 1;
 
-    /// <summary>True while it holds the pointer's press and is shown.</summary>
-    public bool IsHeld => IsShown && Runtime.Ui.Pressed == this;
-
     internal override bool TakesPointer => true;
 }
