@@ -5,6 +5,7 @@ using SkiaSharp;
 namespace Ridgeline.Desktop.Tests.Smoke;
 
 /// <summary>The ghost of the best ride and F12's screenshots through the real executable.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class GhostRunTests : IDisposable
 {
     private readonly TempFolder _folder = new();
