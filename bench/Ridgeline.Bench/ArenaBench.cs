@@ -50,15 +50,7 @@ public static class ArenaBench
     private static void Measure(string folder, int bullets)
     {
         var log = new MemoryLog();
-        var runtime = new GameRuntime(new RuntimeOptions
-        {
-            BuildList = RidgelineGame.CreateBuildList(),
-            Settings = new SettingsStore(Directory.CreateDirectory(Path.Combine(folder, $"arena-{bullets}")).FullName, log),
-            Log = log,
-            Resources = new FolderTextResources(RidgelineGame.ResourcesFolder),
-            InputConfig = RidgelineGame.CreateInputConfig(),
-            Seed = 1,
-        });
+        var runtime = BenchGame.Create(new SettingsStore(Directory.CreateDirectory(Path.Combine(folder, $"arena-{bullets}")).FullName, log), log);
         runtime.Start(DodgeScene.Name);
         runtime.Frame(FrameTime);
         var template = runtime.FindFirst<BulletSpawner>()!.bulletPrefab;

@@ -37,16 +37,7 @@ internal static class DemoWindowFrames
         using var host = new WindowHost(new WindowOptions { Width = width, Height = height, TargetFps = 0, Audio = false });
         var log = new MemoryLog();
         var resources = RidgelineGame.ResourcesFolder;
-        var runtime = new GameRuntime(new RuntimeOptions
-        {
-            BuildList = RidgelineGame.CreateBuildList(),
-            Settings = new SettingsStore(Directory.CreateDirectory(Path.Combine(folder, $"{scene}-{width}")).FullName, log),
-            Log = log,
-            Resources = new FolderTextResources(resources),
-            InputConfig = RidgelineGame.CreateInputConfig(),
-            InputDevice = device ?? new NoInputDevice(),
-            Seed = 1,
-        });
+        var runtime = BenchGame.Create(new SettingsStore(Directory.CreateDirectory(Path.Combine(folder, $"{scene}-{width}")).FullName, log), log, input: device ?? new NoInputDevice(), resources: resources);
         runtime.Start(scene);
         runtime.Frame(1f / 60);
         inPlay(runtime);

@@ -55,19 +55,11 @@ public static class Demos2DBench
 
         // The same scene with the generator's count set before its start step runs.
         var jumper = buildList.Scenes[buildList.IndexOf(JumperScene.Name)];
-        var runtime = new GameRuntime(new RuntimeOptions
-        {
-            BuildList = new Ridgeline.Platform.Scenes.BuildList(new Ridgeline.Platform.Scenes.SceneDefinition(JumperScene.Name, rt =>
+        var runtime = BenchGame.Create(new SettingsStore(Directory.CreateDirectory(Path.Combine(folder, $"jumper-{platforms}")).FullName, log), log, buildList: new Ridgeline.Platform.Scenes.BuildList(new Ridgeline.Platform.Scenes.SceneDefinition(JumperScene.Name, rt =>
             {
                 jumper.Build(rt);
                 rt.FindFirst<LevelGenerator>()!.numberOfPlatforms = platforms;
-            })),
-            Settings = new SettingsStore(Directory.CreateDirectory(Path.Combine(folder, $"jumper-{platforms}")).FullName, log),
-            Log = log,
-            Resources = new FolderTextResources(RidgelineGame.ResourcesFolder),
-            InputConfig = RidgelineGame.CreateInputConfig(),
-            Seed = 1,
-        });
+            })));
         runtime.Start(0);
 
         // The first bounce lifts the camera once; from the second on, every frame repeats the last cycle's.

@@ -214,17 +214,7 @@ public static class FrontEndBench
     private static GameRuntime NewRuntime(string folder, BuildList buildList, string name)
     {
         var log = new MemoryLog();
-        return new GameRuntime(new RuntimeOptions
-        {
-            BuildList = buildList,
-            Settings = new SettingsStore(Directory.CreateDirectory(Path.Combine(folder, name)).FullName, log),
-            Log = log,
-            Resources = new FolderTextResources(RidgelineGame.ResourcesFolder),
-            InputConfig = RidgelineGame.CreateInputConfig(),
-            InputDevice = new ScriptedInputDevice(),
-            BannerSdk = new HouseBannerSdk(),
-            Seed = 1,
-        });
+        return BenchGame.Create(new SettingsStore(Directory.CreateDirectory(Path.Combine(folder, name)).FullName, log), log, input: new ScriptedInputDevice(), buildList: buildList, banner: new HouseBannerSdk());
     }
 
     private static void Report(IDebugLog log, string where)

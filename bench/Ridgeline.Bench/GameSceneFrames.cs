@@ -40,16 +40,7 @@ internal static class GameSceneFrames
         var log = new MemoryLog();
         var settings = Directory.CreateDirectory(Path.Combine(folder, $"game-{width}-{msaa}")).FullName;
         var resources = RidgelineGame.ResourcesFolder;
-        var runtime = new GameRuntime(new RuntimeOptions
-        {
-            BuildList = RidgelineGame.CreateBuildList(),
-            Settings = new SettingsStore(settings, log),
-            Log = log,
-            Resources = new FolderTextResources(resources),
-            InputConfig = RidgelineGame.CreateInputConfig(),
-            InputDevice = new RideBenchPilot(),
-            Seed = 1,
-        });
+        var runtime = BenchGame.Create(new SettingsStore(settings, log), log, input: new RideBenchPilot(), resources: resources);
         runtime.Start(GameScene.Name);
         using var fonts = FontLibrary.Load(FontLibrary.DefaultFolder, log);
         using var text = new TextRasteriser(fonts);

@@ -89,16 +89,7 @@ internal static class GhostBench
 
         // A best far out of reach, so that no ride of the bench saves a new ghost and the one copied stays.
         settings.SetFloat("BestScore", ghostFile is null ? 0 : 1e6f);
-        var runtime = new GameRuntime(new RuntimeOptions
-        {
-            BuildList = RidgelineGame.CreateBuildList(),
-            Settings = settings,
-            Log = log,
-            Resources = new FolderTextResources(RidgelineGame.ResourcesFolder),
-            InputConfig = RidgelineGame.CreateInputConfig(),
-            InputDevice = pilot,
-            Seed = 1,
-        });
+        var runtime = BenchGame.Create(settings, log, input: pilot);
         runtime.Start(GameScene.Name);
         return (runtime, pilot, log);
     }

@@ -28,16 +28,7 @@ public static class RetryBench
         {
             var log = new MemoryLog();
             var input = new ScriptedInputDevice();
-            var runtime = new GameRuntime(new RuntimeOptions
-            {
-                BuildList = RidgelineGame.CreateBuildList(),
-                Settings = new SettingsStore(folder, log),
-                Log = log,
-                Resources = new FolderTextResources(RidgelineGame.ResourcesFolder),
-                InputConfig = RidgelineGame.CreateInputConfig(),
-                InputDevice = input,
-                Seed = 1,
-            });
+            var runtime = BenchGame.Create(new SettingsStore(folder, log), log, input: input);
             runtime.Start(GameScene.Name);
 
             var rideFrames = new List<double>();

@@ -30,16 +30,7 @@ public static class RideBench
         {
             var log = new MemoryLog();
             var pilot = new RideBenchPilot();
-            var runtime = new GameRuntime(new RuntimeOptions
-            {
-                BuildList = RidgelineGame.CreateBuildList(),
-                Settings = new SettingsStore(folder, log),
-                Log = log,
-                Resources = new FolderTextResources(RidgelineGame.ResourcesFolder),
-                InputConfig = RidgelineGame.CreateInputConfig(),
-                InputDevice = pilot,
-                Seed = 1,
-            });
+            var runtime = BenchGame.Create(new SettingsStore(folder, log), log, input: pilot);
             runtime.Start(GameScene.Name);
 
             var figures = new Figures();
