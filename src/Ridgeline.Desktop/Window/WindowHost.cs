@@ -192,7 +192,8 @@ public sealed class WindowHost : IGameWindow
         drawer.Draw(runtime, box, now);
         if (runtime.Settings.SaveFailing)
         {
-            _saveNotice ??= $"Scores cannot be saved: the folder {runtime.Settings.Folder} cannot be written.";
+            // The folder on a line of its own, so that it is not broken at its first slash.
+            _saveNotice ??= $"Scores cannot be saved in this folder:\n{runtime.Settings.Folder}";
             drawer.DrawNotice(_saveNotice, box, now);
         }
         else
