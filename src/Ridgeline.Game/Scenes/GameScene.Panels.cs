@@ -32,20 +32,18 @@ public static partial class GameScene
     private static GameOverParts BuildGameOver(UiBuilder ui, GameManagers menus)
     {
         var over = ui.Screen("gameoverPannel", shown: false);
-        // High on the screen, so the crash stays in sight below it.
-        var card = ui.Under(over).Card("GameOverCard", new UiBox(0, 160, 880, 1000));
+        // Between the HUD and the road, so the crash stays in sight below it and the HUD above it.
+        var card = ui.Under(over).Card("GameOverCard", new UiBox(0, 70, 880, 900));
         var onCard = ui.Under(card);
-        var column = onCard.Column(0, top: 458, width: 760, gap: 16);
+        var column = onCard.Column(0, top: 410, width: 760, gap: 16);
         column.Label("FailednameText", "Crashed!", 110, new TextStyle(92, Accent));
         var distance = column.Label("gameOverScoreText", "0", 170, Text(150));
-        column.Label("BestScoreText", "Best", 64, Soft(52));
-        var best = column.Label("GameOverBestScoreText", "0", 90, Text(72));
-        FlipsRow(onCard, column.Take(64));
+        var best = BestAndFlipsRow(onCard, column.Take(154));
         var retry = column.Space(24).Button(new ButtonSpec("GameReStart", menus.GameReStart, "Ride again", "RETRYText"), 150, Go.Sized(66));
         column.Button(new ButtonSpec("MainScnen", menus.MainScnen, "Main menu", "MenuText1"), 130, Quiet.Sized(56));
 
         // A ribbon across the card's top edge, shown only when the ride beat the stored best.
-        var badge = onCard.Group("NewBest", 0, 500, shown: false);
+        var badge = onCard.Group("NewBest", 0, 450, shown: false);
         var onBadge = ui.Under(badge);
         onBadge.Panel("NewBestRibbon", new UiBox(0, 0, 440, 88), UiColor.FromHex(0xF2B705), cornerRadius: 44);
         var badgeText = onBadge.Label("NewBestText", "New best!", new UiBox(0, 0, 400, 72), new TextStyle(54, UiColor.FromHex(0x1C1D22)));

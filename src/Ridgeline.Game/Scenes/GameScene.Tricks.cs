@@ -54,10 +54,18 @@ public static partial class GameScene
         ]);
     }
 
-    // The game-over panel's flips: the caption on the left half of the row, the figure on the right.
-    private static void FlipsRow(UiBuilder card, UiBox row)
+    // The game-over panel's best and flips side by side, each a caption over its figure, in reading order.
+    private static TextWidget BestAndFlipsRow(UiBuilder card, UiBox row)
     {
-        card.Label("FlipsnameText", "Flips", row with { X = row.X - (row.Width / 4), Width = row.Width / 2 }, Soft(52));
-        card.Label("GameOverFlipsText", "0", row with { X = row.X + (row.Width / 4), Width = row.Width / 2 }, Text(60));
+        var half = row.Width / 2;
+        var captionY = row.Y + (row.Height / 2) - 32;
+        var figureY = row.Y - (row.Height / 2) + 45;
+        var bestX = row.X + card.Reading(-half / 2);
+        var flipsX = row.X + card.Reading(half / 2);
+        card.Label("BestScoreText", "Best", new UiBox(bestX, captionY, half, 64), Soft(52));
+        var best = card.Label("GameOverBestScoreText", "0", new UiBox(bestX, figureY, half, 90), Text(72));
+        card.Label("FlipsnameText", "Flips", new UiBox(flipsX, captionY, half, 64), Soft(52));
+        card.Label("GameOverFlipsText", "0", new UiBox(flipsX, figureY, half, 90), Text(72));
+        return best;
     }
 }
