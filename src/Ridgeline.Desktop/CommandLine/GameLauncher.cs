@@ -111,7 +111,7 @@ internal sealed class GameLauncher(BuildList buildList, IReadOnlyList<string> ar
             }
         }
 
-        log.Info($"run ended after {session.FramesRun} frames in scene \"{runtime.Scenes.ActiveSceneName}\"");
+        log.Info($"run ended after {session.FramesRun} {(session.FramesRun == 1 ? "frame" : "frames")} in scene \"{runtime.Scenes.ActiveSceneName}\"");
         var dumpFailed = options.DumpPath is not null && !WriteDump(runtime, options.DumpPath, log);
         if (!session.Saved)
         {
