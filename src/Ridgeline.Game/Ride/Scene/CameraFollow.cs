@@ -33,7 +33,7 @@ public sealed class CameraFollow : Behaviour
     public float FrontReach = 4.5f;
 
     /// <summary>Where the bike sits across the view, as a share of its width from the left edge.</summary>
-    public float FrameX = 0.15f;
+    public float FrameX = 0.2f;
 
     /// <summary>Where the bike sits up the view, as a share of its height from the bottom.</summary>
     public float FrameY = 0.25f;
