@@ -26,7 +26,7 @@ public static class DemoExitUi
         var exit = canvas.Runtime.CreateObject("DemoExit").AddComponent<DemoExit>();
         exit.MenuScene = menuScene;
         var box = new UiBox(MenuButtonPosition.X, MenuButtonPosition.Y, MenuButtonSize.X, MenuButtonSize.Y);
-        var menu = canvas.Button(new ButtonSpec("BackToMenu", exit.BackToMenu, "Main menu"), box, UiPalette.Quiet.Sized(44));
+        var menu = canvas.Button(new ButtonPlan("BackToMenu", exit.BackToMenu, "Main menu"), box, UiPalette.Quiet.Sized(44));
         Localise(canvas, menu.Label, "menu");
         return exit;
     }
@@ -34,7 +34,7 @@ public static class DemoExitUi
     /// <summary>Adds a "Retry" button bound to <see cref="DemoExit.Retry"/> under the builder's parent at a local position.</summary>
     public static Button AddRetry(UiBuilder parent, DemoExit exit, Vector2 position, Vector2 size)
     {
-        var retry = parent.Button(new ButtonSpec("Retry", exit.Retry, "Restart"), new UiBox(position.X, position.Y, size.X, size.Y), UiPalette.Go.Sized(56));
+        var retry = parent.Button(new ButtonPlan("Retry", exit.Retry, "Restart"), new UiBox(position.X, position.Y, size.X, size.Y), UiPalette.Go.Sized(56));
         Localise(parent, retry.Label, "start_again");
         return retry.Button;
     }

@@ -29,8 +29,8 @@ public static class ConsentScene
         ui.Panel("Backdrop", new UiBox(Width / 2, Height / 2, Width, Height), Backdrop, cornerRadius: 0);
         var title = ui.Label("consent_title", "Before you ride", new UiBox(Width / 2, 1560, 960, 150), Text(96));
 
-        var privacy = Agreement(ui, 1170, "agree1", new ButtonSpec("agreeBtn1", gate.agreeBtn1, "I agree"), "consent_privacy", "I have read and accept the Privacy policy.", new ButtonSpec("ReadPrivacyPolicy", links.ReadPrivacyPolicy, "Privacy policy"));
-        var terms = Agreement(ui, 700, "agree2", new ButtonSpec("agreeBtn2", gate.agreeBtn2, "I agree"), "consent_terms", "I have read and accept the Terms of service.", new ButtonSpec("ReadTermsOfService", links.ReadTermsOfService, "Terms of service"));
+        var privacy = Agreement(ui, 1170, "agree1", new ButtonPlan("agreeBtn1", gate.agreeBtn1, "I agree"), "consent_privacy", "I have read and accept the Privacy policy.", new ButtonPlan("ReadPrivacyPolicy", links.ReadPrivacyPolicy, "Privacy policy"));
+        var terms = Agreement(ui, 700, "agree2", new ButtonPlan("agreeBtn2", gate.agreeBtn2, "I agree"), "consent_terms", "I have read and accept the Terms of service.", new ButtonPlan("ReadTermsOfService", links.ReadTermsOfService, "Terms of service"));
         var hint = ui.Label("consent_required", "Please accept both to continue.", new UiBox(Width / 2, 330, 960, 120), Soft(54).Wrapped());
         gate.agree1 = privacy.Mark;
         gate.agree2 = terms.Mark;
@@ -53,7 +53,7 @@ public static class ConsentScene
     }
 
     // A card at height y: the agreement's text, its link, and the toggle with the mark box at its left.
-    private static AgreementParts Agreement(UiBuilder ui, float y, string markName, ButtonSpec toggle, string textName, string text, ButtonSpec link)
+    private static AgreementParts Agreement(UiBuilder ui, float y, string markName, ButtonPlan toggle, string textName, string text, ButtonPlan link)
     {
         var card = ui.Under(ui.Card($"{markName}Card", new UiBox(Width / 2, y, 940, 420)));
         var words = card.Label(textName, text, new UiBox(0, 110, 860, 150), Text(54).Wrapped());

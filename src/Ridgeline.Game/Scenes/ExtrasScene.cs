@@ -32,11 +32,11 @@ public static class ExtrasScene
         var keyed = new List<(TextWidget Label, string Key)> { (title, "extras") };
         foreach (var (operation, open, text, key) in demos)
         {
-            keyed.Add((column.Button(new ButtonSpec(operation, open, text), 170, Calm.Sized(64)).Label, key));
+            keyed.Add((column.Button(new ButtonPlan(operation, open, text), 170, Calm.Sized(64)).Label, key));
         }
 
         column.Space(60);
-        keyed.Add((column.Button(new ButtonSpec("BackButton", picker.BackButton, "Back"), 140, Quiet.Sized(56)).Label, "back"));
+        keyed.Add((column.Button(new ButtonPlan("BackButton", picker.BackButton, "Back"), 140, Quiet.Sized(56)).Label, "back"));
         runtime.CreateObject("KeyedLabels").With<KeyedLabels>(k => (k.Table, k.Labels) = (MainLocal.Table, keyed));
     }
 }

@@ -49,7 +49,7 @@ public static partial class GameScene
         var hud = ui.Under(ui.Group("HUD"));
 
         // Help pauses first, so the ride cannot crash behind the help card; closing help leaves the pause.
-        var help = hud.Button(new ButtonSpec("HelpButton", ButtonSpec.InOrder(menus.StopPannel, menus.HelpButton), "Help", "HelpText"), new UiBox(145, Top - 85, 250, 120), Calm.Sized(46));
+        var help = hud.Button(new ButtonPlan("HelpButton", ButtonPlan.InOrder(menus.StopPannel, menus.HelpButton), "Help", "HelpText"), new UiBox(145, Top - 85, 250, 120), Calm.Sized(46));
         var pause = hud.IconButton("StopPannel", menus.StopPannel, new UiBox(Width - 115, Top - 85, 130, 120), Calm, PauseIcon);
 
         hud.Panel("DistanceBack", new UiBox(Width / 2, Top - 110, 420, 210), UiColor.FromHex(0x0B1220, 90), cornerRadius: 48);
@@ -66,7 +66,7 @@ public static partial class GameScene
         {
             var name = $"CardButton{i + 1}";
             var x = (Width / 2) + ((i - 1.5f) * 150);
-            var card = hud.IconButton(name, ButtonSpec.InOrder(menus.CardButtonClick, power[i]), new UiBox(x, Top - 370, 128, 128), CardStyle, icons[i]);
+            var card = hud.IconButton(name, ButtonPlan.InOrder(menus.CardButtonClick, power[i]), new UiBox(x, Top - 370, 128, 128), CardStyle, icons[i]);
             cards[i] = card.Button;
             cards[i].Interactable = false;
             cards[i].DisabledColor = CardWaiting;

@@ -16,9 +16,9 @@ public static partial class GameScene
             ui,
             new HelpPages.Names("HelpObj", "HelpCard", "HelpinText", "HelpImg", "HelpPicture", "MenuHelpText", "HelpPageNumber"),
             "Help",
-            new ButtonSpec("HelpButtonExit", menus.HelpButtonExit, "X"),
-            new ButtonSpec("LeftHelpBtn", menus.LeftHelpBtn, "<"),
-            new ButtonSpec("RightHelpBtn", menus.RightHelpBtn, ">"),
+            new ButtonPlan("HelpButtonExit", menus.HelpButtonExit, "X"),
+            new ButtonPlan("LeftHelpBtn", menus.LeftHelpBtn, "<"),
+            new ButtonPlan("RightHelpBtn", menus.RightHelpBtn, ">"),
             new HelpPages.Page("On the ground, hold to speed forward.", RideHelpPictures.Ride),
             new HelpPages.Page("In the air, hold to turn. Let go to stop the turn.", RideHelpPictures.Flip),
             new HelpPages.Page("Land on both wheels. Keep your head off the road!", RideHelpPictures.Landing));
@@ -39,8 +39,8 @@ public static partial class GameScene
         column.Label("FailednameText", "Crashed!", 110, new TextStyle(92, Accent));
         var distance = column.Label("gameOverScoreText", "0", 170, Text(150));
         var best = BestAndFlipsRow(onCard, column.Take(154));
-        var retry = column.Space(24).Button(new ButtonSpec("GameReStart", menus.GameReStart, "Ride again", "RETRYText"), 150, Go.Sized(66));
-        column.Button(new ButtonSpec("MainScnen", menus.MainScnen, "Main menu", "MenuText1"), 130, Quiet.Sized(56));
+        var retry = column.Space(24).Button(new ButtonPlan("GameReStart", menus.GameReStart, "Ride again", "RETRYText"), 150, Go.Sized(66));
+        column.Button(new ButtonPlan("MainScnen", menus.MainScnen, "Main menu", "MenuText1"), 130, Quiet.Sized(56));
 
         // A ribbon across the card's top edge, shown only when the ride beat the stored best.
         var badge = onCard.Group("NewBest", 0, 450, shown: false);
@@ -62,17 +62,17 @@ public static partial class GameScene
         var card = ui.Under(pause).Card("PauseCard", new UiBox(0, 0, 840, height));
         var column = ui.Under(card).Column(0, top: (height / 2) - padding, width: 680, gap: gap);
         column.Label("stagenameText", "Ridgeline Run", rows[0], Soft(52));
-        var resume = column.Button(new ButtonSpec("SopPannelExit", menus.SopPannelExit, "Resume", "continuenameText"), rows[1], Go.Sized(66));
-        column.Button(new ButtonSpec("MainRestartBtn", menus.MainRestartBtn, "Restart", "StartagainnameText"), rows[2], Calm.Sized(58));
-        column.Button(new ButtonSpec("MainMenuBtn", menus.MainMenuBtn, "Main menu", "MenuText"), rows[3], Calm.Sized(58));
+        var resume = column.Button(new ButtonPlan("SopPannelExit", menus.SopPannelExit, "Resume", "continuenameText"), rows[1], Go.Sized(66));
+        column.Button(new ButtonPlan("MainRestartBtn", menus.MainRestartBtn, "Restart", "StartagainnameText"), rows[2], Calm.Sized(58));
+        column.Button(new ButtonPlan("MainMenuBtn", menus.MainMenuBtn, "Main menu", "MenuText"), rows[3], Calm.Sized(58));
 
         // Shown while the sound is on; pressing it turns the sound off, and the other way round.
         var sound = SoundSwitch.Build(
             ui.Under(card),
             column.Space(24).Take(rows[4]),
             Quiet.Sized(56),
-            new SoundSwitch.Side("SoundOnObj", new ButtonSpec("SoundOnButton", menus.SoundOnButton, "Sound on", "SoundOnText")),
-            new SoundSwitch.Side("SoundOffObj", new ButtonSpec("SoundOffButton", menus.SoundOffButton, "Sound off", "SoundOffText")));
+            new SoundSwitch.Side("SoundOnObj", new ButtonPlan("SoundOnButton", menus.SoundOnButton, "Sound on", "SoundOnText")),
+            new SoundSwitch.Side("SoundOffObj", new ButtonPlan("SoundOffButton", menus.SoundOffButton, "Sound off", "SoundOffText")));
         GhostSwitch(ui.Under(card), column.Take(rows[5]), ghost);
         menus.StopObj = pause;
         menus.SoundOnObj = sound.On;
@@ -85,12 +85,12 @@ public static partial class GameScene
     {
         var restart = QuestionPanel.Build(
             ui, "MainRestartObj", "GameExitText", "Restart the ride?",
-            new ButtonSpec("GameReStart-confirm", ButtonSpec.InOrder(menus.SopPannelExit, menus.GameReStart), "Yes"),
-            new ButtonSpec("MainRestartBtnExit", menus.MainRestartBtnExit, "No"));
+            new ButtonPlan("GameReStart-confirm", ButtonPlan.InOrder(menus.SopPannelExit, menus.GameReStart), "Yes"),
+            new ButtonPlan("MainRestartBtnExit", menus.MainRestartBtnExit, "No"));
         var leave = QuestionPanel.Build(
             ui, "MainMenuObj", "GamegiveupText", "Leave the ride?",
-            new ButtonSpec("MainScnen-confirm", ButtonSpec.InOrder(menus.SopPannelExit, menus.MainScnen), "Yes"),
-            new ButtonSpec("MainMenuBtnExit", menus.MainMenuBtnExit, "No"));
+            new ButtonPlan("MainScnen-confirm", ButtonPlan.InOrder(menus.SopPannelExit, menus.MainScnen), "Yes"),
+            new ButtonPlan("MainMenuBtnExit", menus.MainMenuBtnExit, "No"));
         menus.MainRestartObj = restart.Screen;
         menus.MainMenuObj = leave.Screen;
         return new QuestionParts(

@@ -125,7 +125,7 @@ public static class JoystickScene
         var on = texts.GetValueOrDefault("auto_on", "Auto: on");
         var off = texts.GetValueOrDefault("auto_off", "Auto: off");
         TextWidget label = null!;
-        label = ui.Button(new ButtonSpec("AutoButton", Toggle, off), new UiBox(UiPalette.Width - DemoExitUi.MenuButtonPosition.X, DemoExitUi.MenuButtonPosition.Y, 280, 120), UiPalette.Quiet.Sized(44)).Label;
+        label = ui.Button(new ButtonPlan("AutoButton", Toggle, off), new UiBox(UiPalette.Width - DemoExitUi.MenuButtonPosition.X, DemoExitUi.MenuButtonPosition.Y, 280, 120), UiPalette.Quiet.Sized(44)).Label;
 
         // One button, two steps in order: the flag flips, then the label says what it is now.
         void Toggle()

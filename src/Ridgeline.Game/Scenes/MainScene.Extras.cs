@@ -11,7 +11,7 @@ public static partial class MainScene
     private static (TextWidget Label, string Key) BuildExtrasEntry(UiBuilder ui, UiColumn column)
     {
         var door = ui.Runtime.CreateObject("ExtrasDoor").AddComponent<ExtrasDoor>();
-        var entry = column.Button(new ButtonSpec("ExtrasButton", door.ExtrasButton, "Extras", "ExtrasText"), 120, Calm.Sized(56));
+        var entry = column.Button(new ButtonPlan("ExtrasButton", door.ExtrasButton, "Extras", "ExtrasText"), 120, Calm.Sized(56));
         return (entry.Label, "extras");
     }
 }

@@ -27,9 +27,9 @@ public static partial class MainScene
             ui,
             new HelpPages.Names("InpomationPannel", "HelpCard", "HelpTitleText", "HelpPage", "HelpPicture", "HelpLine", "HelpPageNumber"),
             "How to ride",
-            new ButtonSpec("HelpExitButton", menu.HelpExitButton, "X"),
-            new ButtonSpec("PreviousHelpPage", turner.PreviousHelpPage, "<"),
-            new ButtonSpec("NextHelpPage", turner.NextHelpPage, ">"),
+            new ButtonPlan("HelpExitButton", menu.HelpExitButton, "X"),
+            new ButtonPlan("PreviousHelpPage", turner.PreviousHelpPage, "<"),
+            new ButtonPlan("NextHelpPage", turner.NextHelpPage, ">"),
             new HelpPages.Page(HelpLines[0].Text, RideHelpPictures.Ride),
             new HelpPages.Page(HelpLines[1].Text, RideHelpPictures.Flip),
             new HelpPages.Page(HelpLines[2].Text, RideHelpPictures.Landing));
@@ -48,8 +48,8 @@ public static partial class MainScene
     {
         var exit = QuestionPanel.Build(
             ui, "EscapeExitPannel", "GameEndText", "Quit the game?",
-            new ButtonSpec("EscapebuttonYes", menu.EscapebuttonYes, "Yes"),
-            new ButtonSpec("EscapebuttonNo", menu.EscapebuttonNo, "No"));
+            new ButtonPlan("EscapebuttonYes", menu.EscapebuttonYes, "Yes"),
+            new ButtonPlan("EscapebuttonNo", menu.EscapebuttonNo, "No"));
         menu.EscapeExitPannel = exit.Screen;
         local.GameEndText = exit.Question;
         return [(exit.Yes.Label, "yes"), (exit.No.Label, "no")];
@@ -61,7 +61,7 @@ public static partial class MainScene
         var panel = ui.Screen("LANGUAGEPannelObj", shown: false);
         var card = ui.Under(ui.Under(panel).Card("LanguageCard", new UiBox(0, -7.5f, 1040, 1545)));
         local.LanguageChoiceText = card.Label("LanguageChoiceText", "Choose language", new UiBox(-70, 692.5f, 760, 110), Text(68));
-        card.Button(new ButtonSpec("LANGUAGEPannelExit", local.LANGUAGEPannelExit, "X"), UiBox.Square(430, 692.5f, 120), Quiet);
+        card.Button(new ButtonPlan("LANGUAGEPannelExit", local.LANGUAGEPannelExit, "X"), UiBox.Square(430, 692.5f, 120), Quiet);
         var keyed = new List<(TextWidget, string)>();
         var names = new TextWidget[LanguageList.Count];
         var handlers = local.LanguageHandlers;
@@ -71,7 +71,7 @@ public static partial class MainScene
             var (row, col) = (i / LanguageColumns, i % LanguageColumns);
             var box = new UiBox((col - 1) * (cellWidth + gap), 532.5f - (row * (cellHeight + 16)), cellWidth, cellHeight);
             var code = LanguageList.CodeOf(i + 1);
-            var button = card.Button(new ButtonSpec($"Laguagebuttn{i + 1}", handlers[i], code, $"LanguageLabel{i + 1}"), box, Calm.Sized(50));
+            var button = card.Button(new ButtonPlan($"Laguagebuttn{i + 1}", handlers[i], code, $"LanguageLabel{i + 1}"), box, Calm.Sized(50));
             button.Label.Language = code;
             local.SetLanguageButton(i + 1, button.Object);
             names[i] = button.Label;
@@ -80,8 +80,8 @@ public static partial class MainScene
         local.LANGUAGEPannelObj = panel;
         var question = QuestionPanel.Build(
             ui, "LANGUAGEPYesorNo", "LanguageyesnoText", "Restart in this language?",
-            new ButtonSpec("LanguageOK", local.LanguageOK, "Yes"),
-            new ButtonSpec("LanguageNO", local.LanguageNO, "No"));
+            new ButtonPlan("LanguageOK", local.LanguageOK, "Yes"),
+            new ButtonPlan("LanguageNO", local.LanguageNO, "No"));
         local.LANGUAGEPYesorNo = question.Screen;
         local.LanguageyesnoText = question.Question;
         keyed.Add((question.Yes.Label, "yes"));

@@ -28,7 +28,7 @@ public static partial class MainScene
         {
             (card.Label("StatsTitleText", "Stats", new UiBox(ui.Reading(-60), 400, 700, 110), Text(72)), "stats"),
         };
-        card.Button(new ButtonSpec("StatsButtonExit", stats.StatsButtonExit, "X"), UiBox.Square(ui.Reading(365), 400, 130), Quiet);
+        card.Button(new ButtonPlan("StatsButtonExit", stats.StatsButtonExit, "X"), UiBox.Square(ui.Reading(365), 400, 130), Quiet);
         var column = card.Column(0, top: 290, width: 800, gap: 24);
         var values = new TextWidget[StatsRows.Length];
         for (var i = 0; i < StatsRows.Length; i++)

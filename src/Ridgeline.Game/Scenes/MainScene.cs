@@ -33,7 +33,7 @@ public static partial class MainScene
 
         local.GameTitleText = ui.Label("GameTitleText", "Ridgeline", new UiBox(Width / 2, 1580, 960, 190), new TextStyle(150, Accent));
         BuildScores(ui, menu, local);
-        local.GameStartText = ui.Button(new ButtonSpec("GameStart", menu.GameStart, "Ride!", "GameStartText"), new UiBox(Width / 2, 1040, 760, 200), Go.Sized(96)).Label;
+        local.GameStartText = ui.Button(new ButtonPlan("GameStart", menu.GameStart, "Ride!", "GameStartText"), new UiBox(Width / 2, 1040, 760, 200), Go.Sized(96)).Label;
         var keyed = BuildMenuColumn(ui, menu, local, stats);
         BuildWebButtons(ui, menu, local);
 
@@ -67,33 +67,33 @@ public static partial class MainScene
         // Help beside the player's stats, Help first in reading order.
         var helpRow = column.Take(120);
         var halfRow = (helpRow.Width - 20) / 2;
-        local.HelpsText = ui.Button(new ButtonSpec("HelpButton", menu.HelpButton, "Help", "HelpsText"), helpRow with { X = helpRow.X + ui.Reading(-(halfRow + 20) / 2), Width = halfRow }, Calm.Sized(56)).Label;
-        var statsButton = ui.Button(new ButtonSpec("StatsButton", stats.StatsButton, "Stats"), helpRow with { X = helpRow.X + ui.Reading((halfRow + 20) / 2), Width = halfRow }, Calm.Sized(56));
+        local.HelpsText = ui.Button(new ButtonPlan("HelpButton", menu.HelpButton, "Help", "HelpsText"), helpRow with { X = helpRow.X + ui.Reading(-(halfRow + 20) / 2), Width = halfRow }, Calm.Sized(56)).Label;
+        var statsButton = ui.Button(new ButtonPlan("StatsButton", stats.StatsButton, "Stats"), helpRow with { X = helpRow.X + ui.Reading((halfRow + 20) / 2), Width = halfRow }, Calm.Sized(56));
         local.MainSettingsText = column.Label("MainSettingsText", "Settings", 56, Soft(44));
 
         // The settings row: the language button beside the sound pair.
         var row = column.Take(120);
         var half = (row.Width - 20) / 2;
-        local.LanguageNameText = ui.Button(new ButtonSpec("LANGUAGEPannelOpen", local.LANGUAGEPannelOpen, "English", "LanguageNameText"), row with { X = row.X + ui.Reading(-(half + 20) / 2), Width = half }, Calm.Sized(52)).Label;
+        local.LanguageNameText = ui.Button(new ButtonPlan("LANGUAGEPannelOpen", local.LANGUAGEPannelOpen, "English", "LanguageNameText"), row with { X = row.X + ui.Reading(-(half + 20) / 2), Width = half }, Calm.Sized(52)).Label;
         var sound = SoundSwitch.Build(
             ui,
             row with { X = row.X + ui.Reading((half + 20) / 2), Width = half },
             Quiet.Sized(52),
-            new SoundSwitch.Side("SoundOnObj", new ButtonSpec("SoundOnButton", menu.SoundOnButton, "Sound on", "SoundONText")),
-            new SoundSwitch.Side("SoundOffObj", new ButtonSpec("SoundOffButton", menu.SoundOffButton, "Sound off", "SoundOFFText")));
+            new SoundSwitch.Side("SoundOnObj", new ButtonPlan("SoundOnButton", menu.SoundOnButton, "Sound on", "SoundONText")),
+            new SoundSwitch.Side("SoundOffObj", new ButtonPlan("SoundOffButton", menu.SoundOffButton, "Sound off", "SoundOFFText")));
         menu.SoundOnObj = sound.On;
         menu.SoundOffObj = sound.Off;
         local.SoundONText = sound.OnButton.Label;
         local.SoundOFFText = sound.OffButton.Label;
         var extras = BuildExtrasEntry(ui, column);
-        var exit = column.Button(new ButtonSpec("ExitButton", menu.ExitButton, "Exit"), 120, Quiet.Sized(56));
+        var exit = column.Button(new ButtonPlan("ExitButton", menu.ExitButton, "Exit"), 120, Quiet.Sized(56));
         return [(exit.Label, "exit"), (statsButton.Label, "stats"), extras];
     }
 
     private static void BuildWebButtons(UiBuilder ui, MainManager menu, MainLocal local)
     {
-        local.privacypolicyText = ui.Button(new ButtonSpec("Privacybutton", menu.Privacybutton, "Privacy policy", "privacypolicyText"), new UiBox((Width / 2) + ui.Reading(-340), 110, 330, 120), Quiet.Sized(40)).Label;
-        local.TermsofservicesText = ui.Button(new ButtonSpec("Servicebutton", menu.Servicebutton, "Terms of service", "TermsofservicesText"), new UiBox(540, 110, 330, 120), Quiet.Sized(40)).Label;
-        local.ReviewsText = ui.Button(new ButtonSpec("FacebookWebSite", menu.FacebookWebSite, "Rate us", "ReviewsText"), new UiBox((Width / 2) + ui.Reading(340), 110, 330, 120), Quiet.Sized(40)).Label;
+        local.privacypolicyText = ui.Button(new ButtonPlan("Privacybutton", menu.Privacybutton, "Privacy policy", "privacypolicyText"), new UiBox((Width / 2) + ui.Reading(-340), 110, 330, 120), Quiet.Sized(40)).Label;
+        local.TermsofservicesText = ui.Button(new ButtonPlan("Servicebutton", menu.Servicebutton, "Terms of service", "TermsofservicesText"), new UiBox(540, 110, 330, 120), Quiet.Sized(40)).Label;
+        local.ReviewsText = ui.Button(new ButtonPlan("FacebookWebSite", menu.FacebookWebSite, "Rate us", "ReviewsText"), new UiBox((Width / 2) + ui.Reading(340), 110, 330, 120), Quiet.Sized(40)).Label;
     }
 }

@@ -14,7 +14,7 @@ public static class HelpPages
     public static readonly UiColor PageBack = UiColor.FromHex(0x22324A);
 
     /// <summary>Builds the screen; page n's object is <see cref="Names.Page"/> followed by n, its text <see cref="Names.PageText"/> followed by n.</summary>
-    public static Parts Build(UiBuilder ui, Names names, string title, ButtonSpec close, ButtonSpec previous, ButtonSpec next, params Page[] pages)
+    public static Parts Build(UiBuilder ui, Names names, string title, ButtonPlan close, ButtonPlan previous, ButtonPlan next, params Page[] pages)
     {
         var screen = ui.Screen(names.Screen, shown: false);
         var card = ui.Under(screen).Card(names.Card, new UiBox(0, 0, 920, 1320));

@@ -10,7 +10,7 @@ namespace Ridgeline.Game.Scenes.Ui;
 public static class QuestionPanel
 {
     /// <summary>Builds the panel; its card is named after the screen with "Card" appended.</summary>
-    public static Parts Build(UiBuilder ui, string name, string questionName, string question, ButtonSpec yes, ButtonSpec no)
+    public static Parts Build(UiBuilder ui, string name, string questionName, string question, ButtonPlan yes, ButtonPlan no)
     {
         var screen = ui.Screen(name, shown: false);
         var card = ui.Under(screen).Card($"{name}Card", new UiBox(0, 0, 860, 600));

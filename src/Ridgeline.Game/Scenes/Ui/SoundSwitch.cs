@@ -25,7 +25,7 @@ public static class SoundSwitch
     }
 
     /// <summary>One side: the object shown in that state and its button.</summary>
-    public sealed record Side(string ObjectName, ButtonSpec Button);
+    public sealed record Side(string ObjectName, ButtonPlan Button);
 
     /// <summary>The built pair.</summary>
     public readonly record struct Parts(SceneObject On, SceneObject Off, LabelledButton OnButton, LabelledButton OffButton);

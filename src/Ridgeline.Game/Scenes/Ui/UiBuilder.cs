@@ -68,10 +68,10 @@ public sealed class UiBuilder
     }
 
     /// <summary>A button bound to its operation, its label a child text widget inset from the button's edges.</summary>
-    public LabelledButton Button(ButtonSpec spec, UiBox box, ButtonStyle style)
+    public LabelledButton Button(ButtonPlan plan, UiBox box, ButtonStyle style)
     {
-        var obj = ButtonObject(spec.Name, spec.OnClick, box, style, out var button);
-        var label = Under(obj).Label(spec.Label, spec.Text, new UiBox(0, 0, box.Width - 40, box.Height - 20), UiPalette.Text(style.FontSize));
+        var obj = ButtonObject(plan.Name, plan.OnClick, box, style, out var button);
+        var label = Under(obj).Label(plan.Label, plan.Text, new UiBox(0, 0, box.Width - 40, box.Height - 20), UiPalette.Text(style.FontSize));
         return new LabelledButton(button, label);
     }
 

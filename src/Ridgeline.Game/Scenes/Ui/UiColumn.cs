@@ -30,5 +30,5 @@ public sealed class UiColumn(UiBuilder ui, float x, float top, float width, floa
     public TextWidget Label(string name, string text, float height, TextStyle style) => ui.Label(name, text, Take(height), style);
 
     /// <summary>A button in the next slot.</summary>
-    public LabelledButton Button(ButtonSpec spec, float height, ButtonStyle style) => ui.Button(spec, Take(height), style);
+    public LabelledButton Button(ButtonPlan plan, float height, ButtonStyle style) => ui.Button(plan, Take(height), style);
 }

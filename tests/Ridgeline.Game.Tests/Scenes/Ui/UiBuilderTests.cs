@@ -49,7 +49,7 @@ public sealed class UiBuilderTests : IDisposable
         {
             var card = ui.Under(ui.Card("Card", new UiBox(0, 0, 400, 400)));
             caption = card.Label("Caption", "Hello", new UiBox(0, 100, 300, 80), UiPalette.Soft(40).Wrapped());
-            go = card.Button(new ButtonSpec("Go", () => clicks++, "Go!"), new UiBox(0, -100, 300, 140), UiPalette.Go);
+            go = card.Button(new ButtonPlan("Go", () => clicks++, "Go!"), new UiBox(0, -100, 300, 140), UiPalette.Go);
             labels = ui.Labels;
             canvas = ui.Parent.GetComponent<Canvas>()!;
         }, "ko");
@@ -74,15 +74,15 @@ public sealed class UiBuilderTests : IDisposable
         HelpPages.Parts help = default;
         Build(ui =>
         {
-            question = QuestionPanel.Build(ui, "Ask", "AskText", "Sure?", new ButtonSpec("Yes", () => { }, "Yes"), new ButtonSpec("No", () => { }, "No"));
-            sound = SoundSwitch.Build(ui, new UiBox(10, 20, 300, 140), UiPalette.Quiet, new SoundSwitch.Side("On", new ButtonSpec("OnButton", () => { }, "On")), new SoundSwitch.Side("Off", new ButtonSpec("OffButton", () => { }, "Off")));
+            question = QuestionPanel.Build(ui, "Ask", "AskText", "Sure?", new ButtonPlan("Yes", () => { }, "Yes"), new ButtonPlan("No", () => { }, "No"));
+            sound = SoundSwitch.Build(ui, new UiBox(10, 20, 300, 140), UiPalette.Quiet, new SoundSwitch.Side("On", new ButtonPlan("OnButton", () => { }, "On")), new SoundSwitch.Side("Off", new ButtonPlan("OffButton", () => { }, "Off")));
             help = HelpPages.Build(
                 ui,
                 new HelpPages.Names("Help", "HelpCard", "HelpTitle", "Page", "Picture", "PageText", "PageNumber"),
                 "Help",
-                new ButtonSpec("Close", () => { }, "X"),
-                new ButtonSpec("Left", () => { }, "<"),
-                new ButtonSpec("Right", () => { }, ">"),
+                new ButtonPlan("Close", () => { }, "X"),
+                new ButtonPlan("Left", () => { }, "<"),
+                new ButtonPlan("Right", () => { }, ">"),
                 new HelpPages.Page("one", _ => { }),
                 new HelpPages.Page("two", p => p.Dot("Mark", 0, 0, 50, UiPalette.Ink)));
         });
@@ -109,14 +109,14 @@ public sealed class UiBuilderTests : IDisposable
         HelpPages.Parts help = default;
         Build(ui =>
         {
-            question = QuestionPanel.Build(ui, "Ask", "AskText", "Sure?", new ButtonSpec("Yes", () => { }, "Yes"), new ButtonSpec("No", () => { }, "No"));
+            question = QuestionPanel.Build(ui, "Ask", "AskText", "Sure?", new ButtonPlan("Yes", () => { }, "Yes"), new ButtonPlan("No", () => { }, "No"));
             help = HelpPages.Build(
                 ui,
                 new HelpPages.Names("Help", "HelpCard", "Title", "Page", "Picture", "Text", "Number"),
                 "Help",
-                new ButtonSpec("Close", () => { }, "X"),
-                new ButtonSpec("Back", () => { }, "<"),
-                new ButtonSpec("Next", () => { }, ">"),
+                new ButtonPlan("Close", () => { }, "X"),
+                new ButtonPlan("Back", () => { }, "<"),
+                new ButtonPlan("Next", () => { }, ">"),
                 new HelpPages.Page("one", _ => { }));
         }, language);
 
@@ -135,7 +135,7 @@ public sealed class UiBuilderTests : IDisposable
     {
         var calls = new List<string>();
 
-        ButtonSpec.InOrder(() => calls.Add("pause"), () => calls.Add("help"))();
+        ButtonPlan.InOrder(() => calls.Add("pause"), () => calls.Add("help"))();
 
         Assert.Equal(["pause", "help"], calls);
     }

@@ -4,7 +4,7 @@ namespace Ridgeline.Game.Scenes.Ui;
 /// A button's object name, the operation it calls, and its label: the label object is named
 /// <paramref name="LabelName"/>, or the button's name with "Text" appended.
 /// </summary>
-public sealed record ButtonSpec(string Name, Action OnClick, string Text, string? LabelName = null)
+public sealed record ButtonPlan(string Name, Action OnClick, string Text, string? LabelName = null)
 {
     /// <summary>The label object's name.</summary>
     public string Label => LabelName ?? Name + "Text";
