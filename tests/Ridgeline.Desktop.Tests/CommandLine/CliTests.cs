@@ -223,11 +223,11 @@ public sealed class CliTests : IDisposable
         _stderr.Dispose();
     }
 
-    // The parser's own messages follow the machine's UI language; the texts expected here are its English ones.
+    // Run as on a German machine: the command line's messages stay English, as the game's own are.
     private int Run(string[] args)
     {
         var language = CultureInfo.CurrentUICulture;
-        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("de-DE");
         try
         {
             return Cli.Run(args, _stdout, _stderr);
