@@ -34,6 +34,9 @@ public static partial class MainScene
             new HelpPages.Page(HelpLines[1].Text, RideHelpPictures.Flip),
             new HelpPages.Page(HelpLines[2].Text, RideHelpPictures.Landing));
         turner.Pages = help.Pages;
+
+        // Below the title and over the whole menu column, so neither shows cut by the card's edges.
+        help.Card.At(0, -120);
         menu.InpomationPannel = help.Screen;
         var keyed = new List<(TextWidget, string)> { (help.Title, "help_title") };
         for (var i = 0; i < HelpLines.Length; i++)

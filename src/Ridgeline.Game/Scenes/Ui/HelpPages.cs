@@ -37,7 +37,7 @@ public static class HelpPages
         // The arrows are glyphs of their own, not text: they point the way the pages turn in this reading order.
         onCard.Button(previous with { Text = ui.RightToLeft ? ">" : "<" }, new UiBox(ui.Reading(-330), -560, 170, 140), UiPalette.Calm.Sized(72));
         onCard.Button(next with { Text = ui.RightToLeft ? "<" : ">" }, new UiBox(ui.Reading(330), -560, 170, 140), UiPalette.Calm.Sized(72));
-        return new Parts(screen, titleLabel, built, texts, closeButton);
+        return new Parts(screen, card, titleLabel, built, texts, closeButton);
     }
 
     /// <summary>One page: its text and what draws its picture into the picture panel.</summary>
@@ -46,6 +46,6 @@ public static class HelpPages
     /// <summary>The objects' names; pages, pictures, texts and page numbers get their number appended.</summary>
     public sealed record Names(string Screen, string Card, string Title, string Page, string Picture, string PageText, string PageNumber);
 
-    /// <summary>The built screen, its title, each page with its text, and the close button.</summary>
-    public readonly record struct Parts(SceneObject Screen, TextWidget Title, SceneObject[] Pages, TextWidget[] Texts, LabelledButton Close);
+    /// <summary>The built screen, its card, its title, each page with its text, and the close button.</summary>
+    public readonly record struct Parts(SceneObject Screen, SceneObject Card, TextWidget Title, SceneObject[] Pages, TextWidget[] Texts, LabelledButton Close);
 }
