@@ -31,15 +31,7 @@ public static class ArenaBench
         {
             Measure(folder, 0);
             Measure(folder, Bullets);
-            if (Ridgeline.Desktop.Window.DisplayProbe.IsAvailable())
-            {
-                using var connection = new DisplayConnection();
-                ArenaAndRoomsFrames.Run(folder);
-            }
-            else
-            {
-                Console.WriteLine("arena: window part skipped, no X display; run under xvfb-run -a -s \"-screen 0 1200x2000x24\"");
-            }
+            DisplayConnection.RunWindowPart("arena", "window part", () => ArenaAndRoomsFrames.Run(folder));
         }
         finally
         {

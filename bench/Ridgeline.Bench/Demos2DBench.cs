@@ -32,15 +32,7 @@ public static class Demos2DBench
         {
             Measure(folder, 0);
             Measure(folder, 200);
-            if (Ridgeline.Desktop.Window.DisplayProbe.IsAvailable())
-            {
-                using var connection = new DisplayConnection();
-                Demos2DFrames.Run(folder);
-            }
-            else
-            {
-                Console.WriteLine("demos2d: window part skipped, no X display; run under xvfb-run -a -s \"-screen 0 1200x2000x24\"");
-            }
+            DisplayConnection.RunWindowPart("demos2d", "window part", () => Demos2DFrames.Run(folder));
         }
         finally
         {

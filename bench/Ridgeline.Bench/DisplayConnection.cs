@@ -11,6 +11,22 @@ internal sealed partial class DisplayConnection : IDisposable
 {
     private IntPtr _display = XOpenDisplay(IntPtr.Zero);
 
+    /// <summary>
+    /// Runs a benchmark's window part while holding a connection, or says that it was skipped when there
+    /// is no display.
+    /// </summary>
+    public static void RunWindowPart(string bench, string part, Action run)
+    {
+        if (!Ridgeline.Desktop.Window.DisplayProbe.IsAvailable())
+        {
+            Console.WriteLine($"{bench}: {part} skipped, no X display; run under xvfb-run -a -s \"-screen 0 1200x2000x24\"");
+            return;
+        }
+
+        using var connection = new DisplayConnection();
+        run();
+    }
+
     public void Dispose()
     {
         if (_display != IntPtr.Zero)

@@ -35,22 +35,18 @@ public static class FrontEndBench
         try
         {
             Switches(folder, window: null);
-            if (!DisplayProbe.IsAvailable())
+            DisplayConnection.RunWindowPart("frontend", "window part", () =>
             {
-                Console.WriteLine("frontend: window part skipped, no X display; run under xvfb-run -a -s \"-screen 0 1200x2000x24\"");
-                return;
-            }
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+                using (var window = Window.Open(540, 960))
+                {
+                    Switches(folder, window);
+                }
 
-            using var connection = new DisplayConnection();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            using (var window = Window.Open(540, 960))
-            {
-                Switches(folder, window);
-            }
-
-            LanguagePanel(folder, 540, 960);
-            LanguagePanel(folder, 1080, 1920);
-            ColdStart(folder);
+                LanguagePanel(folder, 540, 960);
+                LanguagePanel(folder, 1080, 1920);
+                ColdStart(folder);
+            });
         }
         finally
         {

@@ -39,15 +39,7 @@ internal static class GhostBench
         {
             var ghostFile = RideTwice(Path.Combine(folder, "first"));
             HeadlessFrames(Ride(Path.Combine(folder, "headless"), ghostFile, ghostShown: true));
-            if (DisplayProbe.IsAvailable())
-            {
-                using var connection = new DisplayConnection();
-                DrawnFrames(Path.Combine(folder, "drawn"), ghostFile);
-            }
-            else
-            {
-                Console.WriteLine("ghost: drawn frames skipped, no X display; run under xvfb-run -a -s \"-screen 0 1200x2000x24\"");
-            }
+            DisplayConnection.RunWindowPart("ghost", "drawn frames", () => DrawnFrames(Path.Combine(folder, "drawn"), ghostFile));
 
             LongGhostSave(Ride(Path.Combine(folder, "save"), ghostFile, ghostShown: true));
         }
