@@ -90,25 +90,7 @@ internal static class GhostBench
     private static void HeadlessFrames((GameRuntime Runtime, RideBenchPilot, MemoryLog Log) ride)
     {
 
-        var withGhost = new Figures();
-        var without = new Figures();
-        var shownTimes = new List<double>();
-        var hiddenTimes = new List<double>();
-        Settled.Measure(measured =>
-        {
-            var scratch = new Figures();
-            var a = RidingFrames(ride.Runtime, PassFrames, ref measured ? ref withGhost : ref scratch);
-            SwitchGhost(ride.Runtime);
-            var b = RidingFrames(ride.Runtime, PassFrames, ref measured ? ref without : ref scratch);
-            SwitchGhost(ride.Runtime);
-            if (measured)
-            {
-                shownTimes.Add(a);
-                hiddenTimes.Add(b);
-            }
-
-            return a / b;
-        });
+        var (shownTimes, hiddenTimes, withGhost, without) = ShownAgainstHidden(ride.Runtime, (ref Figures figures) => RidingFrames(ride.Runtime, PassFrames, ref figures));
         Console.WriteLine($"ghost: headless riding frame, switch on: {Describe(shownTimes)} µs, {withGhost.Steady}");
         Console.WriteLine($"ghost: headless riding frame, switch off: {Describe(hiddenTimes)} µs, {without.Steady}");
         Errors("headless", ride.Log);
@@ -123,25 +105,7 @@ internal static class GhostBench
         using var text = new TextRasteriser(fonts);
         using var drawer = new SceneDrawer(RidgelineGame.ResourcesFolder, text, log);
         var box = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        var withGhost = new Figures();
-        var without = new Figures();
-        var shownTimes = new List<double>();
-        var hiddenTimes = new List<double>();
-        Settled.Measure(measured =>
-        {
-            var scratch = new Figures();
-            var a = DrawnRidingFrames(ride.Runtime, drawer, box, ref measured ? ref withGhost : ref scratch);
-            SwitchGhost(ride.Runtime);
-            var b = DrawnRidingFrames(ride.Runtime, drawer, box, ref measured ? ref without : ref scratch);
-            SwitchGhost(ride.Runtime);
-            if (measured)
-            {
-                shownTimes.Add(a);
-                hiddenTimes.Add(b);
-            }
-
-            return a / b;
-        });
+        var (shownTimes, hiddenTimes, withGhost, without) = ShownAgainstHidden(ride.Runtime, (ref Figures figures) => DrawnRidingFrames(ride.Runtime, drawer, box, ref figures));
         Console.WriteLine($"ghost: drawn riding frame (540×960: runtime, drawing, swap), switch on: {Describe(shownTimes)} µs, {withGhost.Steady} (goal 0 B)");
         Console.WriteLine($"ghost: drawn riding frame, switch off: {Describe(hiddenTimes)} µs, {without.Steady}");
         Errors("drawn", ride.Log, log);
@@ -201,6 +165,33 @@ internal static class GhostBench
         Console.WriteLine($"ghost: the same save on the worker, from the request to the file in place: {save.Describe("ms", "F1")}");
         Console.WriteLine($"ghost: riding frames while it saves {Describe(saving)} µs ({framesDuringSave} frames), riding frames with no save {Describe(quiet)} µs");
         Errors("save", ride.Log);
+    }
+
+    private delegate double RidingPass(ref Figures figures);
+
+    // Passes with the ghost shown, then hidden, in turn in one run: each side's pass times and figures.
+    private static (List<double> Shown, List<double> Hidden, Figures WithGhost, Figures Without) ShownAgainstHidden(GameRuntime runtime, RidingPass pass)
+    {
+        var withGhost = new Figures();
+        var without = new Figures();
+        var shownTimes = new List<double>();
+        var hiddenTimes = new List<double>();
+        Settled.Measure(measured =>
+        {
+            var scratch = new Figures();
+            var a = pass(ref measured ? ref withGhost : ref scratch);
+            SwitchGhost(runtime);
+            var b = pass(ref measured ? ref without : ref scratch);
+            SwitchGhost(runtime);
+            if (measured)
+            {
+                shownTimes.Add(a);
+                hiddenTimes.Add(b);
+            }
+
+            return a / b;
+        });
+        return (shownTimes, hiddenTimes, withGhost, without);
     }
 
     // Riding frames only: the ride goes on before and after, and no scene loads. Returns µs per such frame.
