@@ -106,14 +106,7 @@ public sealed class Player : Behaviour
         }
     }
 
-    private void Incamera()
-    {
-        var camera = Runtime.MainCamera!;
-        var viewport = camera.WorldToViewportPoint(Transform.Position);
-        var x = viewport.X < 0 ? 1 : viewport.X > 1 ? 0 : viewport.X;
-        var y = viewport.Y < 0 ? 0 : viewport.Y > 1 ? 1 : viewport.Y;
-        Transform.Position = camera.ViewportToWorldPoint(new Vector3(x, y, viewport.Z));
-    }
+    private void Incamera() => ViewportWrap.Apply(Runtime.MainCamera!, Transform);
 
     // A new string only when the whole number shown changes, so a rising frame allocates nothing.
     private void ShowHeight()

@@ -124,14 +124,7 @@ public sealed class PlayerCtr : Behaviour
         Runtime.Destroy(key);
     }
 
-    private void Incamera()
-    {
-        var camera = Runtime.MainCamera!;
-        var viewport = camera.WorldToViewportPoint(Transform.Position);
-        var x = viewport.X < 0 ? 1 : viewport.X > 1 ? 0 : viewport.X;
-        var y = viewport.Y < 0 ? 0 : viewport.Y > 1 ? 1 : viewport.Y;
-        Transform.Position = camera.ViewportToWorldPoint(new Vector3(x, y, viewport.Z));
-    }
+    private void Incamera() => ViewportWrap.Apply(Runtime.MainCamera!, Transform);
 
 #pragma warning disable IDE0051 // Declared by the game and never called; it only says that it is not there.
     private void Destroy() => throw new NotImplementedException();
