@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Ridgeline.Game;
 using Ridgeline.Game.Ride;
-using Ridgeline.Game.Ride.Scene;
+using Ridgeline.Game.Ride.Course;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Headless;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ridgeline.Game.Ride;
-using Ridgeline.Game.Ride.Scene;
+using Ridgeline.Game.Ride.Course;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.Scenes;

@@ -1,5 +1,5 @@
 using Ridgeline.Game.Localisation;
-using Ridgeline.Game.Scenes.Ui;
+using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Ads;
 using Ridgeline.Platform.Application;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ridgeline.Game.Localisation;
-using Ridgeline.Game.Scenes.Ui;
+using Ridgeline.Game.Ui;
 using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Game.Extras;

@@ -1,4 +1,4 @@
-using Ridgeline.Game.Scenes.Ui;
+using Ridgeline.Game.Ui;
 using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Game.Localisation;

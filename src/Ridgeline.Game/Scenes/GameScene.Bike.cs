@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Game.Ride;
-using Ridgeline.Game.Ride.Scene;
+using Ridgeline.Game.Ride.Audio;
+using Ridgeline.Game.Ride.Bike;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Audio;
 using Ridgeline.Platform.Particles;
@@ -8,7 +9,8 @@ using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.Rendering;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
-using static Ridgeline.Game.Scenes.Ui.WorldShapes;
+
+using static Ridgeline.Game.Ui.WorldShapes;
 
 namespace Ridgeline.Game.Scenes;
 

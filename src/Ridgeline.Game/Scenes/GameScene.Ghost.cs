@@ -1,7 +1,8 @@
 using Ridgeline.Game.Ride.Ghost;
-using Ridgeline.Game.Scenes.Ui;
+using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
-using static Ridgeline.Game.Scenes.Ui.UiPalette;
+
+using static Ridgeline.Game.Ui.UiPalette;
 
 namespace Ridgeline.Game.Scenes;
 

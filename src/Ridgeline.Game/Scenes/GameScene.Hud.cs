@@ -1,12 +1,14 @@
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ride;
+using Ridgeline.Game.Ride.Bike;
 using Ridgeline.Game.Ride.Ghost;
-using Ridgeline.Game.Ride.Scene;
-using Ridgeline.Game.Scenes.Ui;
+using Ridgeline.Game.Ride.Hud;
+using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
-using static Ridgeline.Game.Scenes.Ui.UiPalette;
+
+using static Ridgeline.Game.Ui.UiPalette;
 
 namespace Ridgeline.Game.Scenes;
 

@@ -1,9 +1,10 @@
 using Ridgeline.Game.Ride;
 using Ridgeline.Game.Ride.Ghost;
-using Ridgeline.Game.Scenes.Ui;
+using Ridgeline.Game.Ui;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
-using static Ridgeline.Game.Scenes.Ui.UiPalette;
+
+using static Ridgeline.Game.Ui.UiPalette;
 
 namespace Ridgeline.Game.Scenes;
 

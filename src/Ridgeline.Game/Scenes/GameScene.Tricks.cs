@@ -1,12 +1,14 @@
 using Ridgeline.Game.Localisation;
-using Ridgeline.Game.Ride.Scene;
+using Ridgeline.Game.Ride.Controls;
 using Ridgeline.Game.Ride.Stats;
 using Ridgeline.Game.Ride.Tricks;
-using Ridgeline.Game.Scenes.Ui;
+using Ridgeline.Game.Screenshots;
+using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.UI;
-using static Ridgeline.Game.Scenes.Ui.UiPalette;
+
+using static Ridgeline.Game.Ui.UiPalette;
 
 namespace Ridgeline.Game.Scenes;
 

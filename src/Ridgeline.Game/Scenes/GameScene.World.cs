@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ridgeline.Game.Ride;
-using Ridgeline.Game.Ride.Scene;
+using Ridgeline.Game.Ride.Audio;
+using Ridgeline.Game.Ride.Cameras;
+using Ridgeline.Game.Ride.Course;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Audio;
 using Ridgeline.Platform.Cameras;
@@ -8,7 +10,8 @@ using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.Rendering;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
-using static Ridgeline.Game.Scenes.Ui.WorldShapes;
+
+using static Ridgeline.Game.Ui.WorldShapes;
 
 namespace Ridgeline.Game.Scenes;
 

@@ -1,6 +1,8 @@
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ride;
-using Ridgeline.Game.Ride.Scene;
+using Ridgeline.Game.Ride.Bike;
+using Ridgeline.Game.Ride.Controls;
+using Ridgeline.Game.Ride.Hud;
 using Ridgeline.Platform;
 
 namespace Ridgeline.Game.Scenes;

@@ -2,14 +2,15 @@ using System.Numerics;
 using Ridgeline.Game.Extras;
 using Ridgeline.Game.Extras.Jumper;
 using Ridgeline.Game.Localisation;
-using Ridgeline.Game.Scenes.Ui;
+using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Cameras;
 using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.Rendering;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
-using static Ridgeline.Game.Scenes.Ui.UiPalette;
+
+using static Ridgeline.Game.Ui.UiPalette;
 using JumpPlatform = Ridgeline.Game.Extras.Jumper.Platform;
 
 namespace Ridgeline.Game.Scenes;

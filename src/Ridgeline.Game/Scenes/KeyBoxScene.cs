@@ -2,7 +2,7 @@ using System.Numerics;
 using Ridgeline.Game.Extras;
 using Ridgeline.Game.Extras.KeyBox;
 using Ridgeline.Game.Localisation;
-using Ridgeline.Game.Scenes.Ui;
+using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Audio;
 using Ridgeline.Platform.Cameras;

@@ -1,7 +1,8 @@
 using Ridgeline.Game.Extras;
-using Ridgeline.Game.Scenes.Ui;
+using Ridgeline.Game.Ui;
 using Ridgeline.Platform.UI;
-using static Ridgeline.Game.Scenes.Ui.UiPalette;
+
+using static Ridgeline.Game.Ui.UiPalette;
 
 namespace Ridgeline.Game.Scenes;
 

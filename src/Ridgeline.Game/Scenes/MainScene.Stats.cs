@@ -1,8 +1,9 @@
 using Ridgeline.Game.FrontEnd;
-using Ridgeline.Game.Scenes.Ui;
+using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
 using Ridgeline.Platform.UI;
-using static Ridgeline.Game.Scenes.Ui.UiPalette;
+
+using static Ridgeline.Game.Ui.UiPalette;
 
 namespace Ridgeline.Game.Scenes;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ridgeline.Game.Extras;
-using Ridgeline.Game.Scenes.Ui;
+using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Cameras;
 using Ridgeline.Platform.Input;

@@ -1,6 +1,6 @@
 using System.Text;
 using Ridgeline.Game.Localisation;
-using Ridgeline.Game.Scenes.Ui;
+using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Application;
 using Ridgeline.Platform.Logging;

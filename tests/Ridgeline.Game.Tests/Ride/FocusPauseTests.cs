@@ -1,4 +1,4 @@
-using Ridgeline.Game.Ride.Scene;
+using Ridgeline.Game.Ride.Controls;
 using Ridgeline.Platform.Input;
 
 namespace Ridgeline.Game.Tests.Ride;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ridgeline.Game.Ride.Scene;
+using Ridgeline.Game.Ride.Course;
 using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Platform.Cameras;
 using Ridgeline.Platform.Input;

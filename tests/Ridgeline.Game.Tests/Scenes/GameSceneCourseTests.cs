@@ -1,5 +1,4 @@
 using Ridgeline.Game.Ride.Course;
-using Ridgeline.Game.Ride.Scene;
 using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Platform.Headless;
 using Ridgeline.Platform.UI;

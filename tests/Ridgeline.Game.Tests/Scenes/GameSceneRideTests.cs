@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using Ridgeline.Game.Ride.Scene;
+using Ridgeline.Game.Ride.Course;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Platform.Audio;

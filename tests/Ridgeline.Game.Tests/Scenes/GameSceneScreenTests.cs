@@ -1,5 +1,6 @@
 using Ridgeline.Game.Ride;
-using Ridgeline.Game.Ride.Scene;
+using Ridgeline.Game.Ride.Bike;
+using Ridgeline.Game.Ride.Hud;
 using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Platform.Headless;
 using Ridgeline.Platform.Input;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ridgeline.Game.Ride.Scene;
 using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Game.Ride.Course;

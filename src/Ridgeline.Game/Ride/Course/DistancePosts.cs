@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Ridgeline.Game.Ride.Scene;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 

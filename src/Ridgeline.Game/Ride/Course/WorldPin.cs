@@ -26,6 +26,6 @@ public static class WorldPin
     }
 
     /// <summary>True while the road builder keeps road at <paramref name="x"/>, so that its height there is real.</summary>
-    public static bool RoadCovers(Scene.RoadBuilder road, float x) =>
+    public static bool RoadCovers(RoadBuilder road, float x) =>
         road.PointCount > 1 && road.PointAt(0).Position.X <= x && road.PointAt(road.PointCount - 1).Position.X >= x;
 }

@@ -1,0 +1,39 @@
+using System.Globalization;
+using Ridgeline.Game.Localisation;
+using Ridgeline.Platform.Scenes;
+using Ridgeline.Platform.UI;
+
+namespace Ridgeline.Game.Ride.Hud;
+
+/// <summary>
+/// The stored best, small on the HUD during the ride: the table's "best_prefix" in the player's language
+/// and the whole number stored under "BestScore". Before any best is stored the label stays empty.
+/// </summary>
+public sealed class HudBest : Behaviour
+{
+    public const string PrefixKey = "best_prefix";
+
+    public TextWidget Label = null!;
+
+    /// <summary>The prefix when the table gives none in the player's language.</summary>
+    public string Prefix = "Best:";
+
+    protected override void OnStart()
+    {
+        var best = Runtime.Settings.GetFloat("BestScore");
+        if (best <= 0)
+        {
+            Label.Text = string.Empty;
+            return;
+        }
+
+        // The number shows first with the built-in prefix, so an unreadable table (its error logged as the
+        // step's) costs only the translation.
+        var number = ((int)best).ToString(CultureInfo.InvariantCulture);
+        Label.Text = $"{Prefix} {number}";
+        if (KeyedLabels.ReadTexts(Runtime, "localgameplay").TryGetValue(PrefixKey, out var prefix))
+        {
+            Label.Text = $"{prefix} {number}";
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using Ridgeline.Platform.Scenes;
+
+namespace Ridgeline.Game.Ride.Hud;
+
+/// <summary>
+/// Shows the game-over panel's "New best!" when the ride beat the best stored before it began: the
+/// same strict test by which the ride writes "BestScore". The badge is hidden until then.
+/// </summary>
+public sealed class NewBestBadge : Behaviour
+{
+    public SceneObject Panel = null!;
+    public SceneObject Badge = null!;
+
+    private float _bestBefore;
+
+    protected override void OnStart()
+    {
+        _bestBefore = Runtime.Settings.GetFloat("BestScore");
+        Badge.SetActive(false);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Panel.ActiveSelf && !Badge.ActiveSelf && Runtime.Settings.GetFloat("score") > _bestBefore)
+        {
+            Badge.SetActive(true);
+        }
+    }
+}

@@ -1,7 +1,0 @@
-using Ridgeline.Platform.Scenes;
-using Ridgeline.Platform.UI;
-
-namespace Ridgeline.Game.Scenes.Ui;
-
-/// <summary>A built button that shows a picture, and the picture's object, a child of the button.</summary>
-public readonly record struct PictureButton(Button Button, SceneObject Picture);

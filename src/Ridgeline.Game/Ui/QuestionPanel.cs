@@ -1,0 +1,26 @@
+using Ridgeline.Platform.Scenes;
+using Ridgeline.Platform.UI;
+
+namespace Ridgeline.Game.Ui;
+
+/// <summary>
+/// A hidden screen with an opaque card holding a question and its Yes and No buttons side by side, Yes
+/// first in reading order (on the right in Arabic and Hebrew).
+/// </summary>
+public static class QuestionPanel
+{
+    /// <summary>Builds the panel; its card is named after the screen with "Card" appended.</summary>
+    public static Parts Build(UiBuilder ui, string name, string questionName, string question, ButtonPlan yes, ButtonPlan no)
+    {
+        var screen = ui.Screen(name, shown: false);
+        var card = ui.Under(screen).Card($"{name}Card", new UiBox(0, 0, 860, 600));
+        var onCard = ui.Under(card);
+        var text = onCard.Label(questionName, question, new UiBox(0, 130, 760, 200), UiPalette.Text(66).Wrapped());
+        var yesButton = onCard.Button(yes, new UiBox(ui.Reading(-190), -150, 320, 150), UiPalette.Go);
+        var noButton = onCard.Button(no, new UiBox(ui.Reading(190), -150, 320, 150), UiPalette.Quiet);
+        return new Parts(screen, text, yesButton, noButton);
+    }
+
+    /// <summary>The built panel: the screen to show or hide, the question and both answers.</summary>
+    public readonly record struct Parts(SceneObject Screen, TextWidget Question, LabelledButton Yes, LabelledButton No);
+}

@@ -1,0 +1,148 @@
+using Ridgeline.Game.Localisation;
+using Ridgeline.Platform;
+using Ridgeline.Platform.Scenes;
+using Ridgeline.Platform.UI;
+
+namespace Ridgeline.Game.Ui;
+
+/// <summary>
+/// Builds UI parts under one parent in a runtime that is loading a scene. Every label it makes goes
+/// into <see cref="Labels"/>, shared with the builders made from it by <see cref="Under"/>.
+/// Object names are always given by the caller: scripts, dumps and tests find objects by them.
+/// </summary>
+public sealed class UiBuilder
+{
+    private UiBuilder(GameRuntime runtime, SceneObject parent, LabelIndex labels, string? language)
+    {
+        Runtime = runtime;
+        Parent = parent;
+        Labels = labels;
+        Language = language;
+    }
+
+    /// <summary>The runtime the parts are created in.</summary>
+    public GameRuntime Runtime { get; }
+
+    /// <summary>The object the parts are created under.</summary>
+    public SceneObject Parent { get; }
+
+    /// <summary>The labels built so far by this builder and its relatives.</summary>
+    public LabelIndex Labels { get; }
+
+    /// <summary>The canvas's language code, or null when none applies.</summary>
+    public string? Language { get; }
+
+    /// <summary>The canvas reads from right to left: pairs and page arrows swap sides.</summary>
+    public bool RightToLeft => UiLanguage.IsRightToLeft(Language);
+
+    /// <summary>x for a part placed at <paramref name="x"/> in left-to-right order: mirrored about the parent's centre when the canvas reads right to left.</summary>
+    public float Reading(float x) => RightToLeft ? -x : x;
+
+    /// <summary>A canvas object at the scene's root, in the given language, and a builder for its children.</summary>
+    public static UiBuilder OnCanvas(GameRuntime runtime, string name, string? language, out Canvas canvas)
+    {
+        runtime.CreateObject(name).With(out canvas, c => c.Language = language);
+        return new UiBuilder(runtime, canvas.SceneObject, new LabelIndex(), language);
+    }
+
+    /// <summary>A builder for the children of <paramref name="parent"/>, sharing this one's labels.</summary>
+    public UiBuilder Under(SceneObject parent) => new(Runtime, parent, Labels, Language);
+
+    /// <summary>An empty object at (x, y), shown or hidden.</summary>
+    public SceneObject Group(string name, float x = 0, float y = 0, bool shown = true) =>
+        Runtime.CreateObject(name, Parent).At(x, y).Active(shown);
+
+    /// <summary>A text label.</summary>
+    public TextWidget Label(string name, string text, UiBox box, TextStyle style)
+    {
+        Runtime.CreateObject(name, Parent).At(box.X, box.Y).With(out TextWidget label, t =>
+        {
+            t.Text = text;
+            t.Size = box.Size;
+            t.FontSize = style.FontSize;
+            t.Color = style.Color;
+            t.Wrap = style.Wrap;
+        });
+        Labels.Add(label);
+        return label;
+    }
+
+    /// <summary>A button bound to its operation, its label a child text widget inset from the button's edges.</summary>
+    public LabelledButton Button(ButtonPlan plan, UiBox box, ButtonStyle style)
+    {
+        var obj = ButtonObject(plan.Name, plan.OnClick, box, style, out var button);
+        var label = Under(obj).Label(plan.Label, plan.Text, new UiBox(0, 0, box.Width - 40, box.Height - 20), UiPalette.Text(style.FontSize));
+        return new LabelledButton(button, label);
+    }
+
+    /// <summary>
+    /// A button that shows a picture instead of a label: <paramref name="icon"/> draws it under a child
+    /// named after the button with "Icon" appended, centred on the button.
+    /// </summary>
+    public PictureButton IconButton(string name, Action onClick, UiBox box, ButtonStyle style, Action<UiBuilder> icon)
+    {
+        var obj = ButtonObject(name, onClick, box, style, out var button);
+        var picture = Runtime.CreateObject(name + "Icon", obj);
+        icon(Under(picture));
+        return new PictureButton(button, picture);
+    }
+
+    /// <summary>A rounded card that keeps presses from going through it.</summary>
+    public SceneObject Card(string name, UiBox box, UiColor? color = null)
+    {
+        var panel = Panel(name, box, color ?? UiPalette.CardColor, cornerRadius: 48);
+        panel.BlocksPointer = true;
+        return panel.SceneObject;
+    }
+
+    /// <summary>A panel object covering the canvas with a dim veil that keeps presses from reaching what is below.</summary>
+    public SceneObject Screen(string name, bool shown)
+    {
+        var veil = Panel(name, new UiBox(UiPalette.Width / 2, UiPalette.Height / 2, UiPalette.Width, UiPalette.Height), UiPalette.Dim, cornerRadius: 0);
+        veil.BlocksPointer = true;
+        return veil.SceneObject.Active(shown);
+    }
+
+    /// <summary>A plain panel, drawn only; presses go through it.</summary>
+    public Panel Panel(string name, UiBox box, UiColor color, float cornerRadius)
+    {
+        Runtime.CreateObject(name, Parent).At(box.X, box.Y).With(out Panel panel, p =>
+        {
+            p.Size = box.Size;
+            p.Color = color;
+            p.CornerRadius = cornerRadius;
+        });
+        return panel;
+    }
+
+    /// <summary>A bar that shows a value: its track and its filled part, set by code (not dragged).</summary>
+    public Slider Slider(string name, UiBox box, UiColor track, UiColor fill)
+    {
+        Runtime.CreateObject(name, Parent).At(box.X, box.Y).With(out Slider slider, s =>
+        {
+            s.Size = box.Size;
+            s.Color = track;
+            s.FillColor = fill;
+        });
+        return slider;
+    }
+
+    /// <summary>A bar with fully rounded ends.</summary>
+    public Panel Bar(string name, UiBox box, UiColor color) => Panel(name, box, color, MathF.Min(box.Width, box.Height) / 2);
+
+    /// <summary>A round dot of diameter <paramref name="size"/>.</summary>
+    public Panel Dot(string name, float x, float y, float size, UiColor color) => Bar(name, UiBox.Square(x, y, size), color);
+
+    /// <summary>A column under this builder's parent, its top edge at <paramref name="top"/>.</summary>
+    public UiColumn Column(float x, float top, float width, float gap) => new(this, x, top, width, gap);
+
+    private SceneObject ButtonObject(string name, Action onClick, UiBox box, ButtonStyle style, out Button button) =>
+        Runtime.CreateObject(name, Parent).At(box.X, box.Y).With(out button, b =>
+        {
+            b.Size = box.Size;
+            b.OnClick = onClick;
+            b.Color = style.Color;
+            b.PressedColor = style.Pressed;
+            b.CornerRadius = MathF.Min(36, box.Height / 2);
+        });
+}

@@ -1,0 +1,144 @@
+using Ridgeline.Platform.Application;
+using Ridgeline.Platform.Input;
+
+namespace Ridgeline.Game.Tests.Ride.Controls;
+
+[Collection(RideCollection.Name)]
+public sealed class DesktopKeysTests
+{
+    private static readonly string[] Panels = ["MainRestartObj", "MainMenuObj", "HelpObj", "StopObj", "gameoverPannel"];
+
+    public static TheoryData<string, string, float, Key, string, float, int> Keys => new()
+    {
+        { "Escape pauses the ride", "", 1, Key.Escape, "StopObj", 0, 1 },
+        { "P resumes", "StopObj", 0, Key.P, "", 1, 1 },
+        { "Escape closes the restart question and the pause stays", "MainRestartObj StopObj", 0, Key.Escape, "StopObj", 0, 1 },
+        { "the main-menu question goes before help", "MainMenuObj HelpObj StopObj", 0, Key.P, "HelpObj StopObj", 0, 1 },
+        { "help goes before the pause", "HelpObj StopObj", 0, Key.Escape, "StopObj", 0, 1 },
+        { "H pauses and opens help", "", 1, Key.H, "HelpObj StopObj", 0, 1 },
+        { "H over an open question does nothing", "MainRestartObj StopObj", 0, Key.H, "MainRestartObj StopObj", 0, 1 },
+        { "Enter on the game-over panel rides again", "gameoverPannel", 1, Key.Enter, "gameoverPannel", 1, 2 },
+        { "R on the game-over panel rides again", "gameoverPannel", 1, Key.R, "gameoverPannel", 1, 2 },
+        { "Space on the game-over panel rides again", "gameoverPannel", 1, Key.Space, "gameoverPannel", 1, 2 },
+        { "Enter during the ride does nothing", "", 1, Key.Enter, "", 1, 1 },
+        { "Enter under the pause over the game-over panel does nothing", "StopObj gameoverPannel", 0, Key.Enter, "StopObj gameoverPannel", 0, 1 },
+        { "Escape pauses over the game-over panel", "gameoverPannel", 1, Key.Escape, "StopObj gameoverPannel", 0, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void Each_key_presses_the_button_a_player_would(string because, string shownBefore, float scaleBefore, Key key, string shownAfter, float scaleAfter, int loads)
+    {
+        using var screen = new ScreenRig();
+        var rig = screen.Rig;
+        Show(rig, shownBefore);
+        rig.Runtime.Time.TimeScale = scaleBefore;
+        rig.Frames();
+
+        screen.Key(key);
+
+        Assert.True(loads == rig.Runtime.Scenes.LoadCount, because);
+        if (loads == 1)
+        {
+            Assert.True(shownAfter == Shown(rig), $"{because}: shown \"{Shown(rig)}\"");
+        }
+
+        Assert.Equal(scaleAfter, rig.Runtime.Time.TimeScale);
+        Assert.Empty(rig.Log.ErrorLines);
+    }
+
+    [Fact]
+    public void A_Space_in_the_frame_of_the_crash_is_the_riders_own_and_only_a_later_one_rides_again()
+    {
+        using var screen = new ScreenRig();
+        var rig = screen.Rig;
+
+        // The crash comes in the physics step of the frame whose input holds the Space: the panel is first seen then.
+        rig.Ride.GameOver();
+        screen.Key(Key.Space);
+        Assert.Equal(1, rig.Runtime.Scenes.LoadCount);
+        screen.Key(Key.Space, down: false);
+        screen.Key(Key.Space);
+
+        Assert.Equal(2, rig.Runtime.Scenes.LoadCount);
+    }
+
+    [Fact]
+    public void A_key_held_down_acts_once()
+    {
+        using var screen = new ScreenRig();
+        var rig = screen.Rig;
+
+        screen.Key(Key.P);
+        rig.Frames(30);
+
+        Assert.Equal("StopObj", Shown(rig));
+        Assert.Equal(0, rig.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void On_Android_Escape_is_only_the_back_key_and_the_other_keys_do_nothing()
+    {
+        using var screen = new ScreenRig(RuntimePlatform.Android);
+        var rig = screen.Rig;
+
+        screen.Tap(Key.H);
+        screen.Tap(Key.P);
+        Assert.Equal("", Shown(rig));
+        screen.Key(Key.Escape);
+        Assert.Equal("", Shown(rig));
+        screen.Key(Key.Escape, down: false);
+
+        Assert.Equal("StopObj", Shown(rig));
+        Assert.False(rig.Find("JoystickObj").ActiveSelf);
+        Assert.Equal(0, rig.Runtime.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(Key.Digit1, 1, 0)]
+    [InlineData(Key.Digit2, 0, 1)]
+    [InlineData(Key.Digit4, 0, -1)]
+    public void A_number_key_presses_its_card_once_the_mana_is_full(Key key, int forward, int up)
+    {
+        using var screen = new ScreenRig().Ride();
+        var rig = screen.Rig;
+        screen.Key(key);
+        Assert.DoesNotContain("버튼 클릭", rig.Log.InfoLines);
+        screen.Key(key, down: false);
+
+        rig.Frames((int)(rig.Menus.ManaMax / rig.Runtime.Time.FixedDeltaTime) + 2);
+        Assert.Equal(System.Numerics.Vector2.Zero, rig.Body.LinearVelocity);
+        screen.Key(key);
+        rig.Frames(3);
+
+        Assert.Single(rig.Log.InfoLines, l => l == "버튼 클릭");
+        Assert.False(rig.Menus.CardButton1.Interactable);
+        Assert.False(rig.Menus.CardButton4.Interactable);
+        Assert.Equal(forward, Math.Sign(MathF.Round(rig.Body.LinearVelocity.X, 3)));
+        Assert.Equal(up, Math.Sign(MathF.Round(rig.Body.LinearVelocity.Y, 3)));
+    }
+
+    [Fact]
+    public void The_number_keys_do_nothing_under_the_pause()
+    {
+        using var screen = new ScreenRig().Ride();
+        var rig = screen.Rig;
+        rig.Frames((int)(rig.Menus.ManaMax / rig.Runtime.Time.FixedDeltaTime) + 2);
+        screen.Key(Key.Escape);
+
+        screen.Key(Key.Digit2);
+
+        Assert.True(rig.Menus.CardButton2.Interactable);
+        Assert.DoesNotContain("버튼 클릭", rig.Log.InfoLines);
+    }
+
+    private static void Show(RideRig rig, string names)
+    {
+        foreach (var name in names.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            rig.Find(name).SetActive(true);
+        }
+    }
+
+    private static string Shown(RideRig rig) => string.Join(' ', Panels.Where(p => rig.Find(p).ActiveSelf));
+}
