@@ -67,26 +67,26 @@ public static class GhostFile
     {
         if (bytes.Length < HeaderSize + ChecksumSize || !bytes[..Magic.Length].SequenceEqual(Magic))
         {
-            throw new GhostFileDamagedException("it is not a ghost file");
+            throw new GhostFileDamagedException(GhostDamage.NotAGhostFile, "it is not a ghost file");
         }
 
         var version = BinaryPrimitives.ReadUInt16LittleEndian(bytes[8..]);
         if (version != Version)
         {
-            throw new GhostFileDamagedException($"it is of format version {version}; this game reads version {Version}");
+            throw new GhostFileDamagedException(GhostDamage.OtherVersion, $"it is of format version {version}; this game reads version {Version}");
         }
 
         var floats = BinaryPrimitives.ReadUInt16LittleEndian(bytes[10..]);
         var count = BinaryPrimitives.ReadInt32LittleEndian(bytes[24..]);
         if (floats != GhostPose.Floats || count < 0 || count > MaxPoses || bytes.Length != SizeFor(count))
         {
-            throw new GhostFileDamagedException($"its length of {bytes.Length} bytes does not fit its header ({count} poses of {floats} numbers)");
+            throw new GhostFileDamagedException(GhostDamage.LengthMismatch, $"its length of {bytes.Length} bytes does not fit its header ({count} poses of {floats} numbers)");
         }
 
         var body = bytes[..^ChecksumSize];
         if (Crc32.HashToUInt32(body) != BinaryPrimitives.ReadUInt32LittleEndian(bytes[^ChecksumSize..]))
         {
-            throw new GhostFileDamagedException("its checksum does not match its content");
+            throw new GhostFileDamagedException(GhostDamage.ChecksumMismatch, "its checksum does not match its content");
         }
 
         var seed = BinaryPrimitives.ReadInt32LittleEndian(bytes[12..]);
@@ -94,7 +94,7 @@ public static class GhostFile
         var distance = BinaryPrimitives.ReadSingleLittleEndian(bytes[20..]);
         if (!float.IsFinite(rate) || rate <= 0 || rate > 1000 || !float.IsFinite(distance) || count == 0)
         {
-            throw new GhostFileDamagedException($"its header holds impossible values (rate {rate} Hz, distance {distance}, {count} poses)");
+            throw new GhostFileDamagedException(GhostDamage.ImpossibleHeader, $"its header holds impossible values (rate {rate} Hz, distance {distance}, {count} poses)");
         }
 
         var track = new GhostTrack(seed, rate, count) { Distance = distance };
@@ -103,7 +103,7 @@ public static class GhostFile
             var pose = ReadPose(body.Slice(HeaderSize + (i * PoseSize), PoseSize));
             if (!pose.IsFinite)
             {
-                throw new GhostFileDamagedException($"pose {i} holds a number that is not finite");
+                throw new GhostFileDamagedException(GhostDamage.NonFinitePose, $"pose {i} holds a number that is not finite");
             }
 
             track.Add(pose);

@@ -23,32 +23,40 @@ public sealed class GhostFileTests
         Assert.Equal(GhostFile.SizeFor(poses), Bytes(track).Length);
     }
 
-    public static TheoryData<string, Func<byte[], byte[]>> Damage => new()
+    // Each damage and the check that must refuse it; a check that fires for another's damage hides that check's fault.
+    public static TheoryData<string, GhostDamage, Func<byte[], byte[]>> Damage => new()
     {
-        { "empty", _ => [] },
-        { "cut in the header", b => b[..20] },
-        { "cut in a pose", b => b[..^10] },
-        { "one byte more", b => [.. b, 0] },
-        { "a flipped bit in a pose", b => Flip(b, GhostFile.HeaderSize + 5) },
-        { "a flipped bit in the seed", b => Flip(b, 13) },
-        { "another program's file", b => Set(b, 0, "\x89PNG\r\n\x1a\n"u8) },
-        { "a later version", b => WithCrc(SetU16(b, 8, 2)) },
-        { "poses of another size", b => WithCrc(SetU16(b, 10, 9)) },
-        { "a count beyond the limit", b => WithCrc(SetI32(b, 24, GhostFile.MaxPoses + 1)) },
-        { "a negative count", b => WithCrc(SetI32(b, 24, -1)) },
-        { "a rate of zero", b => WithCrc(SetF32(b, 16, 0)) },
-        { "a distance that is not a number", b => WithCrc(SetF32(b, 20, float.NaN)) },
-        { "an infinite position", b => WithCrc(SetF32(b, GhostFile.HeaderSize, float.PositiveInfinity)) },
+        { "empty", GhostDamage.NotAGhostFile, _ => [] },
+        { "cut in the header", GhostDamage.NotAGhostFile, b => b[..20] },
+        { "another program's file", GhostDamage.NotAGhostFile, b => Set(b, 0, "\x89PNG\r\n\x1a\n"u8) },
+        { "a later version", GhostDamage.OtherVersion, b => WithCrc(SetU16(b, 8, 2)) },
+        { "a later version with its checksum stale", GhostDamage.OtherVersion, b => SetU16(b, 8, 2) },
+        { "cut in a pose", GhostDamage.LengthMismatch, b => b[..^10] },
+        { "one byte more", GhostDamage.LengthMismatch, b => [.. b, 0] },
+        { "poses of another size", GhostDamage.LengthMismatch, b => WithCrc(SetU16(b, 10, 9)) },
+        { "a count beyond the limit", GhostDamage.LengthMismatch, b => WithCrc(SetI32(b, 24, GhostFile.MaxPoses + 1)) },
+        { "a negative count", GhostDamage.LengthMismatch, b => WithCrc(SetI32(b, 24, -1)) },
+        { "a count one pose short", GhostDamage.LengthMismatch, b => WithCrc(SetI32(b, 24, 3)) },
+        { "a flipped bit in a pose", GhostDamage.ChecksumMismatch, b => Flip(b, GhostFile.HeaderSize + 5) },
+        { "a flipped bit in the seed", GhostDamage.ChecksumMismatch, b => Flip(b, 13) },
+        { "a flipped bit in the checksum", GhostDamage.ChecksumMismatch, b => Flip(b, b.Length - 1) },
+        { "a rate of zero", GhostDamage.ImpossibleHeader, b => WithCrc(SetF32(b, 16, 0)) },
+        { "a rate beyond 1000 Hz", GhostDamage.ImpossibleHeader, b => WithCrc(SetF32(b, 16, 1001)) },
+        { "a distance that is not a number", GhostDamage.ImpossibleHeader, b => WithCrc(SetF32(b, 20, float.NaN)) },
+        { "an infinite distance", GhostDamage.ImpossibleHeader, b => WithCrc(SetF32(b, 20, float.NegativeInfinity)) },
+        { "an infinite position", GhostDamage.NonFinitePose, b => WithCrc(SetF32(b, GhostFile.HeaderSize, float.PositiveInfinity)) },
+        { "a rider angle of the last pose that is not a number", GhostDamage.NonFinitePose, b => WithCrc(SetF32(b, b.Length - 8, float.NaN)) },
     };
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void A_damaged_or_foreign_file_is_refused_with_a_reason(string damage, Func<byte[], byte[]> harm)
+    public void A_damaged_or_foreign_file_is_refused_by_the_check_for_its_damage(string damage, GhostDamage expected, Func<byte[], byte[]> harm)
     {
         var bytes = harm(Bytes(Track(4, 7, 10)));
 
         var error = Assert.Throws<GhostFileDamagedException>(() => GhostFile.Read(bytes));
 
+        Assert.True(expected == error.Damage, $"{damage}: refused as {error.Damage} ({error.Message}), not as {expected}");
         Assert.False(string.IsNullOrWhiteSpace(error.Message), damage);
     }
 
@@ -57,7 +65,26 @@ public sealed class GhostFileTests
     {
         var empty = new GhostTrack(3, capacity: 1);
 
-        Assert.Throws<GhostFileDamagedException>(() => GhostFile.Read(Bytes(empty)));
+        var error = Assert.Throws<GhostFileDamagedException>(() => GhostFile.Read(Bytes(empty)));
+
+        Assert.Equal(GhostDamage.ImpossibleHeader, error.Damage);
+    }
+
+    [Fact]
+    public void The_written_file_matches_the_documented_layout_byte_for_byte()
+    {
+        Assert.Equal(Convert.ToHexString(GoldenBytes()), Convert.ToHexString(Bytes(GoldenTrack())));
+    }
+
+    [Fact]
+    public void The_documented_layout_reads_back_as_the_ride_it_describes()
+    {
+        var expected = GoldenTrack();
+
+        var back = GhostFile.Read(GoldenBytes());
+
+        Assert.Equal((expected.CourseSeed, expected.SampleRate, expected.Distance), (back.CourseSeed, back.SampleRate, back.Distance));
+        Assert.Equal(expected.Poses.ToArray(), back.Poses.ToArray());
     }
 
     internal static GhostTrack Track(int poses, int seed, float distance)
@@ -76,6 +103,28 @@ public sealed class GhostFileTests
         using var stream = new MemoryStream();
         GhostFile.Write(stream, track);
         return stream.ToArray();
+    }
+
+    // The ride that ghost-v1.hex spells out; every number is exact in binary, so each byte is known by hand.
+    private static GhostTrack GoldenTrack()
+    {
+        var track = new GhostTrack(-2, sampleRate: 30, capacity: 2) { Distance = 12.5f };
+        track.Add(new GhostPose(new Vector2(1, 0.5f), -2, 0.25f, -0.25f, new Vector2(0.125f, 1.5f), 3));
+        track.Add(new GhostPose(new Vector2(2, 0.75f), -1, 4, 8, new Vector2(-0.5f, 1.75f), 0.0625f));
+        return track;
+    }
+
+    // The golden file: hex bytes, with '#' starting a comment.
+    private static byte[] GoldenBytes()
+    {
+        var hex = new System.Text.StringBuilder();
+        foreach (var line in File.ReadLines(Path.Combine(AppContext.BaseDirectory, "Ride", "Ghost", "ghost-v1.hex")))
+        {
+            var comment = line.IndexOf('#', StringComparison.Ordinal);
+            hex.Append((comment < 0 ? line : line[..comment]).Replace(" ", string.Empty, StringComparison.Ordinal));
+        }
+
+        return Convert.FromHexString(hex.ToString());
     }
 
     private static byte[] Flip(byte[] b, int at)
