@@ -1,4 +1,5 @@
 using Ridgeline.Game.Extras.JoystickMover;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Scenes;
 
 namespace Ridgeline.Bench;
@@ -15,8 +16,8 @@ internal static class ArenaAndRoomsFrames
     {
         foreach (var (width, height) in DemoWindowFrames.Sizes)
         {
-            DemoWindowFrames.Measure("arena", folder, width, height, DodgeScene.Name, null, static rt => rt.FindObject("Player")!.Tag = "Untagged");
-            DemoWindowFrames.Measure("arena", folder, width, height, JoystickScene.Name, null, static rt => rt.FindFirst<JoystickMove>()!.AutoButton());
+            DemoWindowFrames.Measure("arena", folder, width, height, GameKeys.Scenes.DodgeScene, null, static rt => rt.FindObject("Player")!.Tag = "Untagged");
+            DemoWindowFrames.Measure("arena", folder, width, height, GameKeys.Scenes.JoystickScene, null, static rt => rt.FindFirst<JoystickMove>()!.AutoButton());
         }
     }
 }

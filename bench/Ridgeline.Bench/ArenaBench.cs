@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Ridgeline.Game;
 using Ridgeline.Game.Extras.Dodge;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Logging;
@@ -43,7 +44,7 @@ public static class ArenaBench
     {
         var log = new MemoryLog();
         var runtime = BenchGame.Create(new SettingsStore(Directory.CreateDirectory(Path.Combine(folder, $"arena-{bullets}")).FullName, log), log);
-        runtime.Start(DodgeScene.Name);
+        runtime.Start(GameKeys.Scenes.DodgeScene);
         runtime.Frame(FrameTime);
         var template = runtime.FindFirst<BulletSpawner>()!.bulletPrefab;
         foreach (var obj in runtime.Objects)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Bench;
@@ -8,12 +9,12 @@ internal sealed class CoreBenchRider : Behaviour
 {
     private float _speed;
 
-    protected internal override void OnPhysicsStep() => _speed += Runtime.Input.GetButton("Fire1") ? Runtime.Time.FixedDeltaTime : -Runtime.Time.FixedDeltaTime;
+    protected internal override void OnPhysicsStep() => _speed += Runtime.Input.GetButton(GameKeys.Input.Fire1) ? Runtime.Time.FixedDeltaTime : -Runtime.Time.FixedDeltaTime;
 
     protected internal override void OnFrame()
     {
         var input = Runtime.Input;
-        var step = new Vector3(input.GetAxis("Horizontal") + _speed, input.GetButtonDown("Fire1") ? 1 : 0, 0) * Runtime.Time.DeltaTime;
+        var step = new Vector3(input.GetAxis(GameKeys.Input.Horizontal) + _speed, input.GetButtonDown(GameKeys.Input.Fire1) ? 1 : 0, 0) * Runtime.Time.DeltaTime;
         Transform.Position += step;
         Transform.Rotate(new Vector3(0, 0, Runtime.Random.Range(-1f, 1f)));
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Ridgeline.Game;
 using Ridgeline.Game.Extras.Jumper;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Logging;
@@ -46,8 +47,8 @@ public static class Demos2DBench
         var buildList = RidgelineGame.CreateBuildList();
 
         // The same scene with the generator's count set before its start step runs.
-        var jumper = buildList.Scenes[buildList.IndexOf(JumperScene.Name)];
-        var runtime = BenchGame.Create(new SettingsStore(Directory.CreateDirectory(Path.Combine(folder, $"jumper-{platforms}")).FullName, log), log, buildList: new Ridgeline.Platform.Scenes.BuildList(new Ridgeline.Platform.Scenes.SceneDefinition(JumperScene.Name, rt =>
+        var jumper = buildList.Scenes[buildList.IndexOf(GameKeys.Scenes.JumperScene)];
+        var runtime = BenchGame.Create(new SettingsStore(Directory.CreateDirectory(Path.Combine(folder, $"jumper-{platforms}")).FullName, log), log, buildList: new Ridgeline.Platform.Scenes.BuildList(new Ridgeline.Platform.Scenes.SceneDefinition(GameKeys.Scenes.JumperScene, rt =>
             {
                 jumper.Build(rt);
                 rt.FindFirst<LevelGenerator>()!.numberOfPlatforms = platforms;

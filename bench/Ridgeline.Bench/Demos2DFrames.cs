@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Platform.Headless;
 using Ridgeline.Platform.Input;
@@ -16,8 +17,8 @@ internal static class Demos2DFrames
     {
         foreach (var (width, height) in DemoWindowFrames.Sizes)
         {
-            DemoWindowFrames.Measure("demos2d", folder, width, height, JumperScene.Name, Played(Steering), static _ => { });
-            DemoWindowFrames.Measure("demos2d", folder, width, height, KeyBoxScene.Name, Played(static _ => [InputEvent.KeyEvent(Key.Left, true)]), static _ => { });
+            DemoWindowFrames.Measure("demos2d", folder, width, height, GameKeys.Scenes.JumperScene, Played(Steering), static _ => { });
+            DemoWindowFrames.Measure("demos2d", folder, width, height, GameKeys.Scenes.KeyBoxScene, Played(static _ => [InputEvent.KeyEvent(Key.Left, true)]), static _ => { });
         }
     }
 

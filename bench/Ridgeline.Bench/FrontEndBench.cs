@@ -5,6 +5,7 @@ using Ridgeline.Desktop.Drawing;
 using Ridgeline.Desktop.Text;
 using Ridgeline.Desktop.Window;
 using Ridgeline.Game;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Headless;
@@ -58,9 +59,9 @@ public static class FrontEndBench
     {
         var where = window is null ? "headless" : $"window {window.Width}×{window.Height}";
         var game = NewRuntime(folder, RidgelineGame.CreateBuildList(), "switch");
-        game.Start(MainScene.Name);
-        var toRide = Settled.Measure(_ => SwitchMilliseconds(game, MainScene.Name, GameScene.Name, window));
-        var toMenu = Settled.Measure(_ => SwitchMilliseconds(game, GameScene.Name, MainScene.Name, window));
+        game.Start(GameKeys.Scenes.MainScene);
+        var toRide = Settled.Measure(_ => SwitchMilliseconds(game, GameKeys.Scenes.MainScene, GameKeys.Scenes.GameScene, window));
+        var toMenu = Settled.Measure(_ => SwitchMilliseconds(game, GameKeys.Scenes.GameScene, GameKeys.Scenes.MainScene, window));
         var empty = NewRuntime(folder, new BuildList(new SceneDefinition("A", static rt => rt.CreateObject("a")), new SceneDefinition("B", static rt => rt.CreateObject("b"))), "empty");
         empty.Start("A");
         var baseline = Settled.Measure(_ => SwitchMilliseconds(empty, "A", "B", window));
@@ -97,7 +98,7 @@ public static class FrontEndBench
     {
         using var window = Window.Open(width, height);
         var runtime = NewRuntime(folder, RidgelineGame.CreateBuildList(), $"panel-{width}");
-        runtime.Start(MainScene.Name);
+        runtime.Start(GameKeys.Scenes.MainScene);
         runtime.Frame(HeadlessRunner.DefaultFrameTime);
         double FrameMilliseconds(bool measured)
         {
@@ -154,7 +155,7 @@ public static class FrontEndBench
         });
         var agreed = Path.Combine(folder, "cold-agreed");
         var store = new SettingsStore(Directory.CreateDirectory(agreed).FullName, new MemoryLog());
-        store.SetInt("AgreeSceneCheck", 1);
+        store.SetInt(GameKeys.Settings.AgreeSceneCheck, 1);
         store.Save();
         var menu = Times(() => GameStart(game, agreed, "--frames", "2"));
         Console.WriteLine($"frontend: cold start, bare raylib window to exit after one drawn frame: median {bare[bare.Count / 2]:F0} ms, fastest {bare[0]:F0} ms");

@@ -4,6 +4,7 @@ using Ridgeline.Desktop.Drawing;
 using Ridgeline.Desktop.Text;
 using Ridgeline.Desktop.Window;
 using Ridgeline.Game;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Logging;
@@ -41,7 +42,7 @@ internal static class GameSceneFrames
         var settings = Directory.CreateDirectory(Path.Combine(folder, $"game-{width}-{msaa}")).FullName;
         var resources = RidgelineGame.ResourcesFolder;
         var runtime = BenchGame.Create(new SettingsStore(settings, log), log, input: new RideBenchPilot(), resources: resources);
-        runtime.Start(GameScene.Name);
+        runtime.Start(GameKeys.Scenes.GameScene);
         using var fonts = FontLibrary.Load(FontLibrary.DefaultFolder, log);
         using var text = new TextRasteriser(fonts);
         using var drawer = new SceneDrawer(resources, text, log);

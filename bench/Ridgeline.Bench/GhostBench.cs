@@ -6,6 +6,7 @@ using Ridgeline.Desktop.Drawing;
 using Ridgeline.Desktop.Text;
 using Ridgeline.Desktop.Window;
 using Ridgeline.Game;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Ride;
 using Ridgeline.Game.Ride.Course;
 using Ridgeline.Game.Ride.Ghost;
@@ -77,12 +78,12 @@ internal static class GhostBench
         var log = new MemoryLog();
         var pilot = new RideBenchPilot();
         var settings = new SettingsStore(folder, log);
-        settings.SetInt(GhostPlayer.ShownKey, ghostShown ? 1 : 0);
+        settings.SetInt(GameKeys.Settings.GhostShown, ghostShown ? 1 : 0);
 
         // A best far out of reach, so that no ride of the bench saves a new ghost and the one copied stays.
-        settings.SetFloat("BestScore", ghostFile is null ? 0 : 1e6f);
+        settings.SetFloat(GameKeys.Settings.BestScore, ghostFile is null ? 0 : 1e6f);
         var runtime = BenchGame.Create(settings, log, input: pilot);
-        runtime.Start(GameScene.Name);
+        runtime.Start(GameKeys.Scenes.GameScene);
         return (runtime, pilot, log);
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
@@ -75,7 +76,7 @@ public static class LocalisationBench
     {
         var log = new MemoryLog();
         var settings = new SettingsStore(folder, log);
-        settings.SetInt("LanguageStats", 7);
+        settings.SetInt(GameKeys.Settings.LanguageStats, 7);
         var runtime = new GameRuntime(new RuntimeOptions
         {
             BuildList = new BuildList(new SceneDefinition("fill", rt =>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ridgeline.Game;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Ride;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Platform;
@@ -29,7 +30,7 @@ public static class RetryBench
             var log = new MemoryLog();
             var input = new ScriptedInputDevice();
             var runtime = BenchGame.Create(new SettingsStore(folder, log), log, input: input);
-            runtime.Start(GameScene.Name);
+            runtime.Start(GameKeys.Scenes.GameScene);
 
             var rideFrames = new List<double>();
             var retry = Settled.Measure(measured =>
@@ -59,7 +60,7 @@ public static class RetryBench
     // One ride of a few frames held on, a crash, then Enter: the mean ride frame and the retry, in ms.
     private static (double RideFrame, double Retry) Pass(GameRuntime runtime, ScriptedInputDevice input)
     {
-        input.At(runtime.Time.FrameCount + 1, InputEvent.NamedButton("Fire1", down: true));
+        input.At(runtime.Time.FrameCount + 1, InputEvent.NamedButton(GameKeys.Input.Fire1, down: true));
         var started = Stopwatch.GetTimestamp();
         for (var i = 0; i < RideFrames; i++)
         {
@@ -68,7 +69,7 @@ public static class RetryBench
 
         var rideFrame = Stopwatch.GetElapsedTime(started).TotalMilliseconds / RideFrames;
         zorvatelmanager.instance.GameOver();
-        input.At(runtime.Time.FrameCount + 1, InputEvent.NamedButton("Fire1", down: false));
+        input.At(runtime.Time.FrameCount + 1, InputEvent.NamedButton(GameKeys.Input.Fire1, down: false));
         runtime.Frame(FrameTime);
         runtime.Frame(FrameTime);
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Ridgeline.Game;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Ride;
 using Ridgeline.Game.Ride.Course;
 using Ridgeline.Game.Scenes;
@@ -31,7 +32,7 @@ public static class RideBench
             var log = new MemoryLog();
             var pilot = new RideBenchPilot();
             var runtime = BenchGame.Create(new SettingsStore(folder, log), log, input: pilot);
-            runtime.Start(GameScene.Name);
+            runtime.Start(GameKeys.Scenes.GameScene);
 
             var figures = new Figures();
             var crashesBefore = pilot.Crashes;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Ride;
 using Ridgeline.Game.Ride.Course;
 using Ridgeline.Platform.Input;
@@ -115,6 +116,6 @@ internal sealed class RideBenchPilot : IInputDevice
     private void Press(List<InputEvent> events, bool down)
     {
         _held = down;
-        events.Add(InputEvent.NamedButton("Fire1", down));
+        events.Add(InputEvent.NamedButton(GameKeys.Input.Fire1, down));
     }
 }

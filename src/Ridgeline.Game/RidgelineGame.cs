@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Platform.Input;
@@ -27,9 +28,9 @@ public static class RidgelineGame
     /// </summary>
     public static BuildList CreateBuildList() => new(
     [
-        new SceneDefinition(ConsentScene.Name, ConsentScene.Build),
-        new SceneDefinition(MainScene.Name, MainScene.Build),
-        new SceneDefinition(GameScene.Name, GameScene.Build),
+        new SceneDefinition(GameKeys.Scenes.ConsentScene, ConsentScene.Build),
+        new SceneDefinition(GameKeys.Scenes.MainScene, MainScene.Build),
+        new SceneDefinition(GameKeys.Scenes.GameScene, GameScene.Build),
         .. DemoScenes.Create(),
     ]);
 
@@ -40,15 +41,15 @@ public static class RidgelineGame
     public static InputConfig CreateInputConfig()
     {
         var config = new InputConfig();
-        config.Buttons["Fire1"] =
+        config.Buttons[GameKeys.Input.Fire1] =
         [
             InputSource.OfKey(Key.Space),
             InputSource.OfKey(Key.Up),
             new InputSource(InputSourceKind.Pointer),
             new InputSource(InputSourceKind.GamepadButton, 0),
         ];
-        config.Axes["Horizontal"] = new AxisBinding([InputSource.OfKey(Key.A), InputSource.OfKey(Key.Left)], [InputSource.OfKey(Key.D), InputSource.OfKey(Key.Right)], InputConfig.LeftStickX);
-        config.Axes["Vertical"] = new AxisBinding([InputSource.OfKey(Key.S), InputSource.OfKey(Key.Down)], [InputSource.OfKey(Key.W), InputSource.OfKey(Key.Up)], InputConfig.LeftStickY);
+        config.Axes[GameKeys.Input.Horizontal] = new AxisBinding([InputSource.OfKey(Key.A), InputSource.OfKey(Key.Left)], [InputSource.OfKey(Key.D), InputSource.OfKey(Key.Right)], InputConfig.LeftStickX);
+        config.Axes[GameKeys.Input.Vertical] = new AxisBinding([InputSource.OfKey(Key.S), InputSource.OfKey(Key.Down)], [InputSource.OfKey(Key.W), InputSource.OfKey(Key.Up)], InputConfig.LeftStickY);
         return config;
     }
 

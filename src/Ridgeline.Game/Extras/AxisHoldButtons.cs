@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Game.Extras;
@@ -16,7 +17,7 @@ public sealed class AxisHoldButtons : Behaviour
     private bool _positiveHeld;
 
     /// <summary>The engine's named axis to read.</summary>
-    public string Axis { get; set; } = "Horizontal";
+    public string Axis { get; set; } = GameKeys.Input.Horizontal;
 
     /// <summary>Called when the axis goes past -<see cref="Threshold"/>.</summary>
     public Action? NegativeDown { get; set; }

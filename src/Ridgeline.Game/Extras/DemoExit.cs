@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Scenes;
 
@@ -11,7 +12,7 @@ namespace Ridgeline.Game.Extras;
 public sealed class DemoExit : Behaviour
 {
     /// <summary>The scene the menu button and the back key load.</summary>
-    public const string DefaultMenuScene = "MainScene";
+    public const string DefaultMenuScene = GameKeys.Scenes.MainScene;
 
     /// <summary>The scene to go back to; when the build list lacks it, the first scene of the build is loaded.</summary>
     public string MenuScene { get; set; } = DefaultMenuScene;

@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Game.Extras;
@@ -5,9 +6,6 @@ namespace Ridgeline.Game.Extras;
 /// <summary>The main menu's way to the demos: its one operation opens the picker of the four demo scenes.</summary>
 public sealed class ExtrasDoor : Behaviour
 {
-    /// <summary>The picker scene's name.</summary>
-    public const string PickerScene = "ExtrasScene";
-
     /// <summary>Opens the picker.</summary>
-    public void ExtrasButton() => Runtime.Scenes.LoadScene(PickerScene);
+    public void ExtrasButton() => Runtime.Scenes.LoadScene(GameKeys.Scenes.ExtrasScene);
 }

@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Scenes;
 
@@ -12,13 +13,13 @@ public sealed class ExtrasPicker : Behaviour
     /// <summary>The scene the back button loads.</summary>
     public string MenuScene { get; set; } = DemoExit.DefaultMenuScene;
 
-    public void JumperButton() => Open("JumperScene");
+    public void JumperButton() => Open(GameKeys.Scenes.JumperScene);
 
-    public void DodgeButton() => Open("DodgeScene");
+    public void DodgeButton() => Open(GameKeys.Scenes.DodgeScene);
 
-    public void KeyBoxButton() => Open("KeyBoxScene");
+    public void KeyBoxButton() => Open(GameKeys.Scenes.KeyBoxScene);
 
-    public void JoystickButton() => Open("JoystickScene");
+    public void JoystickButton() => Open(GameKeys.Scenes.JoystickScene);
 
     public void BackButton() => Open(MenuScene);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.Screen;
@@ -20,7 +21,7 @@ public sealed class MainManager : Behaviour
     public SceneObject SoundOnObj = null!;
     public SceneObject SoundOffObj = null!;
 
-    public void GameStart() => Runtime.Scenes.LoadScene("GameScene");
+    public void GameStart() => Runtime.Scenes.LoadScene(GameKeys.Scenes.GameScene);
 
     public void ScreenOptimization()
     {
@@ -70,8 +71,8 @@ public sealed class MainManager : Behaviour
 
     protected override void OnStart()
     {
-        var best = (int)Runtime.Settings.GetFloat("BestScore");
-        var last = (int)Runtime.Settings.GetFloat("score");
+        var best = (int)Runtime.Settings.GetFloat(GameKeys.Settings.BestScore);
+        var last = (int)Runtime.Settings.GetFloat(GameKeys.Settings.Score);
         bestScoreText.Text = best.ToString(CultureInfo.InvariantCulture);
         ScoreText.Text = last.ToString(CultureInfo.InvariantCulture);
     }

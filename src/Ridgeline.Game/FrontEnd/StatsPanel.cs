@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Ride.Stats;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
@@ -23,11 +24,11 @@ public sealed class StatsPanel : Behaviour
     public void StatsButton()
     {
         var settings = Runtime.Settings;
-        RidesText.Text = Count(settings.GetInt(StatsKeys.Rides));
-        TotalDistanceText.Text = $"{Count((int)MathF.Min(int.MaxValue, Positive(settings.GetFloat(StatsKeys.TotalDistance))))} m";
-        TotalFlipsText.Text = Count(settings.GetInt(StatsKeys.TotalFlips));
-        BestFlipsText.Text = Count(settings.GetInt(StatsKeys.BestFlips));
-        LongestAirtimeText.Text = Positive(settings.GetFloat(StatsKeys.LongestAirtime)).ToString("0.0", CultureInfo.InvariantCulture) + " s";
+        RidesText.Text = Count(settings.GetInt(GameKeys.Settings.StatsRides));
+        TotalDistanceText.Text = $"{Count((int)MathF.Min(int.MaxValue, Positive(settings.GetFloat(GameKeys.Settings.StatsTotalDistance))))} m";
+        TotalFlipsText.Text = Count(settings.GetInt(GameKeys.Settings.StatsTotalFlips));
+        BestFlipsText.Text = Count(settings.GetInt(GameKeys.Settings.StatsBestFlips));
+        LongestAirtimeText.Text = Positive(settings.GetFloat(GameKeys.Settings.StatsLongestAirtime)).ToString("0.0", CultureInfo.InvariantCulture) + " s";
         StatsObj.SetActive(true);
     }
 

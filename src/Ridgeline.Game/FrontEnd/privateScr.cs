@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.Screen;
@@ -26,18 +27,18 @@ public sealed class privateScr : Behaviour
         }
 
         Runtime.Log.Info("동의완료 다음 씬 넘어가기");
-        Runtime.Settings.SetInt("AgreeSceneCheck", 1);
+        Runtime.Settings.SetInt(GameKeys.Settings.AgreeSceneCheck, 1);
         Runtime.Settings.Save();
         Runtime.Log.Info("동의가 저장되었습니다");
-        Runtime.Scenes.LoadScene("MainScene");
+        Runtime.Scenes.LoadScene(GameKeys.Scenes.MainScene);
     }
 
     public void Koreanpeople()
     {
-        if (Runtime.Settings.GetInt("AgreeSceneCheck") != 0)
+        if (Runtime.Settings.GetInt(GameKeys.Settings.AgreeSceneCheck) != 0)
         {
             Runtime.Log.Info("동의를 했습니다.");
-            Runtime.Scenes.LoadScene("MainScene");
+            Runtime.Scenes.LoadScene(GameKeys.Scenes.MainScene);
         }
         else if (DeviceLanguages.FromLocale(Runtime.App.DeviceLocale) == DeviceLanguage.Korean)
         {

@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Game.Localisation;
@@ -10,7 +11,7 @@ public sealed partial class MainLocal
 
     private void FillTexts()
     {
-        LanguageStats = Runtime.Settings.GetInt("LanguageStats");
+        LanguageStats = Runtime.Settings.GetInt(GameKeys.Settings.LanguageStats);
         var table = CSVReader.Read(Table, Runtime.Resources);
         var index = LanguageList.ResolveLanguageIndex(LanguageStats, () => DeviceLanguages.FromLocale(Runtime.App.DeviceLocale));
         if (index == 0)

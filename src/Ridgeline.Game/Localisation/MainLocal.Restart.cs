@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Android;
 
 namespace Ridgeline.Game.Localisation;
@@ -13,7 +14,7 @@ public sealed partial class MainLocal
     {
         LANGUAGEPYesorNo.SetActive(false);
         Runtime.Settings.Save();
-        Runtime.Settings.SetInt("LanguageCheck", 1);
+        Runtime.Settings.SetInt(GameKeys.Settings.LanguageCheck, 1);
         if (Runtime.App.IsAndroid)
         {
             AppRestart();

@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
@@ -174,6 +175,6 @@ public sealed partial class MainLocal : Behaviour
     {
         LANGUAGEPYesorNo.SetActive(true);
         LanguageStats = index;
-        Runtime.Settings.SetInt("LanguageStats", index);
+        Runtime.Settings.SetInt(GameKeys.Settings.LanguageStats, index);
     }
 }

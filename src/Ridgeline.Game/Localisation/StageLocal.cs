@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
@@ -65,7 +66,7 @@ public sealed class StageLocal : Behaviour
 
     protected override void OnStart()
     {
-        LanguageStats = Runtime.Settings.GetInt("LanguageStats");
+        LanguageStats = Runtime.Settings.GetInt(GameKeys.Settings.LanguageStats);
         var table = CSVReader.Read("localgameplay", Runtime.Resources);
         var index = LanguageList.ResolveLanguageIndex(LanguageStats, () => DeviceLanguages.FromLocale(Runtime.App.DeviceLocale));
         if (index != 0)

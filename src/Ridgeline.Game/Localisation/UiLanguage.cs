@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform;
 
 namespace Ridgeline.Game.Localisation;
@@ -9,7 +10,7 @@ public static class UiLanguage
     public static string? Resolve(GameRuntime runtime)
     {
         var index = LanguageList.ResolveLanguageIndex(
-            runtime.Settings.GetInt("LanguageStats"),
+            runtime.Settings.GetInt(GameKeys.Settings.LanguageStats),
             () => DeviceLanguages.FromLocale(runtime.App.DeviceLocale));
         return index == 0 ? null : LanguageList.CodeOf(index);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Audio;
 using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.Scenes;
@@ -59,13 +60,13 @@ public sealed class CarController : Behaviour
         }
 
         // Both edges are tested, so a press and a release in one frame leave the drive off and the sound quiet.
-        if (Runtime.Input.GetButtonDown("Fire1"))
+        if (Runtime.Input.GetButtonDown(GameKeys.Input.Fire1))
         {
             move = true;
             SoundOn();
         }
 
-        if (Runtime.Input.GetButtonUp("Fire1"))
+        if (Runtime.Input.GetButtonUp(GameKeys.Input.Fire1))
         {
             move = false;
             EngineSound().Volume = 0.1f;

@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
@@ -102,7 +103,7 @@ public sealed class GameManagers : Behaviour
         Runtime.Time.TimeScale = 1;
     }
 
-    public void GameReStart() => Runtime.Scenes.LoadScene("GameScene");
+    public void GameReStart() => Runtime.Scenes.LoadScene(GameKeys.Scenes.GameScene);
 
     public void ReStartButton() => Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveBuildIndex);
 
@@ -110,7 +111,7 @@ public sealed class GameManagers : Behaviour
 
     public void MainRestartBtnExit() => MainRestartObj.SetActive(false);
 
-    public void MainScnen() => Runtime.Scenes.LoadScene("MainScene");
+    public void MainScnen() => Runtime.Scenes.LoadScene(GameKeys.Scenes.MainScene);
 
     public void MainMenuBtn() => MainMenuObj.SetActive(true);
 

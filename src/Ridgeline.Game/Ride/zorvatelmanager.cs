@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Particles;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.Screen;
@@ -40,11 +41,11 @@ public sealed class zorvatelmanager : Behaviour
         var whole = WholeDistance(gameOverScore);
         gameOverScoreText.Text = whole.ToString(CultureInfo.InvariantCulture);
         var score = (float)whole;
-        Runtime.Settings.SetFloat("score", score);
-        var best = Runtime.Settings.GetFloat("BestScore");
+        Runtime.Settings.SetFloat(GameKeys.Settings.Score, score);
+        var best = Runtime.Settings.GetFloat(GameKeys.Settings.BestScore);
         if (best < score)
         {
-            Runtime.Settings.SetFloat("BestScore", score);
+            Runtime.Settings.SetFloat(GameKeys.Settings.BestScore, score);
             best = score;
         }
 

@@ -1,4 +1,5 @@
 using Ridgeline.Game.FrontEnd;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
@@ -16,9 +17,6 @@ namespace Ridgeline.Game.Scenes;
 /// </summary>
 public static class ConsentScene
 {
-    /// <summary>The scene's name in the build list.</summary>
-    public const string Name = "ConsentScene";
-
     private static readonly UiColor MarkColor = UiColor.FromHex(0x76C043);
 
     /// <summary>Builds the scene into a runtime that is loading it.</summary>

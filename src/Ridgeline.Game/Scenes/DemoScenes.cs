@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Game.Scenes;
@@ -8,10 +9,10 @@ public static class DemoScenes
     /// <summary>Fresh definitions of the four demos and the picker.</summary>
     public static SceneDefinition[] Create() =>
     [
-        new(JumperScene.Name, JumperScene.Build),
-        new(DodgeScene.Name, DodgeScene.Build),
-        new(KeyBoxScene.Name, KeyBoxScene.Build),
-        new(JoystickScene.Name, JoystickScene.Build),
-        new(ExtrasScene.Name, ExtrasScene.Build),
+        new(GameKeys.Scenes.JumperScene, JumperScene.Build),
+        new(GameKeys.Scenes.DodgeScene, DodgeScene.Build),
+        new(GameKeys.Scenes.KeyBoxScene, KeyBoxScene.Build),
+        new(GameKeys.Scenes.JoystickScene, JoystickScene.Build),
+        new(GameKeys.Scenes.ExtrasScene, ExtrasScene.Build),
     ];
 }

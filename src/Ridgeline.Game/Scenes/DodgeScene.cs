@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Game.Extras;
 using Ridgeline.Game.Extras.Dodge;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
@@ -19,9 +20,6 @@ namespace Ridgeline.Game.Scenes;
 /// </summary>
 public static class DodgeScene
 {
-    /// <summary>The scene's name in the build list.</summary>
-    public const string Name = "DodgeScene";
-
     /// <summary>Half the arena's inner width (x) and depth (z), in metres.</summary>
     public static readonly Vector2 HalfArena = new(7, 13);
 

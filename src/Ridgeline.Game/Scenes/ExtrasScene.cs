@@ -1,4 +1,5 @@
 using Ridgeline.Game.Extras;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
@@ -11,9 +12,6 @@ namespace Ridgeline.Game.Scenes;
 /// <summary>The picker of the demos, opened from the main menu's "Extras" entry; the names come from the menu's table in the player's language.</summary>
 public static class ExtrasScene
 {
-    /// <summary>The scene's name in the build list.</summary>
-    public const string Name = ExtrasDoor.PickerScene;
-
     /// <summary>Builds the scene into a runtime that is loading it.</summary>
     public static void Build(GameRuntime runtime)
     {

@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ride;
 using Ridgeline.Game.Ride.Bike;
@@ -15,9 +16,6 @@ namespace Ridgeline.Game.Scenes;
 /// </summary>
 public static partial class GameScene
 {
-    /// <summary>The scene's name in the build list.</summary>
-    public const string Name = "GameScene";
-
     /// <summary>Builds the scene, on the default course, into a runtime that is loading it.</summary>
     public static void Build(GameRuntime runtime) => Build(runtime, DefaultCourseSeed);
 

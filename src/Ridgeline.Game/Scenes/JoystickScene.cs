@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Game.Extras;
 using Ridgeline.Game.Extras.JoystickMover;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
@@ -20,9 +21,6 @@ namespace Ridgeline.Game.Scenes;
 /// </summary>
 public static class JoystickScene
 {
-    /// <summary>The scene's name in the build list.</summary>
-    public const string Name = "JoystickScene";
-
     /// <summary>Depth of a room along z, in metres.</summary>
     public const float RoomDepth = 12;
 

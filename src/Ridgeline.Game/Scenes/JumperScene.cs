@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Game.Extras;
 using Ridgeline.Game.Extras.Jumper;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
@@ -23,14 +24,7 @@ namespace Ridgeline.Game.Scenes;
 /// </summary>
 public static class JumperScene
 {
-    /// <summary>The scene's name in the build list.</summary>
-    public const string Name = "JumperScene";
 
-    /// <summary>The settings key of the last jump height.</summary>
-    public const string ScoreKey = "JumperScore";
-
-    /// <summary>The settings key of the best jump height.</summary>
-    public const string BestScoreKey = "JumperBestScore";
 
     /// <summary>Half the view's height in metres: the view is then 7.2 m wide, a little more than the platforms' ±3 m spread.</summary>
     public const float ViewHalfHeight = 6.4f;
@@ -83,8 +77,8 @@ public static class JumperScene
             .With<RectangleRenderer>(r => (r.Size, r.Color, r.SortingLayer) = (new Vector2(0.5f, 0.6f), UiColor.FromHex(0x2FB36B), 3));
         rt.CreateObject("Eyes", obj).At(0, 0.12f).With<RectangleRenderer>(r => (r.Size, r.Color, r.SortingLayer) = (new Vector2(0.34f, 0.1f), UiColor.FromHex(0x10331F), 4));
         var player = obj.AddComponent<Player>();
-        player.ScoreKey = ScoreKey;
-        player.BestScoreKey = BestScoreKey;
+        player.ScoreKey = GameKeys.Settings.JumperScore;
+        player.BestScoreKey = GameKeys.Settings.JumperBestScore;
         return player;
     }
 

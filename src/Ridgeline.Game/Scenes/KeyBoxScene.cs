@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Game.Extras;
 using Ridgeline.Game.Extras.KeyBox;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
@@ -22,9 +23,6 @@ namespace Ridgeline.Game.Scenes;
 /// </summary>
 public static class KeyBoxScene
 {
-    /// <summary>The scene's name in the build list.</summary>
-    public const string Name = "KeyBoxScene";
-
     /// <summary>Half the view's height in metres; the view is 9 m wide.</summary>
     public const float ViewHalfHeight = 8;
 

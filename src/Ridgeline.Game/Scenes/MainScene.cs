@@ -1,4 +1,5 @@
 using Ridgeline.Game.FrontEnd;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Screenshots;
 using Ridgeline.Game.Ui;
@@ -17,9 +18,6 @@ namespace Ridgeline.Game.Scenes;
 /// </summary>
 public static partial class MainScene
 {
-    /// <summary>The scene's name in the build list.</summary>
-    public const string Name = "MainScene";
-
     /// <summary>The object name of the caption that <see cref="MainLocal.ScoreText"/> refers to.</summary>
     public const string ScoreCaptionName = "ScoreNameText";
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Game.Extras;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Platform.Input;
@@ -19,7 +20,7 @@ public sealed class DemoScenesTests
     public void Every_demo_is_in_the_build_after_the_ride_and_leaves_by_the_back_key(string scene)
     {
         var buildList = RidgelineGame.CreateBuildList();
-        Assert.True(buildList.IndexOf(scene) > buildList.IndexOf(GameScene.Name), $"{scene} is not after the ride in the build list");
+        Assert.True(buildList.IndexOf(scene) > buildList.IndexOf(GameKeys.Scenes.GameScene), $"{scene} is not after the ride in the build list");
 
         using var rig = new ExtrasRig(buildList, scene, shippedResources: true);
         rig.Frames(30);

@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Platform.Input;
@@ -12,12 +13,12 @@ public sealed class ExtrasPickerTests
     [Fact]
     public void The_main_menus_extras_entry_opens_the_picker()
     {
-        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), MainScene.Name, shippedResources: true);
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), GameKeys.Scenes.MainScene, shippedResources: true);
         rig.Frames(2);
 
         rig.Click("ExtrasButton");
 
-        Assert.Equal(ExtrasScene.Name, rig.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(GameKeys.Scenes.ExtrasScene, rig.Runtime.Scenes.ActiveSceneName);
     }
 
     [Theory]
@@ -28,7 +29,7 @@ public sealed class ExtrasPickerTests
     [InlineData("BackButton", "MainScene")]
     public void Each_button_opens_its_scene_with_time_running(string button, string scene)
     {
-        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), ExtrasScene.Name, shippedResources: true);
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), GameKeys.Scenes.ExtrasScene, shippedResources: true);
         rig.Frames(2);
         rig.Runtime.Time.TimeScale = 0;
 
@@ -42,12 +43,12 @@ public sealed class ExtrasPickerTests
     [Fact]
     public void The_back_key_returns_to_the_menu()
     {
-        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), ExtrasScene.Name, shippedResources: true);
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), GameKeys.Scenes.ExtrasScene, shippedResources: true);
         rig.Frames(2);
 
         rig.Next(InputEvent.KeyEvent(Key.Escape, true));
 
-        Assert.Equal(MainScene.Name, rig.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(GameKeys.Scenes.MainScene, rig.Runtime.Scenes.ActiveSceneName);
     }
 
     [Theory]
@@ -58,7 +59,7 @@ public sealed class ExtrasPickerTests
     [InlineData(30, "JoystickButtonText", "房間漫步")]
     public void The_names_are_in_the_players_language(int language, string label, string text)
     {
-        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), ExtrasScene.Name, shippedResources: true, presetSettings: s => s.SetInt("LanguageStats", language));
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), GameKeys.Scenes.ExtrasScene, shippedResources: true, presetSettings: s => s.SetInt("LanguageStats", language));
         rig.Frames(2);
 
         Assert.Equal(text, rig.Find(label).GetComponent<TextWidget>()!.Text);

@@ -1,4 +1,5 @@
 using Ridgeline.Game.FrontEnd;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Game.Tests.Scenes;
@@ -18,11 +19,11 @@ public sealed class BannerTests
     [Fact]
     public void Three_loads_of_the_menu_leave_one_banner_component_and_one_request()
     {
-        using var run = new GameSceneRun(scene: MainScene.Name);
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene);
         run.Frames();
         for (var i = 0; i < 2; i++)
         {
-            run.Runtime.Scenes.LoadScene(MainScene.Name);
+            run.Runtime.Scenes.LoadScene(GameKeys.Scenes.MainScene);
             run.Frames(2);
         }
 
@@ -35,8 +36,8 @@ public sealed class BannerTests
     [Fact]
     public void Menu_ride_menu_ride_makes_one_request_and_the_banner_object_stays()
     {
-        using var run = new GameSceneRun(scene: MainScene.Name);
-        foreach (var scene in new[] { GameScene.Name, MainScene.Name, GameScene.Name })
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene);
+        foreach (var scene in new[] { GameKeys.Scenes.GameScene, GameKeys.Scenes.MainScene, GameKeys.Scenes.GameScene })
         {
             run.Frames();
             run.Runtime.Scenes.LoadScene(scene);
@@ -84,7 +85,7 @@ public sealed class BannerTests
     [Fact]
     public void Hide_and_destroy_change_nothing_and_show_asks_the_sdk_to_show_the_banner()
     {
-        using var run = new GameSceneRun(scene: MainScene.Name);
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene);
         run.Frames();
         var banner = AdmobTop.Instance!;
 
@@ -110,7 +111,7 @@ public sealed class BannerTests
             Resources = new Ridgeline.Platform.Resources.FolderTextResources(RidgelineGame.ResourcesFolder),
             Host = new HeadlessApplicationHost(),
         });
-        runtime.Start(MainScene.Name);
+        runtime.Start(GameKeys.Scenes.MainScene);
         runtime.Frame(1f / 60);
         runtime.Frame(1f / 60);
 

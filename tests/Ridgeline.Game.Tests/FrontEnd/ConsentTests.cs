@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Game.Tests.Scenes;
@@ -16,7 +17,7 @@ public sealed class ConsentTests
     [InlineData("ja-JP", new string[0])]
     public void A_first_start_waits_for_both_agreements_and_only_Korean_devices_log_it(string locale, string[] lines)
     {
-        using var run = new GameSceneRun(scene: ConsentScene.Name, deviceLocale: locale);
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.ConsentScene, deviceLocale: locale);
         run.Frames(10);
 
         Assert.Equal("ConsentScene", run.Runtime.Scenes.ActiveSceneName);
@@ -29,7 +30,7 @@ public sealed class ConsentTests
     [Fact]
     public void Both_agreements_store_the_consent_save_it_log_in_order_and_open_the_menu()
     {
-        using var run = new GameSceneRun(scene: ConsentScene.Name);
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.ConsentScene);
         run.Click("agreeBtn1");
         run.Frames(3);
         Assert.Equal("ConsentScene", run.Runtime.Scenes.ActiveSceneName);
@@ -49,7 +50,7 @@ public sealed class ConsentTests
     [InlineData("agreeBtn2 agreeBtn2 agreeBtn1")]
     public void An_agreement_turned_on_and_off_again_stores_nothing(string clicks)
     {
-        using var run = new GameSceneRun(scene: ConsentScene.Name);
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.ConsentScene);
         foreach (var name in clicks.Split(' '))
         {
             run.Click(name);
@@ -68,7 +69,7 @@ public sealed class ConsentTests
     [InlineData(-7)]
     public void Any_stored_consent_opens_the_menu_from_the_scene_start(int stored)
     {
-        using var run = new GameSceneRun(scene: ConsentScene.Name, stored: s => s.SetInt("AgreeSceneCheck", stored));
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.ConsentScene, stored: s => s.SetInt("AgreeSceneCheck", stored));
 
         run.Frames();
 
@@ -81,7 +82,7 @@ public sealed class ConsentTests
     [InlineData(7, "agree2Card", "consent_terms", "Nutzungsbedingungen")]
     public void The_agreements_read_in_the_stored_language_and_link_to_their_pages(int language, string card, string text, string fragment)
     {
-        using var run = new GameSceneRun(scene: ConsentScene.Name, stored: s => s.SetInt("LanguageStats", language));
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.ConsentScene, stored: s => s.SetInt("LanguageStats", language));
         run.Frames();
         run.Click(card == "agree1Card" ? "ReadPrivacyPolicy" : "ReadTermsOfService");
 

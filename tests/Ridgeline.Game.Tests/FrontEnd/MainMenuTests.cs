@@ -1,4 +1,5 @@
 using Ridgeline.Game.FrontEnd;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Game.Tests.Scenes;
@@ -19,7 +20,7 @@ public sealed class MainMenuTests
     [InlineData(null, null, "0", "0")]
     public void The_menu_shows_the_stored_best_and_last_scores_as_whole_numbers(float? best, float? last, string bestText, string lastText)
     {
-        using var run = new GameSceneRun(scene: MainScene.Name, stored: s =>
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene, stored: s =>
         {
             if (best is { } b)
             {
@@ -48,7 +49,7 @@ public sealed class MainMenuTests
     [InlineData("LANGUAGEPannelOpen LANGUAGEPannelExit", "SoundOnObj", 0)]
     public void The_menu_buttons_show_and_hide_their_panels(string clicks, string shown, int soundCheck)
     {
-        using var run = new GameSceneRun(scene: MainScene.Name);
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene);
         run.Frames();
         foreach (var name in clicks.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -73,7 +74,7 @@ public sealed class MainMenuTests
     [InlineData("NextHelpPage HelpExitButton HelpButton", 2)]
     public void The_help_pages_turn_round_the_ends(string clicks, int shownPage)
     {
-        using var run = new GameSceneRun(scene: MainScene.Name);
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene);
         run.Frames();
         run.Click("HelpButton");
         foreach (var name in clicks.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -93,7 +94,7 @@ public sealed class MainMenuTests
     [InlineData("ja-JP", "HelpLine2", "空中では長押しで後ろに傾いて回転します。")]
     public void The_help_pages_speak_the_players_language(string locale, string label, string text)
     {
-        using var run = new GameSceneRun(scene: MainScene.Name, deviceLocale: locale);
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene, deviceLocale: locale);
         run.Frames();
 
         Assert.Equal(text, Text(run, label));
@@ -102,7 +103,7 @@ public sealed class MainMenuTests
     [Fact]
     public void Sound_on_pressed_twice_leaves_the_sound_off_element_shown_and_stores_nothing()
     {
-        using var run = new GameSceneRun(scene: MainScene.Name);
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene);
         run.Frames();
         var menu = run.Runtime.FindFirst<MainManager>()!;
 
@@ -122,7 +123,7 @@ public sealed class MainMenuTests
     [InlineData(RuntimePlatform.Desktop, "dhhu.d", "------")]
     public void The_back_key_flips_the_exit_panel_once_per_press_on_Android_only(RuntimePlatform platform, string key, string panel)
     {
-        using var run = new GameSceneRun(scene: MainScene.Name, platform: platform);
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene, platform: platform);
         run.Frames();
         var seen = "";
         foreach (var frame in key)
@@ -146,7 +147,7 @@ public sealed class MainMenuTests
     [InlineData("FacebookWebSite", null, "Pages/about.html")]
     public void The_web_buttons_open_their_pages_after_their_log_line(string button, string? line, string url)
     {
-        using var run = new GameSceneRun(scene: MainScene.Name);
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene);
         run.Frames();
         var before = run.Log.InfoLines.LastOrDefault();
 
@@ -158,7 +159,7 @@ public sealed class MainMenuTests
     [Fact]
     public void Yes_on_the_exit_question_quits_and_the_start_button_opens_the_ride()
     {
-        using var run = new GameSceneRun(scene: MainScene.Name);
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene);
         run.Frames();
         run.Click("ExitButton");
         run.Click("EscapebuttonYes");
@@ -172,7 +173,7 @@ public sealed class MainMenuTests
     [Fact]
     public void Menu_to_ride_to_crash_to_menu_shows_the_new_best_and_last_scores()
     {
-        using var run = new GameSceneRun(scene: MainScene.Name, script: InputScript.Parse("4 press Fire1"), stored: s => s.SetFloat("BestScore", 1));
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene, script: InputScript.Parse("4 press Fire1"), stored: s => s.SetFloat("BestScore", 1));
         run.Frames();
         run.Click("GameStart");
         run.Frames();

@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Game.Tests.Scenes;
@@ -15,7 +16,7 @@ public sealed class MenuScreenshotTests
     [InlineData("ja-JP", "スクリーンショットを保存しました")]
     public void F12_in_the_menu_asks_for_a_picture_and_the_notice_in_the_players_language_follows_the_save(string locale, string notice)
     {
-        using var run = new GameSceneRun(scene: MainScene.Name, deviceLocale: locale);
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene, deviceLocale: locale);
         run.Frames();
         Assert.False(run.Find("ScreenshotNotice").ActiveSelf);
 

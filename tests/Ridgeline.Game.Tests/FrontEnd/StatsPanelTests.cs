@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Ride.Stats;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Ride;
@@ -16,15 +17,15 @@ public sealed class StatsPanelTests
     public void The_stats_button_opens_the_panel_with_the_stored_figures_and_its_cross_closes_it(
         int? rides, string ridesText, string distanceText, string flipsText, string bestFlipsText, string airtimeText)
     {
-        using var run = new GameSceneRun(scene: MainScene.Name, stored: s =>
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene, stored: s =>
         {
             if (rides is { } r)
             {
-                s.SetInt(StatsKeys.Rides, r);
-                s.SetFloat(StatsKeys.TotalDistance, 3456.7f);
-                s.SetInt(StatsKeys.TotalFlips, 30);
-                s.SetInt(StatsKeys.BestFlips, 4);
-                s.SetFloat(StatsKeys.LongestAirtime, 2.34f);
+                s.SetInt(GameKeys.Settings.StatsRides, r);
+                s.SetFloat(GameKeys.Settings.StatsTotalDistance, 3456.7f);
+                s.SetInt(GameKeys.Settings.StatsTotalFlips, 30);
+                s.SetInt(GameKeys.Settings.StatsBestFlips, 4);
+                s.SetFloat(GameKeys.Settings.StatsLongestAirtime, 2.34f);
             }
 
             s.SetFloat("BestScore", 99);
@@ -52,7 +53,7 @@ public sealed class StatsPanelTests
     [InlineData("zh-TW", "統計", "騎行次數", "最長滯空")]
     public void The_panels_captions_come_from_the_menu_table_in_the_players_language(string locale, string title, string rides, string airtime)
     {
-        using var run = new GameSceneRun(scene: MainScene.Name, deviceLocale: locale);
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene, deviceLocale: locale);
         run.Frames();
 
         Assert.Equal((title, rides, airtime, title), (Text(run, "StatsTitleText"), Text(run, "RidesTextCaption"), Text(run, "LongestAirtimeTextCaption"), Text(run, "StatsButtonText")));

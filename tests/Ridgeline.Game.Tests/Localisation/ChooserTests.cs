@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Ride;
@@ -27,7 +28,7 @@ public sealed class ChooserTests
         Assert.False(run.Find("LANGUAGEPYesorNo").ActiveSelf);
         Assert.Equal((6, 6), (run.Runtime.Settings.GetInt("LanguageStats"), run.Runtime.FindFirst<MainLocal>()!.LanguageStats));
         Assert.Equal(start, Text(run, "GameStartText"));
-        run.Runtime.Scenes.LoadScene(MainScene.Name);
+        run.Runtime.Scenes.LoadScene(GameKeys.Scenes.MainScene);
         run.Frames(2);
         Assert.Equal(ShippedText(49, "da"), Text(run, "GameStartText"));
         Assert.False(run.Find("Laguagebuttn6").GetComponent<Button>()!.Interactable);
@@ -134,7 +135,7 @@ public sealed class ChooserTests
 
     private static GameSceneRun Menu(RuntimePlatform platform, string packageIdentifier = "com.ridgeline.game", string locale = "en-US")
     {
-        var run = new GameSceneRun(scene: MainScene.Name, platform: platform, packageIdentifier: packageIdentifier, deviceLocale: locale);
+        var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene, platform: platform, packageIdentifier: packageIdentifier, deviceLocale: locale);
         run.Frames();
         return run;
     }

@@ -1,4 +1,5 @@
 using System.Text;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Ride;
@@ -82,7 +83,7 @@ public sealed class MainLocalTests
     private static GameSceneRun Menu(string? table, int stored, string locale, bool disableFirst = false)
     {
         var resources = table is null ? new InMemoryTextResources([]) : new InMemoryTextResources("expp", table);
-        var run = new GameSceneRun(scene: MainScene.Name, deviceLocale: locale, resources: resources, stored: s => s.SetInt("LanguageStats", stored));
+        var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene, deviceLocale: locale, resources: resources, stored: s => s.SetInt("LanguageStats", stored));
         if (disableFirst)
         {
             run.Find("Laguagebuttn1").GetComponent<Button>()!.Interactable = false;

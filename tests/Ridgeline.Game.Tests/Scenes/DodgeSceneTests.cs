@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Game.Extras.Dodge;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Extras;
 using Ridgeline.Game.Tests.Ride;
@@ -66,7 +67,7 @@ public sealed class DodgeSceneTests
 
         rig.Click("Retry");
 
-        Assert.Equal(DodgeScene.Name, rig.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(GameKeys.Scenes.DodgeScene, rig.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(1, rig.Runtime.Time.TimeScale);
         Assert.False(rig.Find("gameoverPannel").ActiveSelf);
         Assert.True(rig.Find("Player").ActiveSelf);
@@ -81,7 +82,7 @@ public sealed class DodgeSceneTests
         PlayUntilHit(rig);
 
         rig.Click("BackToMenu");
-        rig.Runtime.Scenes.LoadScene(GameScene.Name);
+        rig.Runtime.Scenes.LoadScene(GameKeys.Scenes.GameScene);
         rig.Frames(1);
         var bike = rig.Find("Player").GetComponent<Body2D>()!;
         var start = bike.Position;
@@ -123,7 +124,7 @@ public sealed class DodgeSceneTests
 
         rig.Next(InputEvent.KeyEvent(Key.Escape, true));
 
-        Assert.NotEqual(DodgeScene.Name, rig.Runtime.Scenes.ActiveSceneName);
+        Assert.NotEqual(GameKeys.Scenes.DodgeScene, rig.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(0, rig.Runtime.Input.GetAxis("Horizontal"));
     }
 
@@ -142,7 +143,7 @@ public sealed class DodgeSceneTests
         Assert.Equal(new Vector3(player.X, y, z), camera.Position);
     }
 
-    private static ExtrasRig Start() => new(RidgelineGame.CreateBuildList(), DodgeScene.Name, shippedResources: true);
+    private static ExtrasRig Start() => new(RidgelineGame.CreateBuildList(), GameKeys.Scenes.DodgeScene, shippedResources: true);
 
     private static int PlayUntilHit(ExtrasRig rig)
     {

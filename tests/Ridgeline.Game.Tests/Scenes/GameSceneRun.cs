@@ -1,4 +1,5 @@
 using Ridgeline.Game;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Ride;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Ride;
@@ -27,7 +28,7 @@ internal sealed class GameSceneRun : IDisposable
     private readonly TempFolder _folder;
     private readonly bool _ownsFolder;
 
-    public GameSceneRun(int seed = 7, RuntimePlatform platform = RuntimePlatform.Desktop, InputScript? script = null, TempFolder? folder = null, string deviceLocale = "en-US", string scene = GameScene.Name, ITextResources? resources = null, Action<SettingsStore>? stored = null, int? courseSeed = null, string packageIdentifier = "com.ridgeline.game")
+    public GameSceneRun(int seed = 7, RuntimePlatform platform = RuntimePlatform.Desktop, InputScript? script = null, TempFolder? folder = null, string deviceLocale = "en-US", string scene = GameKeys.Scenes.GameScene, ITextResources? resources = null, Action<SettingsStore>? stored = null, int? courseSeed = null, string packageIdentifier = "com.ridgeline.game")
     {
         _ownsFolder = folder is null;
         _folder = folder ?? new TempFolder();
@@ -38,7 +39,7 @@ internal sealed class GameSceneRun : IDisposable
         Bridge = new EmulatedAndroidBridge("com.ridgeline.game", Device);
         Runtime = new GameRuntime(new RuntimeOptions
         {
-            BuildList = courseSeed is { } course ? new BuildList([new SceneDefinition(GameScene.Name, rt => GameScene.Build(rt, course))]) : RidgelineGame.CreateBuildList(),
+            BuildList = courseSeed is { } course ? new BuildList([new SceneDefinition(GameKeys.Scenes.GameScene, rt => GameScene.Build(rt, course))]) : RidgelineGame.CreateBuildList(),
             Settings = settings,
             Log = Log,
             Resources = resources ?? new FolderTextResources(RidgelineGame.ResourcesFolder),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Game.Extras.JoystickMover;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Extras;
 using Ridgeline.Platform.Animation;
@@ -96,7 +97,7 @@ public sealed class JoystickSceneTests
     [InlineData(26, "ลากตรงนี้เพื่อเดิน", "อัตโนมัติ: ปิด", "อัตโนมัติ: เปิด")]
     public void The_hint_and_both_auto_states_are_in_the_players_language(int language, string hint, string off, string on)
     {
-        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), JoystickScene.Name, shippedResources: true, presetSettings: s => s.SetInt("LanguageStats", language));
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), GameKeys.Scenes.JoystickScene, shippedResources: true, presetSettings: s => s.SetInt("LanguageStats", language));
         rig.Frames(2);
 
         Assert.Equal(hint, Text(rig, "StickHint"));
@@ -130,7 +131,7 @@ public sealed class JoystickSceneTests
 
     private static ExtrasRig Start()
     {
-        var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), JoystickScene.Name, shippedResources: true);
+        var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), GameKeys.Scenes.JoystickScene, shippedResources: true);
         rig.Frames();
         return rig;
     }

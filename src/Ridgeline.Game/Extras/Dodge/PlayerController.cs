@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Physics3D;
 using Ridgeline.Platform.Scenes;
 
@@ -15,8 +16,8 @@ public sealed class PlayerController : Behaviour
 
     protected override void OnFrame()
     {
-        var h = Runtime.Input.GetAxis("Horizontal");
-        var v = Runtime.Input.GetAxis("Vertical");
+        var h = Runtime.Input.GetAxis(GameKeys.Input.Horizontal);
+        var v = Runtime.Input.GetAxis(GameKeys.Input.Vertical);
         playerRigidbody.Velocity = new Vector3(h * speed, 0, v * speed);
     }
 

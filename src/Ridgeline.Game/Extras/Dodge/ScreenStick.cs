@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
@@ -57,7 +58,7 @@ public sealed class ScreenStick : Behaviour
 
     private void SetAxes(float horizontal, float vertical)
     {
-        Runtime.Input.SetVirtualAxis("Horizontal", horizontal);
-        Runtime.Input.SetVirtualAxis("Vertical", vertical);
+        Runtime.Input.SetVirtualAxis(GameKeys.Input.Horizontal, horizontal);
+        Runtime.Input.SetVirtualAxis(GameKeys.Input.Vertical, vertical);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
@@ -19,7 +20,7 @@ public sealed class SurvivalClock : Behaviour
     public SceneObject gameoverPannel = null!;
     public TextWidget finalTimeText = null!;
     public TextWidget bestTimeText = null!;
-    public string bestKey = "DodgeBestTime";
+    public string bestKey = GameKeys.Settings.DodgeBestTime;
     private float survived;
     private int shownSeconds = -1;
 

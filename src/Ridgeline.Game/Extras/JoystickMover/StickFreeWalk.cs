@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Game.Extras.JoystickMover;
@@ -25,7 +26,7 @@ public sealed class StickFreeWalk : Behaviour
             return;
         }
 
-        var direction = new Vector2(Runtime.Input.GetAxis("Horizontal"), Runtime.Input.GetAxis("Vertical"));
+        var direction = new Vector2(Runtime.Input.GetAxis(GameKeys.Input.Horizontal), Runtime.Input.GetAxis(GameKeys.Input.Vertical));
         if (direction == Vector2.Zero && Move.AutoChecking && AutoTarget is not null)
         {
             var to = AutoTarget() - Move.Player.Transform.Position;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.Screen;
@@ -30,10 +31,10 @@ public sealed class Player : Behaviour
     private Body2D rb = null!;
 
     /// <summary>The key the last score is stored under; a scene that must not touch the ride's scores gives its own.</summary>
-    public string ScoreKey = "score";
+    public string ScoreKey = GameKeys.Settings.Score;
 
     /// <summary>The key the best score is stored under.</summary>
-    public string BestScoreKey = "BestScore";
+    public string BestScoreKey = GameKeys.Settings.BestScore;
 
     private int _shownHeight = int.MinValue;
 

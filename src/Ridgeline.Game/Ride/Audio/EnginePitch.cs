@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Audio;
 using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.Scenes;
@@ -29,7 +30,7 @@ public sealed class EnginePitch : Behaviour
             return;
         }
 
-        var throttle = Runtime.Input.GetButton("Fire1") ? ThrottlePitch : 0;
+        var throttle = Runtime.Input.GetButton(GameKeys.Input.Fire1) ? ThrottlePitch : 0;
         var wanted = Math.Clamp(IdlePitch + (Bike.LinearVelocity.Length() * PitchPerSpeed) + throttle, IdlePitch, MaxPitch);
         _engine.Pitch += (wanted - _engine.Pitch) * (1 - MathF.Exp(-6 * dt));
     }

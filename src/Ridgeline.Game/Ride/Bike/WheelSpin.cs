@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.Scenes;
 
@@ -32,7 +33,7 @@ public sealed class WheelSpin : Behaviour
             var heading = Bike.Transform.Right;
             _spin = -Vector2.Dot(Bike.LinearVelocity, new Vector2(heading.X, heading.Y)) / Radius;
         }
-        else if (Driven && Runtime.Input.GetButton("Fire1"))
+        else if (Driven && Runtime.Input.GetButton(GameKeys.Input.Fire1))
         {
             _spin += (-40 - _spin) * (1 - MathF.Exp(-3 * dt));
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Game.Ride.Course;
@@ -26,7 +27,7 @@ public sealed class BestFlag : Behaviour
 
     protected override void OnStart()
     {
-        X = Runtime.Settings.GetFloat("BestScore");
+        X = Runtime.Settings.GetFloat(GameKeys.Settings.BestScore);
         Place();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Game.Ride.Ghost;
@@ -7,13 +8,10 @@ namespace Ridgeline.Game.Ride.Ghost;
 /// Plays the ghost of the best ride beside the bike: each frame it puts <see cref="Ghost"/> in the track's pose
 /// at the ride's own clock, between the two samples around it, so the ghost and the rider push off together.
 /// With no track, or with the ghost switched off, <see cref="Ghost"/> is hidden. The switch is remembered in
-/// the settings store under <see cref="ShownKey"/>; absent means shown.
+/// the settings store under <see cref="GameKeys.Settings.GhostShown"/>; absent means shown.
 /// </summary>
 public sealed class GhostPlayer : Behaviour
 {
-    /// <summary>The settings key of the ghost switch: 1 shown, 0 hidden.</summary>
-    public const string ShownKey = "GhostShown";
-
     public SceneObject Ghost = null!;
     public Transform RearWheel = null!;
     public Transform FrontWheel = null!;
@@ -39,12 +37,12 @@ public sealed class GhostPlayer : Behaviour
     public void GhostToggle()
     {
         Shown = !Shown;
-        Runtime.Settings.SetInt(ShownKey, Shown ? 1 : 0);
+        Runtime.Settings.SetInt(GameKeys.Settings.GhostShown, Shown ? 1 : 0);
         Place();
     }
 
     // Read at creation, so that a switch pressed before the first frame acts on the stored choice.
-    protected override void OnCreate() => Shown = Runtime.Settings.GetInt(ShownKey, 1) != 0;
+    protected override void OnCreate() => Shown = Runtime.Settings.GetInt(GameKeys.Settings.GhostShown, 1) != 0;
 
     protected override void OnStart() => Place();
 

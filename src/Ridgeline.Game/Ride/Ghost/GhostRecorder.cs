@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Game.Ride.Ghost;
@@ -60,7 +61,7 @@ public sealed class GhostRecorder : Behaviour
     protected override void OnStart()
     {
         Track = new GhostTrack(CourseSeed, GhostTrack.DefaultSampleRate, Capacity);
-        _bestBefore = Runtime.Settings.GetFloat("BestScore");
+        _bestBefore = Runtime.Settings.GetFloat(GameKeys.Settings.BestScore);
     }
 
     protected override void OnFrame()
@@ -73,7 +74,7 @@ public sealed class GhostRecorder : Behaviour
         var ride = zorvatelmanager.instance;
         if (!Running)
         {
-            if (ride.Playingbool && Runtime.Input.GetButton("Fire1"))
+            if (ride.Playingbool && Runtime.Input.GetButton(GameKeys.Input.Fire1))
             {
                 Begin();
             }
@@ -113,7 +114,7 @@ public sealed class GhostRecorder : Behaviour
     {
         Finished = true;
         Track.Distance = ride.xValue;
-        if (Store is not null && Runtime.Settings.GetFloat("BestScore") > _bestBefore)
+        if (Store is not null && Runtime.Settings.GetFloat(GameKeys.Settings.BestScore) > _bestBefore)
         {
             Store.SaveInBackground(Track);
             Saved = true;

@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Game.Ride.Hud;
@@ -25,7 +26,7 @@ public sealed class HintFader : Behaviour
     {
         if (!_pressed)
         {
-            _pressed = Ride.Playingbool && Runtime.Input.GetButtonDown("Fire1");
+            _pressed = Ride.Playingbool && Runtime.Input.GetButtonDown(GameKeys.Input.Fire1);
             return;
         }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
@@ -20,7 +21,7 @@ public sealed class HudBest : Behaviour
 
     protected override void OnStart()
     {
-        var best = Runtime.Settings.GetFloat("BestScore");
+        var best = Runtime.Settings.GetFloat(GameKeys.Settings.BestScore);
         if (best <= 0)
         {
             Label.Text = string.Empty;

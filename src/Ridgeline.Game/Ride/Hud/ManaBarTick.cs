@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Game.Ride.Hud;
@@ -22,7 +23,7 @@ public sealed class ManaBarTick : Behaviour
             return;
         }
 
-        _riding |= Runtime.Input.GetButtonDown("Fire1");
+        _riding |= Runtime.Input.GetButtonDown(GameKeys.Input.Fire1);
         if (_riding)
         {
             Menus.ManaberHandle();

@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Game.Ride.Hud;
@@ -15,13 +16,13 @@ public sealed class NewBestBadge : Behaviour
 
     protected override void OnStart()
     {
-        _bestBefore = Runtime.Settings.GetFloat("BestScore");
+        _bestBefore = Runtime.Settings.GetFloat(GameKeys.Settings.BestScore);
         Badge.SetActive(false);
     }
 
     protected override void OnFrame()
     {
-        if (Panel.ActiveSelf && !Badge.ActiveSelf && Runtime.Settings.GetFloat("score") > _bestBefore)
+        if (Panel.ActiveSelf && !Badge.ActiveSelf && Runtime.Settings.GetFloat(GameKeys.Settings.Score) > _bestBefore)
         {
             Badge.SetActive(true);
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Ride.Tricks;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
@@ -30,11 +31,11 @@ public sealed class RideStats : Behaviour
         Recorded = true;
         var settings = Runtime.Settings;
         var flips = Flips.Flips;
-        settings.SetInt(StatsKeys.Rides, SaturatingAdd(settings.GetInt(StatsKeys.Rides), 1));
-        settings.SetFloat(StatsKeys.TotalDistance, settings.GetFloat(StatsKeys.TotalDistance) + MathF.Max(0, MathF.Truncate(ride.xValue)));
-        settings.SetInt(StatsKeys.TotalFlips, SaturatingAdd(settings.GetInt(StatsKeys.TotalFlips), flips));
-        settings.SetInt(StatsKeys.BestFlips, Math.Max(settings.GetInt(StatsKeys.BestFlips), flips));
-        settings.SetFloat(StatsKeys.LongestAirtime, MathF.Max(settings.GetFloat(StatsKeys.LongestAirtime), Flips.LongestAirtime));
+        settings.SetInt(GameKeys.Settings.StatsRides, SaturatingAdd(settings.GetInt(GameKeys.Settings.StatsRides), 1));
+        settings.SetFloat(GameKeys.Settings.StatsTotalDistance, settings.GetFloat(GameKeys.Settings.StatsTotalDistance) + MathF.Max(0, MathF.Truncate(ride.xValue)));
+        settings.SetInt(GameKeys.Settings.StatsTotalFlips, SaturatingAdd(settings.GetInt(GameKeys.Settings.StatsTotalFlips), flips));
+        settings.SetInt(GameKeys.Settings.StatsBestFlips, Math.Max(settings.GetInt(GameKeys.Settings.StatsBestFlips), flips));
+        settings.SetFloat(GameKeys.Settings.StatsLongestAirtime, MathF.Max(settings.GetFloat(GameKeys.Settings.StatsLongestAirtime), Flips.LongestAirtime));
         FlipsText?.Text = flips.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Game.Extras.Jumper;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Physics2D;
@@ -11,11 +12,11 @@ public sealed class JumperSceneTests
     [Fact]
     public void A_fall_to_the_bottom_of_the_view_ends_the_game_and_keeps_the_rides_scores()
     {
-        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), JumperScene.Name, shippedResources: true, presetSettings: s =>
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), GameKeys.Scenes.JumperScene, shippedResources: true, presetSettings: s =>
         {
             s.SetFloat("score", 57);
             s.SetFloat("BestScore", 80);
-            s.SetInt(JumperScene.BestScoreKey, 3);
+            s.SetInt(GameKeys.Settings.JumperBestScore, 3);
         });
         rig.Frames(120);
         var player = rig.Find("Player");
@@ -33,8 +34,8 @@ public sealed class JumperSceneTests
         Assert.True(rig.Find("GameOverObj").ActiveSelf);
         Assert.Equal(57f, rig.Runtime.Settings.GetFloat("score"));
         Assert.Equal(80f, rig.Runtime.Settings.GetFloat("BestScore"));
-        Assert.Equal(reached, rig.Runtime.Settings.GetInt(JumperScene.ScoreKey));
-        Assert.Equal(Math.Max(3, reached), rig.Runtime.Settings.GetInt(JumperScene.BestScoreKey));
+        Assert.Equal(reached, rig.Runtime.Settings.GetInt(GameKeys.Settings.JumperScore));
+        Assert.Equal(Math.Max(3, reached), rig.Runtime.Settings.GetInt(GameKeys.Settings.JumperBestScore));
 
         rig.Click("Retry");
         Assert.Equal(1, rig.Runtime.Time.TimeScale);
@@ -44,7 +45,7 @@ public sealed class JumperSceneTests
     [Fact]
     public void Every_platform_part_in_the_scene_belongs_to_a_live_platform()
     {
-        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), JumperScene.Name, shippedResources: true);
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), GameKeys.Scenes.JumperScene, shippedResources: true);
         rig.Frames();
 
         var platforms = rig.Runtime.Objects.Count(o => o.Name is "platformPrefab" or "StartPlatform");
@@ -61,7 +62,7 @@ public sealed class JumperSceneTests
     [InlineData(Key.A, -3)]
     public void Keys_press_the_steering_buttons(Key key, float speed)
     {
-        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), JumperScene.Name, shippedResources: true);
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), GameKeys.Scenes.JumperScene, shippedResources: true);
         rig.Frames(5);
 
         rig.Next(InputEvent.KeyEvent(key, true));
@@ -79,7 +80,7 @@ public sealed class JumperSceneTests
     [Fact]
     public void The_on_screen_buttons_steer_by_press_and_release()
     {
-        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), JumperScene.Name, shippedResources: true);
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), GameKeys.Scenes.JumperScene, shippedResources: true);
         rig.Frames(5);
         var player = rig.Find("Player").GetComponent<Player>()!;
         var left = rig.Find("LeftButton").Transform.Position;

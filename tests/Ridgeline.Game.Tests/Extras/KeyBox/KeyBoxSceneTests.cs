@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Game.Extras.KeyBox;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Platform.Audio;
 using Ridgeline.Platform.Input;
@@ -22,7 +23,7 @@ public sealed class KeyBoxSceneTests
     [Fact]
     public void The_level_is_solved_by_running_only_and_every_kind_of_key_is_needed()
     {
-        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), KeyBoxScene.Name, shippedResources: true);
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), GameKeys.Scenes.KeyBoxScene, shippedResources: true);
         foreach (var (frame, key, down) in Solution)
         {
             rig.Input.At(frame, InputEvent.KeyEvent(key, down));
@@ -46,7 +47,7 @@ public sealed class KeyBoxSceneTests
     [Fact]
     public void Without_the_plain_key_the_boxes_keep_the_player_on_the_first_floor()
     {
-        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), KeyBoxScene.Name, shippedResources: true);
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), GameKeys.Scenes.KeyBoxScene, shippedResources: true);
         rig.Input.At(10, InputEvent.KeyEvent(Key.Right, true));
 
         rig.Frames(300);
@@ -61,7 +62,7 @@ public sealed class KeyBoxSceneTests
     [InlineData("HorizontalRight", 3)]
     public void The_on_screen_controls_run_the_player(string control, float speed)
     {
-        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), KeyBoxScene.Name, shippedResources: true);
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), GameKeys.Scenes.KeyBoxScene, shippedResources: true);
         rig.Frames(5);
         var at = rig.Find(control).Transform.Position;
 

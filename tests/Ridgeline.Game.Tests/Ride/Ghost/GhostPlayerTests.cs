@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Ride.Ghost;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Rendering;
@@ -57,7 +58,7 @@ public sealed class GhostPlayerTests
         player.GhostToggle();
         rig.Frames();
         Assert.False(player.Ghost.ActiveSelf);
-        Assert.Equal(0, rig.Runtime.Settings.GetInt(GhostPlayer.ShownKey, 1));
+        Assert.Equal(0, rig.Runtime.Settings.GetInt(GameKeys.Settings.GhostShown, 1));
         Assert.False(rig.Runtime.Settings.HasKey("BestScore"));
 
         // A new ride reads the switch at its start.
@@ -67,21 +68,21 @@ public sealed class GhostPlayerTests
         next.GhostToggle();
         rig.Frames();
         Assert.True(next.Ghost.ActiveSelf);
-        Assert.Equal(1, rig.Runtime.Settings.GetInt(GhostPlayer.ShownKey));
+        Assert.Equal(1, rig.Runtime.Settings.GetInt(GameKeys.Settings.GhostShown));
     }
 
     [Fact]
     public void A_press_of_the_switch_before_the_first_frame_acts_on_the_stored_choice()
     {
         using var rig = new RideRig();
-        rig.Runtime.Settings.SetInt(GhostPlayer.ShownKey, 0);
+        rig.Runtime.Settings.SetInt(GameKeys.Settings.GhostShown, 0);
         var (player, _) = AddGhost(rig, Line(seconds: 4, speed: 10));
 
         player.GhostToggle();
         rig.Frames();
 
         Assert.True(player.Ghost.ActiveSelf);
-        Assert.Equal(1, rig.Runtime.Settings.GetInt(GhostPlayer.ShownKey));
+        Assert.Equal(1, rig.Runtime.Settings.GetInt(GameKeys.Settings.GhostShown));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Ride.Stats;
 using Ridgeline.Game.Ride.Tricks;
 using Ridgeline.Platform.Physics2D;
@@ -19,11 +20,11 @@ public sealed class RideStatsTests
     {
         using var rig = new RideRig();
         var settings = rig.Runtime.Settings;
-        settings.SetInt(StatsKeys.Rides, rides);
-        settings.SetFloat(StatsKeys.TotalDistance, distance);
-        settings.SetInt(StatsKeys.TotalFlips, flips);
-        settings.SetInt(StatsKeys.BestFlips, bestFlips);
-        settings.SetFloat(StatsKeys.LongestAirtime, airtime);
+        settings.SetInt(GameKeys.Settings.StatsRides, rides);
+        settings.SetFloat(GameKeys.Settings.StatsTotalDistance, distance);
+        settings.SetInt(GameKeys.Settings.StatsTotalFlips, flips);
+        settings.SetInt(GameKeys.Settings.StatsBestFlips, bestFlips);
+        settings.SetFloat(GameKeys.Settings.StatsLongestAirtime, airtime);
         settings.SetFloat("BestScore", 300);
         var (stats, text) = AddStats(rig);
         rig.Frames(3);
@@ -35,11 +36,11 @@ public sealed class RideStatsTests
         rig.Ride.GameOver();
         rig.Frames();
 
-        Assert.Equal(ridesAfter, settings.GetInt(StatsKeys.Rides));
-        Assert.Equal(distanceAfter, settings.GetFloat(StatsKeys.TotalDistance));
-        Assert.Equal(flipsAfter, settings.GetInt(StatsKeys.TotalFlips));
-        Assert.Equal(bestFlipsAfter, settings.GetInt(StatsKeys.BestFlips));
-        Assert.Equal(airtime, settings.GetFloat(StatsKeys.LongestAirtime));
+        Assert.Equal(ridesAfter, settings.GetInt(GameKeys.Settings.StatsRides));
+        Assert.Equal(distanceAfter, settings.GetFloat(GameKeys.Settings.StatsTotalDistance));
+        Assert.Equal(flipsAfter, settings.GetInt(GameKeys.Settings.StatsTotalFlips));
+        Assert.Equal(bestFlipsAfter, settings.GetInt(GameKeys.Settings.StatsBestFlips));
+        Assert.Equal(airtime, settings.GetFloat(GameKeys.Settings.StatsLongestAirtime));
         Assert.Equal(57f, settings.GetFloat("score"));
         Assert.Equal(300f, settings.GetFloat("BestScore"));
         Assert.Equal("0", text.Text);
@@ -58,10 +59,10 @@ public sealed class RideStatsTests
         rig.Frames();
 
         Assert.Equal(1, stats.Flips.Flips);
-        Assert.Equal(1, rig.Runtime.Settings.GetInt(StatsKeys.TotalFlips));
-        Assert.Equal(1, rig.Runtime.Settings.GetInt(StatsKeys.BestFlips));
-        Assert.Equal(stats.Flips.LongestAirtime, rig.Runtime.Settings.GetFloat(StatsKeys.LongestAirtime));
-        Assert.InRange(rig.Runtime.Settings.GetFloat(StatsKeys.LongestAirtime), 1.2f, 1.6f);
+        Assert.Equal(1, rig.Runtime.Settings.GetInt(GameKeys.Settings.StatsTotalFlips));
+        Assert.Equal(1, rig.Runtime.Settings.GetInt(GameKeys.Settings.StatsBestFlips));
+        Assert.Equal(stats.Flips.LongestAirtime, rig.Runtime.Settings.GetFloat(GameKeys.Settings.StatsLongestAirtime));
+        Assert.InRange(rig.Runtime.Settings.GetFloat(GameKeys.Settings.StatsLongestAirtime), 1.2f, 1.6f);
         Assert.Equal("1", text.Text);
     }
 

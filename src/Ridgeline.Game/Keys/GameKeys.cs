@@ -1,0 +1,96 @@
+namespace Ridgeline.Game.Keys;
+
+/// <summary>
+/// Every name the game shares with the settings store, the input bindings and the build list, in one
+/// place: a key written in two spellings would store a score nobody reads. The README's key table lists
+/// the same settings keys, and a test holds the two together.
+/// </summary>
+public static class GameKeys
+{
+    /// <summary>Keys of the persistent settings store.</summary>
+    public static class Settings
+    {
+        /// <summary>The last ride's distance (float).</summary>
+        public const string Score = "score";
+
+        /// <summary>The best ride's distance (float).</summary>
+        public const string BestScore = "BestScore";
+
+        /// <summary>Rides ended by a crash (int).</summary>
+        public const string StatsRides = "StatsRides";
+
+        /// <summary>The sum of those rides' distances, each as its score counted it (float, metres).</summary>
+        public const string StatsTotalDistance = "StatsTotalDistance";
+
+        /// <summary>Flips of all rides (int).</summary>
+        public const string StatsTotalFlips = "StatsTotalFlips";
+
+        /// <summary>The most flips in one ride (int).</summary>
+        public const string StatsBestFlips = "StatsBestFlips";
+
+        /// <summary>The longest jump that ended on the wheels or the ground, in seconds (float).</summary>
+        public const string StatsLongestAirtime = "StatsLongestAirtime";
+
+        /// <summary>The dodge arena's longest survival in seconds (float).</summary>
+        public const string DodgeBestTime = "DodgeBestTime";
+
+        /// <summary>The jumper's last height (int), apart from the ride's score.</summary>
+        public const string JumperScore = "JumperScore";
+
+        /// <summary>The jumper's best height (int).</summary>
+        public const string JumperBestScore = "JumperBestScore";
+
+        /// <summary>1 once both agreements were given (int).</summary>
+        public const string AgreeSceneCheck = "AgreeSceneCheck";
+
+        /// <summary>The chosen language's index, 0 or absent to follow the device (int).</summary>
+        public const string LanguageStats = "LanguageStats";
+
+        /// <summary>1 once a language choice was confirmed (int).</summary>
+        public const string LanguageCheck = "LanguageCheck";
+
+        /// <summary>The pause panel's ghost switch: 1 shown (also when absent), 0 hidden (int).</summary>
+        public const string GhostShown = "GhostShown";
+    }
+
+    /// <summary>Named input buttons and axes.</summary>
+    public static class Input
+    {
+        /// <summary>The ride's one control.</summary>
+        public const string Fire1 = "Fire1";
+
+        /// <summary>The sideways axis: A/D, the arrows, the stick.</summary>
+        public const string Horizontal = "Horizontal";
+
+        /// <summary>The up-down axis: S/W, the arrows, the stick.</summary>
+        public const string Vertical = "Vertical";
+    }
+
+    /// <summary>Scene names of the build list.</summary>
+    public static class Scenes
+    {
+        /// <summary>The consent gate, build index 0.</summary>
+        public const string ConsentScene = "ConsentScene";
+
+        /// <summary>The main menu.</summary>
+        public const string MainScene = "MainScene";
+
+        /// <summary>The ride.</summary>
+        public const string GameScene = "GameScene";
+
+        /// <summary>The vertical jumper demo.</summary>
+        public const string JumperScene = "JumperScene";
+
+        /// <summary>The dodge arena demo.</summary>
+        public const string DodgeScene = "DodgeScene";
+
+        /// <summary>The key-and-box platformer demo.</summary>
+        public const string KeyBoxScene = "KeyBoxScene";
+
+        /// <summary>The joystick rooms demo.</summary>
+        public const string JoystickScene = "JoystickScene";
+
+        /// <summary>The demos' picker, opened from the menu's Extras entry.</summary>
+        public const string ExtrasScene = "ExtrasScene";
+    }
+}
