@@ -12,7 +12,11 @@ public sealed class RaylibSoundDevice : ISoundDevice
     /// <summary>Opens the default audio device.</summary>
     public RaylibSoundDevice()
     {
+        // Without a sound card the opening fails loudly; the player's log line says it once instead.
+        QuietAlsa.Install();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = Raylib.IsAudioDeviceReady();
     }
 

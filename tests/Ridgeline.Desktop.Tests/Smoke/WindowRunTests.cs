@@ -60,6 +60,24 @@ public sealed class WindowRunTests : IDisposable
         Assert.NotEqual(new SKColor(150, 24, 32), fine.GetPixel(4, 4));
     }
 
+    [DisplayFact]
+    public void Without_a_sound_device_the_window_says_so_in_one_line_and_the_sound_library_says_nothing()
+    {
+        // An empty runtime folder hides any sound server, so the sound library falls back to a card that is not there.
+        var runtime = _folder.Combine("no-sound-server");
+        Directory.CreateDirectory(runtime);
+        var (exitCode, errors) = GameProcess.Run(["--scene", "MainScene", "--frames", "5", "--data-dir", _folder.Combine("quiet-data")], start =>
+        {
+            start.Environment["XDG_RUNTIME_DIR"] = runtime;
+            start.Environment["PULSE_SERVER"] = "unix:" + Path.Combine(runtime, "none");
+        });
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}; the game printed: {errors}");
+        var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal) || l.Contains("AUDIO:", StringComparison.Ordinal));
+        Assert.True(lines.Count(l => l.Contains("no audio device: playing silently", StringComparison.Ordinal)) <= 1, errors);
+    }
+
     private static double Differing(SKBitmap a, SKBitmap b)
     {
         Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
