@@ -5,9 +5,10 @@ using Ridgeline.Platform.Input;
 namespace Ridgeline.Desktop.Input;
 
 /// <summary>
-/// Turns successive device readings into the engine's input events: key edges, pointer press, move
-/// and release in canvas pixels through the letterbox, gamepad A edges and left-stick values with
-/// y up. The pointer never reports as a mouse button, so a press taken by the UI is not "Fire1".
+/// Turns the devices' events, or successive readings of their state, into the engine's input events: key
+/// edges, pointer press, move and release in canvas pixels through the letterbox, gamepad button edges and
+/// left-stick values with y up. It keeps what it last reported, so a repeated or stray edge is dropped. The
+/// pointer never reports as a mouse button, so a press taken by the UI is not "Fire1".
 /// </summary>
 public sealed class InputTranslator
 {
@@ -15,7 +16,8 @@ public sealed class InputTranslator
     public const float StickDeadZone = 0.15f;
 
     private static readonly Key[] Keys = Enum.GetValues<Key>();
-    private RawInput _previous;
+    private static readonly GamepadButton[] GamepadButtons = Enum.GetValues<GamepadButton>();
+    private RawInput _reported;
     private Vector2 _previousCanvasPointer = new(float.NaN);
     private Vector2 _previousStick;
 
@@ -24,16 +26,69 @@ public sealed class InputTranslator
     {
         foreach (var key in Keys)
         {
-            if (key != Key.None && now.IsDown(key) != _previous.IsDown(key))
+            if (key != Key.None)
             {
-                events.Add(InputEvent.KeyEvent(key, now.IsDown(key)));
+                KeyChanged(key, now.IsDown(key), events);
             }
         }
 
-        TranslatePointer(now, box, events);
-        if (now.GamepadA != _previous.GamepadA)
+        Pointer(now.PointerHeld, now.PointerPosition, box, events);
+        Gamepad(now, events);
+    }
+
+    /// <summary>A key went down or up; nothing when it already was.</summary>
+    public void KeyChanged(Key key, bool down, List<InputEvent> events)
+    {
+        if (key != Key.None && _reported.IsDown(key) != down)
         {
-            events.Add(new InputEvent(now.GamepadA ? InputEventKind.SourceDown : InputEventKind.SourceUp, InputSourceKind.GamepadButton, 0));
+            _reported.SetDown(key, down);
+            events.Add(InputEvent.KeyEvent(key, down));
+        }
+    }
+
+    /// <summary>The primary pointer at a window point, held or not: a press, a move, or a release where it was let go.</summary>
+    public void Pointer(bool held, Vector2 windowPosition, in Letterbox box, List<InputEvent> events)
+    {
+        var canvas = box.WindowToCanvas(windowPosition);
+        var moved = canvas != _previousCanvasPointer;
+        _previousCanvasPointer = canvas;
+        if (held && !_reported.PointerHeld)
+        {
+            events.Add(InputEvent.Pointer(InputEventKind.PointerDown, canvas));
+        }
+        else if (held == _reported.PointerHeld && moved)
+        {
+            events.Add(InputEvent.Pointer(InputEventKind.PointerMove, canvas));
+        }
+        else if (!held && _reported.PointerHeld)
+        {
+            // A release where the pointer has moved reports the move first, so a drag ends where it was let go.
+            if (moved)
+            {
+                events.Add(InputEvent.Pointer(InputEventKind.PointerMove, canvas));
+            }
+
+            events.Add(InputEvent.Pointer(InputEventKind.PointerUp, canvas));
+        }
+
+        _reported.PointerHeld = held;
+    }
+
+    /// <summary>The primary pointer moved to a window point, still held or not as before.</summary>
+    public void PointerMoved(Vector2 windowPosition, in Letterbox box, List<InputEvent> events) =>
+        Pointer(_reported.PointerHeld, windowPosition, box, events);
+
+    /// <summary>The gamepad's buttons and left stick as read now.</summary>
+    public void Gamepad(in RawInput now, List<InputEvent> events)
+    {
+        foreach (var button in GamepadButtons)
+        {
+            var down = now.IsDown(button);
+            if (down != _reported.IsDown(button))
+            {
+                _reported.SetDown(button, down);
+                events.Add(InputEvent.GamepadButtonEvent(button, down));
+            }
         }
 
         var stick = new Vector2(DeadZone(now.LeftStick.X), -DeadZone(now.LeftStick.Y));
@@ -48,33 +103,7 @@ public sealed class InputTranslator
         }
 
         _previousStick = stick;
-        _previous = now;
     }
 
     private static float DeadZone(float value) => MathF.Abs(value) < StickDeadZone ? 0 : Math.Clamp(value, -1f, 1f);
-
-    private void TranslatePointer(in RawInput now, in Letterbox box, List<InputEvent> events)
-    {
-        var canvas = box.WindowToCanvas(now.PointerPosition);
-        var moved = canvas != _previousCanvasPointer;
-        _previousCanvasPointer = canvas;
-        if (now.PointerHeld && !_previous.PointerHeld)
-        {
-            events.Add(InputEvent.Pointer(InputEventKind.PointerDown, canvas));
-        }
-        else if (now.PointerHeld == _previous.PointerHeld && moved)
-        {
-            events.Add(InputEvent.Pointer(InputEventKind.PointerMove, canvas));
-        }
-        else if (!now.PointerHeld && _previous.PointerHeld)
-        {
-            // A release where the pointer has moved reports the move first, so a drag ends where it was let go.
-            if (moved)
-            {
-                events.Add(InputEvent.Pointer(InputEventKind.PointerMove, canvas));
-            }
-
-            events.Add(InputEvent.Pointer(InputEventKind.PointerUp, canvas));
-        }
-    }
 }

@@ -1,16 +1,23 @@
 using Raylib_cs;
 using Ridgeline.Desktop.Window;
 using Ridgeline.Platform.Input;
+using GamepadButton = Ridgeline.Platform.Input.GamepadButton;
 
 namespace Ridgeline.Desktop.Input;
 
-/// <summary>The window's keyboard, mouse, touch screen and first gamepad as an engine input device.</summary>
+/// <summary>
+/// The window's keyboard, mouse, touch screen and first gamepad as an engine input device. Keys and mouse
+/// buttons come as the window library's events, in order, once <see cref="TapEvents"/> has put the callbacks
+/// on, so that a press and its release inside one frame are both seen; without them, and for the gamepad,
+/// the devices' state is read once a frame.
+/// </summary>
 public sealed class RaylibInputDevice : IInputDevice
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
     [
         (Key.Space, KeyboardKey.Space),
         (Key.Enter, KeyboardKey.Enter),
+        (Key.Enter, KeyboardKey.KpEnter),
         (Key.Escape, KeyboardKey.Escape),
         (Key.Up, KeyboardKey.Up),
         (Key.Down, KeyboardKey.Down),
@@ -29,31 +36,103 @@ public sealed class RaylibInputDevice : IInputDevice
         (Key.Digit3, KeyboardKey.Three),
         (Key.Digit4, KeyboardKey.Four),
         (Key.F12, KeyboardKey.F12),
+        (Key.Tab, KeyboardKey.Tab),
+        (Key.Shift, KeyboardKey.LeftShift),
+        (Key.Shift, KeyboardKey.RightShift),
+    ];
+
+    private static readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] GamepadMap =
+    [
+        (GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
+        (GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.DPadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (GamepadButton.DPadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (GamepadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     ];
 
     private readonly InputTranslator _translator = new();
 
+    // Two physical keys (both shifts, both Enters) make one game key: it is down while either is.
+    private readonly Dictionary<int, Key> _keyByCode = [];
+    private readonly int[] _heldCodes = new int[Enum.GetValues<Key>().Length];
+    private bool _tapped;
+
+    public RaylibInputDevice()
+    {
+        foreach (var (key, raylibKey) in KeyMap)
+        {
+            _keyByCode[(int)raylibKey] = key;
+        }
+    }
+
     /// <summary>The window's current letterbox; the host updates it before every frame.</summary>
     public Letterbox Box { get; set; } = new(540, 960);
+
+    /// <summary>
+    /// Takes keys and mouse buttons as events from the open window from now on. Returns null when that
+    /// works, else why not: the state readings stay.
+    /// </summary>
+    public string? TapEvents()
+    {
+        var why = GlfwEventTap.Install();
+        _tapped = why is null;
+        return why;
+    }
 
     /// <inheritdoc/>
     public void Poll(long frame, List<InputEvent> events)
     {
         var raw = default(RawInput);
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            foreach (var (button, raylibButton) in GamepadMap)
+            {
+                raw.SetDown(button, Raylib.IsGamepadButtonDown(0, raylibButton));
+            }
+
+            raw.LeftStick = new(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        }
+
+        if (_tapped)
+        {
+            TakeTappedEvents(events);
+            _translator.Gamepad(raw, events);
+            return;
+        }
+
         foreach (var (key, raylibKey) in KeyMap)
         {
-            raw.SetDown(key, Raylib.IsKeyDown(raylibKey));
+            raw.SetDown(key, raw.IsDown(key) || Raylib.IsKeyDown(raylibKey));
         }
 
         var touching = Raylib.GetTouchPointCount() > 0;
         raw.PointerHeld = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         raw.PointerPosition = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        if (Raylib.IsGamepadAvailable(0))
+        _translator.Translate(raw, Box, events);
+    }
+
+    private void TakeTappedEvents(List<InputEvent> events)
+    {
+        var tapped = GlfwEventTap.Events;
+        for (var i = 0; i < tapped.Count; i++)
         {
-            raw.GamepadA = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
-            raw.LeftStick = new(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            var e = tapped[i];
+            switch (e.Kind)
+            {
+                case TappedEventKind.KeyDown or TappedEventKind.KeyUp when _keyByCode.TryGetValue(e.Code, out var key):
+                    var held = _heldCodes[(int)key] = Math.Max(0, _heldCodes[(int)key] + (e.Kind == TappedEventKind.KeyDown ? 1 : -1));
+                    _translator.KeyChanged(key, held > 0, events);
+                    break;
+                case TappedEventKind.ButtonDown or TappedEventKind.ButtonUp when e.Code == (int)MouseButton.Left:
+                    _translator.Pointer(e.Kind == TappedEventKind.ButtonDown, e.Position, Box, events);
+                    break;
+                case TappedEventKind.Move:
+                    _translator.PointerMoved(e.Position, Box, events);
+                    break;
+            }
         }
 
-        _translator.Translate(raw, Box, events);
+        GlfwEventTap.Clear();
     }
 }

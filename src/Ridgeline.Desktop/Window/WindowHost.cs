@@ -40,6 +40,7 @@ public sealed class WindowHost : IGameWindow
     private bool _hadFocus;
     private bool _open;
     private string? _saveNotice;
+    private string? _tapError;
 
     /// <summary>Opens the window. Check <see cref="DisplayProbe.IsAvailable"/> first.</summary>
     /// <exception cref="NoDisplayException">The display went away, or the window library could not open a window on it.</exception>
@@ -82,6 +83,7 @@ public sealed class WindowHost : IGameWindow
         }
 
         _input.Box = CurrentLetterbox();
+        _tapError = _input.TapEvents();
     }
 
     /// <inheritdoc/>
@@ -180,6 +182,12 @@ public sealed class WindowHost : IGameWindow
     // Made on the first frame, when the runtime's log is there to report to, and kept for later runs.
     private SceneDrawer Attach(GameRuntime runtime)
     {
+        if (_tapError is not null)
+        {
+            runtime.Log.Error($"input: clicks and keys are read once a frame, so one pressed and let go within a frame is missed ({_tapError})");
+            _tapError = null;
+        }
+
         _audio ??= _options.Audio ? new AudioPlayer(new RaylibSoundDevice(), _options.ResourcesFolder, runtime.Log) : null;
         return _drawer ??= new SceneDrawer(_options.ResourcesFolder, TakeText(runtime.Log), runtime.Log);
     }

@@ -19,6 +19,10 @@ public readonly record struct InputEvent(
     public static InputEvent KeyEvent(Key key, bool down) =>
         new(down ? InputEventKind.SourceDown : InputEventKind.SourceUp, InputSourceKind.Key, (int)key);
 
+    /// <summary>A gamepad button going down or up.</summary>
+    public static InputEvent GamepadButtonEvent(GamepadButton button, bool down) =>
+        new(down ? InputEventKind.SourceDown : InputEventKind.SourceUp, InputSourceKind.GamepadButton, (int)button);
+
     /// <summary>A named button going down or up, bypassing its bindings.</summary>
     public static InputEvent NamedButton(string name, bool down) =>
         new(down ? InputEventKind.SourceDown : InputEventKind.SourceUp, InputSourceKind.Named, 0, name);

@@ -2,7 +2,7 @@ namespace Ridgeline.Platform.Input;
 
 /// <summary>
 /// Keyboard keys the game knows. Escape is also what the Android back key reports. Digit1 to Digit4 are
-/// the number row's 1 to 4.
+/// the number row's 1 to 4; Shift is either shift key.
 /// </summary>
 public enum Key
 {
@@ -27,4 +27,6 @@ public enum Key
     Digit3,
     Digit4,
     F12,
+    Tab,
+    Shift,
 }

@@ -103,7 +103,61 @@ public class InputTranslatorTests
         Assert.True(test.Runtime.Input.GetButtonDown("Fire1"));
     }
 
+    // A plain click: its press and release reach the device in one poll, and both are seen, in order.
+    [Theory]
+    [InlineData(300, 1, false, false)]
+    [InlineData(1500, 0, true, true)]
+    public void A_press_and_release_inside_one_frame_are_both_seen(float canvasY, int expectedClicks, bool fireDown, bool fireUp)
+    {
+        var clicks = 0;
+        var device = new EventDevice(Wide);
+        using var test = new TestRuntime(device, runtime =>
+        {
+            var canvas = runtime.CreateObject("Canvas").With<Canvas>();
+            runtime.CreateObject("Go").Under(canvas).At(540, 300).With<Button>(b => (b.Size, b.OnClick) = (new Vector2(400, 200), () => clicks++));
+        });
+        var at = Wide.CanvasToWindow(new Vector2(540, canvasY));
+
+        device.Batch = (translator, box, events) =>
+        {
+            translator.Pointer(true, at, box, events);
+            translator.Pointer(false, at, box, events);
+        };
+        test.Frame();
+
+        Assert.Equal(
+            (expectedClicks, fireDown, fireUp, false),
+            (clicks, test.Runtime.Input.GetButtonDown("Fire1"), test.Runtime.Input.GetButtonUp("Fire1"), test.Runtime.Input.GetButton("Fire1")));
+    }
+
+    [Fact]
+    public void Repeated_and_stray_key_edges_are_dropped_and_a_stroke_inside_one_batch_keeps_both_edges()
+    {
+        var translator = new InputTranslator();
+        var events = new List<InputEvent>();
+
+        translator.KeyChanged(Key.Tab, false, events);
+        translator.KeyChanged(Key.Tab, true, events);
+        translator.KeyChanged(Key.Tab, true, events);
+        translator.KeyChanged(Key.Tab, false, events);
+
+        Assert.Equal([InputEvent.KeyEvent(Key.Tab, true), InputEvent.KeyEvent(Key.Tab, false)], events);
+    }
+
     private static List<InputEvent> WithoutPointer(List<InputEvent> events) => events.FindAll(e => e.Source != InputSourceKind.Pointer);
+
+    private sealed class EventDevice(Letterbox box) : IInputDevice
+    {
+        private readonly InputTranslator _translator = new();
+
+        public Action<InputTranslator, Letterbox, List<InputEvent>>? Batch { get; set; }
+
+        public void Poll(long frame, List<InputEvent> events)
+        {
+            Batch?.Invoke(_translator, box, events);
+            Batch = null;
+        }
+    }
 
     private sealed class RawDevice(Letterbox box) : IInputDevice
     {

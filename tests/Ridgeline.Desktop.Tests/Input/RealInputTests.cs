@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Numerics;
+using Ridgeline.Desktop.Tests.Smoke;
+using Ridgeline.Desktop.Window;
+using Ridgeline.Platform;
+using Ridgeline.Platform.Input;
+using Ridgeline.Platform.Scenes;
+using Ridgeline.Platform.UI;
+
+namespace Ridgeline.Desktop.Tests.Input;
+
+/// <summary>
+/// Real X input into a real window: a plain click or key stroke is a press and a release delivered back to
+/// back, inside one frame, and must count as one whole press all the same.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class RealInputTests
+{
+    private const int Strokes = 8;
+
+    [XInputFact]
+    public void Every_plain_click_and_key_stroke_sent_through_the_x_server_registers()
+    {
+        var title = $"ridgeline-input-{Environment.ProcessId}-{Guid.NewGuid():N}";
+        using var host = new WindowHost(new WindowOptions { Audio = false, Title = title, Msaa = false });
+        var clicks = 0;
+        Counter? counter = null;
+        using var test = new TestRuntime(host.Input, runtime =>
+        {
+            var canvas = runtime.CreateObject("Canvas").With<Canvas>();
+            runtime.CreateObject("Everywhere").Under(canvas).At(540, 960)
+                .With<Button>(b => (b.Size, b.OnClick) = (new Vector2(1080, 1920), () => clicks++));
+            counter = runtime.CreateObject("Counter").AddComponent<Counter>();
+        });
+
+        var sender = Task.Run(() => SendStrokes(title));
+        var limit = Stopwatch.StartNew();
+        while (!sender.IsCompleted && limit.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            test.Runtime.Frame(host.NextFrameTime());
+            host.AfterFrame(test.Runtime);
+        }
+
+        // A few more frames take in whatever the last stroke left in the queue.
+        for (var i = 0; i < 5; i++)
+        {
+            test.Runtime.Frame(host.NextFrameTime());
+            host.AfterFrame(test.Runtime);
+        }
+
+        Assert.True(sender.IsCompletedSuccessfully, $"xdotool did not finish: {sender.Exception?.GetBaseException().Message}");
+        Assert.Equal((Strokes, Strokes, Strokes), (clicks, counter!.SpaceDowns, counter.SpaceUps));
+    }
+
+    private static void SendStrokes(string title)
+    {
+        var window = XdoTool.FindWindow(title, TimeSpan.FromSeconds(10));
+
+        // Over the window, so that the keys go to it too (no window manager: the focus follows the pointer).
+        XdoTool.Run("mousemove", "--window", window, "270", "480");
+        Thread.Sleep(300);
+        for (var i = 0; i < Strokes; i++)
+        {
+            XdoTool.Run("click", "1");
+            Thread.Sleep(120);
+        }
+
+        for (var i = 0; i < Strokes; i++)
+        {
+            XdoTool.Run("key", "space");
+            Thread.Sleep(120);
+        }
+
+        Thread.Sleep(200);
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int SpaceDowns { get; private set; }
+
+        public int SpaceUps { get; private set; }
+
+        protected override void OnFrame()
+        {
+            SpaceDowns += Runtime.Input.GetKeyDown(Key.Space) ? 1 : 0;
+            SpaceUps += Runtime.Input.GetKeyUp(Key.Space) ? 1 : 0;
+        }
+    }
+}
