@@ -1,3 +1,5 @@
+using Ridgeline.Platform.Storage;
+
 namespace Ridgeline.Platform.Logging;
 
 /// <summary>
@@ -22,11 +24,22 @@ public sealed class DebugLog : IDebugLog, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            SetAsideUnfit(filePath);
             _file = new StreamWriter(filePath, append: true) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _console.WriteLine($"[error] log file {filePath} cannot be opened ({e.Message}); logging to the console only");
+        }
+    }
+
+    // Opening a named pipe to append waits for a reader, for ever; a folder or a device is no log either.
+    private void SetAsideUnfit(string filePath)
+    {
+        if (DataFileProbe.Refusal(DataFileProbe.KindOf(filePath)) is { } refusal)
+        {
+            var badName = DamagedFile.SetAside(filePath, TimeProvider.System);
+            _console.WriteLine($"[error] log file {filePath} {refusal}; set aside as {badName}, logging to a new file");
         }
     }
 

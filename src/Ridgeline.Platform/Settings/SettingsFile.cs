@@ -10,6 +10,12 @@ internal sealed class SettingsFile
 {
     public const string FileName = "settings.json";
 
+    /// <summary>
+    /// The largest settings file read: the game's own keys take about a kilobyte, so a mebibyte leaves room for
+    /// thousands of entries while a runaway file cannot cost the start-up its memory nor every save its time.
+    /// </summary>
+    public const long MaxFileSize = 1024 * 1024;
+
     private readonly IDebugLog _log;
     private readonly TimeProvider _clock;
 
@@ -39,19 +45,30 @@ internal sealed class SettingsFile
     public Dictionary<string, SettingValue> Load(out bool droppedEntries)
     {
         droppedEntries = false;
-        AtomicFile.RemoveStaleTemp(FilePath);
-        byte[] bytes;
+        if (AtomicFile.RemoveStaleTemp(FilePath, _clock) is { } staleTemp)
+        {
+            _log.Error($"settings file's temporary file {staleTemp}");
+        }
+
+        DamagedFile.RemoveUnfinishedCopies(FilePath);
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = BoundedFile.Read(FilePath, MaxFileSize);
         }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        catch (UnfitFileException ex)
         {
+            SetAside(ex.Message, unfit: true);
             return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
         }
         catch (Exception ex) when (IsFileSystemFailure(ex))
         {
-            SetAside($"it could not be read: {ex.Message}");
+            SetAside($"it could not be read: {ex.Message}", unfit: false);
+            return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        }
+
+        if (bytes is null)
+        {
             return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
         }
 
@@ -69,7 +86,7 @@ internal sealed class SettingsFile
         }
         catch (SettingsFileDamagedException ex)
         {
-            SetAside(ex.Message);
+            SetAside(ex.Message, unfit: false);
             return new Dictionary<string, SettingValue>(StringComparer.Ordinal);
         }
     }
@@ -101,18 +118,20 @@ internal sealed class SettingsFile
         }
     }
 
-    private void SetAside(string reason)
+    // An unfit entry (a folder, a named pipe, a file too large) is named for what it is; a damaged file for its fault.
+    private void SetAside(string reason, bool unfit)
     {
+        var what = unfit ? $"settings file {FilePath} {reason}" : $"settings file {FilePath} damaged ({reason})";
         try
         {
             var badName = DamagedFile.SetAside(FilePath, _clock);
-            _log.Error($"settings file {FilePath} damaged ({reason}); kept as {badName}, starting with defaults");
+            _log.Error(unfit ? $"{what}; set aside as {badName}, starting with defaults" : $"{what}; kept as {badName}, starting with defaults");
         }
         catch (Exception ex) when (IsFileSystemFailure(ex))
         {
             CanWrite = false;
             _log.Error(
-                $"settings file {FilePath} damaged ({reason}) and could not be moved aside ({ex.Message}); "
+                $"{what} and could not be moved aside ({ex.Message}); "
                 + "starting with defaults and leaving the file untouched, so changes made now will not be saved");
         }
     }

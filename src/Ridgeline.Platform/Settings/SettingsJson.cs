@@ -95,7 +95,12 @@ internal static class SettingsJson
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in root.EnumerateObject())
         {
-            var key = property.Name;
+            if (TextOf(property) is not { } key)
+            {
+                problems.Add($"key \"{RawName(property)}\" dropped: it is not valid Unicode text (a lone surrogate escape)");
+                continue;
+            }
+
             if (!seen.Add(key))
             {
                 // Neither copy can be trusted over the other.
@@ -150,8 +155,11 @@ internal static class SettingsJson
             return null;
         }
 
-        switch (typeElement.GetString())
+        switch (TextOf(typeElement))
         {
+            case null:
+                detail = "its type is not valid Unicode text (a lone surrogate escape)";
+                return null;
             case IntType when valueElement.ValueKind == JsonValueKind.Number && valueElement.TryGetInt32(out var i):
                 return SettingValue.FromInt(i);
             case IntType:
@@ -185,6 +193,44 @@ internal static class SettingsJson
         }
 
         writer.WriteEndObject();
+    }
+
+    // The reader takes escapes such as "\ud800" as JSON, but they make no .NET string.
+    private static string? TextOf(JsonProperty property)
+    {
+        try
+        {
+            return property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static string? TextOf(JsonElement text)
+    {
+        try
+        {
+            return text.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    // The name as the file spells it, escapes and all: the property's raw text starts with its quoted name.
+    private static string RawName(JsonProperty property)
+    {
+        var raw = property.ToString();
+        var end = 1;
+        while (end < raw.Length && raw[end] != '"')
+        {
+            end += raw[end] == '\\' ? 2 : 1;
+        }
+
+        return raw[1..Math.Min(end, raw.Length)];
     }
 
     private static string Describe(JsonValueKind kind) => kind switch

@@ -40,8 +40,37 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Removes the temporary file that a write cut short by a kill or a power cut left beside <paramref name="path"/>.</summary>
-    public static void RemoveStaleTemp(string path) => DeleteQuietly(Path.GetFullPath(path) + TempSuffix);
+    /// <summary>
+    /// Removes the temporary file that a write cut short by a kill or a power cut left beside <paramref name="path"/>.
+    /// Something else in its place (a folder, a named pipe) would fail every later write, so it is set aside instead.
+    /// </summary>
+    /// <returns>A line for the log when something was set aside or could not be; null otherwise.</returns>
+    public static string? RemoveStaleTemp(string path, TimeProvider clock)
+    {
+        var temp = Path.GetFullPath(path) + TempSuffix;
+        try
+        {
+            var refusal = DataFileProbe.Refusal(DataFileProbe.KindOf(temp));
+            if (refusal is null)
+            {
+                DeleteQuietly(temp);
+                return null;
+            }
+
+            try
+            {
+                return $"{temp} {refusal}; set aside as {DamagedFile.SetAside(temp, clock)} so that saves can go on";
+            }
+            catch (Exception ex) when (IsFileSystemFailure(ex))
+            {
+                return $"{temp} {refusal} and could not be set aside ({ex.Message}); saves will fail until it is removed";
+            }
+        }
+        catch (IOException ex)
+        {
+            return $"{temp} cannot be inspected ({ex.Message})";
+        }
+    }
 
     private static void DeleteQuietly(string path)
     {

@@ -17,7 +17,7 @@ internal static class FolderSync
             return; // Windows makes renames durable itself and cannot open a folder as a file.
         }
 
-        var fd = Open(NulTerminatedUtf8(folder), ReadOnly);
+        var fd = Open(DataFileProbe.NulTerminatedUtf8(folder), ReadOnly);
         if (fd < 0)
         {
             return; // A folder we may write but not read: the file is in place, only the extra guarantee is lost.
@@ -37,13 +37,6 @@ internal static class FolderSync
     }
 
     private const int ReadOnly = 0;
-
-    private static byte[] NulTerminatedUtf8(string path)
-    {
-        var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(path) + 1];
-        System.Text.Encoding.UTF8.GetBytes(path, bytes);
-        return bytes;
-    }
 
     // Plain imports of blittable arguments need no generated stubs and no unsafe code.
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]

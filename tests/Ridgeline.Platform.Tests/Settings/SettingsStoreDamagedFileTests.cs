@@ -60,6 +60,8 @@ public sealed class SettingsStoreDamagedFileTests : IDisposable
         { "a string type", """{"BestScore": {"type": "float", "value": 57}, "score": {"type": "string", "value": "57"}}""", ["score"] },
         { "two bad entries of unknown types", """{"x": {"type": "bool", "value": true}, "BestScore": {"type": "float", "value": 57}, "y": {"type": 1, "value": 1}}""", ["x", "y"] },
         { "key repeated", """{"BestScore": {"type": "float", "value": 57}, "LanguageStats": {"type": "int", "value": 7}, "LanguageStats": {"type": "int", "value": 8}}""", ["LanguageStats"] },
+        { "a key holding a lone surrogate escape", """{"\ud800": {"type": "int", "value": 2}, "BestScore": {"type": "float", "value": 57}}""", ["\\ud800"] },
+        { "a type holding a lone surrogate escape", """{"BestScore": {"type": "float", "value": 57}, "score": {"type": "\udc00", "value": 2}}""", ["score"] },
     };
 
     [Theory]
@@ -106,16 +108,24 @@ public sealed class SettingsStoreDamagedFileTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_file_that_cannot_be_moved_is_never_overwritten()
+    public void A_file_that_cannot_be_moved_aside_is_never_overwritten()
     {
-        // A folder where the file should be cannot be read as a file nor renamed as one.
-        Directory.CreateDirectory(Path.Combine(_folder.Combine("settings.json"), "inside"));
+        // A folder so deep that the set-aside name no longer fits in a path: the damaged file can be read, not moved.
+        var deep = _folder.Path;
+        while (deep.Length < 4095 - "/settings.json".Length - 10)
+        {
+            deep = Path.Combine(deep, new string('d', Math.Clamp(4095 - "/settings.json".Length - 10 - deep.Length - 1, 1, 200)));
+        }
 
-        var store = new SettingsStore(_folder.Path, _log, Clock);
+        Directory.CreateDirectory(deep);
+        var path = Path.Combine(deep, "settings.json");
+        File.WriteAllText(path, "damaged");
+
+        var store = new SettingsStore(deep, _log, Clock);
         store.SetInt("LanguageStats", 5);
 
         Assert.False(store.Save());
-        Assert.True(Directory.Exists(Path.Combine(_folder.Combine("settings.json"), "inside")));
+        Assert.Equal("damaged", File.ReadAllText(path));
         Assert.Equal(5, store.GetInt("LanguageStats"));
         Assert.Contains("could not be moved aside", Assert.Single(_log.ErrorLines));
     }

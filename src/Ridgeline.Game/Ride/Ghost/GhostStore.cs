@@ -37,7 +37,10 @@ public sealed class GhostStore
             _files.WaitAll();
         }
 
-        AtomicFile.RemoveStaleTemp(FilePath);
+        if (AtomicFile.RemoveStaleTemp(FilePath, _clock) is { } staleTemp)
+        {
+            _log.Error($"ghost file's temporary file {staleTemp}");
+        }
 
         var track = Load();
         if (track is not null && track.CourseSeed != courseSeed)
@@ -57,27 +60,19 @@ public sealed class GhostStore
         string? reason;
         try
         {
-            var length = new FileInfo(FilePath).Length;
-            if (length > GhostFile.MaxFileSize)
-            {
-                reason = $"it is {length} bytes long, more than any ghost";
-            }
-            else
-            {
-                return GhostFile.Read(File.ReadAllBytes(FilePath));
-            }
+            return BoundedFile.Read(FilePath, GhostFile.MaxFileSize) is { } bytes ? GhostFile.Read(bytes) : null;
         }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return null;
-        }
-        catch (GhostFileDamagedException ex)
+        catch (UnfitFileException ex)
         {
             reason = ex.Message;
         }
+        catch (GhostFileDamagedException ex)
+        {
+            reason = $"damaged: {ex.Message}";
+        }
         catch (Exception ex) when (AtomicFile.IsFileSystemFailure(ex))
         {
-            reason = $"it could not be read: {ex.Message}";
+            reason = $"could not be read: {ex.Message}";
         }
 
         SetAside(reason);
@@ -89,11 +84,11 @@ public sealed class GhostStore
         try
         {
             var badName = DamagedFile.SetAside(FilePath, _clock);
-            _log.Error($"ghost file {FilePath} set aside as {badName} ({reason}); riding without a ghost");
+            _log.Error($"ghost file {FilePath} {reason}; set aside as {badName}, riding without a ghost");
         }
         catch (Exception ex) when (AtomicFile.IsFileSystemFailure(ex))
         {
-            _log.Error($"ghost file {FilePath} cannot be shown ({reason}) and could not be set aside ({ex.Message}); riding without a ghost");
+            _log.Error($"ghost file {FilePath} {reason}, and could not be set aside ({ex.Message}); riding without a ghost");
         }
     }
 }

@@ -73,6 +73,28 @@ public sealed class GhostStoreTests
         Assert.Single(rig.Log.ErrorLines);
     }
 
+    [Theory]
+    [InlineData(SpecialEntry.Pipe, "a named pipe (FIFO), not a regular file")]
+    [InlineData(SpecialEntry.EndlessDevice, "a device, not a regular file")]
+    [InlineData(SpecialEntry.Folder, "a folder, not a regular file")]
+    [InlineData(SpecialEntry.OverCap, "13824033 bytes long, more than the 13824032 bytes")]
+    public void An_entry_that_is_no_ghost_file_is_set_aside_unopened_named_in_one_line(string entry, string named)
+    {
+        using var rig = new RideRig();
+        var store = new GhostStore(rig.Runtime, new FixedClock(new DateTimeOffset(2026, 12, 24, 1, 2, 3, TimeSpan.Zero)));
+        SpecialEntry.Make(entry, store.FilePath, GhostFile.MaxFileSize);
+
+        Assert.Null(SpecialEntry.Within(store.FilePath, () => store.LoadFor(5)));
+
+        var line = Assert.Single(rig.Log.ErrorLines);
+        Assert.Contains($"ghost file {store.FilePath} is {named}", line);
+        Assert.Contains("set aside as ghost.bin.bad-20261224T010203, riding without a ghost", line);
+        Assert.False(File.Exists(store.FilePath) || Directory.Exists(store.FilePath));
+        store.SaveInBackground(GhostFileTests.Track(10, 5, 20));
+        rig.Runtime.Files.WaitAll();
+        Assert.Equal(10, store.LoadFor(5)!.Count);
+    }
+
     [Fact]
     public void A_save_that_the_disk_refuses_logs_one_error_and_the_game_goes_on()
     {
