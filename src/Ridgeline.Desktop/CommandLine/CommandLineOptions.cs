@@ -12,7 +12,8 @@ internal sealed class CommandLineOptions
 {
     private const string Summary =
         "Ridgeline: a side-view motorbike ride. Hold Space, Up, the left mouse button or gamepad A to ride.\n"
-        + "Exit codes: 0 done, 1 the dump or screenshot was not written, 2 bad usage, 3 no display, 4 the final save failed.";
+        + "Exit codes: 0 done, 1 the dump or screenshot was not written, 2 bad usage, 3 no display, 4 the final save failed,\n"
+        + "5 another Ridgeline is running on the data folder.";
 
     private readonly Option<string?> _scene = new("--scene")
     {

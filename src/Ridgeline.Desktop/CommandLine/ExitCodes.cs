@@ -18,6 +18,9 @@ public static class ExitCodes
     /// <summary>A window was asked for and there is no display.</summary>
     public const int NoDisplay = 3;
 
+    /// <summary>Another game is running on the same data folder; this one stopped before it read or wrote anything there.</summary>
+    public const int Busy = 5;
+
     /// <summary>The run ended but its final save failed: its scores and settings are not on disk. Wins over the other codes.</summary>
     public const int NotSaved = 4;
 }

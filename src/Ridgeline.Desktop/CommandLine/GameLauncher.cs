@@ -12,6 +12,7 @@ using Ridgeline.Platform.Resources;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.Sessions;
 using Ridgeline.Platform.Settings;
+using Ridgeline.Platform.Storage;
 
 namespace Ridgeline.Desktop.CommandLine;
 
@@ -30,6 +31,9 @@ internal sealed class GameLauncher(BuildList buildList, IReadOnlyList<string> ar
 
     /// <summary>The longest wait that <c>--start-at</c> may ask for.</summary>
     public static readonly TimeSpan LongestStartWait = TimeSpan.FromMinutes(1);
+
+    /// <summary>How long a restarted app waits for the run that restarted it to let go of the data folder.</summary>
+    public static readonly TimeSpan LongestParentWait = TimeSpan.FromSeconds(30);
 
     public int Run(LaunchOptions options)
     {
@@ -70,7 +74,31 @@ internal sealed class GameLauncher(BuildList buildList, IReadOnlyList<string> ar
             return ExitCodes.BadUsage;
         }
 
+        // Held to the end of the run, and taken before anything in the folder is read or written.
+        DataFolderLock? folderLock;
+        try
+        {
+            folderLock = DataFolderLock.TryAcquire(dataFolder, options.StartAtMillis is null ? TimeSpan.Zero : LongestParentWait);
+        }
+        catch (DataFolderException e)
+        {
+            stderr.WriteLine(DebugLog.OneLine(e.Message));
+            return ExitCodes.BadUsage;
+        }
+
+        if (folderLock is null)
+        {
+            stderr.WriteLine(DebugLog.OneLine($"another Ridgeline is running on the data folder {dataFolder}; close it first, or give another folder with --data-dir"));
+            return ExitCodes.Busy;
+        }
+
+        using var heldLock = folderLock;
         using var log = new DebugLog(stderr, Path.Combine(dataFolder, LogFileName));
+        if (folderLock.Problem is { } lockProblem)
+        {
+            log.Error($"{lockProblem}; a second game started on it would not be stopped");
+        }
+
         using var stop = new StopSignal();
         var seed = options.Seed ?? (options.Headless ? HeadlessSeed : Random.Shared.Next());
         log.Info($"data folder {dataFolder}; random seed {seed}");

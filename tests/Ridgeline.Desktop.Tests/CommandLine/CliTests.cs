@@ -5,6 +5,7 @@ using Ridgeline.Desktop.Window;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.Settings;
+using Ridgeline.Platform.Storage;
 
 namespace Ridgeline.Desktop.Tests.CommandLine;
 
@@ -147,15 +148,44 @@ public sealed class CliTests : IDisposable
     [InlineData(false)]
     public void A_final_save_that_fails_exits_with_4_saying_where_the_scores_were_to_go(bool headless)
     {
-        // A folder where the save's temp file goes makes every save fail, even for root.
-        Directory.CreateDirectory(Path.Combine(DataDir, "settings.json.tmp", "inside"));
+        var data = DeepFolder.WhereSettingsCannotBeSaved(DataDir);
         var ride = _folder.Write("ride.txt", "0 press Fire1\n");
-        string[] args = ["--scene", "GameScene", "--frames", "1200", "--input", ride, "--data-dir", DataDir];
+        string[] args = ["--scene", "GameScene", "--frames", "1200", "--input", ride, "--data-dir", data];
 
         var code = headless ? Run(["--headless", .. args]) : Cli.Run(args, _stdout, _stderr, () => true, _ => new FakeWindow());
 
         Assert.Equal(ExitCodes.NotSaved, code);
-        Assert.Contains($"the final save failed: this run's scores and settings are not stored in {DataDir}", _stderr.ToString());
+        Assert.Contains($"the final save failed: this run's scores and settings are not stored in {data}", _stderr.ToString());
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_exits_with_5_before_it_reads_or_writes_anything()
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "settings.json"), "damaged, but not this run's to set aside");
+        using var first = DataFolderLock.TryAcquire(DataDir, TimeSpan.Zero);
+
+        var code = Run(["--headless", "--scene", "GameScene", "--frames", "5", "--data-dir", DataDir]);
+
+        Assert.Equal(ExitCodes.Busy, code);
+        Assert.Contains($"another Ridgeline is running on the data folder {DataDir}; close it first, or give another folder with --data-dir", _stderr.ToString());
+        Assert.Equal(["ridgeline.lock", "settings.json"], Directory.GetFileSystemEntries(DataDir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal("damaged, but not this run's to set aside", File.ReadAllText(Path.Combine(DataDir, "settings.json")));
+    }
+
+    [Fact]
+    public async Task A_restarted_game_waits_for_the_run_that_restarted_it_to_let_go_of_the_data_folder()
+    {
+        Directory.CreateDirectory(DataDir);
+        var first = DataFolderLock.TryAcquire(DataDir, TimeSpan.Zero)!;
+        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+
+        var restarted = Task.Run(() => Cli.Run(["--headless", "--frames", "1", "--data-dir", DataDir, "--start-at", now.ToString(CultureInfo.InvariantCulture)], _stdout, _stderr));
+        Assert.NotSame(restarted, await Task.WhenAny(restarted, Task.Delay(500)));
+        first.Dispose();
+
+        Assert.Same(restarted, await Task.WhenAny(restarted, Task.Delay(TimeSpan.FromSeconds(20))));
+        Assert.Equal(ExitCodes.Done, await restarted);
     }
 
     [Fact]

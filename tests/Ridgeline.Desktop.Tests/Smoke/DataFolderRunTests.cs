@@ -1,3 +1,5 @@
+using Ridgeline.Platform.Storage;
+
 namespace Ridgeline.Desktop.Tests.Smoke;
 
 /// <summary>Where a run with no data folder given keeps its data, through the real executable and its environment.</summary>
@@ -34,6 +36,20 @@ public sealed class DataFolderRunTests : IDisposable
 
         Assert.True(exitCode == 0, $"{because}: exit code {exitCode}; the game printed: {errors}");
         Assert.True(File.Exists(_folder.Combine(expected, "settings.json")), $"{because}: no settings.json in {expected}; the game printed: {errors}");
+    }
+
+    [Fact]
+    public void A_game_started_on_a_data_folder_another_process_holds_exits_with_5()
+    {
+        var data = _folder.Combine("data");
+        Directory.CreateDirectory(data);
+        using var held = DataFolderLock.TryAcquire(data, TimeSpan.Zero);
+
+        var (exitCode, errors) = GameProcess.Run(["--headless", "--frames", "1", "--data-dir", data]);
+
+        Assert.Equal(5, exitCode);
+        Assert.Contains($"another Ridgeline is running on the data folder {data}", errors);
+        Assert.False(File.Exists(Path.Combine(data, "ridgeline.log")));
     }
 
     [Fact]

@@ -47,9 +47,8 @@ public sealed class WindowRunTests : IDisposable
     [DisplayFact]
     public void While_saves_fail_the_window_shows_a_notice_naming_the_folder()
     {
-        // A bad entry makes the store write its good ones back at once, and a folder where the temp file goes makes that fail.
-        var data = _folder.Combine("data");
-        Directory.CreateDirectory(Path.Combine(data, "settings.json.tmp", "inside"));
+        // A bad entry makes the store write its good ones back at once, and a temp file's path too long makes that fail.
+        var data = DeepFolder.WhereSettingsCannotBeSaved(_folder.Combine("data"));
         File.WriteAllText(Path.Combine(data, "settings.json"), """{"BestScore": {"type": "float", "value": 57}, "x": 1}""");
 
         using var failing = Screenshot(["--scene", "GameScene", "--frames", "10"], "failing", data, expectedExit: 4);

@@ -111,13 +111,7 @@ public sealed class SettingsStoreDamagedFileTests : IDisposable
     public void A_file_that_cannot_be_moved_aside_is_never_overwritten()
     {
         // A folder so deep that the set-aside name no longer fits in a path: the damaged file can be read, not moved.
-        var deep = _folder.Path;
-        while (deep.Length < 4095 - "/settings.json".Length - 10)
-        {
-            deep = Path.Combine(deep, new string('d', Math.Clamp(4095 - "/settings.json".Length - 10 - deep.Length - 1, 1, 200)));
-        }
-
-        Directory.CreateDirectory(deep);
+        var deep = DeepFolder.WhereSettingsCannotBeSaved(_folder.Path);
         var path = Path.Combine(deep, "settings.json");
         File.WriteAllText(path, "damaged");
 
