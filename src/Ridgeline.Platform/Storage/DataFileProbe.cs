@@ -14,6 +14,7 @@ public static class DataFileProbe
     private const int ModeOffset = 28;
     private const int NoSuchEntry = 2;
     private const int NotAFolder = 20;
+    private const int NameTooLong = 36;
 
     /// <summary>What <paramref name="path"/> is, after its links are followed.</summary>
     /// <exception cref="IOException">The path cannot be inspected (no permission on a folder above it, say).</exception>
@@ -30,7 +31,8 @@ public static class DataFileProbe
         if (Statx(AtCurrentFolder, NulTerminatedUtf8(Path.GetFullPath(path)), 0, WantType, record) != 0)
         {
             var errno = Marshal.GetLastPInvokeError();
-            return errno is NoSuchEntry or NotAFolder
+            // A name too long for the file system cannot be there either.
+            return errno is NoSuchEntry or NotAFolder or NameTooLong
                 ? DataFileKind.Missing
                 : throw new IOException($"{path} cannot be inspected (errno {errno})");
         }
