@@ -54,7 +54,7 @@ public sealed class HouseBannerSdk : IBannerSdk, IRuntimeService
         var y = banner.Position == BannerPosition.Top ? UiPalette.Height - (SmartBannerHeight / 2) : SmartBannerHeight / 2;
         strip.Panel("HouseBannerBack", new UiBox(UiPalette.Width / 2, y, UiPalette.Width, SmartBannerHeight), UiColor.FromHex(0xF4EBD9), cornerRadius: 0);
         strip.Label("HouseBannerTitle", "Ridgeline", new UiBox(175, y, 290, 110), new TextStyle(70, UiColor.FromHex(0xC2571A)));
-        var line = strip.Label("HouseBannerLine", "Enjoying the ride? Please rate us.", new UiBox(705, y, 690, 140), new TextStyle(44, UiColor.FromHex(0x1B2433), Wrap: true));
+        var line = strip.Label("HouseBannerLine", "Enjoying the ride? Please rate us.", new UiBox(705, y, 690, 140), new TextStyle(44, UiColor.FromHex(0x1B2433)));
         root.With<KeyedLabels>(k =>
         {
             k.Table = MainLocal.Table;

@@ -9,7 +9,6 @@ namespace Ridgeline.Desktop.Drawing;
 /// </summary>
 public sealed class TextTextureCache : IDisposable
 {
-    private const float SmallestPixelSize = 6;
     private readonly Dictionary<TextLabel, Entry> _labels = [];
     private readonly Dictionary<FitKey, FitEntry> _fittedSizes = [];
     private readonly TextRasteriser _rasteriser;
@@ -48,9 +47,8 @@ public sealed class TextTextureCache : IDisposable
     }
 
     /// <summary>
-    /// The largest pixel size, up to the request's, at which the label's box fits
-    /// <paramref name="maxWidth"/> × <paramref name="maxHeight"/> (never below a legible minimum);
-    /// <paramref name="now"/> marks the decision used, as for textures.
+    /// The size <see cref="LabelFit.PixelSize"/> gives the label in a <paramref name="maxWidth"/> ×
+    /// <paramref name="maxHeight"/> box, decided once; <paramref name="now"/> marks the decision used, as for textures.
     /// </summary>
     public float FitPixelSize(in TextLabel request, int maxWidth, int maxHeight, double now = 0)
     {
@@ -61,16 +59,7 @@ public sealed class TextTextureCache : IDisposable
             return fitted.Size;
         }
 
-        var size = request.PixelSize;
-        var metrics = _rasteriser.Measure(request);
-        while (size > SmallestPixelSize && (metrics.Width > maxWidth || metrics.Height > maxHeight))
-        {
-            // Text grows roughly in proportion to its size; step down by the overflow, at least one pixel.
-            var ratio = MathF.Min(maxWidth / (float)Math.Max(1, metrics.Width), maxHeight / (float)Math.Max(1, metrics.Height));
-            size = MathF.Max(SmallestPixelSize, MathF.Min(size - 1, MathF.Floor(size * ratio)));
-            metrics = _rasteriser.Measure(request with { PixelSize = size });
-        }
-
+        var size = LabelFit.PixelSize(_rasteriser, request, maxWidth, maxHeight);
         _fittedSizes[key] = new FitEntry(size, now);
         return size;
     }

@@ -164,9 +164,7 @@ public sealed class UiDrawer
 
         var rect = widget.Rect;
         var scale = _box.Scale;
-        var maxWidth = Math.Max(1, (int)MathF.Floor(rect.Width * scale));
-        var maxHeight = Math.Max(1, (int)MathF.Floor(rect.Height * scale));
-        var request = new TextLabel(widget.Text, MathF.Round(widget.FontSize * scale), widget.Alignment, widget.Wrap ? maxWidth : 0, language);
+        var (request, maxWidth, maxHeight) = LabelFit.Request(widget, language, scale);
         if (widget.ShrinkToFit)
         {
             request = request with { PixelSize = _labels.FitPixelSize(request, maxWidth, maxHeight, _now) };

@@ -26,6 +26,9 @@ internal sealed class TextLayouter : IDisposable
     private int _linesRented;
     private int _runsRented;
 
+    // Whether the label being laid out had a word broken between two of its letters.
+    private bool _splitsWords;
+
     public TextLayouter(FontLibrary fonts) => _fonts = fonts;
 
     /// <summary>
@@ -47,6 +50,7 @@ internal sealed class TextLayouter : IDisposable
             return reuse ? WithMetrics(_reused, default) : new TextLayout([], default);
         }
 
+        _splitsWords = false;
         var text = label.Text ?? string.Empty;
         var chain = _fonts.ChainFor(label.LanguageCode);
         var language = LanguageTags.For(label.LanguageCode);
@@ -65,7 +69,7 @@ internal sealed class TextLayouter : IDisposable
             start = newline + 1;
         }
 
-        var metrics = MetricsOf(lines, chain, label.PixelSize);
+        var metrics = MetricsOf(lines, chain, label.PixelSize) with { SplitsWords = _splitsWords };
         return reuse ? WithMetrics(_reused, metrics) : new TextLayout(lines, metrics);
     }
 
@@ -136,6 +140,7 @@ internal sealed class TextLayouter : IDisposable
         _breaks.Find(text, start, end, label.LanguageCode, kinds);
         foreach (var (lineStart, lineEnd) in LineBreaker.Break(text, start, end, prefixWidths, kinds, label.MaxWidth))
         {
+            _splitsWords |= lineStart > start && kinds[lineStart - start] == BreakKind.Cluster;
             var lineRuns = new List<ShapedRun>();
             for (var i = 0; i < runs.Count; i++)
             {

@@ -6,4 +6,5 @@ namespace Ridgeline.Desktop.Text;
 /// <param name="Baseline">Distance from the top of the box to the first line's baseline.</param>
 /// <param name="LineHeight">Distance from one baseline to the next.</param>
 /// <param name="LineCount">Number of lines after wrapping.</param>
-public readonly record struct TextMetrics(int Width, int Height, int Baseline, int LineHeight, int LineCount);
+/// <param name="SplitsWords">A word was too wide for a line on its own and was broken between two of its letters.</param>
+public readonly record struct TextMetrics(int Width, int Height, int Baseline, int LineHeight, int LineCount, bool SplitsWords = false);

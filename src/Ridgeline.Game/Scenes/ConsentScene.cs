@@ -30,7 +30,7 @@ public static class ConsentScene
 
         var privacy = Agreement(ui, 1170, "agree1", new ButtonPlan("agreeBtn1", gate.agreeBtn1, "I agree"), "consent_privacy", "I have read and accept the Privacy policy.", new ButtonPlan("ReadPrivacyPolicy", links.ReadPrivacyPolicy, "Privacy policy"));
         var terms = Agreement(ui, 700, "agree2", new ButtonPlan("agreeBtn2", gate.agreeBtn2, "I agree"), "consent_terms", "I have read and accept the Terms of service.", new ButtonPlan("ReadTermsOfService", links.ReadTermsOfService, "Terms of service"));
-        var hint = ui.Label("consent_required", "Please accept both to continue.", new UiBox(Width / 2, 330, 960, 120), Soft(54).Wrapped());
+        var hint = ui.Label("consent_required", "Please accept both to continue.", new UiBox(Width / 2, 330, 960, 120), Soft(54));
         gate.agree1 = privacy.Mark;
         gate.agree2 = terms.Mark;
 
@@ -55,7 +55,7 @@ public static class ConsentScene
     private static AgreementParts Agreement(UiBuilder ui, float y, string markName, ButtonPlan toggle, string textName, string text, ButtonPlan link)
     {
         var card = ui.Under(ui.Card($"{markName}Card", new UiBox(Width / 2, y, 940, 420)));
-        var words = card.Label(textName, text, new UiBox(0, 110, 860, 150), Text(54).Wrapped());
+        var words = card.Label(textName, text, new UiBox(0, 110, 860, 150), Text(54));
         var read = card.Button(link, new UiBox(card.Reading(-220), -110, 400, 130), Quiet.Sized(46));
         var agree = card.Button(toggle, new UiBox(card.Reading(220), -110, 400, 130), Calm.Sized(50));
 

@@ -202,8 +202,8 @@ public static class KeyBoxScene
         rt.CreateObject("KeyCounters").With<KeyCounters>(k => (k.Player, k.Labels) = (player, labels));
 
         // The one rule of the level, over the left half of the first floor, clear of its boxes.
-        ui.Bar("HintBack", new UiBox(300, UiPalette.Top - 175, 560, 60), UiColor.FromHex(0x0B1220, 120));
-        var hint = ui.Label("HintText", "A key opens every box of its colour", new UiBox(300, UiPalette.Top - 175, 520, 50), UiPalette.Text(36));
+        ui.Bar("HintBack", new UiBox(300, UiPalette.Top - 190, 560, 100), UiColor.FromHex(0x0B1220, 120));
+        var hint = ui.Label("HintText", "A key opens every box of its colour", new UiBox(300, UiPalette.Top - 190, 520, 90), UiPalette.Text(36));
         rt.CreateObject("HintTextLocal").With<KeyedLabels>(k => (k.Table, k.Labels) = (MainLocal.Table, [(hint, "keybox_hint")]));
     }
 

@@ -69,13 +69,14 @@ public static partial class MainScene
         var keyed = new List<(TextWidget, string)>();
         var names = new TextWidget[LanguageList.Count];
         var handlers = local.LanguageHandlers;
-        const float cellWidth = 320, cellHeight = 118, gap = 18;
+        // Rows tall enough for a name of two lines ("Bahasa Indonesia").
+        const float cellWidth = 320, cellHeight = 126, gap = 18, rowGap = 10;
         for (var i = 0; i < LanguageList.Count; i++)
         {
             var (row, col) = (i / LanguageColumns, i % LanguageColumns);
-            var box = new UiBox((col - 1) * (cellWidth + gap), 532.5f - (row * (cellHeight + 16)), cellWidth, cellHeight);
+            var box = new UiBox((col - 1) * (cellWidth + gap), 532.5f - (row * (cellHeight + rowGap)), cellWidth, cellHeight);
             var code = LanguageList.CodeOf(i + 1);
-            var button = card.Button(new ButtonPlan($"Laguagebuttn{i + 1}", handlers[i], code, $"LanguageLabel{i + 1}"), box, Calm.Sized(50));
+            var button = card.Button(new ButtonPlan($"Laguagebuttn{i + 1}", handlers[i], code, $"LanguageLabel{i + 1}"), box, Calm.Sized(46));
             button.Label.Language = code;
             local.SetLanguageButton(i + 1, button.Object);
             names[i] = button.Label;

@@ -71,8 +71,8 @@ public static partial class MainScene
         var statsButton = ui.Button(new ButtonPlan("StatsButton", stats.StatsButton, "Stats"), helpRow with { X = helpRow.X + ui.Reading((halfRow + 20) / 2), Width = halfRow }, Calm.Sized(56));
         local.MainSettingsText = column.Label("MainSettingsText", "Settings", 56, Soft(44));
 
-        // The settings row: the language button beside the sound pair.
-        var row = column.Take(120);
+        // The settings row: the language button beside the sound pair, tall enough for two lines ("Sonido desactivado").
+        var row = column.Take(140);
         var half = (row.Width - 20) / 2;
         local.LanguageNameText = ui.Button(new ButtonPlan("LANGUAGEPannelOpen", local.LANGUAGEPannelOpen, "English", "LanguageNameText"), row with { X = row.X + ui.Reading(-(half + 20) / 2), Width = half }, Calm.Sized(52)).Label;
         var sound = SoundSwitch.Build(
@@ -90,10 +90,12 @@ public static partial class MainScene
         return [(exit.Label, "exit"), (statsButton.Label, "stats"), extras];
     }
 
+    // Three across the bottom, each tall enough for a name of two lines ("Политика конфиденциальности").
     private static void BuildWebButtons(UiBuilder ui, MainManager menu, MainLocal local)
     {
-        local.privacypolicyText = ui.Button(new ButtonPlan("Privacybutton", menu.Privacybutton, "Privacy policy", "privacypolicyText"), new UiBox((Width / 2) + ui.Reading(-340), 110, 330, 120), Quiet.Sized(40)).Label;
-        local.TermsofservicesText = ui.Button(new ButtonPlan("Servicebutton", menu.Servicebutton, "Terms of service", "TermsofservicesText"), new UiBox(540, 110, 330, 120), Quiet.Sized(40)).Label;
-        local.ReviewsText = ui.Button(new ButtonPlan("FacebookWebSite", menu.FacebookWebSite, "Rate us", "ReviewsText"), new UiBox((Width / 2) + ui.Reading(340), 110, 330, 120), Quiet.Sized(40)).Label;
+        var box = new UiBox(Width / 2, 115, 340, 150);
+        local.privacypolicyText = ui.Button(new ButtonPlan("Privacybutton", menu.Privacybutton, "Privacy policy", "privacypolicyText"), box with { X = box.X + ui.Reading(-350) }, Quiet.Sized(40)).Label;
+        local.TermsofservicesText = ui.Button(new ButtonPlan("Servicebutton", menu.Servicebutton, "Terms of service", "TermsofservicesText"), box, Quiet.Sized(40)).Label;
+        local.ReviewsText = ui.Button(new ButtonPlan("FacebookWebSite", menu.FacebookWebSite, "Rate us", "ReviewsText"), box with { X = box.X + ui.Reading(350) }, Quiet.Sized(40)).Label;
     }
 }

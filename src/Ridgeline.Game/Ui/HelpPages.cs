@@ -30,7 +30,7 @@ public static class HelpPages
             var onPage = ui.Under(page);
             var picture = onPage.Panel($"{names.Picture}{number}", new UiBox(0, 200, 760, 480), PageBack, cornerRadius: 36);
             pages[i].Draw(ui.Under(picture.SceneObject));
-            texts[i] = onPage.Label($"{names.PageText}{number}", pages[i].Text, new UiBox(0, -200, 780, 260), UiPalette.Text(56).Wrapped());
+            texts[i] = onPage.Label($"{names.PageText}{number}", pages[i].Text, new UiBox(0, -200, 780, 260), UiPalette.Text(56));
             onPage.Label($"{names.PageNumber}{number}", $"{number} / {pages.Length}", new UiBox(0, -560, 300, 80), UiPalette.Soft(48));
         }
 

@@ -15,7 +15,7 @@ public static class QuestionPanel
         var screen = ui.Screen(name, shown: false);
         var card = ui.Under(screen).Card($"{name}Card", new UiBox(0, 0, 860, 600));
         var onCard = ui.Under(card);
-        var text = onCard.Label(questionName, question, new UiBox(0, 130, 760, 200), UiPalette.Text(66).Wrapped());
+        var text = onCard.Label(questionName, question, new UiBox(0, 130, 760, 200), UiPalette.Text(66));
         var yesButton = onCard.Button(yes, new UiBox(ui.Reading(-190), -150, 320, 150), UiPalette.Go);
         var noButton = onCard.Button(no, new UiBox(ui.Reading(190), -150, 320, 150), UiPalette.Quiet);
         return new Parts(screen, text, yesButton, noButton);

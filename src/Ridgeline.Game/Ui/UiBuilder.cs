@@ -71,7 +71,9 @@ public sealed class UiBuilder
     public LabelledButton Button(ButtonPlan plan, UiBox box, ButtonStyle style)
     {
         var obj = ButtonObject(plan.Name, plan.OnClick, box, style, out var button);
-        var label = Under(obj).Label(plan.Label, plan.Text, new UiBox(0, 0, box.Width - 40, box.Height - 20), UiPalette.Text(style.FontSize));
+        // Narrow buttons keep less margin at their sides, so a long word of a translation still fits whole.
+        var inset = MathF.Min(40, box.Width * 0.07f);
+        var label = Under(obj).Label(plan.Label, plan.Text, new UiBox(0, 0, box.Width - inset, box.Height - 20), UiPalette.Text(style.FontSize));
         return new LabelledButton(button, label);
     }
 

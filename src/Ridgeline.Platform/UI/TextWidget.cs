@@ -15,10 +15,10 @@ public sealed class TextWidget : UiElement
     /// <summary>Horizontal alignment; lines are centred vertically in the rectangle.</summary>
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
-    /// <summary>Wrap lines at the rectangle's width.</summary>
-    public bool Wrap { get; set; }
+    /// <summary>Wrap lines at the rectangle's width, so that a long translation takes more lines instead of a smaller font.</summary>
+    public bool Wrap { get; set; } = true;
 
-    /// <summary>Shrink the font until the text fits the rectangle, so long translations never overflow.</summary>
+    /// <summary>Shrink the font, within a readable floor, when the text does not fit the rectangle even wrapped.</summary>
     public bool ShrinkToFit { get; set; } = true;
 
     /// <summary>Language code of this text when it differs from the canvas's (a language name in its own script).</summary>

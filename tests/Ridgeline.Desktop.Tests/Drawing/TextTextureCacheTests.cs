@@ -82,25 +82,40 @@ public sealed class TextTextureCacheTests(ShippedFonts fonts) : IClassFixture<Sh
         Assert.Equal(0, _store.Uploads);
     }
 
+    public enum FitOutcome
+    {
+        Whole,
+        Wrapped,
+        Shrunk,
+        Floor,
+    }
+
     [Theory]
-    [InlineData("OK", 48, 400, 100)]
-    [InlineData("Ridgeline, a very long translated button caption", 48, 400, 100)]
-    [InlineData("مرحبا بالعالم، هذا نص طويل جدا", 48, 300, 80)]
-    [InlineData("ゲームを終了しますか？", 64, 200, 200)]
-    public void Shrinking_to_fit_keeps_the_largest_size_that_fits(string text, float size, int maxWidth, int maxHeight)
+    [InlineData("OK", 48, 400, 100, FitOutcome.Whole)]
+    [InlineData("Ridgeline, a very long translated button caption", 32, 400, 200, FitOutcome.Wrapped)]
+    [InlineData("Ridgeline, a very long translated button caption", 48, 400, 200, FitOutcome.Shrunk)]
+    [InlineData("مرحبا بالعالم، هذا نص طويل جدا", 48, 300, 140, FitOutcome.Shrunk)]
+    [InlineData("ゲームを終了しますか？", 64, 200, 400, FitOutcome.Wrapped)]
+    [InlineData("ゲームを終了しますか？", 64, 200, 200, FitOutcome.Shrunk)]
+    // One long word: smaller rather than broken between two letters, and no smaller than the floor.
+    [InlineData("Datenschutzerklärung", 20, 170, 60, FitOutcome.Shrunk)]
+    [InlineData("Datenschutzerklärung", 40, 170, 200, FitOutcome.Floor)]
+    public void A_label_wraps_before_it_shrinks_and_never_shrinks_below_the_floor(string text, float size, int maxWidth, int maxHeight, FitOutcome outcome)
     {
         using var cache = new TextTextureCache(fonts.Rasteriser, _store);
-        var label = new TextLabel(text, size);
+        var label = new TextLabel(text, size, MaxWidth: maxWidth);
 
         var fitted = cache.FitPixelSize(label, maxWidth, maxHeight);
 
         var metrics = fonts.Rasteriser.Measure(label with { PixelSize = fitted });
-        Assert.True(fitted <= size);
-        Assert.True(metrics.Width <= maxWidth && metrics.Height <= maxHeight, $"{fitted}px gives {metrics.Width}×{metrics.Height}");
-        if (fitted < size)
+        var floor = MathF.Ceiling(size * LabelFit.SmallestScale);
+        Assert.InRange(fitted, floor, size);
+        var fits = LabelFit.Fits(fonts.Rasteriser, label with { PixelSize = fitted }, maxWidth, maxHeight);
+        var actual = !fits ? FitOutcome.Floor : fitted < size ? FitOutcome.Shrunk : metrics.LineCount > 1 ? FitOutcome.Wrapped : FitOutcome.Whole;
+        Assert.Equal(outcome, actual);
+        if (fits && fitted < size)
         {
-            var larger = fonts.Rasteriser.Measure(label with { PixelSize = fitted + 1 });
-            Assert.True(larger.Width > maxWidth || larger.Height > maxHeight, $"{fitted + 1}px would also fit");
+            Assert.False(LabelFit.Fits(fonts.Rasteriser, label with { PixelSize = fitted + 1 }, maxWidth, maxHeight), $"{fitted + 1}px would also fit");
         }
 
         Assert.Equal(fitted, cache.FitPixelSize(label, maxWidth, maxHeight));

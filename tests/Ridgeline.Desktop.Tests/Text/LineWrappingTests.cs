@@ -44,6 +44,20 @@ public sealed class LineWrappingTests : IClassFixture<ShippedFonts>
         Assert.Equal(4 * layout.Metrics.LineHeight, layout.Metrics.Height);
     }
 
+    // Whether a line had to break a word between two letters is told, so a label can rather be drawn smaller.
+    [Theory]
+    [InlineData("Datenschutzerklärung", "Datenschutz", "de", true)]
+    [InlineData("Nutzungs bedingungen", "bedingungen", "de", false)]
+    [InlineData("Datenschutzerklärung", "Datenschutzerklärung", "de", false)]
+    [InlineData("両輪で着地しよう。頭を地面にぶつけないように！", "両輪で着地しよう。", "ja", false)]
+    [InlineData("เมื่ออยู่กลางอากาศกดค้างเพื่อเอนตัวไปด้านหลัง", "เมื่ออยู่กลางอากาศ", "th", false)]
+    public void The_layout_tells_when_it_broke_a_word(string text, string widestFit, string language, bool splits)
+    {
+        var layout = Layout(text, WidthOf(widestFit, language), language);
+
+        Assert.Equal(splits, layout.Metrics.SplitsWords);
+    }
+
     [Theory]
     [InlineData("Supercalifragilisticexpialidocious", "en")]
     [InlineData("両輪で着地しよう。頭を地面にぶつけないように！", "ja")]

@@ -48,7 +48,7 @@ public sealed class UiBuilderTests : IDisposable
         Build(ui =>
         {
             var card = ui.Under(ui.Card("Card", new UiBox(0, 0, 400, 400)));
-            caption = card.Label("Caption", "Hello", new UiBox(0, 100, 300, 80), UiPalette.Soft(40).Wrapped());
+            caption = card.Label("Caption", "Hello", new UiBox(0, 100, 300, 80), UiPalette.Soft(40) with { Wrap = false });
             go = card.Button(new ButtonPlan("Go", () => clicks++, "Go!"), new UiBox(0, -100, 300, 140), UiPalette.Go);
             labels = ui.Labels;
             canvas = ui.Parent.GetComponent<Canvas>()!;
@@ -57,7 +57,7 @@ public sealed class UiBuilderTests : IDisposable
         Assert.Same(caption, labels["Caption"]);
         Assert.Same(go.Label, labels["GoText"]);
         Assert.Equal(("Go!", "GoText", "Go"), (go.Label.Text, go.Label.SceneObject.Name, go.Label.SceneObject.Transform.Parent!.SceneObject.Name));
-        Assert.Equal((40f, UiPalette.SoftInk, true), (caption.FontSize, caption.Color, caption.Wrap));
+        Assert.Equal((40f, UiPalette.SoftInk, false), (caption.FontSize, caption.Color, caption.Wrap));
         Assert.Equal((UiPalette.Go.Color, UiPalette.Go.Pressed), (go.Button.Color, go.Button.PressedColor));
         Assert.Equal("ko", canvas.Language);
         go.Button.OnClick!();

@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Text;
+using Ridgeline.Desktop.Drawing;
+using Ridgeline.Game;
+using Ridgeline.Game.Localisation;
+using Ridgeline.Platform;
+using Ridgeline.Platform.Application;
+using Ridgeline.Platform.Logging;
+using Ridgeline.Platform.Resources;
+using Ridgeline.Platform.Scenes;
+using Ridgeline.Platform.Settings;
+using Ridgeline.Platform.UI;
+using Xunit.Abstractions;
+
+namespace Ridgeline.Desktop.Tests.Text;
+
+/// <summary>
+/// Every label of every scene in every language, laid out as the window at its opening size draws it:
+/// none may be drawn below the shrink floor, and none may spill out of its rectangle.
+/// </summary>
+public sealed class LabelReadabilityTests(ShippedFonts fonts, ITestOutputHelper output) : IClassFixture<ShippedFonts>
+{
+    // The window opens at 540×960, half the canvas.
+    private const float WindowScale = 0.5f;
+
+    public static TheoryData<string> Scenes()
+    {
+        var scenes = new TheoryData<string>();
+        foreach (var scene in RidgelineGame.CreateBuildList().Scenes)
+        {
+            scenes.Add(scene.Name);
+        }
+
+        return scenes;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_label_stays_readable_and_inside_its_box_in_every_language(string scene)
+    {
+        var fits = new List<Fit>();
+        for (var language = 1; language <= LanguageList.Count; language++)
+        {
+            fits.AddRange(LayOut(scene, language));
+        }
+
+        fits.Sort((a, b) => a.Scale.CompareTo(b.Scale));
+        var report = new StringBuilder();
+        foreach (var fit in fits.Take(5))
+        {
+            report.AppendLine(fit.ToString());
+        }
+
+        output.WriteLine($"{scene}: {fits.Count} labels, smallest scales:\n{report}");
+        File.WriteAllText(Path.Combine(AppContext.BaseDirectory, $"label-scales-{scene}.txt"), string.Join('\n', fits));
+
+        Assert.NotEmpty(fits);
+        Assert.All(fits, f => Assert.True(f.Scale >= LabelFit.SmallestScale - 0.001f, $"shrunk below the floor: {f}"));
+        Assert.All(fits, f => Assert.True(f.Inside, $"spills out of its box: {f}"));
+    }
+
+    private List<Fit> LayOut(string scene, int language)
+    {
+        var folder = Directory.CreateTempSubdirectory("ridgeline-labels-").FullName;
+        try
+        {
+            var log = new MemoryLog();
+            var settings = new SettingsStore(folder, log);
+            settings.SetInt("LanguageStats", language);
+            var runtime = new GameRuntime(new RuntimeOptions
+            {
+                BuildList = RidgelineGame.CreateBuildList(),
+                Settings = settings,
+                Log = log,
+                Resources = new FolderTextResources(ShippedFonts.Resources),
+                InputConfig = RidgelineGame.CreateInputConfig(),
+                Host = new HeadlessApplicationHost(),
+            });
+            runtime.Start(scene);
+            runtime.Frame(1f / 60);
+
+            var fits = new List<Fit>();
+            foreach (var obj in runtime.Objects)
+            {
+                if (obj.GetComponent<TextWidget>() is not { Text.Length: > 0 } widget)
+                {
+                    continue;
+                }
+
+                var (request, maxWidth, maxHeight) = LabelFit.Request(widget, widget.Language ?? CanvasLanguage(obj), WindowScale);
+                var size = LabelFit.PixelSize(fonts.Rasteriser, request, maxWidth, maxHeight);
+                var metrics = fonts.Rasteriser.Measure(request with { PixelSize = size });
+                var inside = metrics.Width <= maxWidth && metrics.Height <= maxHeight;
+                fits.Add(new Fit(scene, LanguageList.CodeOf(language), obj.Name, widget.Text, size / request.PixelSize, size, inside));
+            }
+
+            return fits;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static string? CanvasLanguage(SceneObject obj)
+    {
+        for (var node = obj.Transform; node is not null; node = node.Parent)
+        {
+            if (node.SceneObject.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas.Language;
+            }
+        }
+
+        return null;
+    }
+
+    private readonly record struct Fit(string Scene, string Language, string Name, string Text, float Scale, float PixelSize, bool Inside)
+    {
+        public override string ToString() => string.Create(
+            CultureInfo.InvariantCulture,
+            $"{Scale:0.00} {PixelSize,3:0}px {Scene} {Language} {Name} \"{Text.Replace('\n', ' ')}\"{(Inside ? string.Empty : " (spills)")}");
+    }
+}
