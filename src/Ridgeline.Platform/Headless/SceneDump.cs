@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Ridgeline.Platform.Cameras;
+using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
@@ -12,11 +14,15 @@ namespace Ridgeline.Platform.Headless;
 /// </summary>
 /// <remarks>
 /// The top level holds <c>scene</c> (the active scene's name), <c>buildIndex</c>, <c>frame</c> (the number
-/// of the last frame run, counted from 0 as input scripts count; -1 before any frame), <c>timeScale</c> and
+/// of the last frame run, counted from 0 as input scripts count; -1 before any frame), <c>timeScale</c>,
+/// <c>camera</c> (what the main camera sees: its object's <c>name</c>, the view's <c>center</c> [x, y] and, for
+/// an orthographic camera, its <c>width</c> and <c>height</c> in world units; null without a camera) and
 /// <c>objects</c>, the root objects in creation order. Each object holds <c>name</c>, <c>tag</c>,
 /// <c>active</c> (its own flag), <c>position</c> (world [x, y, z] on one line; canvas pixels for UI elements),
-/// <c>text</c> when it carries a text widget, <c>interactable</c> when it carries a button, and
-/// <c>children</c>. Text is written as UTF-8, not as \u escapes, so that dumps stay readable in every script.
+/// <c>rotation</c> (world Euler angles [x, y, z] in degrees within (-180, 180]; z is a 2D object's
+/// counter-clockwise turn), <c>velocity</c> ([x, y] in units per second) when it carries a 2D body, <c>text</c>
+/// when it carries a text widget, <c>interactable</c> when it carries a button, and <c>children</c>. Readers
+/// should ignore properties they do not know: later versions add some. Text is written as UTF-8, not as \u escapes, so that dumps stay readable in every script.
 /// </remarks>
 public static class SceneDump
 {
@@ -35,6 +41,7 @@ public static class SceneDump
         writer.WriteNumber("buildIndex", runtime.Scenes.ActiveBuildIndex);
         writer.WriteNumber("frame", runtime.Time.FrameCount);
         writer.WriteNumber("timeScale", runtime.Time.TimeScale);
+        WriteCamera(writer, runtime.MainCamera);
         writer.WriteStartArray("objects");
         foreach (var obj in runtime.Objects)
         {
@@ -78,6 +85,16 @@ public static class SceneDump
         var position = obj.Transform.Position;
         writer.WritePropertyName("position");
         writer.WriteRawValue($"[{Coordinate(position.X)}, {Coordinate(position.Y)}, {Coordinate(position.Z)}]");
+        var rotation = obj.Transform.EulerAngles;
+        writer.WritePropertyName("rotation");
+        writer.WriteRawValue($"[{Coordinate(Signed(rotation.X))}, {Coordinate(Signed(rotation.Y))}, {Coordinate(Signed(rotation.Z))}]");
+        if (obj.GetComponent<Body2D>() is { } body)
+        {
+            var velocity = body.LinearVelocity;
+            writer.WritePropertyName("velocity");
+            writer.WriteRawValue($"[{Coordinate(velocity.X)}, {Coordinate(velocity.Y)}]");
+        }
+
         if (obj.GetComponent<TextWidget>() is { } text)
         {
             writer.WriteString("text", text.Text);
@@ -100,6 +117,33 @@ public static class SceneDump
         writer.WriteEndArray();
         writer.WriteEndObject();
     }
+
+    private static void WriteCamera(Utf8JsonWriter writer, Camera? camera)
+    {
+        if (camera is null)
+        {
+            writer.WriteNull("camera");
+            return;
+        }
+
+        writer.WriteStartObject("camera");
+        writer.WriteString("name", camera.SceneObject.Name);
+        var centre = camera.Transform.Position;
+        writer.WritePropertyName("center");
+        writer.WriteRawValue($"[{Coordinate(centre.X)}, {Coordinate(centre.Y)}]");
+        if (camera.Orthographic)
+        {
+            writer.WritePropertyName("width");
+            writer.WriteRawValue(Coordinate(2 * camera.OrthographicSize * Camera.Aspect));
+            writer.WritePropertyName("height");
+            writer.WriteRawValue(Coordinate(2 * camera.OrthographicSize));
+        }
+
+        writer.WriteEndObject();
+    }
+
+    // The turn nearest zero, so a bike leaning back a little reads -5, not 355.
+    private static float Signed(float degrees) => degrees > 180 ? degrees - 360 : degrees;
 
     // Shortest round-trip form. JSON has no NaN or infinity; a broken position shows as null rather than failing the dump.
     private static string Coordinate(float value) =>
