@@ -247,7 +247,9 @@ public sealed partial class GameRuntime
             _buildDepth--;
         }
 
+        // The start steps follow at once: whatever is drawn or dumped after a load shows the scene as it starts.
         EnterScene();
+        RunPendingStarts();
     }
 
     private static void MarkKept(Transform node)

@@ -1,4 +1,5 @@
 using Ridgeline.Game.Tests.Ride;
+using Ridgeline.Game.Tests.Scenes;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Application;
 using Ridgeline.Platform.Headless;
@@ -20,7 +21,7 @@ internal sealed class ExtrasRig : IDisposable
 
     private readonly TempFolder _folder = new();
 
-    public ExtrasRig(BuildList buildList, string? startScene = null, bool shippedResources = false, Action<SettingsStore>? presetSettings = null)
+    public ExtrasRig(BuildList buildList, string? startScene = null, bool shippedResources = false, Action<SettingsStore>? presetSettings = null, int seed = 3)
     {
         var settings = new SettingsStore(_folder.Path, Log);
         presetSettings?.Invoke(settings);
@@ -33,7 +34,8 @@ internal sealed class ExtrasRig : IDisposable
             InputDevice = Input,
             InputConfig = RidgelineGame.CreateInputConfig(),
             Host = new HeadlessApplicationHost(),
-            Seed = 3,
+            BannerSdk = new RecordingBannerSdk(),
+            Seed = seed,
         });
         if (startScene is null)
         {
@@ -46,8 +48,8 @@ internal sealed class ExtrasRig : IDisposable
     }
 
     /// <summary>A rig over one scene built by <paramref name="build"/>.</summary>
-    public ExtrasRig(Action<GameRuntime> build)
-        : this(new BuildList(new SceneDefinition("TestScene", build)))
+    public ExtrasRig(Action<GameRuntime> build, int seed = 3)
+        : this(new BuildList(new SceneDefinition("TestScene", build)), seed: seed)
     {
     }
 

@@ -77,7 +77,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_load_takes_effect_after_the_frame_and_keeps_only_surviving_objects()
+    public void A_load_takes_effect_after_the_frame_with_its_start_steps_and_keeps_only_surviving_objects()
     {
         var recorder = new EventRecorder();
         SceneObject? kept = null;
@@ -100,7 +100,7 @@ public class LifecycleTests
 
         fixture.Frames(1);
 
-        Assert.Equal(["create Loader", "start Loader", "frame Loader", "after Loader", "create Fresh"], recorder.Events);
+        Assert.Equal(["create Loader", "start Loader", "frame Loader", "after Loader", "create Fresh", "start Fresh"], recorder.Events);
         Assert.Equal(("two", 1), (runtime.Scenes.ActiveSceneName, runtime.Scenes.ActiveBuildIndex));
         Assert.True(SceneObject.Exists(kept));
         Assert.False(SceneObject.Exists(dropped));

@@ -20,8 +20,7 @@ public sealed class BulletSpawnerTests
             {
                 DodgeArenaPieces.Player(rt, FarPlayer);
                 spawner = DodgeArenaPieces.Spawner(rt, Vector3.Zero, preset, min, max);
-            });
-            rig.Runtime.Random.Reseed(seed);
+            }, seed);
 
             rig.Frames(1, dt: 1e-6f);
             Assert.InRange(spawner.spawnRate, preset, max);
@@ -45,9 +44,7 @@ public sealed class BulletSpawnerTests
             {
                 DodgeArenaPieces.Player(rt, FarPlayer);
                 spawner = DodgeArenaPieces.Spawner(rt, Vector3.Zero, 0, 0.5f, 3);
-            });
-            rig.Runtime.Random.Reseed(seed);
-            rig.Frames(1, dt: 1e-6f);
+            }, seed);
             firsts.Add(spawner.spawnRate);
         }
 

@@ -194,8 +194,8 @@ public sealed class PlayerCtrTests
     public void The_set_up_makes_the_obstacles_trigger_edge_solid()
     {
         using var rig = new KeyBoxRig(rt => rt.CreateObject("Ball").At(0, -2).With<Body2D>().With<CircleCollider2D>(c => c.Radius = 0.3f));
+        // The rig builds the edge as a trigger; the start step has already run.
         var edge = rig.Player.ObstacleObj.GetComponent<EdgeCollider2D>()!;
-        Assert.True(edge.IsTrigger);
 
         rig.Frames(90);
 
