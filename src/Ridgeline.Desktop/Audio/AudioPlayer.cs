@@ -113,6 +113,12 @@ public sealed class AudioPlayer : IDisposable
             _device.SetPitch(voice.Handle, Math.Max(0.01f, source.Pitch));
         }
 
+        if (source.Loop != voice.Loop)
+        {
+            voice.Loop = source.Loop;
+            _device.SetLooping(voice.Handle, source.Loop);
+        }
+
         var audible = source.IsAudible;
         if (audible && (started || !voice.Playing || (source.Loop && !_device.IsPlaying(voice.Handle))))
         {
@@ -151,6 +157,7 @@ public sealed class AudioPlayer : IDisposable
         // A new voice starts at the device's defaults; force volume and pitch to be sent.
         voice.Volume = float.NaN;
         voice.Pitch = float.NaN;
+        voice.Loop = false;
         voice.Playing = false;
     }
 
@@ -210,6 +217,8 @@ public sealed class AudioPlayer : IDisposable
         public float Volume { get; set; }
 
         public float Pitch { get; set; }
+
+        public bool Loop { get; set; }
 
         public bool Playing { get; set; }
 

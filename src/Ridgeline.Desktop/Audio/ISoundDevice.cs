@@ -34,6 +34,9 @@ public interface ISoundDevice : IDisposable
     /// <summary>Sets a voice's pitch factor.</summary>
     void SetPitch(int voice, float pitch);
 
+    /// <summary>Whether the voice starts again at its end without a seam.</summary>
+    void SetLooping(int voice, bool loop);
+
     /// <summary>Frees a voice.</summary>
     void ReleaseVoice(int voice);
 

@@ -1,13 +1,23 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Ridgeline.Desktop.Audio;
 
-/// <summary>raylib's audio device. Without a sound card it opens nothing and <see cref="IsReady"/> is false.</summary>
-public sealed class RaylibSoundDevice : ISoundDevice
+/// <summary>
+/// raylib's audio device, fed by one stream that the game's own <see cref="VoiceMixer"/> fills, so starts,
+/// stops and volume changes fade rather than jump. Without a sound card it opens nothing and
+/// <see cref="IsReady"/> is false. One device per process: the device's thread reaches the mixer through a
+/// static, since its callback carries no state of its own.
+/// </summary>
+public sealed unsafe class RaylibSoundDevice : ISoundDevice
 {
-    private readonly Dictionary<int, Sound> _sounds = [];
-    private readonly Dictionary<int, Sound> _voices = [];
-    private int _nextHandle = 1;
+    /// <summary>Samples per second of the mix.</summary>
+    public const int OutputRate = 44100;
+
+    private static VoiceMixer? _live;
+    private readonly VoiceMixer _mixer = new(OutputRate);
+    private AudioStream _stream;
 
     /// <summary>Opens the default audio device.</summary>
     public RaylibSoundDevice()
@@ -17,123 +27,122 @@ public sealed class RaylibSoundDevice : ISoundDevice
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        IsReady = Raylib.IsAudioDeviceReady();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            return;
+        }
+
+        _stream = Raylib.LoadAudioStream(OutputRate, 32, 1);
+        if (!Raylib.IsAudioStreamValid(_stream))
+        {
+            Raylib.CloseAudioDevice();
+            return;
+        }
+
+        _live = _mixer;
+        Raylib.SetAudioStreamCallback(_stream, &Fill);
+        Raylib.PlayAudioStream(_stream);
+        IsReady = true;
     }
 
     /// <inheritdoc/>
     public bool IsReady { get; }
 
     /// <inheritdoc/>
-    public int LoadFile(string path) => Keep(_sounds, Raylib.LoadSound(path));
-
-    /// <inheritdoc/>
-    public unsafe int LoadPcm(short[] samples, int sampleRate)
+    public int LoadFile(string path)
     {
-        if (samples.Length == 0)
+        var wave = Raylib.LoadWave(path);
+        if (!Raylib.IsWaveValid(wave))
         {
             return 0;
         }
 
-        // raylib frees the wave data itself, so it must come from raylib's allocator.
-        var bytes = (uint)(samples.Length * sizeof(short));
-        var data = Raylib.MemAlloc(bytes);
-        samples.AsSpan().CopyTo(new Span<short>(data, samples.Length));
-        var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = (uint)sampleRate, SampleSize = 16, Channels = 1, Data = data };
-        var sound = Raylib.LoadSoundFromWave(wave);
+        var channels = (int)wave.Channels;
+        var frames = (int)wave.SampleCount; // frames: raylib counts a frame of all channels as one
+        var data = Raylib.LoadWaveSamples(wave);
+        var mono = new float[frames];
+        for (var i = 0; i < frames; i++)
+        {
+            float sum = 0;
+            for (var c = 0; c < channels; c++)
+            {
+                sum += data[(i * channels) + c];
+            }
+
+            mono[i] = sum / channels;
+        }
+
+        Raylib.UnloadWaveSamples(data);
+        var rate = (int)wave.SampleRate;
         Raylib.UnloadWave(wave);
-        return Keep(_sounds, sound);
+        return _mixer.AddSound(mono, rate);
     }
 
     /// <inheritdoc/>
-    public int CreateVoice(int sound) => _sounds.TryGetValue(sound, out var s) ? Keep(_voices, Raylib.LoadSoundAlias(s)) : 0;
-
-    /// <inheritdoc/>
-    public void Play(int voice)
+    public int LoadPcm(short[] samples, int sampleRate)
     {
-        if (_voices.TryGetValue(voice, out var s))
+        var floats = new float[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
         {
-            Raylib.PlaySound(s);
+            floats[i] = samples[i] / 32768f;
         }
+
+        return _mixer.AddSound(floats, sampleRate);
     }
 
     /// <inheritdoc/>
-    public void Stop(int voice)
-    {
-        if (_voices.TryGetValue(voice, out var s))
-        {
-            Raylib.StopSound(s);
-        }
-    }
+    public int CreateVoice(int sound) => _mixer.AddVoice(sound);
 
     /// <inheritdoc/>
-    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var s) && Raylib.IsSoundPlaying(s);
+    public void Play(int voice) => _mixer.Play(voice);
 
     /// <inheritdoc/>
-    public void SetVolume(int voice, float volume)
-    {
-        if (_voices.TryGetValue(voice, out var s))
-        {
-            Raylib.SetSoundVolume(s, volume);
-        }
-    }
+    public void Stop(int voice) => _mixer.Stop(voice);
 
     /// <inheritdoc/>
-    public void SetPitch(int voice, float pitch)
-    {
-        if (_voices.TryGetValue(voice, out var s))
-        {
-            Raylib.SetSoundPitch(s, pitch);
-        }
-    }
+    public bool IsPlaying(int voice) => _mixer.IsPlaying(voice);
 
     /// <inheritdoc/>
-    public void ReleaseVoice(int voice)
-    {
-        if (_voices.Remove(voice, out var s))
-        {
-            Raylib.UnloadSoundAlias(s);
-        }
-    }
+    public void SetVolume(int voice, float volume) => _mixer.SetVolume(voice, volume);
 
     /// <inheritdoc/>
-    public void ReleaseSound(int sound)
-    {
-        if (_sounds.Remove(sound, out var s))
-        {
-            Raylib.UnloadSound(s);
-        }
-    }
+    public void SetPitch(int voice, float pitch) => _mixer.SetPitch(voice, pitch);
+
+    /// <inheritdoc/>
+    public void SetLooping(int voice, bool loop) => _mixer.SetLooping(voice, loop);
+
+    /// <inheritdoc/>
+    public void ReleaseVoice(int voice) => _mixer.RemoveVoice(voice);
+
+    /// <inheritdoc/>
+    public void ReleaseSound(int sound) => _mixer.RemoveSound(sound);
 
     /// <inheritdoc/>
     public void Dispose()
     {
-        foreach (var voice in _voices.Values)
+        if (!IsReady)
         {
-            Raylib.UnloadSoundAlias(voice);
+            return;
         }
 
-        foreach (var sound in _sounds.Values)
-        {
-            Raylib.UnloadSound(sound);
-        }
-
-        _voices.Clear();
-        _sounds.Clear();
-        if (IsReady)
-        {
-            Raylib.CloseAudioDevice();
-        }
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+        Raylib.CloseAudioDevice();
+        _live = null;
     }
 
-    private int Keep(Dictionary<int, Sound> table, Sound sound)
+    // On the device's thread: the next samples of the mix, or silence once the device is closing.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
     {
-        if (!Raylib.IsSoundValid(sound))
+        var output = new Span<float>(buffer, (int)frames);
+        if (_live is { } mixer)
         {
-            return 0;
+            mixer.Render(output);
         }
-
-        var handle = _nextHandle++;
-        table[handle] = sound;
-        return handle;
+        else
+        {
+            output.Clear();
+        }
     }
 }

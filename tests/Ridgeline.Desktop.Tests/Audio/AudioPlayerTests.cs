@@ -120,6 +120,19 @@ public sealed class AudioPlayerTests : IDisposable
     }
 
     [Fact]
+    public void The_device_is_told_once_that_a_source_loops_and_again_when_it_stops_looping()
+    {
+        var source = AddSource(Beep, loop: true);
+        using var player = new AudioPlayer(_device, _resources, _test.Log);
+        player.Sync(_test.Runtime.AudioSources);
+        player.Sync(_test.Runtime.AudioSources);
+        source.Loop = false;
+        player.Sync(_test.Runtime.AudioSources);
+
+        Assert.Equal(["loop 2 True", "loop 2 False"], _device.Calls.Where(c => c.StartsWith("loop", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Sources_of_one_clip_share_its_sound_which_goes_with_the_last_of_them()
     {
         var first = AddSource(Beep);
@@ -238,6 +251,8 @@ public sealed class AudioPlayerTests : IDisposable
         public void SetVolume(int voice, float volume) => Calls.Add(FormattableString.Invariant($"volume {voice} {volume}"));
 
         public void SetPitch(int voice, float pitch) => Calls.Add(FormattableString.Invariant($"pitch {voice} {pitch}"));
+
+        public void SetLooping(int voice, bool loop) => Calls.Add($"loop {voice} {loop}");
 
         public void ReleaseVoice(int voice) => Calls.Add($"release voice {voice}");
 
