@@ -2,7 +2,7 @@ namespace Ridgeline.Bench;
 
 /// <summary>
 /// Runs the benchmarks named by the first argument (or "all") and prints their figures:
-/// <c>dotnet run -c Release --project bench/Ridgeline.Bench -- core|localisation|physics|ride|retry|window|arena|demos2d|frontend|ghost|all</c> (window under xvfb-run),
+/// <c>dotnet run -c Release --project bench/Ridgeline.Bench -- core|localisation|physics|ride|skill|retry|window|arena|demos2d|frontend|ghost|all</c> (window under xvfb-run),
 /// or <c>-- startup GAME...</c> with published game executables (not part of "all").
 /// </summary>
 internal static class Program
@@ -13,6 +13,7 @@ internal static class Program
         ("localisation", LocalisationBench.Run),
         ("physics", PhysicsBench.Run),
         ("ride", RideBench.Run),
+        ("skill", RideSkillBench.Run),
         ("retry", RetryBench.Run),
         ("fonts", FontBench.Run),
         ("window", WindowBench.Run),

@@ -10,6 +10,7 @@ using Ridgeline.Platform.Headless;
 using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.Resources;
 using Ridgeline.Platform.Settings;
+using Ridgeline.Tests.Shared.Pilots;
 
 namespace Ridgeline.Bench;
 
@@ -64,7 +65,7 @@ public static class RideBench
         var simulated = f.SteadyFrames * FrameTime;
         var realTime = FrameTime * 1e6;
         Console.WriteLine($"ride: {realTime / timing.Median:F0}x real time at the median pass, {realTime / timing.Min:F0}x at the fastest; steady frames {timing.Describe("µs per frame", "F1")}");
-        Console.WriteLine($"ride: {f.Metres:F0} m ridden in {simulated / 60:F1} simulated minutes, {crashes} crashes, {stuck} rides given up as stuck (no progress for {RideBenchPilot.StuckFrames} frames), "
+        Console.WriteLine($"ride: {f.Metres:F0} m ridden in {simulated / 60:F1} simulated minutes, {crashes} crashes, {stuck} rides given up as stalled (under a metre of progress in {RidePilot.StallFrames} frames), "
             + $"on its wheels (tilt under 60°) in {100.0 * f.UprightFrames / f.SteadyFrames:F1}% of the steady frames");
         Console.WriteLine($"ride: allocated per steady frame: {(double)f.SteadyBytes / f.SteadyFrames:F1} B ({f.SteadyBytes} B in all; "
             + $"{f.QuietFrames} frames that showed no new whole metre and laid out no road: {(double)f.QuietBytes / Math.Max(1, f.QuietFrames):F1} B each)");

@@ -27,8 +27,11 @@ public static partial class GameScene
     /// <summary>Linear damping: the air's drag, which sets the top speed.</summary>
     public const float BikeLinearDamping = 0.15f;
 
-    /// <summary>Angular damping: a flip stops soon after the button is let go.</summary>
+    /// <summary>Angular damping on the road and while the button is held in the air: it caps how fast a held button spins the bike.</summary>
     public const float BikeAngularDamping = 4;
+
+    /// <summary>Angular damping in the air with the button up: a turn stops within about 20° of the release.</summary>
+    public const float BikeAirBrakeDamping = 20;
 
     /// <summary>The drive factor set in the scene in place of the default.</summary>
     public const float BikeSpeed = 25;
@@ -84,6 +87,12 @@ public static partial class GameScene
         car.bikeSound = sound;
         var ride = bike.AddComponent<zorvatelmanager>();
         ride.UserDead = crash;
+        bike.With<AirTurnBrake>(b =>
+        {
+            b.Bike = body;
+            b.Ride = ride;
+            b.AirDamping = BikeAirBrakeDamping;
+        });
         return new BikeParts(body, ride);
     }
 
