@@ -26,7 +26,7 @@ public static class Cli
         }
 
         var options = new CommandLineOptions(buildList);
-        var launcher = new GameLauncher(buildList, args, stderr, displayAvailable, openWindow);
+        var launcher = new GameLauncher(buildList, stderr, displayAvailable, openWindow);
         options.Root.SetAction(result => launcher.Run(options.Read(result)));
 
         var parsed = options.Root.Parse(args);

@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using Ridgeline.Desktop.Platform;
 using Ridgeline.Platform.Application;
 using Ridgeline.Platform.Scenes;
 
@@ -106,7 +105,7 @@ internal sealed class CommandLineOptions
             var name = result.GetValueOrDefault<string?>();
             if (name is not null && buildList.IndexOf(name) < 0)
             {
-                result.AddError($"--scene: there is no scene \"{name}\"; the scenes are {string.Join(", ", buildList.Scenes.Select(static s => s.Name))}");
+                result.AddError($"--scene: there is no scene {PathArgument.Quote(name)}; the scenes are {string.Join(", ", buildList.Scenes.Select(static s => s.Name))}");
             }
         });
         _platform.AcceptOnlyFromAmong("desktop", "android");

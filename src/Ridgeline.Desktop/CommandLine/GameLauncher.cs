@@ -21,7 +21,7 @@ namespace Ridgeline.Desktop.CommandLine;
 /// the runtime over the data folder, runs the engine's session headless or in a window, writes the scene dump
 /// and turns the outcome into the exit code.
 /// </summary>
-internal sealed class GameLauncher(BuildList buildList, IReadOnlyList<string> args, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, IGameWindow>? openWindow)
+internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, IGameWindow>? openWindow)
 {
     /// <summary>The log file's name inside the data folder.</summary>
     public const string LogFileName = "ridgeline.log";
@@ -34,6 +34,8 @@ internal sealed class GameLauncher(BuildList buildList, IReadOnlyList<string> ar
 
     /// <summary>How long a restarted app waits for the run that restarted it to let go of the data folder.</summary>
     public static readonly TimeSpan LongestParentWait = TimeSpan.FromSeconds(30);
+
+    private GameRuntime? _runtime;
 
     public int Run(LaunchOptions options)
     {
@@ -163,14 +165,22 @@ internal sealed class GameLauncher(BuildList buildList, IReadOnlyList<string> ar
             return;
         }
 
-        var wait = TimeSpan.FromMilliseconds(Math.Max(0, at - DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
-        if (wait > LongestStartWait)
+        var wait = StartWait(at, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), out var capped);
+        if (capped)
         {
             stderr.WriteLine($"--start-at {at} is more than {LongestStartWait.TotalSeconds:0} s away; waiting {LongestStartWait.TotalSeconds:0} s");
-            wait = LongestStartWait;
         }
 
         Thread.Sleep(wait);
+    }
+
+    /// <summary>How long to wait from <paramref name="nowMillis"/> until <paramref name="startAtMillis"/>, at most <see cref="LongestStartWait"/>.</summary>
+    internal static TimeSpan StartWait(long startAtMillis, long nowMillis, out bool capped)
+    {
+        // Compared in milliseconds: a time span cannot hold every distance between two such times.
+        var millis = startAtMillis - Math.Min(nowMillis, startAtMillis);
+        capped = millis > (long)LongestStartWait.TotalMilliseconds;
+        return capped ? LongestStartWait : TimeSpan.FromMilliseconds(millis);
     }
 
     private static bool WriteDump(GameRuntime runtime, string path, IDebugLog log)
@@ -178,6 +188,7 @@ internal sealed class GameLauncher(BuildList buildList, IReadOnlyList<string> ar
         try
         {
             SceneDump.WriteFile(runtime, path);
+            log.Info($"scene dump written to {path}");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -187,11 +198,33 @@ internal sealed class GameLauncher(BuildList buildList, IReadOnlyList<string> ar
         }
     }
 
+    // The Android emulation's kill ends the process from inside a frame. As on a phone it skips the quit's save,
+    // but the run still waits for its file writes, writes its dump, and says when its settings did not reach the disk.
+    private void EndKilledRun(LaunchOptions options, string dataFolder, IDebugLog log, int code)
+    {
+        if (_runtime is { } runtime)
+        {
+            runtime.Files.WaitAll();
+            if (options.DumpPath is not null && !WriteDump(runtime, options.DumpPath, log) && code == ExitCodes.Done)
+            {
+                code = ExitCodes.Failed;
+            }
+
+            if (runtime.Settings.SaveFailing)
+            {
+                log.Error($"the save before the restart failed: this run's settings, the language choice among them, are not stored in {dataFolder}");
+                code = ExitCodes.NotSaved;
+            }
+        }
+
+        Environment.Exit(code);
+    }
+
     private GameRuntime CreateRuntime(LaunchOptions options, IInputDevice device, InputConfig inputConfig, string dataFolder, int seed, IDebugLog log)
     {
         var host = new DesktopApplicationHost(options.Platform, options.DeviceLanguage, new UrlGuard(RidgelineGame.ResourcesFolder), BrowserLauncher.ForCurrentOs(log), log);
         var texts = RidgelineGame.OpenResources();
-        return new GameRuntime(new RuntimeOptions
+        return _runtime = new GameRuntime(new RuntimeOptions
         {
             BuildList = buildList,
             Settings = new SettingsStore(dataFolder, log),
@@ -202,7 +235,7 @@ internal sealed class GameLauncher(BuildList buildList, IReadOnlyList<string> ar
             Host = host,
             BannerSdk = new HouseBannerSdk(),
             AndroidBridge = options.Platform == RuntimePlatform.Android
-                ? new EmulatedAndroidBridge(host.PackageIdentifier, new DesktopAndroidDevice(args, log, Environment.Exit))
+                ? new EmulatedAndroidBridge(host.PackageIdentifier, new DesktopAndroidDevice(at => AppRelaunch.StartInfo(options, at), log, code => EndKilledRun(options, dataFolder, log, code)))
                 : new UnavailableAndroidBridge(),
             Seed = seed,
         });

@@ -9,7 +9,10 @@ namespace Ridgeline.Desktop.Platform;
 /// process of the game that waits until the alarm's time; killing the process ends it at once, without
 /// the normal quit's save.
 /// </summary>
-public sealed class DesktopAndroidDevice(IReadOnlyList<string> args, IDebugLog log, Action<int> endProcess) : IAndroidDevice
+/// <param name="relaunch">What starts the game again, given the wall-clock time to wait for.</param>
+/// <param name="log">Receives the alarm's and the kill's lines.</param>
+/// <param name="endProcess">Ends the process with an exit code; it does not return.</param>
+public sealed class DesktopAndroidDevice(Func<long, ProcessStartInfo> relaunch, IDebugLog log, Action<int> endProcess) : IAndroidDevice
 {
     /// <inheritdoc/>
     public long CurrentTimeMillis => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
@@ -20,7 +23,7 @@ public sealed class DesktopAndroidDevice(IReadOnlyList<string> args, IDebugLog l
     /// <inheritdoc/>
     public void ScheduleLaunch(long wallClockMillis)
     {
-        var start = AppRelaunch.StartInfo(args, wallClockMillis);
+        var start = relaunch(wallClockMillis);
         using var process = Process.Start(start) ?? throw new AndroidBridgeException("the alarm could not start the game again");
         log.Info($"alarm: the game starts again as process {process.Id} at {wallClockMillis}");
     }

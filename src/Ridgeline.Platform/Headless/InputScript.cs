@@ -92,7 +92,9 @@ public sealed class InputScript
         string text;
         try
         {
+            // Editors may add a byte-order mark, as they may to settings.json.
             text = StrictUtf8.GetString(bytes);
+            text = text.StartsWith('\uFEFF') ? text[1..] : text;
         }
         catch (DecoderFallbackException)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Platform.Logging;
 
 namespace Ridgeline.Platform.Input;
 
@@ -176,7 +177,7 @@ public sealed class InputSystem
                 if (!ui.Click(name) && ScriptError is null)
                 {
                     var where = e.Code > 0 ? $"input script line {e.Code}: " : string.Empty;
-                    ScriptError = $"{where}click \"{name}\": the scene has no object of that name";
+                    ScriptError = $"{where}click \"{DebugLog.OneLine(name)}\": the scene has no object of that name";
                 }
 
                 break;

@@ -26,6 +26,7 @@ public sealed class CliTests : IDisposable
         { ["--headless", "--frames"], "Required argument missing for option: '--frames'" },
         { ["--headless", "--seed", "1.5"], "--seed: \"1.5\" is not a whole number" },
         { ["--headless", "--scene", "Nowhere"], "--scene: there is no scene \"Nowhere\"" },
+        { ["--headless", "--scene", "No\u001b[31m\nwhere"], "--scene: there is no scene \"No\\u001B[31m\\nwhere\"" },
         { ["--headless", "--screenshot", "shot.png"], "--screenshot needs a window, so it cannot be used with --headless" },
         { ["--headless", "--platform", "ios"], "'ios'" },
         { ["--headless", "--input", "$DIR/absent.txt"], "--input: \"$DIR/absent.txt\" does not exist" },
@@ -59,6 +60,7 @@ public sealed class CliTests : IDisposable
 
         Assert.Equal(ExitCodes.BadUsage, code);
         Assert.Contains(message.Replace("$DIR", _folder.Path), _stderr.ToString());
+        Assert.DoesNotContain('\u001b', _stderr.ToString());
         Assert.Empty(_stdout.ToString());
         Assert.False(Directory.Exists(DataDir));
     }
@@ -188,15 +190,18 @@ public sealed class CliTests : IDisposable
         Assert.Equal(ExitCodes.Done, await restarted);
     }
 
-    [Fact]
-    public void A_script_click_on_a_name_the_scene_lacks_ends_the_run_as_bad_usage_with_its_line()
+    [Theory]
+    [InlineData("NoSuchButton", "NoSuchButton")]
+    [InlineData("No\u001b[31mButton", "No\\u001B[31mButton")]
+    public void A_script_click_on_a_name_the_scene_lacks_ends_the_run_as_bad_usage_with_its_line(string name, string shown)
     {
-        var script = _folder.Write("clicks.txt", "0 press Fire1\n3 click NoSuchButton\n");
+        var script = _folder.Write("clicks.txt", $"0 press Fire1\n3 click {name}\n");
 
         var code = Run(["--headless", "--scene", "GameScene", "--frames", "100", "--input", script, "--data-dir", DataDir]);
 
         Assert.Equal(ExitCodes.BadUsage, code);
-        Assert.Contains("input script line 2: click \"NoSuchButton\": the scene has no object of that name (scene \"GameScene\")", _stderr.ToString());
+        Assert.Contains($"input script line 2: click \"{shown}\": the scene has no object of that name (scene \"GameScene\")", _stderr.ToString());
+        Assert.DoesNotContain('\u001b', _stderr.ToString());
         Assert.Contains("run ended after 4 frames", _stderr.ToString());
     }
 

@@ -66,6 +66,23 @@ public sealed class FrontEndRunTests : IDisposable
         Assert.Contains("[info] 동의를 했습니다.", run.Errors, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Under_Android_a_save_that_fails_before_the_restart_exits_with_4_and_still_writes_the_dump()
+    {
+        var data = DeepFolder.WhereSettingsCannotBeSaved(_folder.Combine("deep"));
+        var dump = _folder.Combine("dump.json");
+        var script = _folder.Write("input.txt", Agree + "10 click LANGUAGEPannelOpen\n12 click Laguagebuttn7\n14 click LanguageOK\n");
+
+        var (exitCode, errors) = GameProcess.Run(["--headless", "--frames", "40", "--dump", dump, "--data-dir", data, "--platform", "android", "--input", script]);
+
+        Assert.True(exitCode == 4, $"exit code {exitCode}; the game printed: {errors}");
+        Assert.Contains($"the save before the restart failed: this run's settings, the language choice among them, are not stored in {data}", errors);
+
+        // Both the run that was killed and the run that the alarm started wrote the dump.
+        var log = File.ReadAllLines(Path.Combine(data, "ridgeline.log"));
+        Assert.Equal(2, log.Count(l => l.Contains($"scene dump written to {dump}")));
+    }
+
     private (string Scene, JsonDocument Dump, JsonElement Settings, string Errors) Play(string? script, int frames, params string[] more)
     {
         var dump = _folder.Combine("dump.json");

@@ -153,12 +153,14 @@ public class InputScriptTests
         Assert.Contains("cannot be read", error.Message);
     }
 
-    [Fact]
-    public void Loading_a_file_parses_it()
+    [Theory]
+    [InlineData("")]
+    [InlineData("\uFEFF")]
+    public void Loading_a_file_parses_it_with_or_without_the_byte_order_mark_editors_add(string start)
     {
         using var folder = new TempFolder();
         var path = Path.Combine(folder.Path, "ride.txt");
-        File.WriteAllText(path, "# hold the throttle for a second\n0 press Fire1\n60 release Fire1\n");
+        File.WriteAllText(path, start + "0 press Fire1\n# hold the throttle for a second\n60 release Fire1\n");
 
         var script = InputScript.Load(path);
 
