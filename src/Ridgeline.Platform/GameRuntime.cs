@@ -23,7 +23,7 @@ namespace Ridgeline.Platform;
 
 /// <summary>
 /// Runs scenes of scene objects and behaviours. Each <see cref="Frame"/> runs, in order: pending
-/// creation and start steps, the input snapshot (with UI events), the focus steps when the focus
+/// creation and start steps, the input snapshot (with UI events, then the keyboard and gamepad focus), the focus steps when the focus
 /// changed, the physics steps (each behaviour's physics step, then the world step and its contact
 /// reports), every per-frame step, every after-update step, particles and sounds, deferred removals,
 /// a pending scene load, then the settings store's autosave tick and the outcomes of background writes.
@@ -175,6 +175,7 @@ public sealed partial class GameRuntime
         RunPendingCreates();
         RunPendingStarts();
         Input.Snapshot(_inputDevice, Time.FrameCount, Ui);
+        Ui.StepFocus(Input, escapeIsBack: !App.IsAndroid, Time.UnscaledDeltaTime);
         if (App.TakeFocusChange())
         {
             RunStep(Step.Focus);

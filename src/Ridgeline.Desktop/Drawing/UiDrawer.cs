@@ -10,11 +10,18 @@ namespace Ridgeline.Desktop.Drawing;
 /// Draws the UI over the world: the shown elements in the order the UI keeps for the frame (see
 /// <see cref="UiSystem.Shown"/>), which is also the order pointer events hit in. Coordinates are canvas pixels; a 2D camera scales them into the letterbox.
 /// Labels are rasterised at window resolution and drawn on whole window pixels, so text stays crisp.
+/// A button under the pointer is drawn lighter; the keyboard and gamepad focus is a ring around its element,
+/// so that a focused button and a hovered one never look alike.
 /// </summary>
 public sealed class UiDrawer
 {
     private const int CornerSegments = 8;
     private const float PressedDrop = 6;
+    private const float RingGap = 10;
+    private const float RingWidth = 8;
+    private const float HoverLight = 0.22f;
+    private static readonly Color RingColor = new(255, 214, 10, 255);
+    private static readonly Color RingEdge = new(20, 24, 32, 230);
     private static readonly Color Placeholder = new(255, 0, 255, 255);
     private readonly TextTextureCache _labels;
     private readonly TextureLibrary _textures;
@@ -37,7 +44,12 @@ public sealed class UiDrawer
         var shown = ui.Shown;
         for (var i = 0; i < shown.Count; i++)
         {
-            DrawElement(shown[i].Element, shown[i].Canvas.Language);
+            DrawElement(shown[i].Element, shown[i].Canvas.Language, ui.Hovered);
+        }
+
+        if (ui.Focus.RingShown && ui.Focus.Focused is { IsShown: true } focused)
+        {
+            DrawRing(focused);
         }
 
         Raylib.EndMode2D();
@@ -59,7 +71,19 @@ public sealed class UiDrawer
         Raylib.DrawRectangleRounded(rect, MathF.Min(1, 2 * radius / shorter), CornerSegments, color);
     }
 
-    private void DrawElement(UiElement element, string? language)
+    // A bright ring with a dark edge on both sides, clear of the element, reads on light and dark backdrops alike.
+    private static void DrawRing(UiElement element)
+    {
+        var rect = ToDraw(element.Rect);
+        var radius = element is Button button ? button.CornerRadius : MathF.Min(rect.Width, rect.Height) / 2;
+        var outer = new Rectangle(rect.X - RingGap - RingWidth, rect.Y - RingGap - RingWidth, rect.Width + (2 * (RingGap + RingWidth)), rect.Height + (2 * (RingGap + RingWidth)));
+        var shorter = MathF.Min(outer.Width, outer.Height);
+        var roundness = MathF.Min(1, 2 * (radius + RingGap + RingWidth) / shorter);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, CornerSegments, RingWidth + 4, RingEdge);
+        Raylib.DrawRectangleRoundedLinesEx(outer with { X = outer.X + 2, Y = outer.Y + 2, Width = outer.Width - 4, Height = outer.Height - 4 }, roundness, CornerSegments, RingWidth, RingColor);
+    }
+
+    private void DrawElement(UiElement element, string? language, UiElement? hovered)
     {
         switch (element)
         {
@@ -67,7 +91,7 @@ public sealed class UiDrawer
                 DrawPanel(panel);
                 break;
             case Button button:
-                DrawButton(button);
+                DrawButton(button, button == hovered);
                 break;
             case Toggle toggle:
                 DrawToggle(toggle);
@@ -100,7 +124,7 @@ public sealed class UiDrawer
         }
     }
 
-    private static void DrawButton(Button button)
+    private static void DrawButton(Button button, bool hovered)
     {
         var rect = ToDraw(button.Rect);
         if (!button.Interactable)
@@ -119,7 +143,8 @@ public sealed class UiDrawer
 
         var shadow = rect with { Y = rect.Y + PressedDrop };
         FillRounded(shadow, button.CornerRadius, ColorConversion.Shade(button.PressedColor, 0.7f));
-        FillRounded(rect, button.CornerRadius, button.Color.ToRaylib());
+        var fill = hovered ? ColorConversion.Lerp(button.Color, UiColor.White, HoverLight) : button.Color;
+        FillRounded(rect, button.CornerRadius, fill.ToRaylib());
     }
 
     private static void DrawToggle(Toggle toggle)

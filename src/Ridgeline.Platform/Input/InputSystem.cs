@@ -14,6 +14,7 @@ public sealed class InputSystem
     private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<long, List<ButtonState>> _buttonsBySource = [];
     private readonly Dictionary<Key, ButtonState> _keys = [];
+    private readonly ButtonState[] _gamepadButtons = new ButtonState[Enum.GetValues<GamepadButton>().Length];
     private readonly Dictionary<long, int> _heldSources = [];
     private readonly HashSet<string> _heldNamed = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _virtualAxes = new(StringComparer.Ordinal);
@@ -42,6 +43,11 @@ public sealed class InputSystem
         foreach (var key in Enum.GetValues<Key>())
         {
             _keys[key] = new ButtonState();
+        }
+
+        for (var i = 0; i < _gamepadButtons.Length; i++)
+        {
+            _gamepadButtons[i] = new ButtonState();
         }
     }
 
@@ -77,6 +83,29 @@ public sealed class InputSystem
 
     /// <summary>The key is held.</summary>
     public bool GetKey(Key key) => _keys[key].Held;
+
+    /// <summary>The gamepad button went down in this frame.</summary>
+    public bool GetGamepadButtonDown(GamepadButton button) => GamepadState(button)?.WentDown ?? false;
+
+    /// <summary>The gamepad button is held.</summary>
+    public bool GetGamepadButton(GamepadButton button) => GamepadState(button)?.Held ?? false;
+
+    /// <summary>
+    /// Takes this frame's edges of a key away from everything that reads input after the caller, the named
+    /// buttons bound to it included: the focus uses a key, so the scene does not act on it a second time.
+    /// </summary>
+    public void Consume(Key key)
+    {
+        _keys[key].ClearEdges();
+        ClearBoundEdges(InputSource.OfKey(key));
+    }
+
+    /// <summary>Takes this frame's edges of a gamepad button away, as <see cref="Consume(Key)"/> does for a key.</summary>
+    public void Consume(GamepadButton button)
+    {
+        GamepadState(button)?.ClearEdges();
+        ClearBoundEdges(new InputSource(InputSourceKind.GamepadButton, (int)button));
+    }
 
     /// <summary>The named axis in [-1, 1]; the source with the largest deflection wins.</summary>
     public float GetAxis(string name)
@@ -119,6 +148,11 @@ public sealed class InputSystem
         }
 
         foreach (var state in _keys.Values)
+        {
+            state.ClearEdges();
+        }
+
+        foreach (var state in _gamepadButtons)
         {
             state.ClearEdges();
         }
@@ -210,12 +244,30 @@ public sealed class InputSystem
         {
             Toggle(_keys[(Key)e.Code], down);
         }
+        else if (e.Source == InputSourceKind.GamepadButton && GamepadState((GamepadButton)e.Code) is { } pad)
+        {
+            Toggle(pad, down);
+        }
 
         if (_buttonsBySource.TryGetValue(source.Id, out var buttons))
         {
             foreach (var button in buttons)
             {
                 Toggle(button, down);
+            }
+        }
+    }
+
+    private ButtonState? GamepadState(GamepadButton button) =>
+        (int)button >= 0 && (int)button < _gamepadButtons.Length ? _gamepadButtons[(int)button] : null;
+
+    private void ClearBoundEdges(InputSource source)
+    {
+        if (_buttonsBySource.TryGetValue(source.Id, out var buttons))
+        {
+            foreach (var button in buttons)
+            {
+                button.ClearEdges();
             }
         }
     }

@@ -31,6 +31,10 @@ public sealed class Button : UiElement
 
     internal override bool TakesPointer => Interactable;
 
+    internal override bool Focusable => Interactable;
+
+    internal override void Activate() => Click();
+
     /// <summary>Runs the bound operation as a completed press would.</summary>
     public void Click()
     {

@@ -17,6 +17,9 @@ public sealed class Canvas : Component
     /// <summary>The language code whose script forms text widgets prefer (the CJK face), or null.</summary>
     public string? Language { get; set; }
 
+    /// <summary>The canvas reads from right to left: the focus's reading order runs from the right.</summary>
+    public bool RightToLeft { get; set; }
+
     internal override void OnEnterScene() => Runtime.Ui.Register(this);
 
     internal override void OnLeaveScene() => Runtime.Ui.Unregister(this);

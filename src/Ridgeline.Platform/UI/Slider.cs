@@ -14,8 +14,14 @@ public sealed class Slider : UiElement
     /// <summary>The value at the right end.</summary>
     public float Max { get; set; } = 1;
 
-    /// <summary>Only an interactable slider follows the pointer.</summary>
+    /// <summary>Only an interactable slider follows the pointer, takes the focus and moves with Left and Right.</summary>
     public bool Interactable { get; set; }
+
+    /// <summary>How far one Left or Right press moves the value while the slider has the focus; 0 for a twentieth of the range.</summary>
+    public float Step { get; set; }
+
+    /// <summary>Called with the new value when the pointer or a key moved it (not when code set it).</summary>
+    public Action<float>? OnValueChanged { get; set; }
 
     /// <summary>Track colour.</summary>
     public UiColor Color { get; set; } = UiColor.FromHex(0x30343C);
@@ -28,6 +34,16 @@ public sealed class Slider : UiElement
 
     internal override bool TakesPointer => Interactable;
 
+    internal override bool Focusable => Interactable;
+
+    // Right is always more: the bar fills from the left in every language.
+    internal override bool Adjust(int direction)
+    {
+        var step = Step > 0 ? Step : (Max - Min) / 20;
+        Change(Math.Clamp(Value + (direction * step), MathF.Min(Min, Max), MathF.Max(Min, Max)));
+        return true;
+    }
+
     internal override void PointerDown(Vector2 point) => Follow(point);
 
     internal override void PointerMove(Vector2 point) => Follow(point);
@@ -37,7 +53,16 @@ public sealed class Slider : UiElement
         var rect = Rect;
         if (rect.Width > 0)
         {
-            Value = Min + ((Max - Min) * Math.Clamp((point.X - rect.X) / rect.Width, 0f, 1f));
+            Change(Min + ((Max - Min) * Math.Clamp((point.X - rect.X) / rect.Width, 0f, 1f)));
+        }
+    }
+
+    private void Change(float value)
+    {
+        if (value != Value)
+        {
+            Value = value;
+            OnValueChanged?.Invoke(value);
         }
     }
 }

@@ -22,9 +22,21 @@ public sealed class Toggle : UiElement
 
     internal override bool TakesPointer => Interactable;
 
+    internal override bool Focusable => Interactable;
+
+    internal override void Activate() => Flip();
+
     internal override void PointerUp(Vector2 point, bool over)
     {
-        if (over && Interactable)
+        if (over)
+        {
+            Flip();
+        }
+    }
+
+    private void Flip()
+    {
+        if (Interactable)
         {
             IsOn = !IsOn;
             OnValueChanged?.Invoke(IsOn);

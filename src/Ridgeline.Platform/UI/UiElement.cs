@@ -28,6 +28,17 @@ public abstract class UiElement : Component
     /// <summary>Whether pointer presses stop at this element.</summary>
     internal virtual bool TakesPointer => false;
 
+    /// <summary>Whether the keyboard and gamepad focus can rest on this element now.</summary>
+    internal virtual bool Focusable => false;
+
+    /// <summary>Enter, Space or gamepad A pressed the focused element.</summary>
+    internal virtual void Activate()
+    {
+    }
+
+    /// <summary>Left (-1) or right (+1) on the focused element; false when it does not take them, so they move the focus.</summary>
+    internal virtual bool Adjust(int direction) => false;
+
     internal virtual void PointerDown(Vector2 point)
     {
     }

@@ -19,12 +19,21 @@ public sealed class UiSystem : IPointerRouter
     private readonly GameRuntime _runtime;
     private UiElement? _pressed;
     private bool _canvasOrderDirty;
+    private bool _pointerSeen;
+    private Vector2 _pointer;
 
     internal UiSystem(GameRuntime runtime, IDebugLog log)
     {
         _runtime = runtime;
         _log = log;
+        Focus = new UiFocus(this);
     }
+
+    /// <summary>The keyboard and gamepad focus.</summary>
+    public UiFocus Focus { get; }
+
+    /// <summary>The topmost element under the pointer that takes presses, or null: what a press would hit now.</summary>
+    public UiElement? Hovered { get; private set; }
 
     /// <summary>The live canvases, lowest sort order first.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -70,6 +79,7 @@ public sealed class UiSystem : IPointerRouter
     internal void CollectShown()
     {
         _shown.Clear();
+        Focus.BeginCollect();
         var canvases = Canvases;
 
         // An index loop: foreach over the read-only list would box its enumerator.
@@ -77,13 +87,21 @@ public sealed class UiSystem : IPointerRouter
         {
             if (canvases[i].IsShown)
             {
-                Collect(canvases[i].Transform, canvases[i]);
+                Collect(canvases[i].Transform, canvases[i], null);
             }
         }
+
+        // A panel that opened or closed under a resting pointer changes what it hovers.
+        Hovered = _pointerSeen ? HitTest(_pointer) : null;
     }
+
+    /// <summary>The frame's focus keys, after its pointer events.</summary>
+    internal void StepFocus(InputSystem input, bool escapeIsBack, float unscaledDeltaTime) => Focus.Step(input, escapeIsBack, unscaledDeltaTime);
 
     bool IPointerRouter.PointerDown(Vector2 canvasPoint)
     {
+        NotePointer(canvasPoint);
+        Focus.PointerPressed();
         _pressed = HitTest(canvasPoint);
         if (_pressed is not null)
         {
@@ -95,6 +113,7 @@ public sealed class UiSystem : IPointerRouter
 
     void IPointerRouter.PointerMove(Vector2 canvasPoint)
     {
+        NotePointer(canvasPoint);
         if (_pressed is { IsShown: true })
         {
             Deliver(_pressed, "drag", static (e, p) => e.PointerMove(p), canvasPoint);
@@ -103,11 +122,17 @@ public sealed class UiSystem : IPointerRouter
 
     void IPointerRouter.PointerUp(Vector2 canvasPoint)
     {
+        NotePointer(canvasPoint);
         var pressed = _pressed;
         _pressed = null;
         if (pressed is { IsShown: true })
         {
             var over = HitTest(canvasPoint) == pressed;
+            if (over)
+            {
+                Focus.Clicked(pressed);
+            }
+
             Deliver(pressed, "release", over ? static (e, p) => e.PointerUp(p, true) : static (e, p) => e.PointerUp(p, false), canvasPoint);
         }
     }
@@ -134,6 +159,7 @@ public sealed class UiSystem : IPointerRouter
         }
         else
         {
+            Focus.Clicked(button);
             Deliver(button, "click", static (e, _) => ((Button)e).Click(), default);
         }
 
@@ -173,7 +199,7 @@ public sealed class UiSystem : IPointerRouter
     /// Runs an element's handler; an error in a bound operation is logged like an error in a step,
     /// and the frame goes on.
     /// </summary>
-    private void Deliver(UiElement element, string what, Action<UiElement, Vector2> handler, Vector2 point)
+    internal void Deliver(UiElement element, string what, Action<UiElement, Vector2> handler, Vector2 point)
     {
         try
         {
@@ -205,18 +231,43 @@ public sealed class UiSystem : IPointerRouter
         {
             _pressed = null;
         }
+
+        if (component == Hovered)
+        {
+            Hovered = null;
+        }
+    }
+
+    private void NotePointer(Vector2 canvasPoint)
+    {
+        _pointerSeen = true;
+        _pointer = canvasPoint;
+        Hovered = HitTest(canvasPoint);
     }
 
     // Depth-first; the shown children of a node are ordered in a shared scratch list, above the range the
     // callers are still working through, so that the walk allocates nothing.
-    private void Collect(Transform node, Canvas canvas)
+    private void Collect(Transform node, Canvas canvas, FocusScope? scope)
     {
         var components = node.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is FocusScope opened)
+            {
+                scope = opened;
+                Focus.AddScope(opened, canvas);
+            }
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is UiElement element)
             {
                 _shown.Add(new ShownUiElement(element, canvas));
+                if (scope is not null && element.Focusable)
+                {
+                    Focus.AddMember(element, scope);
+                }
             }
         }
 
@@ -247,7 +298,7 @@ public sealed class UiSystem : IPointerRouter
         var end = _siblings.Count;
         for (var i = start; i < end; i++)
         {
-            Collect(_siblings[i], canvas);
+            Collect(_siblings[i], canvas, scope);
         }
 
         _siblings.RemoveRange(start, end - start);

@@ -1,0 +1,24 @@
+using Ridgeline.Platform.Scenes;
+
+namespace Ridgeline.Platform.UI;
+
+/// <summary>
+/// Marks a screen or panel whose buttons the keyboard and gamepad move between. The topmost shown scope
+/// holds the focus; the focusable elements under it (not under a scope nested in it) are its members. When
+/// the scope shows, the focus goes to <see cref="Main"/>; when a scope above it closes, the focus comes back
+/// to the member it had, which is the one that opened that scope.
+/// </summary>
+public sealed class FocusScope : Component
+{
+    /// <summary>The member focused when the scope shows (its main button), or null for the first in reading order.</summary>
+    public UiElement? Main { get; set; }
+
+    /// <summary>The button that Escape and gamepad B press while this scope is on top (close, no, back), or null.</summary>
+    public Button? Back { get; set; }
+
+    /// <summary>The member that holds the focus within this scope, or null before one has.</summary>
+    public UiElement? Focused { get; internal set; }
+
+    /// <summary>The focus step in which the scope was last seen shown.</summary>
+    internal long SeenAt { get; set; } = -1;
+}
