@@ -3,6 +3,7 @@ using Raylib_cs;
 using Ridgeline.Desktop.Ads;
 using Ridgeline.Desktop.Drawing;
 using Ridgeline.Desktop.Text;
+using Ridgeline.Desktop.Viewport;
 using Ridgeline.Desktop.Window;
 using Ridgeline.Game;
 using Ridgeline.Game.Keys;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Ridgeline.Desktop.Drawing;
 using Ridgeline.Desktop.Text;
+using Ridgeline.Desktop.Viewport;
 using Ridgeline.Desktop.Window;
 using Ridgeline.Game;
 using Ridgeline.Game.Keys;

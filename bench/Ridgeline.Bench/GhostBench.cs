@@ -4,6 +4,7 @@ using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Ridgeline.Desktop.Drawing;
 using Ridgeline.Desktop.Text;
+using Ridgeline.Desktop.Viewport;
 using Ridgeline.Desktop.Window;
 using Ridgeline.Game;
 using Ridgeline.Game.Keys;

@@ -81,7 +81,7 @@ public static class LocalisationBench
         {
             BuildList = new BuildList(new SceneDefinition("fill", rt =>
             {
-                var ui = UiBuilder.OnCanvas(rt, "Canvas", null, out _);
+                var ui = UiBuilder.OnCanvas(rt, "Canvas", null, GameKeys.Tables.GameScreen, out _);
                 foreach (var field in typeof(StageLocal).GetFields())
                 {
                     if (field.FieldType == typeof(TextWidget))

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Ridgeline.Desktop.Drawing;
 using Ridgeline.Desktop.Smoke;
 using Ridgeline.Desktop.Text;
+using Ridgeline.Desktop.Viewport;
 using Ridgeline.Desktop.Window;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Logging;

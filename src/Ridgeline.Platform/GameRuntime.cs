@@ -65,6 +65,8 @@ public sealed partial class GameRuntime
         Android = options.AndroidBridge;
         (Ads as IRuntimeService)?.Attach(this);
         (Android as IRuntimeService)?.Attach(this);
+        Services = new RuntimeServices(this, options.Services);
+        Services.AttachAll();
     }
 
     /// <summary>Frame and physics time, and the global time scale.</summary>
@@ -99,6 +101,9 @@ public sealed partial class GameRuntime
 
     /// <summary>Random numbers.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>The game's services of this runtime (its caches, its virtual input).</summary>
+    public RuntimeServices Services { get; }
 
     /// <summary>Shipped text resources.</summary>
     public ITextResources Resources { get; }

@@ -39,6 +39,9 @@ public sealed class RuntimeOptions
     /// <summary>The bridge to the Android platform's classes; without one every call fails with a clear message.</summary>
     public IAndroidBridge AndroidBridge { get; init; } = new UnavailableAndroidBridge();
 
+    /// <summary>The game's own services, one of each type, reached with <see cref="GameRuntime.Services"/>.</summary>
+    public IReadOnlyList<object> Services { get; init; } = [];
+
     /// <summary>Seed of the runtime's random numbers.</summary>
     public int Seed { get; init; } = 1;
 }

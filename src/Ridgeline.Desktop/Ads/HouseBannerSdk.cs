@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
@@ -47,19 +48,15 @@ public sealed class HouseBannerSdk : IBannerSdk, IRuntimeService
         runtime.Log.Info($"banner ad request {request.Id} for ad unit \"{banner.AdUnitId}\" ({banner.Size}, {banner.Position})");
         var root = runtime.CreateObject($"HouseBanner{banner.Id}");
         runtime.KeepAcrossLoads(root);
-        var ui = UiBuilder.OnCanvas(runtime, $"HouseBannerCanvas{banner.Id}", UiLanguage.Resolve(runtime), out var canvas);
+        var ui = UiBuilder.OnCanvas(runtime, $"HouseBannerCanvas{banner.Id}", UiLanguage.Resolve(runtime), GameKeys.Tables.MainMenu, out var canvas);
         canvas.SortOrder = 1000;
         canvas.SceneObject.Under(root);
         var strip = ui.Under(ui.Group("HouseBannerAd", shown: false));
         var y = banner.Position == BannerPosition.Top ? UiPalette.Height - (SmartBannerHeight / 2) : SmartBannerHeight / 2;
         strip.Panel("HouseBannerBack", new UiBox(UiPalette.Width / 2, y, UiPalette.Width, SmartBannerHeight), UiColor.FromHex(0xF4EBD9), cornerRadius: 0);
         strip.Label("HouseBannerTitle", "Ridgeline", new UiBox(175, y, 290, 110), new TextStyle(70, UiColor.FromHex(0xC2571A)));
-        var line = strip.Label("HouseBannerLine", "Enjoying the ride? Please rate us.", new UiBox(705, y, 690, 140), new TextStyle(44, UiColor.FromHex(0x1B2433)));
-        root.With<KeyedLabels>(k =>
-        {
-            k.Table = MainLocal.Table;
-            k.Labels = [(line, "rate_prompt")];
-        });
+        strip.Label("HouseBannerLine", "Enjoying the ride? Please rate us.", new UiBox(705, y, 690, 140), new TextStyle(44, UiColor.FromHex(0x1B2433)), key: "rate_prompt");
+        root.With<SceneTexts>(t => t.Labels = ui.Labels);
         root.With<HouseBannerArrival>(a =>
         {
             a.Ad = strip.Parent;

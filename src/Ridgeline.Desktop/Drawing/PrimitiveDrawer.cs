@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Ridgeline.Desktop.Window;
+using Ridgeline.Desktop.Viewport;
 using Ridgeline.Platform.Rendering;
 using Ridgeline.Platform.UI;
 using EngineCamera = Ridgeline.Platform.Cameras.Camera;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Ridgeline.Desktop.Text;
-using Ridgeline.Desktop.Window;
+using Ridgeline.Desktop.Viewport;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.UI;

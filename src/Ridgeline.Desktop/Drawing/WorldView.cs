@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Ridgeline.Desktop.Window;
+using Ridgeline.Desktop.Viewport;
 using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Desktop.Drawing;

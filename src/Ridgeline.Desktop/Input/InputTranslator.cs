@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ridgeline.Desktop.Window;
+using Ridgeline.Desktop.Viewport;
 using Ridgeline.Platform.Input;
 
 namespace Ridgeline.Desktop.Input;

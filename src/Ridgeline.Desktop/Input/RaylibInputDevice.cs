@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Ridgeline.Desktop.Window;
+using Ridgeline.Desktop.Viewport;
 using Ridgeline.Platform.Input;
 using GamepadButton = Ridgeline.Platform.Input.GamepadButton;
 

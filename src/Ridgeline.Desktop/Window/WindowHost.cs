@@ -4,6 +4,7 @@ using Ridgeline.Desktop.Audio;
 using Ridgeline.Desktop.Drawing;
 using Ridgeline.Desktop.Input;
 using Ridgeline.Desktop.Text;
+using Ridgeline.Desktop.Viewport;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Logging;

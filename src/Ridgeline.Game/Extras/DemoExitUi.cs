@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ridgeline.Game.Localisation;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform.UI;
 
@@ -26,19 +26,14 @@ public static class DemoExitUi
         var exit = canvas.Runtime.CreateObject("DemoExit").AddComponent<DemoExit>();
         exit.MenuScene = menuScene;
         var box = new UiBox(MenuButtonPosition.X, MenuButtonPosition.Y, MenuButtonSize.X, MenuButtonSize.Y);
-        var menu = canvas.Button(new ButtonPlan("BackToMenu", exit.BackToMenu, "Main menu"), box, UiPalette.Quiet.Sized(44));
-        Localise(canvas, menu.Label, "menu");
+        canvas.WithTable(GameKeys.Tables.GameScreen).Button(new ButtonPlan("BackToMenu", exit.BackToMenu, "Main menu") { Key = "menu" }, box, UiPalette.Quiet.Sized(44));
         return exit;
     }
 
     /// <summary>Adds a "Retry" button bound to <see cref="DemoExit.Retry"/> under the builder's parent at a local position.</summary>
     public static Button AddRetry(UiBuilder parent, DemoExit exit, Vector2 position, Vector2 size)
     {
-        var retry = parent.Button(new ButtonPlan("Retry", exit.Retry, "Restart"), new UiBox(position.X, position.Y, size.X, size.Y), UiPalette.Go.Sized(56));
-        Localise(parent, retry.Label, "start_again");
-        return retry.Button;
+        var retry = new ButtonPlan("Retry", exit.Retry, "Restart") { Key = "start_again" };
+        return parent.WithTable(GameKeys.Tables.GameScreen).Button(retry, new UiBox(position.X, position.Y, size.X, size.Y), UiPalette.Go.Sized(56)).Button;
     }
-
-    private static void Localise(UiBuilder ui, TextWidget label, string key) =>
-        ui.Runtime.CreateObject(label.SceneObject.Name + "Local").With<KeyedLabels>(k => k.Labels = [(label, key)]);
 }

@@ -66,6 +66,16 @@ public static class GameKeys
         public const string Vertical = "Vertical";
     }
 
+    /// <summary>The shipped translation tables, by resource name.</summary>
+    public static class Tables
+    {
+        /// <summary>The main menu's and the front end's table.</summary>
+        public const string MainMenu = "expp";
+
+        /// <summary>The game screen's table.</summary>
+        public const string GameScreen = "localgameplay";
+    }
+
     /// <summary>Scene names of the build list.</summary>
     public static class Scenes
     {

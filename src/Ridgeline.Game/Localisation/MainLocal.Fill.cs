@@ -6,13 +6,12 @@ namespace Ridgeline.Game.Localisation;
 /// <summary>The main menu's text fill.</summary>
 public sealed partial class MainLocal
 {
-    /// <summary>The menu's translation table.</summary>
-    public const string Table = "expp";
+    private const string Table = GameKeys.Tables.MainMenu;
 
     private void FillTexts()
     {
         LanguageStats = Runtime.Settings.GetInt(GameKeys.Settings.LanguageStats);
-        var table = CSVReader.Read(Table, Runtime.Resources);
+        var table = TranslationTables.Of(Runtime).Read(Table);
         var index = LanguageList.ResolveLanguageIndex(LanguageStats, () => DeviceLanguages.FromLocale(Runtime.App.DeviceLocale));
         if (index == 0)
         {
@@ -52,24 +51,9 @@ public sealed partial class MainLocal
     }
 
     // The text goes to the slot's field first, then to its widget, which the scene must have set.
-    private static void Fill(List<Dictionary<string, object>> table, int record, string code, ref string field, TextWidget widget)
+    private static void Fill(IReadOnlyList<IReadOnlyDictionary<string, object>> table, int record, string code, ref string field, TextWidget widget)
     {
-        field = TextCell(table, record, code);
+        field = TranslationTables.SlotText(table, Table, record, code);
         widget.Text = field;
-    }
-
-    private static string TextCell(List<Dictionary<string, object>> table, int record, string code)
-    {
-        if (table.Count <= record)
-        {
-            throw new InvalidOperationException($"table \"{Table}\" has {table.Count} records; record {record} is out of range");
-        }
-
-        if (!table[record].TryGetValue(code, out var value))
-        {
-            throw new KeyNotFoundException($"table \"{Table}\" record {record} has no column \"{code}\"");
-        }
-
-        return value as string ?? throw new InvalidCastException($"table \"{Table}\" record {record} under \"{code}\" is the number {value}, not text");
     }
 }

@@ -10,6 +10,8 @@ namespace Ridgeline.Game.Localisation;
 /// </summary>
 public sealed class StageLocal : Behaviour
 {
+    private const string Table = GameKeys.Tables.GameScreen;
+
     public TextWidget stagenameText = null!;
     public TextWidget scorenameText = null!;
     public TextWidget SoundOnText = null!;
@@ -67,7 +69,7 @@ public sealed class StageLocal : Behaviour
     protected override void OnStart()
     {
         LanguageStats = Runtime.Settings.GetInt(GameKeys.Settings.LanguageStats);
-        var table = CSVReader.Read("localgameplay", Runtime.Resources);
+        var table = TranslationTables.Of(Runtime).Read(Table);
         var index = LanguageList.ResolveLanguageIndex(LanguageStats, () => DeviceLanguages.FromLocale(Runtime.App.DeviceLocale));
         if (index != 0)
         {
@@ -77,29 +79,29 @@ public sealed class StageLocal : Behaviour
         WriteWidgets();
     }
 
-    private void ReadSlots(List<Dictionary<string, object>> table, string code)
+    private void ReadSlots(IReadOnlyList<IReadOnlyDictionary<string, object>> table, string code)
     {
-        stagename = TextCell(table, 1, code);
-        scorename = TextCell(table, 2, code);
-        SoundOn = TextCell(table, 3, code);
-        SoundOff = TextCell(table, 4, code);
-        Help = TextCell(table, 5, code);
-        Menu = TextCell(table, 6, code);
-        Startagainname = TextCell(table, 7, code);
-        continuename = TextCell(table, 8, code);
-        Gamegiveup = TextCell(table, 9, code);
-        GameExit = TextCell(table, 10, code);
-        Clearname = TextCell(table, 11, code);
-        nextstagename = TextCell(table, 12, code);
-        Failedname = TextCell(table, 13, code);
-        RETRY = TextCell(table, 14, code);
-        Help1 = TextCell(table, 15, code);
-        Help2 = TextCell(table, 16, code);
-        Helpin = TextCell(table, 5, code);
-        BestScore = TextCell(table, 35, code);
-        HelpString1 = TextCell(table, 42, code);
-        HelpString2 = TextCell(table, 43, code);
-        HelpString3 = TextCell(table, 44, code);
+        stagename = TranslationTables.SlotText(table, Table, 1, code);
+        scorename = TranslationTables.SlotText(table, Table, 2, code);
+        SoundOn = TranslationTables.SlotText(table, Table, 3, code);
+        SoundOff = TranslationTables.SlotText(table, Table, 4, code);
+        Help = TranslationTables.SlotText(table, Table, 5, code);
+        Menu = TranslationTables.SlotText(table, Table, 6, code);
+        Startagainname = TranslationTables.SlotText(table, Table, 7, code);
+        continuename = TranslationTables.SlotText(table, Table, 8, code);
+        Gamegiveup = TranslationTables.SlotText(table, Table, 9, code);
+        GameExit = TranslationTables.SlotText(table, Table, 10, code);
+        Clearname = TranslationTables.SlotText(table, Table, 11, code);
+        nextstagename = TranslationTables.SlotText(table, Table, 12, code);
+        Failedname = TranslationTables.SlotText(table, Table, 13, code);
+        RETRY = TranslationTables.SlotText(table, Table, 14, code);
+        Help1 = TranslationTables.SlotText(table, Table, 15, code);
+        Help2 = TranslationTables.SlotText(table, Table, 16, code);
+        Helpin = TranslationTables.SlotText(table, Table, 5, code);
+        BestScore = TranslationTables.SlotText(table, Table, 35, code);
+        HelpString1 = TranslationTables.SlotText(table, Table, 42, code);
+        HelpString2 = TranslationTables.SlotText(table, Table, 43, code);
+        HelpString3 = TranslationTables.SlotText(table, Table, 44, code);
     }
 
     private void WriteWidgets()
@@ -126,20 +128,5 @@ public sealed class StageLocal : Behaviour
         MenuHelpText1.Text = HelpString1;
         MenuHelpText2.Text = HelpString2;
         MenuHelpText3.Text = HelpString3;
-    }
-
-    private static string TextCell(List<Dictionary<string, object>> table, int record, string code)
-    {
-        if (table.Count <= record)
-        {
-            throw new InvalidOperationException($"table \"localgameplay\" has {table.Count} records; record {record} is out of range");
-        }
-
-        if (!table[record].TryGetValue(code, out var value))
-        {
-            throw new KeyNotFoundException($"table \"localgameplay\" record {record} has no column \"{code}\"");
-        }
-
-        return value as string ?? throw new InvalidCastException($"table \"localgameplay\" record {record} under \"{code}\" is the number {value}, not text");
     }
 }

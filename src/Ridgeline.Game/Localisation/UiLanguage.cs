@@ -14,7 +14,4 @@ public static class UiLanguage
             () => DeviceLanguages.FromLocale(runtime.App.DeviceLocale));
         return index == 0 ? null : LanguageList.CodeOf(index);
     }
-
-    /// <summary>Whether the language reads from right to left (Arabic, Hebrew): its screens mirror their order.</summary>
-    public static bool IsRightToLeft(string? code) => code is "ar" or "he";
 }

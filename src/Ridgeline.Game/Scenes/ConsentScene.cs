@@ -24,7 +24,7 @@ public static class ConsentScene
     {
         var gate = runtime.CreateObject("privateScr").AddComponent<privateScr>();
         var links = runtime.CreateObject("ConsentLinks").AddComponent<ConsentLinks>();
-        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out _);
+        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), GameKeys.Tables.MainMenu, out _);
         ui.Panel("Backdrop", new UiBox(Width / 2, Height / 2, Width, Height), Backdrop, cornerRadius: 0);
         var title = ui.Label("consent_title", "Before you ride", new UiBox(Width / 2, 1560, 960, 150), Text(96));
 
@@ -34,21 +34,17 @@ public static class ConsentScene
         gate.agree1 = privacy.Mark;
         gate.agree2 = terms.Mark;
 
-        runtime.CreateObject("KeyedLabels").With<KeyedLabels>(k =>
-        {
-            k.Table = MainLocal.Table;
-            k.Labels =
-            [
-                (title, "consent_title"),
-                (privacy.Text, "consent_privacy"),
-                (privacy.Toggle, "agree"),
-                (privacy.Link, "privacy"),
-                (terms.Text, "consent_terms"),
-                (terms.Toggle, "agree"),
-                (terms.Link, "terms"),
-                (hint, "consent_required"),
-            ];
-        });
+        ui.Labels.Translate(ui.Table, [
+            (title, "consent_title"),
+            (privacy.Text, "consent_privacy"),
+            (privacy.Toggle, "agree"),
+            (privacy.Link, "privacy"),
+            (terms.Text, "consent_terms"),
+            (terms.Toggle, "agree"),
+            (terms.Link, "terms"),
+            (hint, "consent_required"),
+        ]);
+        SceneTexts.Add(runtime, ui.Labels);
     }
 
     // A card at height y: the agreement's text, its link, and the toggle with the mark box at its left.

@@ -39,19 +39,19 @@ public static class DodgeScene
         camera.With<CameraController>(c => (c.target, c.offset) = (player.SceneObject, new Vector3(0, 28 - PlayerHeight, 0)));
         BuildSpawners(runtime);
 
-        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out _);
+        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), GameKeys.Tables.GameScreen, out _);
         var exit = DemoExitUi.AddExit(ui);
         var clock = runtime.CreateObject("GameManager").With<GameManager>().AddComponent<SurvivalClock>();
         clock.player = player;
         BuildHud(ui, clock);
         BuildStick(ui);
         BuildGameOver(ui, exit, clock);
-        runtime.CreateObject("DodgeLabels").With<KeyedLabels>(k => k.Labels =
-        [
+        ui.Labels.Translate(ui.Table, [
             (ui.Labels["TimeCaption"], "time"),
             (ui.Labels["FinalTimeCaption"], "time"),
             (ui.Labels["BestCaption"], "best_score"),
         ]);
+        SceneTexts.Add(runtime, ui.Labels);
     }
 
     private static void BuildArena(GameRuntime runtime)

@@ -16,9 +16,9 @@ public static class ExtrasScene
     public static void Build(GameRuntime runtime)
     {
         var picker = runtime.CreateObject("ExtrasPicker").AddComponent<ExtrasPicker>();
-        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out _);
+        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), GameKeys.Tables.MainMenu, out _);
         ui.Panel("Backdrop", new UiBox(Width / 2, Height / 2, Width, Height), UiColor.FromHex(0x16202E), cornerRadius: 0);
-        var title = ui.Label("ExtrasTitleText", "Extras", new UiBox(Width / 2, 1560, 900, 170), new TextStyle(120, Accent));
+        ui.Label("ExtrasTitleText", "Extras", new UiBox(Width / 2, 1560, 900, 170), new TextStyle(120, Accent), key: "extras");
 
         var column = ui.Column(Width / 2, top: 1380, width: 760, gap: 40);
         (string Operation, Action Open, string Text, string Key)[] demos =
@@ -28,14 +28,13 @@ public static class ExtrasScene
             ("KeyBoxButton", picker.KeyBoxButton, "Keys and Boxes", "demo_keybox"),
             ("JoystickButton", picker.JoystickButton, "Room Walker", "demo_joystick"),
         ];
-        var keyed = new List<(TextWidget Label, string Key)> { (title, "extras") };
         foreach (var (operation, open, text, key) in demos)
         {
-            keyed.Add((column.Button(new ButtonPlan(operation, open, text), 170, Calm.Sized(64)).Label, key));
+            column.Button(new ButtonPlan(operation, open, text) { Key = key }, 170, Calm.Sized(64));
         }
 
         column.Space(60);
-        keyed.Add((column.Button(new ButtonPlan("BackButton", picker.BackButton, "Back"), 140, Quiet.Sized(56)).Label, "back"));
-        runtime.CreateObject("KeyedLabels").With<KeyedLabels>(k => (k.Table, k.Labels) = (MainLocal.Table, keyed));
+        column.Button(new ButtonPlan("BackButton", picker.BackButton, "Back") { Key = "back" }, 140, Quiet.Sized(56));
+        SceneTexts.Add(runtime, ui.Labels);
     }
 }

@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ride;
 using Ridgeline.Game.Ride.Bike;
@@ -30,7 +31,7 @@ public static partial class GameScene
     {
         // The labels are built in English; the localiser fills them at the start step. The canvas's
         // language picks the script forms (the CJK face) the host draws them with.
-        var ui = UiBuilder.OnCanvas(rt, "Canvas", UiLanguage.Resolve(rt), out var canvas);
+        var ui = UiBuilder.OnCanvas(rt, "Canvas", UiLanguage.Resolve(rt), GameKeys.Tables.GameScreen, out var canvas);
         BuildCourseSigns(ui);
         var hud = BuildHud(ui, menus, powers);
         BuildHint(ui, menus);
@@ -43,7 +44,7 @@ public static partial class GameScene
         var help = BuildHelp(ui, menus);
         var questions = BuildQuestions(ui, menus);
         BuildClear(ui);
-        return new UiParts(canvas.SceneObject, ui.Labels, questions.Answers, hud, over, help, resume, questions);
+        return new UiParts(canvas.SceneObject, ui.Labels, hud, over, help, resume, questions);
     }
 
     private static HudParts BuildHud(UiBuilder ui, GameManagers menus, CardPowers powers)
@@ -147,7 +148,6 @@ public static partial class GameScene
     private readonly record struct UiParts(
         SceneObject Canvas,
         LabelIndex Labels,
-        (TextWidget Label, string Key)[] Answers,
         HudParts Hud,
         GameOverParts GameOver,
         HelpPages.Parts Help,

@@ -47,9 +47,9 @@ public static partial class GameScene
         var badge = onCard.Group("NewBest", 0, 450, shown: false);
         var onBadge = ui.Under(badge);
         onBadge.Panel("NewBestRibbon", new UiBox(0, 0, 440, 88), UiColor.FromHex(0xF2B705), cornerRadius: 44);
-        var badgeText = onBadge.Label("NewBestText", "New best!", new UiBox(0, 0, 400, 72), new TextStyle(54, UiColor.FromHex(0x1C1D22)));
+        onBadge.Label("NewBestText", "New best!", new UiBox(0, 0, 400, 72), new TextStyle(54, UiColor.FromHex(0x1C1D22)), key: "new_best");
         menus.gameoverPannel = over;
-        return new GameOverParts(card, distance, best, badge, badgeText, retry.Button);
+        return new GameOverParts(card, distance, best, badge, retry.Button);
     }
 
     // The card's padding is the same on every side: its height is its content's plus two paddings.
@@ -86,18 +86,15 @@ public static partial class GameScene
     {
         var restart = QuestionPanel.Build(
             ui, "MainRestartObj", "GameExitText", "Restart the ride?",
-            new ButtonPlan("GameReStart-confirm", ButtonPlan.InOrder(menus.SopPannelExit, menus.GameReStart), "Yes"),
-            new ButtonPlan("MainRestartBtnExit", menus.MainRestartBtnExit, "No"));
+            new ButtonPlan("GameReStart-confirm", ButtonPlan.InOrder(menus.SopPannelExit, menus.GameReStart), "Yes") { Key = "yes" },
+            new ButtonPlan("MainRestartBtnExit", menus.MainRestartBtnExit, "No") { Key = "no" });
         var leave = QuestionPanel.Build(
             ui, "MainMenuObj", "GamegiveupText", "Leave the ride?",
-            new ButtonPlan("MainScnen-confirm", ButtonPlan.InOrder(menus.SopPannelExit, menus.MainScnen), "Yes"),
-            new ButtonPlan("MainMenuBtnExit", menus.MainMenuBtnExit, "No"));
+            new ButtonPlan("MainScnen-confirm", ButtonPlan.InOrder(menus.SopPannelExit, menus.MainScnen), "Yes") { Key = "yes" },
+            new ButtonPlan("MainMenuBtnExit", menus.MainMenuBtnExit, "No") { Key = "no" });
         menus.MainRestartObj = restart.Screen;
         menus.MainMenuObj = leave.Screen;
-        return new QuestionParts(
-            [(restart.Yes.Label, "yes"), (leave.Yes.Label, "yes"), (restart.No.Label, "no"), (leave.No.Label, "no")],
-            restart.No.Button,
-            leave.No.Button);
+        return new QuestionParts(restart.No.Button, leave.No.Button);
     }
 
     // Kept for the game screen's texts; no ride has stages, so it is never shown.
@@ -109,7 +106,7 @@ public static partial class GameScene
         card.Label("nextstagenameText", "Next stage", new UiBox(0, -80, 700, 100), Text(60));
     }
 
-    private readonly record struct GameOverParts(SceneObject Card, TextWidget Distance, TextWidget Best, SceneObject Badge, TextWidget BadgeText, Button Retry);
+    private readonly record struct GameOverParts(SceneObject Card, TextWidget Distance, TextWidget Best, SceneObject Badge, Button Retry);
 
-    private readonly record struct QuestionParts((TextWidget Label, string Key)[] Answers, Button CloseRestart, Button CloseMenu);
+    private readonly record struct QuestionParts(Button CloseRestart, Button CloseMenu);
 }

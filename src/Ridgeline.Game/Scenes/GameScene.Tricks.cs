@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ride.Controls;
 using Ridgeline.Game.Ride.Stats;
@@ -29,12 +30,13 @@ public static partial class GameScene
         ScreenshotNotice.Build(ui, 420);
     }
 
-    private static void BuildTricks(GameRuntime rt, BikeParts bike, LabelIndex labels)
+    private static void BuildTricks(GameRuntime rt, BikeParts bike, LabelIndex labels, SceneTexts texts)
     {
         var bikeObject = bike.Body.SceneObject;
         var popup = rt.CreateObject("TrickPopup").AddComponent<TrickPopup>();
         popup.FlipText = labels["FlipText"];
         popup.LandingText = labels["LandingText"];
+        popup.Texts = texts;
         var counter = bikeObject.AddComponent<FlipCounter>();
         counter.Bike = bike.Body;
         counter.RearWheel = Part(bikeObject, "RearWheel").GetComponent<CircleCollider2D>()!;
@@ -46,13 +48,11 @@ public static partial class GameScene
 
         rt.CreateObject("FocusPause").AddComponent<FocusPause>();
 
-        rt.CreateObject("TrickLabels").With<KeyedLabels>(k => k.Labels =
-        [
+        labels.Translate(GameKeys.Tables.GameScreen, [
             (labels["BestFlagText"], "best_score"),
             (labels["FlipsnameText"], "flips"),
             (labels["GhostOnText"], "ghost_on"),
             (labels["GhostOffText"], "ghost_off"),
-            (labels["ScreenshotNoticeText"], ScreenshotNotice.Key),
         ]);
     }
 

@@ -41,21 +41,21 @@ public static partial class GameScene
         powers.Bike = bike.Body;
         powers.Ride = ride;
         var ui = BuildUi(runtime, menus, powers, ghost);
+        var texts = SceneTexts.Add(runtime, ui.Labels);
         ride.Player = bike.Body.SceneObject;
         ride.socreText = ui.Hud.Distance;
         ride.gameOverScoreText = ui.GameOver.Distance;
         ride.GameOverBestScoreText = ui.GameOver.Best;
-        BuildScreenParts(ui, menus, ride);
+        BuildScreenParts(ui, menus, ride, texts);
 
         BuildCourse(runtime, road, bike, ui.Labels);
-        BuildTricks(runtime, bike, ui.Labels);
+        BuildTricks(runtime, bike, ui.Labels, texts);
         StageLocalBinding.Bind(runtime.CreateObject("StageLocal").AddComponent<StageLocal>(), ui.Labels);
-        runtime.CreateObject("KeyedLabels").With<KeyedLabels>(k => k.Labels = [.. ui.Answers, (ui.GameOver.BadgeText, "new_best")]);
     }
 
     // The screen's own components: the bar's tick, the hint's fade, the crash beat, the new-best badge,
     // the stored best on the HUD and the desktop keys, which press the buttons built above.
-    private static void BuildScreenParts(UiParts ui, GameManagers menus, zorvatelmanager ride)
+    private static void BuildScreenParts(UiParts ui, GameManagers menus, zorvatelmanager ride, SceneTexts texts)
     {
         ui.Hud.ManaBar.SceneObject.With<ManaBarTick>(t =>
         {
@@ -73,7 +73,7 @@ public static partial class GameScene
             b.Panel = menus.gameoverPannel;
             b.Badge = ui.GameOver.Badge;
         });
-        ui.Hud.Best.SceneObject.With<HudBest>(b => b.Label = ui.Hud.Best);
+        ui.Hud.Best.SceneObject.With<HudBest>(b => (b.Label, b.Texts) = (ui.Hud.Best, texts));
         ui.Canvas.With<DesktopKeys>(k =>
         {
             k.Menus = menus;

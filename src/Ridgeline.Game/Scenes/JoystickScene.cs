@@ -46,12 +46,12 @@ public static class JoystickScene
         camera.With<FollowCamera>(f => f.target = player);
         var run = BuildRooms(runtime, player);
 
-        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out _);
+        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), GameKeys.Tables.MainMenu, out _);
         DemoExitUi.AddExit(ui);
         var stageText = ui.Label("StageNumText", "STAGE 1", new UiBox(540, DemoExitUi.MenuButtonPosition.Y, 420, 110), UiPalette.Text(80));
         var move = player.Add(new JoystickMove { Player = player, PlayerAnimatior = model, StageNum = 1, StageNumText = stageText, thisCam = camera.GetComponent<Camera>() });
         BuildStick(ui, move);
-        BuildAutoButton(ui, move);
+        BuildAutoButton(ui, move, SceneTexts.Add(runtime, ui.Labels));
         player.With<StickFreeWalk>(w => (w.Move, w.AutoTarget) = (move, () => new Vector3(0, 0, run.RoomStart(run.Current + 1) + 1)));
     }
 
@@ -110,18 +110,16 @@ public static class JoystickScene
         area.OnPointerDown = _ => move.PointDown();
         area.OnDrag = move.Drag;
         area.OnPointerUp = _ => move.Drop();
-        var hint = ui.Label("StickHint", "Drag here to walk", new UiBox(540, 90, 700, 60), new TextStyle(38, UiColor.FromHex(0xFFFFFF, 150)));
-        ui.Runtime.CreateObject("StickHintLocal").With<KeyedLabels>(k => (k.Table, k.Labels) = (MainLocal.Table, [(hint, "stick_hint")]));
+        ui.Label("StickHint", "Drag here to walk", new UiBox(540, 90, 700, 60), new TextStyle(38, UiColor.FromHex(0xFFFFFF, 150)), key: "stick_hint");
         move.Background = ui.Dot("Background", StickRest.X, StickRest.Y, 240, UiColor.FromHex(0xFFFFFF, 55)).SceneObject;
         move.Joystick = ui.Dot("Joystick", StickRest.X, StickRest.Y, 110, UiColor.FromHex(0xFFFFFF, 170)).SceneObject;
     }
 
-    private static void BuildAutoButton(UiBuilder ui, JoystickMove move)
+    private static void BuildAutoButton(UiBuilder ui, JoystickMove move, SceneTexts texts)
     {
         // Both states' texts are read once here, so a press only swaps strings.
-        var texts = KeyedLabels.ReadTexts(ui.Runtime, MainLocal.Table);
-        var on = texts.GetValueOrDefault("auto_on", "Auto: on");
-        var off = texts.GetValueOrDefault("auto_off", "Auto: off");
+        var on = texts.Find(ui.Table, "auto_on") ?? "Auto: on";
+        var off = texts.Find(ui.Table, "auto_off") ?? "Auto: off";
         TextWidget label = null!;
         label = ui.Button(new ButtonPlan("AutoButton", Toggle, off), new UiBox(UiPalette.Width - DemoExitUi.MenuButtonPosition.X, DemoExitUi.MenuButtonPosition.Y, 280, 120), UiPalette.Quiet.Sized(44)).Label;
 

@@ -39,15 +39,15 @@ public static class JumperScene
         camera.target = player.SceneObject;
         BuildLevel(runtime);
 
-        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out _);
+        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), GameKeys.Tables.MainMenu, out _);
         var exit = DemoExitUi.AddExit(ui);
         // The height sits beside the menu button, below the banner's strip.
         ui.Panel("yValueBack", new UiBox(Width / 2, Top - 80, 320, 150), UiColor.FromHex(0x0B1220, 110), 48);
-        var caption = ui.Label("HeightText", "Height", new UiBox(Width / 2, Top - 30, 280, 44), Soft(34));
+        ui.Label("HeightText", "Height", new UiBox(Width / 2, Top - 30, 280, 44), Soft(34), key: "height");
         player.yValueText = ui.Label("yValueText", "0", new UiBox(Width / 2, Top - 100, 280, 96), Text(86));
-        runtime.CreateObject("HeightTextLocal").With<KeyedLabels>(k => (k.Table, k.Labels) = (MainLocal.Table, [(caption, "height")]));
         BuildSteering(ui, player);
         BuildGameOver(ui, player, exit);
+        SceneTexts.Add(runtime, ui.Labels);
 
         keys.NegativeDown = player.LeftButtonDown;
         keys.NegativeUp = player.LeftButtonUp;
@@ -129,12 +129,10 @@ public static class JumperScene
         panel.SetActive(false);
         player.GameOverObj = panel;
         var card = ui.Under(panel);
-        var title = card.Label("GameOverText", "Game over", new UiBox(0, 280, 680, 110), new TextStyle(80, Accent));
+        card.Label("GameOverText", "Game over", new UiBox(0, 280, 680, 110), new TextStyle(80, Accent), key: "game_over");
         player.finalScore = card.Label("finalScore", "0", new UiBox(0, 120, 600, 200), Text(180));
-        var best = card.Label("BestScoreLabel", "Best:", new UiBox(-80, -50, 300, 90), Soft(60));
+        card.WithTable(GameKeys.Tables.GameScreen).Label("BestScoreLabel", "Best:", new UiBox(-80, -50, 300, 90), Soft(60), key: "best_prefix");
         player.BestScoreText = card.Label("BestScoreText", "0", new UiBox(160, -50, 220, 90), Text(64));
         DemoExitUi.AddRetry(card, exit, new Vector2(0, -240), new Vector2(520, 150));
-        ui.Runtime.CreateObject("BestScoreLabelLocal").With<KeyedLabels>(k => k.Labels = [(best, "best_prefix")]);
-        ui.Runtime.CreateObject("GameOverTextLocal").With<KeyedLabels>(k => (k.Table, k.Labels) = (MainLocal.Table, [(title, "game_over")]));
     }
 }

@@ -57,11 +57,12 @@ public static class KeyBoxScene
         player.EnemyObj = BuildEnemy(runtime, level);
         BuildAudio(runtime, player);
 
-        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out _);
+        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), GameKeys.Tables.GameScreen, out _);
         var exit = DemoExitUi.AddExit(ui);
         BuildHud(runtime, ui, player);
         BuildControls(ui);
         finish.FinishPanel = BuildFinishPanel(runtime, ui, exit);
+        SceneTexts.Add(runtime, ui.Labels);
     }
 
     private static void BuildCamera(GameRuntime rt)
@@ -203,8 +204,7 @@ public static class KeyBoxScene
 
         // The one rule of the level, over the left half of the first floor, clear of its boxes.
         ui.Bar("HintBack", new UiBox(300, UiPalette.Top - 190, 560, 100), UiColor.FromHex(0x0B1220, 120));
-        var hint = ui.Label("HintText", "A key opens every box of its colour", new UiBox(300, UiPalette.Top - 190, 520, 90), UiPalette.Text(36));
-        rt.CreateObject("HintTextLocal").With<KeyedLabels>(k => (k.Table, k.Labels) = (MainLocal.Table, [(hint, "keybox_hint")]));
+        ui.WithTable(GameKeys.Tables.MainMenu).Label("HintText", "A key opens every box of its colour", new UiBox(300, UiPalette.Top - 190, 520, 90), UiPalette.Text(36), key: "keybox_hint");
     }
 
     // The virtual input's on-screen left and right: each holds the virtual horizontal axis while pressed.
@@ -227,9 +227,8 @@ public static class KeyBoxScene
         var panel = ui.Card("FinishPanel", new UiBox(UiPalette.Width / 2, 1000, 760, 560), UiColor.FromHex(0x16202E));
         panel.SetActive(false);
         var card = ui.Under(panel);
-        var title = card.Label("FinishText", "Clear!", new UiBox(0, 120, 640, 180), new TextStyle(130, UiPalette.Accent));
+        card.Label("FinishText", "Clear!", new UiBox(0, 120, 640, 180), new TextStyle(130, UiPalette.Accent), key: "clear");
         DemoExitUi.AddRetry(card, exit, new Vector2(0, -140), new Vector2(520, 150));
-        rt.CreateObject("FinishTextLocal").With<KeyedLabels>(k => k.Labels = [(title, "clear")]);
         return panel;
     }
 }

@@ -1,6 +1,5 @@
 using Ridgeline.Game.Extras;
 using Ridgeline.Game.Ui;
-using Ridgeline.Platform.UI;
 
 using static Ridgeline.Game.Ui.UiPalette;
 
@@ -9,10 +8,9 @@ namespace Ridgeline.Game.Scenes;
 /// <summary>The main menu's "Extras" entry: its own door component, not the menu controller, opens the demo picker.</summary>
 public static partial class MainScene
 {
-    private static (TextWidget Label, string Key) BuildExtrasEntry(UiBuilder ui, UiColumn column)
+    private static void BuildExtrasEntry(UiBuilder ui, UiColumn column)
     {
         var door = ui.Runtime.CreateObject("ExtrasDoor").AddComponent<ExtrasDoor>();
-        var entry = column.Button(new ButtonPlan("ExtrasButton", door.ExtrasButton, "Extras", "ExtrasText"), 120, Calm.Sized(56));
-        return (entry.Label, "extras");
+        column.Button(new ButtonPlan("ExtrasButton", door.ExtrasButton, "Extras", "ExtrasText") { Key = "extras" }, 120, Calm.Sized(56));
     }
 }

@@ -13,6 +13,9 @@ public static partial class MainScene
     /// <summary>The chooser's grid: columns of language buttons.</summary>
     public const int LanguageColumns = 3;
 
+    /// <summary>The record of language index 1's own name in the menu's table; index k's is this plus k - 1.</summary>
+    public const int FirstLanguageNameRecord = 50;
+
     private static readonly (string Text, string Key)[] HelpLines =
     [
         ("On the ground, hold to speed forward.", "help_page_1"),
@@ -21,7 +24,7 @@ public static partial class MainScene
     ];
 
     // The ride's picture pages with the menu's own texts; the menu's controller shows and hides the screen, a turner turns the pages.
-    private static IEnumerable<(TextWidget Label, string Key)> BuildHelp(UiBuilder ui, MainManager menu)
+    private static void BuildHelp(UiBuilder ui, MainManager menu)
     {
         var turner = ui.Runtime.CreateObject("HelpPageTurner").AddComponent<HelpPageTurner>();
         var help = HelpPages.Build(
@@ -39,35 +42,30 @@ public static partial class MainScene
         // Below the title and over the whole menu column, so neither shows cut by the card's edges.
         help.Card.At(0, -120);
         menu.InpomationPannel = help.Screen;
-        var keyed = new List<(TextWidget, string)> { (help.Title, "help_title") };
+        ui.Labels.Translate(help.Title, LabelText.Keyed(ui.Table, "help_title"));
         for (var i = 0; i < HelpLines.Length; i++)
         {
-            keyed.Add((help.Texts[i], HelpLines[i].Key));
+            ui.Labels.Translate(help.Texts[i], LabelText.Keyed(ui.Table, HelpLines[i].Key));
         }
-
-        return keyed;
     }
 
-    private static IEnumerable<(TextWidget Label, string Key)> BuildExit(UiBuilder ui, MainManager menu, MainLocal local)
+    private static void BuildExit(UiBuilder ui, MainManager menu, MainLocal local)
     {
         var exit = QuestionPanel.Build(
             ui, "EscapeExitPannel", "GameEndText", "Quit the game?",
-            new ButtonPlan("EscapebuttonYes", menu.EscapebuttonYes, "Yes"),
-            new ButtonPlan("EscapebuttonNo", menu.EscapebuttonNo, "No"));
+            new ButtonPlan("EscapebuttonYes", menu.EscapebuttonYes, "Yes") { Key = "yes" },
+            new ButtonPlan("EscapebuttonNo", menu.EscapebuttonNo, "No") { Key = "no" });
         menu.EscapeExitPannel = exit.Screen;
         local.GameEndText = exit.Question;
-        return [(exit.Yes.Label, "yes"), (exit.No.Label, "no")];
     }
 
     // Thirty buttons in a grid of three columns, each labelled with its language's own name in its own script.
-    private static IEnumerable<(TextWidget Label, string Key)> BuildLanguages(UiBuilder ui, MainLocal local)
+    private static void BuildLanguages(UiBuilder ui, MainLocal local)
     {
         var panel = ui.Screen("LANGUAGEPannelObj", shown: false);
         var card = ui.Under(ui.Under(panel).Card("LanguageCard", new UiBox(0, -7.5f, 1040, 1545)));
         local.LanguageChoiceText = card.Label("LanguageChoiceText", "Choose language", new UiBox(-70, 692.5f, 760, 110), Text(68));
         card.Button(new ButtonPlan("LANGUAGEPannelExit", local.LANGUAGEPannelExit, "X"), UiBox.Square(430, 692.5f, 120), Quiet);
-        var keyed = new List<(TextWidget, string)>();
-        var names = new TextWidget[LanguageList.Count];
         var handlers = local.LanguageHandlers;
         // Rows tall enough for a name of two lines ("Bahasa Indonesia").
         const float cellWidth = 320, cellHeight = 126, gap = 18, rowGap = 10;
@@ -79,19 +77,15 @@ public static partial class MainScene
             var button = card.Button(new ButtonPlan($"Laguagebuttn{i + 1}", handlers[i], code, $"LanguageLabel{i + 1}"), box, Calm.Sized(46));
             button.Label.Language = code;
             local.SetLanguageButton(i + 1, button.Object);
-            names[i] = button.Label;
+            ui.Labels.Translate(button.Label, LabelText.At(ui.Table, FirstLanguageNameRecord + i, code));
         }
 
         local.LANGUAGEPannelObj = panel;
         var question = QuestionPanel.Build(
             ui, "LANGUAGEPYesorNo", "LanguageyesnoText", "Restart in this language?",
-            new ButtonPlan("LanguageOK", local.LanguageOK, "Yes"),
-            new ButtonPlan("LanguageNO", local.LanguageNO, "No"));
+            new ButtonPlan("LanguageOK", local.LanguageOK, "Yes") { Key = "yes" },
+            new ButtonPlan("LanguageNO", local.LanguageNO, "No") { Key = "no" });
         local.LANGUAGEPYesorNo = question.Screen;
         local.LanguageyesnoText = question.Question;
-        keyed.Add((question.Yes.Label, "yes"));
-        keyed.Add((question.No.Label, "no"));
-        ui.Runtime.CreateObject("LanguageNames").With<LanguageNames>(n => n.Labels = names);
-        return keyed;
     }
 }

@@ -28,26 +28,22 @@ public static partial class MainScene
         var menu = runtime.CreateObject("MainManager").AddComponent<MainManager>();
         var local = runtime.CreateObject("MainLocal").AddComponent<MainLocal>();
         var stats = CreateStats(runtime);
-        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), out _);
+        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), GameKeys.Tables.MainMenu, out _);
         ui.Panel("Backdrop", new UiBox(Width / 2, Height / 2, Width, Height), Backdrop, cornerRadius: 0);
 
         local.GameTitleText = ui.Label("GameTitleText", "Ridgeline", new UiBox(Width / 2, 1580, 960, 190), new TextStyle(150, Accent));
         BuildScores(ui, menu, local);
         local.GameStartText = ui.Button(new ButtonPlan("GameStart", menu.GameStart, "Ride!", "GameStartText"), new UiBox(Width / 2, 1040, 760, 200), Go.Sized(96)).Label;
-        var keyed = BuildMenuColumn(ui, menu, local, stats);
+        BuildMenuColumn(ui, menu, local, stats);
         BuildWebButtons(ui, menu, local);
 
         // Later siblings draw on top: the language question covers the language panel.
-        keyed.AddRange(BuildHelp(ui, menu));
-        keyed.AddRange(BuildStats(ui, stats));
-        keyed.AddRange(BuildExit(ui, menu, local));
-        keyed.AddRange(BuildLanguages(ui, local));
-        keyed.Add((ScreenshotNotice.Build(ui, 260), ScreenshotNotice.Key));
-        runtime.CreateObject("KeyedLabels").With<KeyedLabels>(k =>
-        {
-            k.Table = MainLocal.Table;
-            k.Labels = keyed;
-        });
+        BuildHelp(ui, menu);
+        BuildStats(ui, stats);
+        BuildExit(ui, menu, local);
+        BuildLanguages(ui, local);
+        ScreenshotNotice.Build(ui, 260);
+        SceneTexts.Add(runtime, ui.Labels);
     }
 
     private static void BuildScores(UiBuilder ui, MainManager menu, MainLocal local)
@@ -60,7 +56,7 @@ public static partial class MainScene
     }
 
     // One column of menu entries under the start button, Exit last.
-    private static List<(TextWidget Label, string Key)> BuildMenuColumn(UiBuilder ui, MainManager menu, MainLocal local, StatsPanel stats)
+    private static void BuildMenuColumn(UiBuilder ui, MainManager menu, MainLocal local, StatsPanel stats)
     {
         var column = ui.Column(Width / 2, top: 905, width: 700, gap: 24);
 
@@ -68,7 +64,7 @@ public static partial class MainScene
         var helpRow = column.Take(120);
         var halfRow = (helpRow.Width - 20) / 2;
         local.HelpsText = ui.Button(new ButtonPlan("HelpButton", menu.HelpButton, "Help", "HelpsText"), helpRow with { X = helpRow.X + ui.Reading(-(halfRow + 20) / 2), Width = halfRow }, Calm.Sized(56)).Label;
-        var statsButton = ui.Button(new ButtonPlan("StatsButton", stats.StatsButton, "Stats"), helpRow with { X = helpRow.X + ui.Reading((halfRow + 20) / 2), Width = halfRow }, Calm.Sized(56));
+        ui.Button(new ButtonPlan("StatsButton", stats.StatsButton, "Stats") { Key = "stats" }, helpRow with { X = helpRow.X + ui.Reading((halfRow + 20) / 2), Width = halfRow }, Calm.Sized(56));
         local.MainSettingsText = column.Label("MainSettingsText", "Settings", 56, Soft(44));
 
         // The settings row: the language button beside the sound pair, tall enough for two lines ("Sonido desactivado").
@@ -85,9 +81,8 @@ public static partial class MainScene
         menu.SoundOffObj = sound.Off;
         local.SoundONText = sound.OnButton.Label;
         local.SoundOFFText = sound.OffButton.Label;
-        var extras = BuildExtrasEntry(ui, column);
-        var exit = column.Button(new ButtonPlan("ExitButton", menu.ExitButton, "Exit"), 120, Quiet.Sized(56));
-        return [(exit.Label, "exit"), (statsButton.Label, "stats"), extras];
+        BuildExtrasEntry(ui, column);
+        column.Button(new ButtonPlan("ExitButton", menu.ExitButton, "Exit") { Key = "exit" }, 120, Quiet.Sized(56));
     }
 
     // Three across the bottom, each tall enough for a name of two lines ("Политика конфиденциальности").

@@ -12,11 +12,11 @@ public static class ScreenshotNotice
     /// <summary>The table record that translates the notice.</summary>
     public const string Key = "screenshot_saved";
 
-    /// <summary>Builds the notice at height <paramref name="y"/> and its key; the label's text is the caller's to translate.</summary>
+    /// <summary>Builds the notice at height <paramref name="y"/>, its label translated by <see cref="Key"/> in the builder's table.</summary>
     public static TextWidget Build(UiBuilder ui, float y)
     {
         var notice = ui.Panel("ScreenshotNotice", new UiBox(UiPalette.Width / 2, y, 620, 110), UiColor.FromHex(0x0B1220, 200), cornerRadius: 55).SceneObject;
-        var label = ui.Under(notice).Label("ScreenshotNoticeText", "Screenshot saved", new UiBox(0, 0, 580, 80), UiPalette.Text(48));
+        var label = ui.Under(notice).Label("ScreenshotNoticeText", "Screenshot saved", new UiBox(0, 0, 580, 80), UiPalette.Text(48), Key);
         ui.Runtime.CreateObject("ScreenshotKey").AddComponent<ScreenshotKey>().Notice = notice;
         return label;
     }

@@ -6,6 +6,9 @@ namespace Ridgeline.Game.Ui;
 /// </summary>
 public sealed record ButtonPlan(string Name, Action OnClick, string Text, string? LabelName = null)
 {
+    /// <summary>The key of the record that translates the label, in the builder's table; none keeps <see cref="Text"/>.</summary>
+    public string? Key { get; init; }
+
     /// <summary>The label object's name.</summary>
     public string Label => LabelName ?? Name + "Text";
 

@@ -1,4 +1,3 @@
-using Ridgeline.Game.Localisation;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
@@ -12,12 +11,13 @@ namespace Ridgeline.Game.Ui;
 /// </summary>
 public sealed class UiBuilder
 {
-    private UiBuilder(GameRuntime runtime, SceneObject parent, LabelIndex labels, string? language)
+    private UiBuilder(GameRuntime runtime, SceneObject parent, LabelIndex labels, string? language, string table)
     {
         Runtime = runtime;
         Parent = parent;
         Labels = labels;
         Language = language;
+        Table = table;
     }
 
     /// <summary>The runtime the parts are created in.</summary>
@@ -32,28 +32,37 @@ public sealed class UiBuilder
     /// <summary>The canvas's language code, or null when none applies.</summary>
     public string? Language { get; }
 
-    /// <summary>The canvas reads from right to left: pairs and page arrows swap sides.</summary>
-    public bool RightToLeft => UiLanguage.IsRightToLeft(Language);
+    /// <summary>The translation table whose records the keys given to <see cref="Label"/> and <see cref="ButtonPlan.Key"/> name.</summary>
+    public string Table { get; }
+
+    /// <summary>The canvas reads from right to left (Arabic, Hebrew): pairs and page arrows swap sides.</summary>
+    public bool RightToLeft => Language is "ar" or "he";
 
     /// <summary>x for a part placed at <paramref name="x"/> in left-to-right order: mirrored about the parent's centre when the canvas reads right to left.</summary>
     public float Reading(float x) => RightToLeft ? -x : x;
 
-    /// <summary>A canvas object at the scene's root, in the given language, and a builder for its children.</summary>
-    public static UiBuilder OnCanvas(GameRuntime runtime, string name, string? language, out Canvas canvas)
+    /// <summary>
+    /// A canvas object at the scene's root, in the given language, and a builder for its children whose
+    /// label keys name records of <paramref name="table"/>.
+    /// </summary>
+    public static UiBuilder OnCanvas(GameRuntime runtime, string name, string? language, string table, out Canvas canvas)
     {
         runtime.CreateObject(name).With(out canvas, c => c.Language = language);
-        return new UiBuilder(runtime, canvas.SceneObject, new LabelIndex(), language);
+        return new UiBuilder(runtime, canvas.SceneObject, new LabelIndex(), language, table);
     }
 
-    /// <summary>A builder for the children of <paramref name="parent"/>, sharing this one's labels.</summary>
-    public UiBuilder Under(SceneObject parent) => new(Runtime, parent, Labels, Language);
+    /// <summary>A builder for the children of <paramref name="parent"/>, sharing this one's labels and table.</summary>
+    public UiBuilder Under(SceneObject parent) => new(Runtime, parent, Labels, Language, Table);
+
+    /// <summary>A builder like this one whose label keys name records of <paramref name="table"/>.</summary>
+    public UiBuilder WithTable(string table) => new(Runtime, Parent, Labels, Language, table);
 
     /// <summary>An empty object at (x, y), shown or hidden.</summary>
     public SceneObject Group(string name, float x = 0, float y = 0, bool shown = true) =>
         Runtime.CreateObject(name, Parent).At(x, y).Active(shown);
 
-    /// <summary>A text label.</summary>
-    public TextWidget Label(string name, string text, UiBox box, TextStyle style)
+    /// <summary>A text label; with a <paramref name="key"/>, the record of that key in <see cref="Table"/> translates it.</summary>
+    public TextWidget Label(string name, string text, UiBox box, TextStyle style, string? key = null)
     {
         Runtime.CreateObject(name, Parent).At(box.X, box.Y).With(out TextWidget label, t =>
         {
@@ -64,6 +73,11 @@ public sealed class UiBuilder
             t.Wrap = style.Wrap;
         });
         Labels.Add(label);
+        if (key is not null)
+        {
+            Labels.Translate(label, LabelText.Keyed(Table, key));
+        }
+
         return label;
     }
 
@@ -73,7 +87,7 @@ public sealed class UiBuilder
         var obj = ButtonObject(plan.Name, plan.OnClick, box, style, out var button);
         // Narrow buttons keep less margin at their sides, so a long word of a translation still fits whole.
         var inset = MathF.Min(40, box.Width * 0.07f);
-        var label = Under(obj).Label(plan.Label, plan.Text, new UiBox(0, 0, box.Width - inset, box.Height - 20), UiPalette.Text(style.FontSize));
+        var label = Under(obj).Label(plan.Label, plan.Text, new UiBox(0, 0, box.Width - inset, box.Height - 20), UiPalette.Text(style.FontSize), plan.Key);
         return new LabelledButton(button, label);
     }
 

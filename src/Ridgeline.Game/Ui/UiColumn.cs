@@ -27,7 +27,7 @@ public sealed class UiColumn(UiBuilder ui, float x, float top, float width, floa
     }
 
     /// <summary>A label in the next slot.</summary>
-    public TextWidget Label(string name, string text, float height, TextStyle style) => ui.Label(name, text, Take(height), style);
+    public TextWidget Label(string name, string text, float height, TextStyle style, string? key = null) => ui.Label(name, text, Take(height), style, key);
 
     /// <summary>A button in the next slot.</summary>
     public LabelledButton Button(ButtonPlan plan, float height, ButtonStyle style) => ui.Button(plan, Take(height), style);

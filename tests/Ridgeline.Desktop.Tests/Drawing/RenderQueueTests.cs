@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ridgeline.Desktop.Drawing;
-using Ridgeline.Desktop.Window;
+using Ridgeline.Desktop.Viewport;
 using Ridgeline.Platform.Rendering;
 using Ridgeline.Platform.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ridgeline.Desktop.Drawing;
-using Ridgeline.Desktop.Window;
+using Ridgeline.Desktop.Viewport;
 
 namespace Ridgeline.Desktop.Tests.Drawing;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ridgeline.Desktop.Input;
-using Ridgeline.Desktop.Window;
+using Ridgeline.Desktop.Viewport;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.UI;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ridgeline.Game.Extras;
+using Ridgeline.Game.Keys;
+using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Cameras;
@@ -85,8 +87,9 @@ public sealed class DemoExitTests
     private static void BuildDemo(GameRuntime rt)
     {
         rt.CreateObject("Main Camera").With<Camera>();
-        var ui = UiBuilder.OnCanvas(rt, "Canvas", language: null, out _);
+        var ui = UiBuilder.OnCanvas(rt, "Canvas", language: null, GameKeys.Tables.MainMenu, out _);
         var exit = DemoExitUi.AddExit(ui);
         DemoExitUi.AddRetry(ui, exit, new Vector2(540, 900), new Vector2(400, 140));
+        SceneTexts.Add(rt, ui.Labels);
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
@@ -127,7 +128,7 @@ public sealed class StageLocalTests : IDisposable
         {
             BuildList = new BuildList(new SceneDefinition("GameScene", rt =>
             {
-                var ui = UiBuilder.OnCanvas(rt, "Canvas", null, out var canvas);
+                var ui = UiBuilder.OnCanvas(rt, "Canvas", null, GameKeys.Tables.GameScreen, out var canvas);
                 root = canvas.SceneObject;
                 var hidden = ui.Under(ui.Group("Hidden", shown: false));
                 foreach (var (widget, _) in Slots)

@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
@@ -147,7 +148,7 @@ public sealed class UiBuilderTests : IDisposable
         var log = new MemoryLog();
         var runtime = new GameRuntime(new RuntimeOptions
         {
-            BuildList = new BuildList(new SceneDefinition("Ui", rt => build(UiBuilder.OnCanvas(rt, "Canvas", language, out _)))),
+            BuildList = new BuildList(new SceneDefinition("Ui", rt => build(UiBuilder.OnCanvas(rt, "Canvas", language, GameKeys.Tables.MainMenu, out _)))),
             Settings = new SettingsStore(_folder.Path, log),
             Log = log,
             Resources = new NoTextResources(),

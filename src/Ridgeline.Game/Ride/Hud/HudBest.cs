@@ -16,6 +16,9 @@ public sealed class HudBest : Behaviour
 
     public TextWidget Label = null!;
 
+    /// <summary>The scene's translations, for the prefix.</summary>
+    public SceneTexts Texts = null!;
+
     /// <summary>The prefix when the table gives none in the player's language.</summary>
     public string Prefix = "Best:";
 
@@ -32,7 +35,7 @@ public sealed class HudBest : Behaviour
         // step's) costs only the translation.
         var number = ((int)best).ToString(CultureInfo.InvariantCulture);
         Label.Text = $"{Prefix} {number}";
-        if (KeyedLabels.ReadTexts(Runtime, "localgameplay").TryGetValue(PrefixKey, out var prefix))
+        if (Texts.Find(GameKeys.Tables.GameScreen, PrefixKey) is { } prefix)
         {
             Label.Text = $"{prefix} {number}";
         }

@@ -1,3 +1,4 @@
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
@@ -7,7 +8,7 @@ namespace Ridgeline.Game.Ride.Tricks;
 /// <summary>
 /// The short pop-ups of a jump: "Flip!" or "Double flip!" (more turns show the count) on one label, "Nice
 /// landing!" on the other, each shown for <see cref="Seconds"/> of ride time (a pause holds them). The texts come from
-/// <see cref="Table"/> in the player's language at the start step.
+/// <see cref="Texts"/> in the player's language at the start step.
 /// </summary>
 public sealed class TrickPopup : Behaviour
 {
@@ -15,8 +16,8 @@ public sealed class TrickPopup : Behaviour
     public TextWidget LandingText = null!;
     public float Seconds = 1.4f;
 
-    /// <summary>The table whose "flip", "double_flip" and "nice_landing" records give the texts; none keeps them as set.</summary>
-    public string? Table = "localgameplay";
+    /// <summary>The scene's translations, whose "flip", "double_flip" and "nice_landing" records give the texts; none keeps them as set.</summary>
+    public SceneTexts? Texts;
 
     public string Flip = "Flip!";
     public string DoubleFlip = "Double flip!";
@@ -44,15 +45,14 @@ public sealed class TrickPopup : Behaviour
     {
         FlipText.SceneObject.SetActive(false);
         LandingText.SceneObject.SetActive(false);
-        if (Table is null)
+        if (Texts is null)
         {
             return;
         }
 
-        var texts = KeyedLabels.ReadTexts(Runtime, Table);
-        Flip = texts.GetValueOrDefault("flip", Flip);
-        DoubleFlip = texts.GetValueOrDefault("double_flip", DoubleFlip);
-        NiceLanding = texts.GetValueOrDefault("nice_landing", NiceLanding);
+        Flip = Texts.Find(GameKeys.Tables.GameScreen, "flip") ?? Flip;
+        DoubleFlip = Texts.Find(GameKeys.Tables.GameScreen, "double_flip") ?? DoubleFlip;
+        NiceLanding = Texts.Find(GameKeys.Tables.GameScreen, "nice_landing") ?? NiceLanding;
     }
 
     protected override void OnFrame()

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ride.Hud;
 using Ridgeline.Game.Tests.Localisation;
+using Ridgeline.Game.Ui;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Resources;
 using Ridgeline.Platform.Scenes;
@@ -110,7 +112,8 @@ public sealed class PanelLookTests
 
         var label = rig.Runtime.CreateObject("HudBestText").AddComponent<TextWidget>();
         label.Text = "scene text";
-        label.SceneObject.AddComponent<HudBest>().Label = label;
+        var texts = SceneTexts.Add(rig.Runtime, new LabelIndex());
+        label.SceneObject.With<HudBest>(b => (b.Label, b.Texts) = (label, texts));
         rig.Frames();
 
         Assert.True(shown == label.Text, $"{because}: \"{label.Text}\"");

@@ -100,7 +100,6 @@ public sealed class FlipCounterTests
         popup.FlipText = rt.CreateObject("FlipText").AddComponent<TextWidget>();
         popup.LandingText = rt.CreateObject("LandingText").AddComponent<TextWidget>();
         popup.Seconds = 60;
-        popup.Table = null;
         var counter = rig.Bike.AddComponent<FlipCounter>();
         counter.Bike = rig.Body;
         counter.RearWheel = rear.GetComponent<CircleCollider2D>()!;

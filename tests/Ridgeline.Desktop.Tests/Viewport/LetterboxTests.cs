@@ -1,7 +1,7 @@
 using System.Numerics;
-using Ridgeline.Desktop.Window;
+using Ridgeline.Desktop.Viewport;
 
-namespace Ridgeline.Desktop.Tests.Window;
+namespace Ridgeline.Desktop.Tests.Viewport;
 
 public class LetterboxTests
 {

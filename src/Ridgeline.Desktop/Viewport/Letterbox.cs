@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ridgeline.Platform.UI;
 
-namespace Ridgeline.Desktop.Window;
+namespace Ridgeline.Desktop.Viewport;
 
 /// <summary>
 /// Fits the 1080×1920 canvas into a window of any shape, centred, with bars on the two sides that
