@@ -1,13 +1,16 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Ridgeline.Game;
 using Ridgeline.Game.Keys;
 using Ridgeline.Game.Ride;
+using Ridgeline.Game.Ride.Cameras;
 using Ridgeline.Game.Ride.Course;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Headless;
 using Ridgeline.Platform.Logging;
+using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.Resources;
 using Ridgeline.Platform.Settings;
 using Ridgeline.Tests.Shared.Pilots;
@@ -79,6 +82,8 @@ public static class RideBench
             Console.WriteLine($"ride: Ride again to the first frame of the new ride: {f.RestartSeconds * 1e3 / f.Restarts:F1} ms on average, {f.WorstRestart * 1e3:F1} ms at worst ({f.Restarts} restarts, stuck rides included)");
         }
 
+        Console.WriteLine($"ride: the bike, wheel to wheel, spans {100 * f.ShareAtTopSpeed:F1}% of the view's width at its top speed of {f.TopSpeed:F1} m/s "
+            + $"({100 * f.NarrowestShare:F1}% at the widest view of the ride; the view is {f.WidthAtTopSpeed:F1} m wide at top speed)");
         if (log.ErrorLines.Count > 0)
         {
             Console.WriteLine($"ride: the run logged {log.ErrorLines.Count} errors, first: {log.ErrorLines[0]}");
@@ -122,6 +127,7 @@ public static class RideBench
             figures.SteadySeconds += elapsed;
             figures.SteadyBytes += allocated;
             figures.Metres += ride.xValue - x;
+            NoteViewShare(runtime, ref figures);
             if (pilot.OnItsWheels)
             {
                 figures.UprightFrames++;
@@ -156,8 +162,33 @@ public static class RideBench
         }
     }
 
+    // The bike's length over both wheels against the main camera's view width, as the player sees it.
+    private static void NoteViewShare(GameRuntime runtime, ref Figures figures)
+    {
+        var ride = zorvatelmanager.instance;
+        if (runtime.MainCamera is not { } camera || !ride.Playingbool)
+        {
+            return;
+        }
+
+        var bike = ride.SceneObject;
+        var span = Vector3.Distance(bike.FindChild("FrontWheel")!.Transform.Position, bike.FindChild("RearWheel")!.Transform.Position) + (2 * GameScene.WheelRadius);
+        var width = CameraFollow.WidthFor(camera.OrthographicSize);
+        var share = span / width;
+        figures.NarrowestShare = figures.NarrowestShare == 0 ? share : Math.Min(figures.NarrowestShare, share);
+        var speed = bike.GetComponent<Body2D>()!.LinearVelocity.X;
+        if (speed > figures.TopSpeed)
+        {
+            (figures.TopSpeed, figures.ShareAtTopSpeed, figures.WidthAtTopSpeed) = (speed, share, width);
+        }
+    }
+
     private struct Figures
     {
+        public double TopSpeed;
+        public double ShareAtTopSpeed;
+        public double WidthAtTopSpeed;
+        public double NarrowestShare;
         public long SteadyFrames;
         public double SteadySeconds;
         public long SteadyBytes;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Ridgeline.Game.Ride.Cameras;
 using Ridgeline.Game.Ride.Course;
+using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Platform.Cameras;
 using Ridgeline.Platform.Input;
@@ -10,37 +12,45 @@ namespace Ridgeline.Game.Tests.Scenes;
 
 /// <summary>
 /// The ride's camera over rides of the real scene, steered by a rider who holds the button while the bike
-/// is level and lets go when it tips back: the road the bike reaches in 1.5 s is on screen at every speed,
-/// the bike sits in the lower left third, the road's low points stay above the bottom edge, and the view
-/// moves without jolts when the bike lands.
+/// is level and lets go when it tips back: the road the bike reaches in about a second is on screen at every
+/// speed, the bike sits low on the left and large enough to read, the road's low points stay above the bottom
+/// edge, a landing comes into view before the touchdown, and the view moves without jolts when the bike lands.
 /// </summary>
 [Collection(RideCollection.Name)]
 public sealed class GameSceneCameraTests
 {
     private const int Frames = 60 * 40;
 
+    // Seconds of riding ahead of the front wheel that the view shows.
+    private const float LookAhead = 0.9f;
+
     // The default course and two others.
     [Theory]
     [InlineData(null)]
     [InlineData(21)]
     [InlineData(40)]
-    public void The_view_keeps_the_next_one_and_a_half_seconds_of_road_and_its_low_points_in_sight(int? course)
+    public void The_view_keeps_the_next_second_of_road_and_its_low_points_in_sight_with_the_bike_low_on_the_left(int? course)
     {
         using var ride = new PilotedRide(course);
         var fastest = 0f;
+        var groundFrames = 0;
         foreach (var frame in ride.Frames(Frames))
         {
             var speed = ride.Body.LinearVelocity.X;
             fastest = MathF.Max(fastest, speed);
             var front = ride.Front.Position;
-            var aheadX = front.X + (1.5f * MathF.Max(0, speed));
+            var aheadX = front.X + (LookAhead * MathF.Max(0, speed));
             var ahead = ride.Camera.WorldToViewportPoint(new Vector3(aheadX, ride.Road.SurfaceAt(aheadX), 0));
             Assert.True(ahead.X is >= 0 and <= 1 && ahead.Y is >= 0 and <= 1,
-                $"frame {frame} at {speed:F1} m/s: the road 1.5 s ahead is at viewport {ahead}");
+                $"frame {frame} at {speed:F1} m/s: the road {LookAhead} s ahead is at viewport {ahead}");
 
             var bike = ride.Camera.WorldToViewportPoint(ride.Body.Transform.Position);
-            Assert.True(bike.X is > 0.1f and < 1 / 3f && bike.Y is > 0.1f and < 0.4f,
+            Assert.True(bike.X is > 0.1f and < 0.25f && bike.Y is > 0.2f and < 0.4f,
                 $"frame {frame}: the bike is at viewport {bike}");
+
+            // Riding along for a second, the view has settled: the bike sits a quarter to a third of the way up.
+            groundFrames = ride.Follow.Landing is null && ride.Body.Position.Y - ride.Road.SurfaceAt(ride.Body.Position.X) < 1.2f ? groundFrames + 1 : 0;
+            Assert.True(groundFrames < 60 || bike.Y is >= 0.24f and <= 0.36f, $"frame {frame}: on the ground the bike is at viewport y {bike.Y}");
 
             var left = ride.Camera.ViewportToWorldPoint(Vector3.Zero).X;
             var right = ride.Camera.ViewportToWorldPoint(Vector3.One).X;
@@ -52,6 +62,66 @@ public sealed class GameSceneCameraTests
         // Past the first gap, which comes before 330 m on every road.
         Assert.True(ride.Distance > 330, $"the ride ended at {ride.Distance:F0} m");
         Assert.True(fastest > 14, $"the ride never got faster than {fastest:F1} m/s");
+    }
+
+    // At the ride's top speed the bike, wheel to wheel, is still a tenth of the view's width or near it; the old
+    // view, 45 m wide at speed, showed it at 5%.
+    [Theory]
+    [InlineData(null)]
+    [InlineData(21)]
+    public void At_top_speed_the_bike_spans_at_least_nine_percent_of_the_views_width(int? course)
+    {
+        using var ride = new PilotedRide(course);
+        var span = ride.Front.Position.X - ride.Rear.Position.X + (2 * GameScene.WheelRadius);
+        var fastest = 0f;
+        var narrowest = 1f;
+        foreach (var _ in ride.Frames(60 * 30))
+        {
+            var speed = ride.Body.LinearVelocity.X;
+            var share = span / CameraFollow.WidthFor(ride.Camera.OrthographicSize);
+            if (speed > fastest)
+            {
+                (fastest, narrowest) = (speed, share);
+            }
+        }
+
+        Assert.True(fastest > 18, $"the ride never got faster than {fastest:F1} m/s");
+        Assert.True(narrowest >= 0.09f, $"at {fastest:F1} m/s the bike spans {narrowest:P1} of the view's width");
+    }
+
+    // Each jump's touchdown point is on screen for the last part of the flight: the view shows the landing coming.
+    [Fact]
+    public void In_the_air_the_landing_is_in_view_before_the_touchdown()
+    {
+        using var ride = new PilotedRide(null);
+        var flight = new List<(int Frame, float Left, float Right, float Bottom)>();
+        var jumps = 0;
+        foreach (var frame in ride.Frames(60 * 40))
+        {
+            var clearance = ride.Body.Position.Y - ride.Road.SurfaceAt(ride.Body.Position.X);
+            if (clearance > 1.5f)
+            {
+                var low = ride.Camera.ViewportToWorldPoint(Vector3.Zero);
+                var high = ride.Camera.ViewportToWorldPoint(Vector3.One);
+                flight.Add((frame, low.X, high.X, low.Y));
+                continue;
+            }
+
+            if (flight.Count > 30)
+            {
+                jumps++;
+                var touchdown = ride.Body.Position;
+                foreach (var seen in flight[^(int)(LookAhead * 60 / 2)..])
+                {
+                    Assert.True(touchdown.X >= seen.Left && touchdown.X <= seen.Right && ride.Road.SurfaceAt(touchdown.X) >= seen.Bottom,
+                        $"frame {seen.Frame}: the touchdown at x {touchdown.X:F1} is outside the view {seen.Left:F1}..{seen.Right:F1} above {seen.Bottom:F1}");
+                }
+            }
+
+            flight.Clear();
+        }
+
+        Assert.True(jumps > 0, "the ride made no jump");
     }
 
     // A careful ride over jumps, and one held all the way, which flips at the first ramp and crashes.
@@ -135,6 +205,8 @@ public sealed class GameSceneCameraTests
             _run = new GameSceneRun(courseSeed: course);
             Body = _run.Body;
             Front = _run.Find("FrontWheel").Transform;
+            Rear = _run.Find("RearWheel").Transform;
+            Follow = _run.Find("Main Camera").GetComponent<CameraFollow>()!;
             Road = _run.Runtime.FindFirst<RoadBuilder>()!;
             Camera = _run.Find("Main Camera").GetComponent<Camera>()!;
         }
@@ -142,6 +214,10 @@ public sealed class GameSceneCameraTests
         public Body2D Body { get; }
 
         public Transform Front { get; }
+
+        public Transform Rear { get; }
+
+        public CameraFollow Follow { get; }
 
         public RoadBuilder Road { get; }
 
