@@ -32,6 +32,12 @@ public sealed class CameraFollow : Behaviour
     /// <summary>Seconds of riding at the bike's speed that the view shows ahead of its front wheel.</summary>
     public float LookAheadTime = 0.9f;
 
+    /// <summary>
+    /// The widest view, in metres, that the speed alone asks for: past the usual top speed the look-ahead
+    /// shortens a little rather than shrink the bike below a tenth of the view.
+    /// </summary>
+    public float MaxLookAheadWidth = 25;
+
     /// <summary>Metres from the bike's middle to the front of its front wheel, plus some road beyond, so that a zoom still catching up with the speed keeps the road ahead.</summary>
     public float FrontReach = 2.5f;
 
@@ -163,7 +169,7 @@ public sealed class CameraFollow : Behaviour
             flightLow = flight.Lowest - RideHeight;
         }
 
-        var size = MathF.Max(NearSize, ahead / (1 - FrameX) / (2 * Camera.Aspect));
+        var size = MathF.Max(NearSize, MathF.Min(ahead / (1 - FrameX), MaxLookAheadWidth) / (2 * Camera.Aspect));
         below = above = 0;
 
         // Seeing more may show lower road: look again over the wider view.
