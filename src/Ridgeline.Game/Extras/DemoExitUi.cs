@@ -30,10 +30,15 @@ public static class DemoExitUi
         return exit;
     }
 
-    /// <summary>Adds a "Retry" button bound to <see cref="DemoExit.Retry"/> under the builder's parent at a local position.</summary>
+    /// <summary>
+    /// Adds a "Retry" button bound to <see cref="DemoExit.Retry"/> under the builder's parent at a local position;
+    /// while the parent shows, the keyboard and gamepad focus rests on it, so Enter plays again.
+    /// </summary>
     public static Button AddRetry(UiBuilder parent, DemoExit exit, Vector2 position, Vector2 size)
     {
         var retry = new ButtonPlan("Retry", exit.Retry, "Restart") { Key = "start_again" };
-        return parent.WithTable(GameKeys.Tables.GameScreen).Button(retry, new UiBox(position.X, position.Y, size.X, size.Y), UiPalette.Go.Sized(56)).Button;
+        var button = parent.WithTable(GameKeys.Tables.GameScreen).Button(retry, new UiBox(position.X, position.Y, size.X, size.Y), UiPalette.Go.Sized(56)).Button;
+        UiBuilder.Focus(parent.Parent, button);
+        return button;
     }
 }

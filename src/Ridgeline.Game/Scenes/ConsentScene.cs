@@ -24,13 +24,14 @@ public static class ConsentScene
     {
         var gate = runtime.CreateObject("privateScr").AddComponent<privateScr>();
         var links = runtime.CreateObject("ConsentLinks").AddComponent<ConsentLinks>();
-        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), GameKeys.Tables.MainMenu, out _);
+        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), GameKeys.Tables.MainMenu, out var canvas);
         ui.Panel("Backdrop", new UiBox(Width / 2, Height / 2, Width, Height), Backdrop, cornerRadius: 0);
         var title = ui.Label("consent_title", "Before you ride", new UiBox(Width / 2, 1560, 960, 150), Text(96));
 
         var privacy = Agreement(ui, 1170, "agree1", new ButtonPlan("agreeBtn1", gate.agreeBtn1, "I agree"), "consent_privacy", "I have read and accept the Privacy policy.", new ButtonPlan("ReadPrivacyPolicy", links.ReadPrivacyPolicy, "Privacy policy"));
         var terms = Agreement(ui, 700, "agree2", new ButtonPlan("agreeBtn2", gate.agreeBtn2, "I agree"), "consent_terms", "I have read and accept the Terms of service.", new ButtonPlan("ReadTermsOfService", links.ReadTermsOfService, "Terms of service"));
         var hint = ui.Label("consent_required", "Please accept both to continue.", new UiBox(Width / 2, 330, 960, 120), Soft(54));
+        UiBuilder.Focus(canvas.SceneObject, privacy.Agree);
         gate.agree1 = privacy.Mark;
         gate.agree2 = terms.Mark;
 
@@ -61,8 +62,8 @@ public static class ConsentScene
         agree.Label.SceneObject.At(onToggle.Reading(50), 0);
         onToggle.Panel($"{markName}Box", new UiBox(onToggle.Reading(-140), 0, 80, 80), UiColor.FromHex(0x0B1220, 160), cornerRadius: 16);
         var mark = onToggle.Panel(markName, new UiBox(onToggle.Reading(-140), 0, 56, 56), MarkColor, cornerRadius: 12).SceneObject.Active(false);
-        return new AgreementParts(mark, words, agree.Label, read.Label);
+        return new AgreementParts(mark, words, agree.Label, read.Label, agree.Button);
     }
 
-    private readonly record struct AgreementParts(SceneObject Mark, TextWidget Text, TextWidget Toggle, TextWidget Link);
+    private readonly record struct AgreementParts(SceneObject Mark, TextWidget Text, TextWidget Toggle, TextWidget Link, Button Agree);
 }

@@ -16,7 +16,7 @@ public static class ExtrasScene
     public static void Build(GameRuntime runtime)
     {
         var picker = runtime.CreateObject("ExtrasPicker").AddComponent<ExtrasPicker>();
-        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), GameKeys.Tables.MainMenu, out _);
+        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), GameKeys.Tables.MainMenu, out var canvas);
         ui.Panel("Backdrop", new UiBox(Width / 2, Height / 2, Width, Height), UiColor.FromHex(0x16202E), cornerRadius: 0);
         ui.Label("ExtrasTitleText", "Extras", new UiBox(Width / 2, 1560, 900, 170), new TextStyle(120, Accent), key: "extras");
 
@@ -28,13 +28,15 @@ public static class ExtrasScene
             ("KeyBoxButton", picker.KeyBoxButton, "Keys and Boxes", "demo_keybox"),
             ("JoystickButton", picker.JoystickButton, "Room Walker", "demo_joystick"),
         ];
+        var buttons = new List<Button>();
         foreach (var (operation, open, text, key) in demos)
         {
-            column.Button(new ButtonPlan(operation, open, text) { Key = key }, 170, Calm.Sized(64));
+            buttons.Add(column.Button(new ButtonPlan(operation, open, text) { Key = key }, 170, Calm.Sized(64)).Button);
         }
 
         column.Space(60);
-        column.Button(new ButtonPlan("BackButton", picker.BackButton, "Back") { Key = "back" }, 140, Quiet.Sized(56));
+        var back = column.Button(new ButtonPlan("BackButton", picker.BackButton, "Back") { Key = "back" }, 140, Quiet.Sized(56));
+        UiBuilder.Focus(canvas.SceneObject, buttons[0], back.Button);
         SceneTexts.Add(runtime, ui.Labels);
     }
 }

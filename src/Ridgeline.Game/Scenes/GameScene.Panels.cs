@@ -42,6 +42,7 @@ public static partial class GameScene
         var best = BestAndFlipsRow(onCard, column.Take(154));
         var retry = column.Space(24).Button(new ButtonPlan("GameReStart", menus.GameReStart, "Ride again", "RETRYText"), 150, Go.Sized(66));
         column.Button(new ButtonPlan("MainScnen", menus.MainScnen, "Main menu", "MenuText1"), 130, Quiet.Sized(56));
+        UiBuilder.Focus(over, retry.Button);
 
         // A ribbon across the card's top edge, shown only when the ride beat the stored best.
         var badge = onCard.Group("NewBest", 0, 450, shown: false);
@@ -64,6 +65,7 @@ public static partial class GameScene
         var column = ui.Under(card).Column(0, top: (height / 2) - padding, width: 680, gap: gap);
         column.Label("stagenameText", "Ridgeline Run", rows[0], Soft(52));
         var resume = column.Button(new ButtonPlan("SopPannelExit", menus.SopPannelExit, "Resume", "continuenameText"), rows[1], Go.Sized(66));
+        UiBuilder.Focus(pause, resume.Button, resume.Button);
         column.Button(new ButtonPlan("MainRestartBtn", menus.MainRestartBtn, "Restart", "StartagainnameText"), rows[2], Calm.Sized(58));
         column.Button(new ButtonPlan("MainMenuBtn", menus.MainMenuBtn, "Main menu", "MenuText"), rows[3], Calm.Sized(58));
 

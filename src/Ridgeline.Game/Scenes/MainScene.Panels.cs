@@ -54,7 +54,8 @@ public static partial class MainScene
         var exit = QuestionPanel.Build(
             ui, "EscapeExitPannel", "GameEndText", "Quit the game?",
             new ButtonPlan("EscapebuttonYes", menu.EscapebuttonYes, "Yes") { Key = "yes" },
-            new ButtonPlan("EscapebuttonNo", menu.EscapebuttonNo, "No") { Key = "no" });
+            new ButtonPlan("EscapebuttonNo", menu.EscapebuttonNo, "No") { Key = "no" },
+            noIsMain: true);
         menu.EscapeExitPannel = exit.Screen;
         local.GameEndText = exit.Question;
     }
@@ -65,7 +66,10 @@ public static partial class MainScene
         var panel = ui.Screen("LANGUAGEPannelObj", shown: false);
         var card = ui.Under(ui.Under(panel).Card("LanguageCard", new UiBox(0, -7.5f, 1040, 1545)));
         local.LanguageChoiceText = card.Label("LanguageChoiceText", "Choose language", new UiBox(-70, 692.5f, 760, 110), Text(68));
-        card.Button(new ButtonPlan("LANGUAGEPannelExit", local.LANGUAGEPannelExit, "X"), UiBox.Square(430, 692.5f, 120), Quiet);
+        var close = card.Button(new ButtonPlan("LANGUAGEPannelExit", local.LANGUAGEPannelExit, "X"), UiBox.Square(430, 692.5f, 120), Quiet);
+
+        // No main button: the language shown cannot be pressed, so the focus opens on the first one that can.
+        UiBuilder.Focus(panel, null, close.Button);
         var handlers = local.LanguageHandlers;
         // Rows tall enough for a name of two lines ("Bahasa Indonesia").
         const float cellWidth = 320, cellHeight = 126, gap = 18, rowGap = 10;

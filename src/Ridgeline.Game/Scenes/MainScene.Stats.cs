@@ -26,7 +26,8 @@ public static partial class MainScene
         var screen = ui.Screen("StatsObj", shown: false);
         var card = ui.Under(ui.Under(screen).Card("StatsCard", new UiBox(0, -85, 920, 1000)));
         card.Label("StatsTitleText", "Stats", new UiBox(ui.Reading(-60), 400, 700, 110), Text(72), key: "stats");
-        card.Button(new ButtonPlan("StatsButtonExit", stats.StatsButtonExit, "X"), UiBox.Square(ui.Reading(365), 400, 130), Quiet);
+        var close = card.Button(new ButtonPlan("StatsButtonExit", stats.StatsButtonExit, "X"), UiBox.Square(ui.Reading(365), 400, 130), Quiet);
+        UiBuilder.Focus(screen, close.Button, close.Button);
         var column = card.Column(0, top: 290, width: 800, gap: 24);
         var values = new TextWidget[StatsRows.Length];
         for (var i = 0; i < StatsRows.Length; i++)

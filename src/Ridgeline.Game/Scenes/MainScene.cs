@@ -28,13 +28,17 @@ public static partial class MainScene
         var menu = runtime.CreateObject("MainManager").AddComponent<MainManager>();
         var local = runtime.CreateObject("MainLocal").AddComponent<MainLocal>();
         var stats = CreateStats(runtime);
-        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), GameKeys.Tables.MainMenu, out _);
+        var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), GameKeys.Tables.MainMenu, out var canvas);
         ui.Panel("Backdrop", new UiBox(Width / 2, Height / 2, Width, Height), Backdrop, cornerRadius: 0);
 
         local.GameTitleText = ui.Label("GameTitleText", "Ridgeline", new UiBox(Width / 2, 1580, 960, 190), new TextStyle(150, Accent));
         BuildScores(ui, menu, local);
-        local.GameStartText = ui.Button(new ButtonPlan("GameStart", menu.GameStart, "Ride!", "GameStartText"), new UiBox(Width / 2, 1040, 760, 200), Go.Sized(96)).Label;
-        BuildMenuColumn(ui, menu, local, stats);
+        var start = ui.Button(new ButtonPlan("GameStart", menu.GameStart, "Ride!", "GameStartText"), new UiBox(Width / 2, 1040, 760, 200), Go.Sized(96));
+        local.GameStartText = start.Label;
+        var exit = BuildMenuColumn(ui, menu, local, stats);
+
+        // The menu opens on Ride!, so Enter alone starts a ride; Escape asks whether to quit.
+        UiBuilder.Focus(canvas.SceneObject, start.Button, exit);
         BuildWebButtons(ui, menu, local);
 
         // Later siblings draw on top: the language question covers the language panel.
@@ -56,7 +60,7 @@ public static partial class MainScene
     }
 
     // One column of menu entries under the start button, Exit last.
-    private static void BuildMenuColumn(UiBuilder ui, MainManager menu, MainLocal local, StatsPanel stats)
+    private static Button BuildMenuColumn(UiBuilder ui, MainManager menu, MainLocal local, StatsPanel stats)
     {
         var column = ui.Column(Width / 2, top: 905, width: 700, gap: 24);
 
@@ -82,7 +86,7 @@ public static partial class MainScene
         local.SoundONText = sound.OnButton.Label;
         local.SoundOFFText = sound.OffButton.Label;
         BuildExtrasEntry(ui, column);
-        column.Button(new ButtonPlan("ExitButton", menu.ExitButton, "Exit") { Key = "exit" }, 120, Quiet.Sized(56));
+        return column.Button(new ButtonPlan("ExitButton", menu.ExitButton, "Exit") { Key = "exit" }, 120, Quiet.Sized(56)).Button;
     }
 
     // Three across the bottom, each tall enough for a name of two lines ("Политика конфиденциальности").

@@ -5,19 +5,21 @@ namespace Ridgeline.Game.Ui;
 
 /// <summary>
 /// A hidden screen with an opaque card holding a question and its Yes and No buttons side by side, Yes
-/// first in reading order (on the right in Arabic and Hebrew).
+/// first in reading order (on the right in Arabic and Hebrew). One answer is drawn as the main button and
+/// holds the focus when the question opens: Yes, or No where going ahead cannot be undone. Escape answers No.
 /// </summary>
 public static class QuestionPanel
 {
     /// <summary>Builds the panel; its card is named after the screen with "Card" appended.</summary>
-    public static Parts Build(UiBuilder ui, string name, string questionName, string question, ButtonPlan yes, ButtonPlan no)
+    public static Parts Build(UiBuilder ui, string name, string questionName, string question, ButtonPlan yes, ButtonPlan no, bool noIsMain = false)
     {
         var screen = ui.Screen(name, shown: false);
         var card = ui.Under(screen).Card($"{name}Card", new UiBox(0, 0, 860, 600));
         var onCard = ui.Under(card);
         var text = onCard.Label(questionName, question, new UiBox(0, 130, 760, 200), UiPalette.Text(66));
-        var yesButton = onCard.Button(yes, new UiBox(ui.Reading(-190), -150, 320, 150), UiPalette.Go);
-        var noButton = onCard.Button(no, new UiBox(ui.Reading(190), -150, 320, 150), UiPalette.Quiet);
+        var yesButton = onCard.Button(yes, new UiBox(ui.Reading(-190), -150, 320, 150), noIsMain ? UiPalette.Quiet : UiPalette.Go);
+        var noButton = onCard.Button(no, new UiBox(ui.Reading(190), -150, 320, 150), noIsMain ? UiPalette.Go : UiPalette.Quiet);
+        UiBuilder.Focus(screen, noIsMain ? noButton.Button : yesButton.Button, noButton.Button);
         return new Parts(screen, text, yesButton, noButton);
     }
 

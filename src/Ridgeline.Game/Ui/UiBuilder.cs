@@ -48,7 +48,9 @@ public sealed class UiBuilder
     public static UiBuilder OnCanvas(GameRuntime runtime, string name, string? language, string table, out Canvas canvas)
     {
         runtime.CreateObject(name).With(out canvas, c => c.Language = language);
-        return new UiBuilder(runtime, canvas.SceneObject, new LabelIndex(), language, table);
+        var builder = new UiBuilder(runtime, canvas.SceneObject, new LabelIndex(), language, table);
+        canvas.RightToLeft = builder.RightToLeft;
+        return builder;
     }
 
     /// <summary>A builder for the children of <paramref name="parent"/>, sharing this one's labels and table.</summary>
@@ -111,12 +113,28 @@ public sealed class UiBuilder
         return panel.SceneObject;
     }
 
-    /// <summary>A panel object covering the canvas with a dim veil that keeps presses from reaching what is below.</summary>
+    /// <summary>
+    /// A panel object covering the canvas with a dim veil that keeps presses from reaching what is below; while
+    /// it shows, the keyboard and gamepad focus is among its buttons (see <see cref="Focus"/>).
+    /// </summary>
     public SceneObject Screen(string name, bool shown)
     {
         var veil = Panel(name, new UiBox(UiPalette.Width / 2, UiPalette.Height / 2, UiPalette.Width, UiPalette.Height), UiPalette.Dim, cornerRadius: 0);
         veil.BlocksPointer = true;
+        veil.SceneObject.AddComponent<FocusScope>();
         return veil.SceneObject.Active(shown);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="screen"/> a place the keyboard and gamepad focus moves in: it opens on
+    /// <paramref name="main"/>, and Escape and gamepad B press <paramref name="back"/>.
+    /// </summary>
+    public static FocusScope Focus(SceneObject screen, UiElement? main, Button? back = null)
+    {
+        var scope = screen.GetComponent<FocusScope>() ?? screen.AddComponent<FocusScope>();
+        scope.Main = main;
+        scope.Back = back;
+        return scope;
     }
 
     /// <summary>A plain panel, drawn only; presses go through it.</summary>

@@ -307,9 +307,18 @@ public sealed class UiFocus
         }
     }
 
+    // With no main button, the first in reading order; a close button only when there is nothing else.
     private UiElement? First()
     {
         Order();
+        foreach (var element in _ordered)
+        {
+            if (element != _top?.Back)
+            {
+                return element;
+            }
+        }
+
         return _ordered.Count > 0 ? _ordered[0] : null;
     }
 
