@@ -115,13 +115,14 @@ public sealed class MainMenuTests
     }
 
     // Frames of the back key: 'd' pressed this frame, 'h' held, 'u' released, '.' up. The panel's state after each frame.
+    // On the desktop Escape is the focus's: it opens the exit question, and on the question it answers No.
     [Theory]
     [InlineData(RuntimePlatform.Android, "dhh", "SSS")]
     [InlineData(RuntimePlatform.Android, "dhhu.", "SSSSS")]
     [InlineData(RuntimePlatform.Android, "du.dh", "SSS--")]
     [InlineData(RuntimePlatform.Android, "du", "SS")]
-    [InlineData(RuntimePlatform.Desktop, "dhhu.d", "------")]
-    public void The_back_key_flips_the_exit_panel_once_per_press_on_Android_only(RuntimePlatform platform, string key, string panel)
+    [InlineData(RuntimePlatform.Desktop, "dhhu.d", "SSSSS-")]
+    public void The_back_key_flips_the_exit_panel_once_per_press(RuntimePlatform platform, string key, string panel)
     {
         using var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene, platform: platform);
         run.Frames();
