@@ -50,6 +50,7 @@ public static partial class GameScene
 
         BuildCourse(runtime, road, bike, ui.Labels);
         BuildTricks(runtime, bike, ui.Labels, texts);
+        BuildSounds(music, menus, ride, ui);
         StageLocalBinding.Bind(runtime.CreateObject("StageLocal").AddComponent<StageLocal>(), ui.Labels);
     }
 

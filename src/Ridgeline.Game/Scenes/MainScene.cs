@@ -25,6 +25,7 @@ public static partial class MainScene
     public static void Build(GameRuntime runtime)
     {
         runtime.CreateObject("AdmobTop").AddComponent<AdmobTop>();
+        BuildSound(runtime);
         var menu = runtime.CreateObject("MainManager").AddComponent<MainManager>();
         var local = runtime.CreateObject("MainLocal").AddComponent<MainLocal>();
         var stats = CreateStats(runtime);

@@ -41,6 +41,7 @@ public sealed class Button : UiElement
         if (Interactable)
         {
             OnClick?.Invoke();
+            Runtime.Ui.CountClick();
         }
     }
 

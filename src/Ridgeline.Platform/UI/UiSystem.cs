@@ -50,6 +50,12 @@ public sealed class UiSystem : IPointerRouter
         }
     }
 
+    /// <summary>
+    /// How many button presses ran their bound operation in this run, whoever pressed (pointer, key or
+    /// script): a scene that answers every press alike, with a sound for instance, watches it change.
+    /// </summary>
+    public long Clicks { get; private set; }
+
     /// <summary>The element that currently holds the pointer press, if any.</summary>
     public UiElement? Pressed => _pressed;
 
@@ -210,6 +216,8 @@ public sealed class UiSystem : IPointerRouter
             _log.Error($"UI {what} on \"{element.SceneObject.Name}\" failed: {e.GetType().Name}: {e.Message}");
         }
     }
+
+    internal void CountClick() => Clicks++;
 
     internal void Register(Component component)
     {

@@ -1,5 +1,7 @@
 using Ridgeline.Platform.Audio;
 
+using static Ridgeline.Game.Sounds.Synth;
+
 namespace Ridgeline.Game.Extras.KeyBox;
 
 /// <summary>
@@ -8,7 +10,6 @@ namespace Ridgeline.Game.Extras.KeyBox;
 /// </summary>
 public static class KeyBoxSounds
 {
-    private const int SampleRate = 22050;
     private static readonly Lazy<AudioClip> KeyClip = new(() => Make("key", 0.35f, t => Note(t, 0, 0.12f, 1318.5f) + Note(t, 0.09f, 0.26f, 1975.5f)));
     private static readonly Lazy<AudioClip> BoxClip = new(() => Make("box", 0.3f, t => Knock(t, 130, 18) + (0.4f * Knock(t, 260, 30))));
     private static readonly Lazy<AudioClip> JumpClip = new(() => Make("jump", 0.25f, t => Sweep(t, 300, 900, 0.25f)));
@@ -29,42 +30,4 @@ public static class KeyBoxSounds
 
     /// <summary>A ball.</summary>
     public static AudioClip Ball => BallClip.Value;
-
-    private static AudioClip Make(string name, float seconds, Func<float, float> wave)
-    {
-        var samples = new short[(int)(seconds * SampleRate)];
-        var fadeOut = 0.02f * SampleRate;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            // A short fade at the end, so that a cut tail never clicks.
-            var tail = MathF.Min(1, (samples.Length - i) / fadeOut);
-            samples[i] = (short)(Math.Clamp(wave(i / (float)SampleRate) * tail, -1, 1) * 0.6f * short.MaxValue);
-        }
-
-        return AudioClip.FromPcm(name, samples, SampleRate);
-    }
-
-    // A bell-like note starting at `start`, ringing for about `length` seconds.
-    private static float Note(float t, float start, float length, float frequency)
-    {
-        var local = t - start;
-        if (local < 0)
-        {
-            return 0;
-        }
-
-        var envelope = MathF.Min(1, local / 0.004f) * MathF.Exp(-local * 4 / length);
-        return 0.5f * envelope * (MathF.Sin(MathF.Tau * frequency * local) + (0.25f * MathF.Sin(MathF.Tau * 3 * frequency * local)));
-    }
-
-    private static float Knock(float t, float frequency, float decay) =>
-        MathF.Min(1, t / 0.002f) * MathF.Exp(-t * decay) * MathF.Sin(MathF.Tau * frequency * t * (1 - (0.3f * t)));
-
-    // A tone gliding from one pitch to another over `length` seconds; the phase is the integral of the pitch.
-    private static float Sweep(float t, float from, float to, float length)
-    {
-        var k = (to - from) / length;
-        var phase = MathF.Tau * ((from * t) + (0.5f * k * t * t));
-        return 0.7f * MathF.Min(1, t / 0.005f) * MathF.Exp(-t * 6) * MathF.Sin(phase);
-    }
 }
