@@ -157,16 +157,17 @@ public static partial class GameScene
             });
         rt.CreateObject("UserDead", helmet).With(out ParticleEffect crash, p =>
         {
-            p.Burst = 45;
+            // Big enough to see in a view 25 m wide: a spark starts at about 15 px of a 540 px window.
+            p.Burst = 60;
             p.Duration = 0.3f;
-            p.EmissionRate = 60;
+            p.EmissionRate = 80;
             p.Lifetime = 0.9f;
-            p.StartSpeed = 7;
-            p.StartColor = UiColor.FromHex(0xFFB347);
+            p.StartSpeed = 8;
+            p.StartColor = UiColor.FromHex(0xFFC45C);
             p.EndColor = UiColor.FromHex(0x6B4F3A, 0);
-            p.StartSize = 0.35f;
-            p.EndSize = 0.06f;
-            p.MaxParticles = 160;
+            p.StartSize = 0.7f;
+            p.EndSize = 0.12f;
+            p.MaxParticles = 200;
         });
         return crash;
     }

@@ -32,6 +32,12 @@ public static partial class GameScene
         camera.Target = bike.Body;
         camera.Road = road;
         BuildKillBar(runtime, bike, road);
+        bike.Body.SceneObject.With<CrashImpact>(c =>
+        {
+            c.Bike = bike.Body;
+            c.Ride = bike.Ride;
+            c.Camera = camera;
+        });
         var ghost = BuildGhost(runtime, bike, seed);
 
         var menus = runtime.CreateObject("GameManager").AddComponent<GameManagers>();

@@ -6,9 +6,10 @@ namespace Ridgeline.Game.Ride.Controls;
 
 /// <summary>
 /// The game screen's keys on a desktop. Escape or P closes the card on top (a question, then help) or
-/// else pauses and resumes; Enter, R or a Space pressed after the crash rides again from the game-over
-/// panel; H opens help; 1 to 4 press the cards. Each key presses the scene's own button, so it runs
-/// exactly what a click runs, and only while that button can be clicked. On Android nothing here acts:
+/// else pauses and resumes; Enter or R rides again from the game-over panel at once, a Space ("Fire1")
+/// only from <see cref="FireGuardSeconds"/> after the crash; H opens help; 1 to 4 press the cards. Each key
+/// presses the scene's own button, so it runs exactly what a click runs, and only while that button can be
+/// clicked. On Android nothing here acts:
 /// Escape is the back key there, and <see cref="GameManagers.StageBackBtn"/> serves it alone.
 /// </summary>
 public sealed class DesktopKeys : Behaviour
@@ -25,8 +26,14 @@ public sealed class DesktopKeys : Behaviour
 
     private static readonly Key[] CardKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
 
-    // The frame the game-over panel was first seen shown, or -1: a Space of that frame may be the rider's own press.
-    private long _gameOverSeen = -1;
+    /// <summary>
+    /// Seconds after the crash during which a Space (a press of "Fire1") does not ride again: the rider was
+    /// holding it to ride, and the game-over card must be seen. Enter and R ride again at once.
+    /// </summary>
+    public float FireGuardSeconds = 0.35f;
+
+    // Seconds of real time since the game-over panel was first seen shown, or -1 while it is hidden.
+    private float _gameOverFor = -1;
 
     protected override void OnFrame()
     {
@@ -36,16 +43,8 @@ public sealed class DesktopKeys : Behaviour
         }
 
         var input = Runtime.Input;
-        var frame = Runtime.Time.FrameCount;
         var gameOver = Menus.gameoverPannel.ActiveSelf;
-        if (!gameOver)
-        {
-            _gameOverSeen = -1;
-        }
-        else if (_gameOverSeen < 0)
-        {
-            _gameOverSeen = frame;
-        }
+        _gameOverFor = !gameOver ? -1 : _gameOverFor < 0 ? 0 : _gameOverFor + Runtime.Time.UnscaledDeltaTime;
 
         if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P))
         {
@@ -67,8 +66,8 @@ public sealed class DesktopKeys : Behaviour
 
         if (gameOver)
         {
-            var retry = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.R) || input.GetKeyDown(Key.Space);
-            if (retry && _gameOverSeen < frame)
+            var fire = input.GetKeyDown(Key.Space) && _gameOverFor >= FireGuardSeconds;
+            if (fire || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.R))
             {
                 Press(Retry);
             }

@@ -11,8 +11,11 @@ namespace Ridgeline.Game.Ride.Hud;
 /// </summary>
 public sealed class CrashBeat : Behaviour
 {
-    /// <summary>Seconds between the crash and the first sight of the panel: the crash and its sparks come first.</summary>
-    public const float BeatSeconds = 0.7f;
+    /// <summary>
+    /// Seconds between the crash and the first sight of the panel: the crash's knock and sparks come first, and
+    /// the card is coming in by the time a Space may ride again.
+    /// </summary>
+    public const float BeatSeconds = 0.2f;
 
     public const float EnterSeconds = 0.35f;
 

@@ -19,7 +19,7 @@ public sealed class DesktopKeysTests
         { "H over an open question does nothing", "MainRestartObj StopObj", 0, Key.H, "MainRestartObj StopObj", 0, 1 },
         { "Enter on the game-over panel rides again", "gameoverPannel", 1, Key.Enter, "gameoverPannel", 1, 2 },
         { "R on the game-over panel rides again", "gameoverPannel", 1, Key.R, "gameoverPannel", 1, 2 },
-        { "Space on the game-over panel rides again", "gameoverPannel", 1, Key.Space, "gameoverPannel", 1, 2 },
+        { "Space just after the crash does not ride again", "gameoverPannel", 1, Key.Space, "gameoverPannel", 1, 1 },
         { "Enter during the ride does nothing", "", 1, Key.Enter, "", 1, 1 },
         { "Enter under the pause over the game-over panel does nothing", "StopObj gameoverPannel", 0, Key.Enter, "StopObj gameoverPannel", 0, 1 },
         { "Escape pauses over the game-over panel", "gameoverPannel", 1, Key.Escape, "StopObj gameoverPannel", 0, 1 },
@@ -47,20 +47,25 @@ public sealed class DesktopKeysTests
         Assert.Empty(rig.Log.ErrorLines);
     }
 
-    [Fact]
-    public void A_Space_in_the_frame_of_the_crash_is_the_riders_own_and_only_a_later_one_rides_again()
+    // The rider holds Space to ride, so a Space near the crash is a late press, not a wish to ride again;
+    // Enter and R mean it at once.
+    [Theory]
+    [InlineData(Key.Space, 0, 1)]
+    [InlineData(Key.Space, 15, 1)]
+    [InlineData(Key.Space, 18, 2)]
+    [InlineData(Key.Enter, 0, 2)]
+    [InlineData(Key.R, 6, 2)]
+    public void A_Space_rides_again_only_from_a_third_of_a_second_after_the_crash_Enter_and_R_at_once(Key key, int framesAfter, int loads)
     {
         using var screen = new ScreenRig();
         var rig = screen.Rig;
 
-        // The crash comes in the physics step of the frame whose input holds the Space: the panel is first seen then.
+        // The crash comes in the physics step of a frame: the panel is first seen in that frame. Frames are 0.02 s.
         rig.Ride.GameOver();
-        screen.Key(Key.Space);
-        Assert.Equal(1, rig.Runtime.Scenes.LoadCount);
-        screen.Key(Key.Space, down: false);
-        screen.Key(Key.Space);
+        rig.Frames(framesAfter + 1);
+        screen.Key(key);
 
-        Assert.Equal(2, rig.Runtime.Scenes.LoadCount);
+        Assert.Equal(loads, rig.Runtime.Scenes.LoadCount);
     }
 
     [Fact]
