@@ -102,41 +102,24 @@ public sealed partial class GameRuntime
         }
     }
 
-    private void RunStep(Step step)
+    private void RunStep(Step step) => BehaviourCalls.Each(this, _behaviours, StepName(step), step, static (behaviour, step) =>
     {
-        var count = _behaviours.Count;
-        for (var i = 0; i < count; i++)
+        switch (step)
         {
-            var behaviour = _behaviours[i];
-            if (!behaviour.Started || !behaviour.IsShown)
-            {
-                continue;
-            }
-
-            try
-            {
-                switch (step)
-                {
-                    case Step.Physics:
-                        behaviour.OnPhysicsStep();
-                        break;
-                    case Step.Frame:
-                        behaviour.OnFrame();
-                        break;
-                    case Step.Focus:
-                        behaviour.OnApplicationFocus(App.HasFocus);
-                        break;
-                    default:
-                        behaviour.OnAfterUpdate();
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                ReportStepError(behaviour, StepName(step), e);
-            }
+            case Step.Physics:
+                behaviour.OnPhysicsStep();
+                break;
+            case Step.Frame:
+                behaviour.OnFrame();
+                break;
+            case Step.Focus:
+                behaviour.OnApplicationFocus(behaviour.Runtime.App.HasFocus);
+                break;
+            default:
+                behaviour.OnAfterUpdate();
+                break;
         }
-    }
+    });
 
     private static string StepName(Step step) => step switch
     {

@@ -6,8 +6,7 @@ namespace Ridgeline.Game.Extras;
 
 /// <summary>
 /// The way out of a demo scene: back to the menu (also Escape, which Android's back key reports) or a
-/// retry of the same scene. Demos stop time at a game over and no scene load resets the global time
-/// scale, so both set it back to 1 before they load; a ride started after a lost demo then runs.
+/// retry of the same scene, both through <see cref="RunningLoad"/>, so a ride started after a lost demo runs.
 /// </summary>
 public sealed class DemoExit : Behaviour
 {
@@ -20,24 +19,18 @@ public sealed class DemoExit : Behaviour
     /// <summary>Leaves for the menu.</summary>
     public void BackToMenu()
     {
-        Runtime.Time.TimeScale = 1;
-        var scenes = Runtime.Scenes;
-        if (scenes.BuildList.IndexOf(MenuScene) >= 0)
+        if (Runtime.Scenes.BuildList.IndexOf(MenuScene) >= 0)
         {
-            scenes.LoadScene(MenuScene);
+            RunningLoad.Load(Runtime, MenuScene);
         }
         else
         {
-            scenes.LoadScene(0);
+            RunningLoad.Load(Runtime, 0);
         }
     }
 
     /// <summary>Starts the active scene again.</summary>
-    public void Retry()
-    {
-        Runtime.Time.TimeScale = 1;
-        Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveBuildIndex);
-    }
+    public void Retry() => RunningLoad.Load(Runtime, Runtime.Scenes.ActiveBuildIndex);
 
     protected override void OnFrame()
     {

@@ -6,7 +6,7 @@ namespace Ridgeline.Game.Extras;
 
 /// <summary>
 /// The picker of the four demos: one operation per demo and one back to the menu (also Escape, the
-/// back key). Each sets the global time scale to 1 first, as a demo's exit does.
+/// back key). Each goes through <see cref="RunningLoad"/>, as a demo's exit does.
 /// </summary>
 public sealed class ExtrasPicker : Behaviour
 {
@@ -31,9 +31,5 @@ public sealed class ExtrasPicker : Behaviour
         }
     }
 
-    private void Open(string scene)
-    {
-        Runtime.Time.TimeScale = 1;
-        Runtime.Scenes.LoadScene(scene);
-    }
+    private void Open(string scene) => RunningLoad.Load(Runtime, scene);
 }

@@ -116,38 +116,22 @@ internal sealed class ContactFilter3D : INarrowPhaseFilter
         }
     }
 
-    private static void DeliverTo(GameRuntime runtime, SceneObject target, Kind kind, Collider3D other)
-    {
-        var components = target.Components;
-        var count = components.Count;
-        for (var i = 0; i < count; i++)
+    private static void DeliverTo(GameRuntime runtime, SceneObject target, Kind kind, Collider3D other) =>
+        BehaviourCalls.Each(runtime, target.Components, "contact callback", (kind, other), static (behaviour, call) =>
         {
-            if (components[i] is not Behaviour { Started: true, IsShown: true } behaviour)
+            switch (call.kind)
             {
-                continue;
+                case Kind.ContactBegin:
+                    behaviour.OnContactBegin3D(call.other);
+                    break;
+                case Kind.TriggerEnter:
+                    behaviour.OnTriggerEnter3D(call.other);
+                    break;
+                default:
+                    behaviour.OnTriggerExit3D(call.other);
+                    break;
             }
-
-            try
-            {
-                switch (kind)
-                {
-                    case Kind.ContactBegin:
-                        behaviour.OnContactBegin3D(other);
-                        break;
-                    case Kind.TriggerEnter:
-                        behaviour.OnTriggerEnter3D(other);
-                        break;
-                    default:
-                        behaviour.OnTriggerExit3D(other);
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                runtime.ReportStepError(behaviour, "contact callback", e);
-            }
-        }
-    }
+        });
 
     private readonly record struct Pair(Collider3D A, Collider3D B, bool Trigger);
 

@@ -1,42 +1,30 @@
-using System.Text.RegularExpressions;
+using System.Globalization;
+using Ridgeline.Game.Localisation;
+using Ridgeline.Platform.Resources;
 
 namespace Ridgeline.Desktop.Tests.Text;
 
 /// <summary>
-/// Just enough of the translation table format to get at the text: lines, fields split at commas outside
-/// double quotes, quotes trimmed from both ends and backslashes dropped.
+/// A translation table's text as the game reads it, through <see cref="CSVReader"/>: the column names in
+/// header order, then each record's cells as text (a cell the reader made a number in its invariant form).
 /// </summary>
-internal static partial class TranslationTableCells
+internal static class TranslationTableCells
 {
-    /// <summary>The header's column names, then each record's cleaned cells; lines with an empty first field are skipped.</summary>
+    private const string Name = "table";
+
+    /// <summary>The column names, then each record's cells in column order; a cell a short line lacks is empty.</summary>
     public static (string[] Columns, List<string[]> Records) Parse(string text)
     {
-        var lines = LineBreak().Split(text);
-        var columns = FieldSeparator().Split(lines[0]);
-        var records = new List<string[]>();
-        for (var i = 1; i < lines.Length; i++)
-        {
-            var fields = FieldSeparator().Split(lines[i]);
-            if (fields[0].Length == 0)
-            {
-                continue;
-            }
-
-            for (var j = 0; j < fields.Length; j++)
-            {
-                fields[j] = fields[j].TrimStart('"').TrimEnd('"').Replace("\\", string.Empty);
-            }
-
-            records.Add(fields);
-        }
-
+        var rows = CSVReader.Read(Name, new OneTable(text));
+        var columns = rows.SelectMany(row => row.Keys).Distinct(StringComparer.Ordinal).ToArray();
+        var records = rows.Select(row => columns.Select(column => row.TryGetValue(column, out var cell)
+            ? Convert.ToString(cell, CultureInfo.InvariantCulture) ?? string.Empty
+            : string.Empty).ToArray()).ToList();
         return (columns, records);
     }
 
-    [GeneratedRegex("\r\n|\n\r|\n|\r")]
-    private static partial Regex LineBreak();
-
-    // A comma separates fields when an even number of double quotes follows it on its line.
-    [GeneratedRegex(",(?=(?:[^\"]*\"[^\"]*\")*(?![^\"]*\"))")]
-    private static partial Regex FieldSeparator();
+    private sealed class OneTable(string text) : ITextResources
+    {
+        public string Load(string name) => name == Name ? text : throw new ResourceNotFoundException(name, "not this test's table");
+    }
 }
