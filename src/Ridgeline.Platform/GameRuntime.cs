@@ -200,19 +200,22 @@ public sealed partial class GameRuntime
         ApplyRemovals();
         ApplyPendingLoad();
         Settings.Tick(unscaledDeltaTime);
-        Files.Poll();
+        Files.Poll(unscaledDeltaTime);
 
         // What this frame leaves is what the window draws and what the next frame's pointer events hit.
         Ui.CollectShown();
     }
 
     /// <summary>Ends the run: waits for the background file writes and saves the settings store.</summary>
-    /// <returns>False when the settings save failed (and was logged): the settings of this run are not on disk.</returns>
+    /// <returns>False when the settings save or a background write failed (and was logged): what this run saved is not all on disk.</returns>
     public bool Shutdown()
     {
         Files.WaitAll();
-        return Settings.Save();
+        return Settings.Save() && Files.AllSaved;
     }
+
+    /// <summary>True while something this run saved has not reached the disk: hosts show it.</summary>
+    public bool SaveFailing => Settings.SaveFailing || !Files.AllSaved;
 
     internal long NextShownOrder() => ++_shownOrders;
 

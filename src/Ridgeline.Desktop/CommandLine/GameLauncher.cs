@@ -210,7 +210,7 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
                 code = ExitCodes.Failed;
             }
 
-            if (runtime.Settings.SaveFailing)
+            if (runtime.SaveFailing)
             {
                 log.Error($"the save before the restart failed: this run's settings, the language choice among them, are not stored in {dataFolder}");
                 code = ExitCodes.NotSaved;

@@ -199,7 +199,7 @@ public sealed class WindowHost : IGameWindow
         var box = CurrentLetterbox();
         var now = _clock.Elapsed.TotalSeconds;
         drawer.Draw(runtime, box, now);
-        if (runtime.Settings.SaveFailing)
+        if (runtime.SaveFailing)
         {
             // The folder on a line of its own, so that it is not broken at its first slash.
             _saveNotice ??= $"Scores cannot be saved in this folder:\n{runtime.Settings.Folder}";

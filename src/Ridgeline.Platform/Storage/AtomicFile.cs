@@ -40,6 +40,14 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>Copies <paramref name="source"/> byte for byte over <paramref name="target"/>, atomically and durably as <see cref="Write"/> does.</summary>
+    /// <exception cref="IOException">The copy could not be made; the old target is untouched.</exception>
+    public static void Copy(string source, string target) => Write(target, copy =>
+    {
+        using var original = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read);
+        original.CopyTo(copy);
+    });
+
     /// <summary>
     /// Removes the temporary file that a write cut short by a kill or a power cut left beside <paramref name="path"/>.
     /// Something else in its place (a folder, a named pipe) would fail every later write, so it is set aside instead.

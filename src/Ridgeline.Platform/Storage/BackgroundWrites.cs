@@ -6,15 +6,26 @@ namespace Ridgeline.Platform.Storage;
 /// <summary>
 /// Writes files atomically on a worker, one after another in the order asked, so that a large save does not
 /// hold up a frame. Outcomes are logged on the main thread by <see cref="Poll"/> (the runtime calls it every
-/// frame), since the log is not shared with the worker. <see cref="WaitAll"/> makes sure nothing is lost at exit.
+/// frame), since the log is not shared with the worker. A write that fails is tried again every
+/// <see cref="RetryDelaySeconds"/> until it lands or a newer write of the same file replaces it, as the settings
+/// store retries its saves. <see cref="WaitAll"/> makes sure nothing is lost at exit, or says so.
 /// </summary>
 public sealed class BackgroundWrites
 {
+    /// <summary>Seconds between the attempts of a write that failed.</summary>
+    public const float RetryDelaySeconds = 5f;
+
     private readonly IDebugLog _log;
-    private readonly ConcurrentQueue<(bool Failed, string Message)> _outcomes = new();
+    private readonly ConcurrentQueue<Outcome> _outcomes = new();
     private readonly Lock _gate = new();
+
+    // Main thread only: the newest write asked for each file, and the failed writes still to be tried again.
+    private readonly Dictionary<string, long> _newest = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Outcome> _failed = new(StringComparer.Ordinal);
     private Task _tail = Task.CompletedTask;
     private int _pending;
+    private long _tickets;
+    private float _secondsUntilRetry;
 
     /// <summary>Creates a writer that reports to <paramref name="log"/>.</summary>
     public BackgroundWrites(IDebugLog log) => _log = log;
@@ -22,9 +33,12 @@ public sealed class BackgroundWrites
     /// <summary>How many writes are queued or running.</summary>
     public int Pending => Volatile.Read(ref _pending);
 
+    /// <summary>False while a write that failed has not landed yet; call from the main thread.</summary>
+    public bool AllSaved => _failed.Count == 0;
+
     /// <summary>
-    /// Queues an atomic write of <paramref name="path"/>. <paramref name="write"/> runs on the worker: it must not
-    /// touch the scene, and whatever it reads must not change until the write is done.
+    /// Queues an atomic write of <paramref name="path"/>. <paramref name="write"/> runs on the worker, maybe more
+    /// than once when a try fails: it must not touch the scene, and whatever it reads must not change.
     /// </summary>
     /// <param name="path">The file to replace.</param>
     /// <param name="what">Names the content in the log line ("ghost").</param>
@@ -32,31 +46,50 @@ public sealed class BackgroundWrites
     public void Enqueue(string path, string what, Action<Stream> write)
     {
         ArgumentNullException.ThrowIfNull(write);
-        Interlocked.Increment(ref _pending);
-        lock (_gate)
-        {
-            _tail = _tail.ContinueWith(_ => Run(path, what, write), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-        }
+        var ticket = ++_tickets;
+        _newest[path] = ticket;
+
+        // An older failed write of the file must not land after this one.
+        _failed.Remove(path);
+        Start(new Outcome(path, what, write, ticket, null));
     }
 
-    /// <summary>Logs the outcomes of the writes finished since the last call; call it from the main thread.</summary>
-    public void Poll()
+    /// <summary>
+    /// Logs the outcomes of the writes finished since the last call, and tries the failed ones again once
+    /// <see cref="RetryDelaySeconds"/> have passed; call it from the main thread.
+    /// </summary>
+    /// <param name="unscaledSeconds">The time since the last call.</param>
+    public void Poll(float unscaledSeconds = 0f)
     {
         while (_outcomes.TryDequeue(out var outcome))
         {
-            if (outcome.Failed)
-            {
-                _log.Error(outcome.Message);
-            }
-            else
-            {
-                _log.Info(outcome.Message);
-            }
+            Report(outcome);
+        }
+
+        if (_failed.Count == 0 || !(unscaledSeconds > 0f))
+        {
+            return;
+        }
+
+        _secondsUntilRetry -= unscaledSeconds;
+        if (_secondsUntilRetry <= 0f)
+        {
+            RetryFailed();
         }
     }
 
-    /// <summary>Waits until every queued write is done, then logs their outcomes.</summary>
+    /// <summary>Waits until every queued write is done, tries the failed ones a last time, then logs their outcomes.</summary>
     public void WaitAll()
+    {
+        WaitForTail();
+        if (_failed.Count > 0)
+        {
+            RetryFailed();
+            WaitForTail();
+        }
+    }
+
+    private void WaitForTail()
     {
         Task tail;
         lock (_gate)
@@ -68,21 +101,67 @@ public sealed class BackgroundWrites
         Poll();
     }
 
-    private void Run(string path, string what, Action<Stream> write)
+    private void Report(Outcome outcome)
+    {
+        // A newer write of the same file follows: it replaces this one, so this one is not tried again.
+        var superseded = _newest[outcome.Path] != outcome.Ticket;
+        var wasFailing = !superseded && _failed.Remove(outcome.Path);
+        if (outcome.Error is { } error)
+        {
+            if (!wasFailing)
+            {
+                _secondsUntilRetry = RetryDelaySeconds;
+                _log.Error(superseded
+                    ? $"{outcome.What} could not be saved to {outcome.Path} ({error}); a newer one follows"
+                    : $"{outcome.What} could not be saved to {outcome.Path} ({error}); keeping it in memory and retrying every {RetryDelaySeconds:0} s");
+            }
+
+            if (!superseded)
+            {
+                _failed[outcome.Path] = outcome;
+            }
+        }
+        else
+        {
+            _log.Info(wasFailing ? $"{outcome.What} saved to {outcome.Path} after earlier failures" : $"{outcome.What} saved to {outcome.Path}");
+        }
+    }
+
+    private void RetryFailed()
+    {
+        _secondsUntilRetry = RetryDelaySeconds;
+        foreach (var failed in _failed.Values)
+        {
+            Start(failed with { Error = null });
+        }
+    }
+
+    private void Start(Outcome job)
+    {
+        Interlocked.Increment(ref _pending);
+        lock (_gate)
+        {
+            _tail = _tail.ContinueWith(_ => Run(job), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    private void Run(Outcome job)
     {
         try
         {
-            AtomicFile.Write(path, write);
-            _outcomes.Enqueue((false, $"{what} saved to {path}"));
+            AtomicFile.Write(job.Path, job.Write);
+            _outcomes.Enqueue(job);
         }
         catch (Exception ex)
         {
             // Any failure, the writer's own included, is reported rather than left to an unobserved task.
-            _outcomes.Enqueue((true, $"{what} could not be saved to {path} ({ex.GetType().Name}: {ex.Message})"));
+            _outcomes.Enqueue(job with { Error = $"{ex.GetType().Name}: {ex.Message}" });
         }
         finally
         {
             Interlocked.Decrement(ref _pending);
         }
     }
+
+    private sealed record Outcome(string Path, string What, Action<Stream> Write, long Ticket, string? Error);
 }

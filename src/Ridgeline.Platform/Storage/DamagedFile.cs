@@ -37,11 +37,7 @@ public static class DamagedFile
     public static string CopyAside(string path, TimeProvider clock)
     {
         var candidate = FreeName(path, clock);
-        AtomicFile.Write(candidate, copy =>
-        {
-            using var original = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            original.CopyTo(copy);
-        });
+        AtomicFile.Copy(path, candidate);
         return Path.GetFileName(candidate);
     }
 

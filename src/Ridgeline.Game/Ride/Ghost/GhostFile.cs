@@ -16,6 +16,9 @@ public static class GhostFile
     /// <summary>The file's name in the data folder.</summary>
     public const string FileName = "ghost.bin";
 
+    /// <summary>Added to the file's name for the ghost that the last save replaced.</summary>
+    public const string PreviousSuffix = ".prev";
+
     /// <summary>The format version written, and the only one read.</summary>
     public const ushort Version = 1;
 

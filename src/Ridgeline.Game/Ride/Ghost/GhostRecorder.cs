@@ -7,8 +7,9 @@ namespace Ridgeline.Game.Ride.Ghost;
 /// <summary>
 /// Records the bike's pose at <see cref="GhostTrack.DefaultSampleRate"/> from the first push of "Fire1" to the
 /// end of the ride, into a track made at its full size at creation. Each sample is taken between the poses of
-/// the two frames around its instant, so the frame rate does not show in the ghost. When the ride ends and its
-/// score beat the best stored before it, the track is saved through <see cref="Store"/> off the frame.
+/// the two frames around its instant, so the frame rate does not show in the ghost. When the ride ends, its
+/// score beat the best stored before it and it went farther than the stored ghost, the track is saved through
+/// <see cref="Store"/> off the frame.
 /// Its clock, <see cref="Elapsed"/>, is also the clock the ghost of the best ride plays by.
 /// </summary>
 public sealed class GhostRecorder : Behaviour
@@ -114,7 +115,8 @@ public sealed class GhostRecorder : Behaviour
     {
         Finished = true;
         Track.Distance = ride.xValue;
-        if (Store is not null && Runtime.Settings.GetFloat(GameKeys.Settings.BestScore) > _bestBefore)
+        // Beating the stored best is not enough: a best lost from the settings would let a shorter ride replace the best ghost.
+        if (Store is not null && Runtime.Settings.GetFloat(GameKeys.Settings.BestScore) > _bestBefore && Store.IsLongerThanStored(Track.Distance))
         {
             Store.SaveInBackground(Track);
             Saved = true;

@@ -7,13 +7,17 @@ namespace Ridgeline.Game.Ride.Ghost;
 /// <summary>
 /// The ghost of the best ride in the data folder, beside settings.json. Saving hands the track to the runtime's
 /// background writes (temporary file, flushed, renamed), so that the frame that ends a ride does not wait on the
-/// disk. A file that cannot be read as a ghost is set aside under a dated name with one logged line.
+/// disk; the ghost it replaces is kept as <c>ghost.bin.prev</c> until the next replacement. A ghost is replaced
+/// only by a longer ride than its own (<see cref="IsLongerThanStored"/>), so that a best score lost from the
+/// settings cannot cost the best ghost too. A file that cannot be read as a ghost is set aside under a dated
+/// name with one logged line.
 /// </summary>
 public sealed class GhostStore
 {
     private readonly IDebugLog _log;
     private readonly BackgroundWrites _files;
     private readonly TimeProvider _clock;
+    private float? _storedDistance;
 
     /// <summary>The store of the runtime's data folder.</summary>
     public GhostStore(GameRuntime runtime, TimeProvider? clock = null)
@@ -26,6 +30,9 @@ public sealed class GhostStore
 
     /// <summary>The full path of the ghost file.</summary>
     public string FilePath { get; }
+
+    /// <summary>Where the ghost that the last save replaced is kept.</summary>
+    public string PreviousPath => FilePath + GhostFile.PreviousSuffix;
 
     /// <summary>The stored ghost if it was ridden on the course of <paramref name="courseSeed"/>; null when there is none to show.</summary>
     public GhostTrack? LoadFor(int courseSeed)
@@ -43,6 +50,7 @@ public sealed class GhostStore
         }
 
         var track = Load();
+        _storedDistance = track?.Distance ?? 0f;
         if (track is not null && track.CourseSeed != courseSeed)
         {
             _log.Info($"ghost {FilePath} was ridden on course {track.CourseSeed}, not on this course {courseSeed}: not shown");
@@ -52,8 +60,28 @@ public sealed class GhostStore
         return track;
     }
 
+    /// <summary>True when a ride of <paramref name="distance"/> went farther than the stored ghost (any ghost beats none).</summary>
+    public bool IsLongerThanStored(float distance)
+    {
+        _storedDistance ??= Load()?.Distance ?? 0f;
+        return distance > _storedDistance;
+    }
+
     /// <summary>Queues <paramref name="track"/> to replace the stored ghost; the track must not change afterwards.</summary>
-    public void SaveInBackground(GhostTrack track) => _files.Enqueue(FilePath, "ghost", stream => GhostFile.Write(stream, track));
+    public void SaveInBackground(GhostTrack track)
+    {
+        _storedDistance = track.Distance;
+        _files.Enqueue(FilePath, "ghost", stream =>
+        {
+            // Kept before the new ghost is written, so that a failed write, tried again, keeps the same one.
+            if (DataFileProbe.KindOf(FilePath) == DataFileKind.File)
+            {
+                AtomicFile.Copy(FilePath, PreviousPath);
+            }
+
+            GhostFile.Write(stream, track);
+        });
+    }
 
     private GhostTrack? Load()
     {

@@ -47,17 +47,28 @@ public sealed class GhostRecorderTests
         Assert.Equal(expected, recorder.Track.Poses[1].Angle, 4);
     }
 
+    /// <summary>A stored ghost of 0 m stands for none; "BestScore" 0 for a missing one (a damaged file, a kill before the autosave).</summary>
     [Theory]
-    [InlineData(0f, 57.6f, true)]
-    [InlineData(40f, 57.6f, true)]
-    [InlineData(57f, 57.6f, false)]
-    [InlineData(120f, 80.9f, false)]
-    public void The_track_is_saved_only_when_the_ride_beats_the_stored_best(float storedBest, float distance, bool saved)
+    [InlineData(0f, 0f, 57.6f, true)]
+    [InlineData(40f, 0f, 57.6f, true)]
+    [InlineData(57f, 0f, 57.6f, false)]
+    [InlineData(120f, 0f, 80.9f, false)]
+    [InlineData(0f, 230.4f, 177.2f, false)]
+    [InlineData(100f, 230.4f, 177.2f, false)]
+    [InlineData(0f, 150.2f, 177.2f, true)]
+    [InlineData(0f, 177.2f, 177.2f, false)]
+    public void The_track_replaces_the_stored_ghost_only_when_the_ride_beats_both_the_best_and_that_ghost(float storedBest, float storedGhost, float distance, bool saved)
     {
         using var rig = new RideRig();
         rig.Runtime.Settings.SetFloat("BestScore", storedBest);
         var recorder = AddRecorder(rig.Runtime, rig.Bike);
         recorder.Store = new GhostStore(rig.Runtime);
+        var before = storedGhost > 0 ? GhostFileTests.Bytes(GhostFileTests.Track(12, recorder.CourseSeed, storedGhost)) : null;
+        if (before is not null)
+        {
+            File.WriteAllBytes(recorder.Store.FilePath, before);
+        }
+
         rig.Frames();
         rig.Next(Press).Frames(30);
 
@@ -68,13 +79,12 @@ public sealed class GhostRecorderTests
 
         Assert.True(recorder.Finished);
         Assert.Equal(saved, recorder.Saved);
-        Assert.Equal(saved, File.Exists(recorder.Store.FilePath));
-        if (saved)
-        {
-            var back = recorder.Store.LoadFor(recorder.CourseSeed)!;
-            Assert.Equal(distance, back.Distance);
-            Assert.Equal(recorder.Track.Count, back.Count);
-        }
+        var back = recorder.Store.LoadFor(recorder.CourseSeed);
+        Assert.Equal(saved ? distance : storedGhost, back?.Distance ?? 0f);
+        Assert.Equal(saved ? recorder.Track.Count : before is null ? 0 : 12, back?.Count ?? 0);
+
+        // The ghost replaced is kept beside the new one.
+        Assert.Equal(saved ? before : null, File.Exists(recorder.Store.FilePath + ".prev") ? File.ReadAllBytes(recorder.Store.FilePath + ".prev") : null);
     }
 
     [Fact]

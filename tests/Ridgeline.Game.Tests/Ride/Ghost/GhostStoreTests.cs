@@ -24,6 +24,49 @@ public sealed class GhostStoreTests
     }
 
     [Fact]
+    public void Each_replaced_ghost_is_kept_as_the_previous_one_until_the_next_replacement()
+    {
+        using var rig = new RideRig();
+        var store = new GhostStore(rig.Runtime);
+        var tracks = new[] { GhostFileTests.Track(10, 5, 20), GhostFileTests.Track(20, 5, 40), GhostFileTests.Track(30, 5, 60) };
+
+        var previous = new List<int?>();
+        foreach (var track in tracks)
+        {
+            store.SaveInBackground(track);
+            rig.Runtime.Files.WaitAll();
+            previous.Add(File.Exists(store.FilePath + ".prev") ? GhostFile.Read(File.ReadAllBytes(store.FilePath + ".prev")).Count : null);
+        }
+
+        Assert.Equal([null, 10, 20], previous);
+        Assert.Equal(30, store.LoadFor(5)!.Count);
+        Assert.Empty(rig.Log.ErrorLines);
+    }
+
+    [Fact]
+    public void A_ghost_save_that_the_disk_refused_lands_once_the_disk_takes_it_again()
+    {
+        using var rig = new RideRig();
+        var store = new GhostStore(rig.Runtime);
+        Directory.CreateDirectory(store.FilePath);
+
+        store.SaveInBackground(GhostFileTests.Track(10, 5, 20));
+        rig.Frames(30);
+        Assert.False(rig.Runtime.Files.AllSaved);
+        Directory.Delete(store.FilePath);
+        rig.Frames(60 * 6);
+
+        // The frames are quicker than the disk: let the try they started land, and a frame report it.
+        Assert.True(SpinWait.SpinUntil(() => rig.Runtime.Files.Pending == 0, TimeSpan.FromSeconds(20)));
+        rig.Frames();
+
+        Assert.True(rig.Runtime.Files.AllSaved);
+        Assert.Equal(10, store.LoadFor(5)!.Count);
+        Assert.Contains("ghost could not be saved", Assert.Single(rig.Log.ErrorLines));
+        Assert.Contains(rig.Log.InfoLines, l => l.Contains("ghost saved to") && l.Contains("after earlier failures"));
+    }
+
+    [Fact]
     public void A_temp_file_left_by_a_save_cut_short_is_removed_and_the_ghost_before_it_loads()
     {
         using var rig = new RideRig();
