@@ -2,6 +2,7 @@ using Ridgeline.Desktop.Ads;
 using Ridgeline.Desktop.Platform;
 using Ridgeline.Desktop.Window;
 using Ridgeline.Game;
+using Ridgeline.Game.Ride.Ghost;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Android;
 using Ridgeline.Platform.Application;
@@ -100,6 +101,9 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
         {
             log.Error($"{lockProblem}; a second game started on it would not be stopped");
         }
+
+        // With the folder locked no save of another run can be on its way, so what a save left is stale.
+        GhostStore.RemoveStaleTemp(dataFolder, log, TimeProvider.System);
 
         using var stop = new StopSignal();
         var seed = options.Seed ?? (options.Headless ? HeadlessSeed : Random.Shared.Next());

@@ -48,6 +48,12 @@ internal static class PathArgument
             return "the path is empty";
         }
 
+        // Bytes that are not UTF-8 arrive as U+FFFD, which names another file or folder than the one meant.
+        if (path.Contains('\uFFFD', StringComparison.Ordinal))
+        {
+            return "the path holds bytes that are not UTF-8 text, so the game cannot name it; rename it or give another";
+        }
+
         if (Encoding.UTF8.GetByteCount(path) > MaxPathBytes)
         {
             return $"the path is too long ({path.Length} characters; at most {MaxPathBytes} bytes)";

@@ -14,7 +14,8 @@ public static class DataFolder
         folderName,
         overrideFromCommandLine,
         Environment.GetEnvironmentVariable(environmentVariable),
-        UserDataRoot());
+        UserDataRoot(),
+        OperatingSystem.IsLinux() ? NoRootReason(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetEnvironmentVariable("HOME")) : "the user's local data folder is unknown");
 
     /// <summary>Creates the folder when it is missing.</summary>
     /// <exception cref="DataFolderException">The path names a file, is too long, or the folder cannot be made.</exception>
@@ -39,7 +40,7 @@ public static class DataFolder
         }
     }
 
-    internal static string Resolve(string folderName, string? overrideFromCommandLine, string? fromEnvironment, string? userDataRoot)
+    internal static string Resolve(string folderName, string? overrideFromCommandLine, string? fromEnvironment, string? userDataRoot, string noRootReason = "neither XDG_DATA_HOME nor HOME is set")
     {
         if (!string.IsNullOrEmpty(overrideFromCommandLine))
         {
@@ -48,12 +49,15 @@ public static class DataFolder
 
         if (!string.IsNullOrEmpty(fromEnvironment))
         {
-            return Path.GetFullPath(fromEnvironment);
+            // Bytes that are not UTF-8 arrive as U+FFFD, which names another folder than the one meant.
+            return fromEnvironment.Contains('\uFFFD', StringComparison.Ordinal)
+                ? throw new DataFolderException("the data folder named by the environment holds bytes that are not UTF-8 text, so the game cannot name it; rename it or give one with --data-dir")
+                : Path.GetFullPath(fromEnvironment);
         }
 
         if (string.IsNullOrEmpty(userDataRoot))
         {
-            throw new DataFolderException("no data folder: neither XDG_DATA_HOME nor HOME is set; give one with --data-dir");
+            throw new DataFolderException($"no data folder: {noRootReason}; give one with --data-dir");
         }
 
         return Path.Combine(Path.GetFullPath(userDataRoot), folderName);
@@ -68,6 +72,21 @@ public static class DataFolder
         }
 
         return !string.IsNullOrEmpty(home) && Path.IsPathRooted(home) ? Path.Combine(home, ".local", "share") : null;
+    }
+
+    /// <summary>Why the XDG rules found no user data folder: unset variables and relative ones are told apart.</summary>
+    internal static string NoRootReason(string? xdgDataHome, string? home)
+    {
+        // Called when neither gave a folder, so whichever is set is relative.
+        var xdgSet = !string.IsNullOrEmpty(xdgDataHome);
+        var homeSet = !string.IsNullOrEmpty(home);
+        return (xdgSet, homeSet) switch
+        {
+            (false, false) => "neither XDG_DATA_HOME nor HOME is set",
+            (false, true) => $"HOME (\"{home}\") is not an absolute path and XDG_DATA_HOME is not set",
+            (true, true) => $"HOME (\"{home}\") and XDG_DATA_HOME (\"{xdgDataHome}\") are not absolute paths",
+            (true, false) => $"XDG_DATA_HOME (\"{xdgDataHome}\") is not an absolute path and HOME is not set",
+        };
     }
 
     // The platform's own lookup gives "" on Linux when ~/.local/share does not exist yet, so Linux reads the XDG variables itself.

@@ -37,6 +37,7 @@ public sealed class CliTests : IDisposable
         { ["--screenshot", ""], "--screenshot: the path is empty" },
         { ["--headless", "--data-dir", ""], "--data-dir: the path is empty" },
         { ["--headless", "--data-dir", "$DIR/jump.txt"], "--data-dir: \"$DIR/jump.txt\" is a file, not a folder" },
+        { ["--headless", "--data-dir", "$DIR/caf\uFFFD"], "--data-dir: the path holds bytes that are not UTF-8 text, so the game cannot name it" },
         { ["--headless", "--data-dir", "$DIR/" + new string('n', 300)], "--data-dir: a name in the path is too long" },
         { ["--headless", "--data-dir", "/" + string.Join('/', Enumerable.Repeat(new string('p', 200), 25))], "--data-dir: the path is too long (5025 characters; at most 4095 bytes)" },
         { ["--headless", "--frames", "99999999999"], "--frames: \"99999999999\" is out of range; give a whole number from 0 to 2147483647" },
@@ -158,6 +159,18 @@ public sealed class CliTests : IDisposable
 
         Assert.Equal(ExitCodes.NotSaved, code);
         Assert.Contains($"the final save failed: this run's scores and settings are not stored in {data}", _stderr.ToString());
+    }
+
+    [Fact]
+    public void A_temp_file_left_by_a_ghost_save_cut_short_is_removed_at_the_start_not_at_the_next_ride()
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "ghost.bin.tmp"), "half a ghost");
+
+        var code = Run(["--headless", "--frames", "1", "--data-dir", DataDir]);
+
+        Assert.Equal(ExitCodes.Done, code);
+        Assert.False(File.Exists(Path.Combine(DataDir, "ghost.bin.tmp")));
     }
 
     [Fact]

@@ -18,6 +18,8 @@ public sealed class MainMenuTests
     [InlineData(123.9f, 0f, "123", "0")]
     [InlineData(-4.5f, 7f, "-4", "7")]
     [InlineData(null, null, "0", "0")]
+    [InlineData(3e9f, -3e9f, "2147483647", "-2147483648")]
+    [InlineData(1e38f, 2147483648f, "2147483647", "2147483647")]
     public void The_menu_shows_the_stored_best_and_last_scores_as_whole_numbers(float? best, float? last, string bestText, string lastText)
     {
         using var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene, stored: s =>

@@ -18,6 +18,7 @@ public sealed class ScoringTests
         { "equal to the best is not better", 120.4f, 120f, "120", 120f, 120f, "120" },
         { "a new best past the half reads the same number as the best", 144.6f, 100f, "144", 144f, 144f, "144" },
         { "just short of the next whole number", 9.999f, null, "9", 9f, 9f, "9" },
+        { "a stored best beyond the whole numbers shows the largest one", 80.9f, 3e9f, "80", 80f, 3e9f, "2147483647" },
     };
 
     [Theory]

@@ -16,6 +16,14 @@ public sealed class DataFolderTests
     }
 
     [Fact]
+    public void A_folder_from_the_environment_holding_bytes_that_are_not_utf8_is_refused_not_replaced_by_another()
+    {
+        var error = Assert.Throws<DataFolderException>(() => DataFolder.Resolve("somegame", null, "/games/caf\uFFFD", "/home/p/.local/share"));
+
+        Assert.Contains("not UTF-8 text", error.Message);
+    }
+
+    [Fact]
     public void A_relative_override_becomes_a_full_path()
     {
         Assert.Equal(Path.GetFullPath("saves"), DataFolder.Resolve("somegame", "saves", null, "/home/p/.local/share"));
@@ -34,12 +42,19 @@ public sealed class DataFolderTests
         Assert.Equal(expected, DataFolder.XdgDataRoot(xdgDataHome, home));
     }
 
-    [Fact]
-    public void Without_any_user_data_folder_the_folder_is_an_error_naming_the_way_out()
+    [Theory]
+    [InlineData(null, null, "no data folder: neither XDG_DATA_HOME nor HOME is set; give one with --data-dir")]
+    [InlineData(null, "", "no data folder: neither XDG_DATA_HOME nor HOME is set; give one with --data-dir")]
+    [InlineData(null, "home", "no data folder: HOME (\"home\") is not an absolute path and XDG_DATA_HOME is not set; give one with --data-dir")]
+    [InlineData("data", "home", "no data folder: HOME (\"home\") and XDG_DATA_HOME (\"data\") are not absolute paths; give one with --data-dir")]
+    [InlineData("data", null, "no data folder: XDG_DATA_HOME (\"data\") is not an absolute path and HOME is not set; give one with --data-dir")]
+    public void Without_any_user_data_folder_the_folder_is_an_error_saying_why_and_naming_the_way_out(string? xdgDataHome, string? home, string message)
     {
-        var error = Assert.Throws<DataFolderException>(() => DataFolder.Resolve("somegame", null, null, null));
+        Assert.Null(DataFolder.XdgDataRoot(xdgDataHome, home));
 
-        Assert.Contains("--data-dir", error.Message);
+        var error = Assert.Throws<DataFolderException>(() => DataFolder.Resolve("somegame", null, null, null, DataFolder.NoRootReason(xdgDataHome, home)));
+
+        Assert.Equal(message, error.Message);
     }
 
     [Fact]

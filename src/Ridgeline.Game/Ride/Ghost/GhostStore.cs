@@ -44,10 +44,7 @@ public sealed class GhostStore
             _files.WaitAll();
         }
 
-        if (AtomicFile.RemoveStaleTemp(FilePath, _clock) is { } staleTemp)
-        {
-            _log.Error($"ghost file's temporary file {staleTemp}");
-        }
+        RemoveStaleTemp(Path.GetDirectoryName(FilePath)!, _log, _clock);
 
         var track = Load();
         _storedDistance = track?.Distance ?? 0f;
@@ -58,6 +55,18 @@ public sealed class GhostStore
         }
 
         return track;
+    }
+
+    /// <summary>
+    /// Removes the temporary file of a ghost save cut short by a kill or a power cut in <paramref name="dataFolder"/>;
+    /// call it only while no save can be on its way (at the start, or once the writes are done).
+    /// </summary>
+    public static void RemoveStaleTemp(string dataFolder, IDebugLog log, TimeProvider clock)
+    {
+        if (AtomicFile.RemoveStaleTemp(Path.Combine(dataFolder, GhostFile.FileName), clock) is { } staleTemp)
+        {
+            log.Error($"ghost file's temporary file {staleTemp}");
+        }
     }
 
     /// <summary>True when a ride of <paramref name="distance"/> went farther than the stored ghost (any ghost beats none).</summary>

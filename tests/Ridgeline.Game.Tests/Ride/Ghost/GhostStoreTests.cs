@@ -51,14 +51,11 @@ public sealed class GhostStoreTests
         Directory.CreateDirectory(store.FilePath);
 
         store.SaveInBackground(GhostFileTests.Track(10, 5, 20));
-        rig.Frames(30);
+        SettleWrites(rig);
         Assert.False(rig.Runtime.Files.AllSaved);
         Directory.Delete(store.FilePath);
         rig.Frames(60 * 6);
-
-        // The frames are quicker than the disk: let the try they started land, and a frame report it.
-        Assert.True(SpinWait.SpinUntil(() => rig.Runtime.Files.Pending == 0, TimeSpan.FromSeconds(20)));
-        rig.Frames();
+        SettleWrites(rig);
 
         Assert.True(rig.Runtime.Files.AllSaved);
         Assert.Equal(10, store.LoadFor(5)!.Count);
@@ -149,6 +146,13 @@ public sealed class GhostStoreTests
         rig.Runtime.Files.WaitAll();
 
         Assert.Contains("ghost could not be saved", Assert.Single(rig.Log.ErrorLines));
+        rig.Frames();
+    }
+
+    // The frames are quicker than the disk: let the tries they started land, and a frame report them.
+    private static void SettleWrites(RideRig rig)
+    {
+        Assert.True(SpinWait.SpinUntil(() => rig.Runtime.Files.Pending == 0, TimeSpan.FromSeconds(20)));
         rig.Frames();
     }
 
