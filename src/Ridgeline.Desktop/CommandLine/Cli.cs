@@ -17,6 +17,21 @@ public static class Cli
 
     internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, IGameWindow>? openWindow)
     {
+        // A console that cannot be written must not stop the game: the log also goes to its file.
+        var output = new SturdyWriter(stdout);
+        var errors = new SturdyWriter(stderr);
+        var code = RunOn(args, output, errors, displayAvailable, openWindow);
+        if (output.Failure is { } failure)
+        {
+            errors.WriteLine($"standard output could not be written ({failure})");
+            return code == ExitCodes.Done ? ExitCodes.Failed : code;
+        }
+
+        return code;
+    }
+
+    private static int RunOn(string[] args, TextWriter stdout, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, IGameWindow>? openWindow)
+    {
         var buildList = RidgelineGame.CreateBuildList();
 
         // The smoke scene is for tests only: it joins the build list when the command line names it.

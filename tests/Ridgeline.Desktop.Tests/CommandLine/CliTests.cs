@@ -251,6 +251,26 @@ public sealed class CliTests : IDisposable
         Assert.Contains(lines, line => line.Contains("two\\nlines"));
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--version")]
+    public void Help_or_the_version_to_a_full_standard_output_exits_with_1_saying_so(string option)
+    {
+        var code = Cli.Run([option], new FullStream(), _stderr);
+
+        Assert.Equal(ExitCodes.Failed, code);
+        Assert.Equal($"standard output could not be written (No space left on device){Environment.NewLine}", _stderr.ToString());
+    }
+
+    [Fact]
+    public void A_run_whose_console_cannot_be_written_plays_on_and_logs_to_its_file()
+    {
+        var code = Cli.Run(["--headless", "--scene", "GameScene", "--frames", "3", "--data-dir", DataDir], new FullStream(), new FullStream());
+
+        Assert.Equal(ExitCodes.Done, code);
+        Assert.Contains("run ended after 3 frames", File.ReadAllText(Path.Combine(DataDir, "ridgeline.log")));
+    }
+
     [Fact]
     public void Help_lists_every_option_and_exits_with_0()
     {
