@@ -19,6 +19,9 @@ public sealed class FocusScope : Component
     /// <summary>The member that holds the focus within this scope, or null before one has.</summary>
     public UiElement? Focused { get; internal set; }
 
+    /// <summary>Where the focused member was, so that the focus stays in place when that member hides (a switch turning into its other side).</summary>
+    internal UiRectangle FocusedAt { get; set; }
+
     /// <summary>The focus step in which the scope was last seen shown.</summary>
     internal long SeenAt { get; set; } = -1;
 }

@@ -127,7 +127,12 @@ public sealed class UiFocus
 
         if (_top.Focused is not { } focused || !IsMember(focused, _top))
         {
-            _top.Focused = _top.Main is { } main && IsMember(main, _top) ? main : First();
+            _top.Focused = _top.Focused is not null ? Nearest(_top.FocusedAt.Center) : _top.Main is { } main && IsMember(main, _top) ? main : First();
+        }
+
+        if (_top.Focused is { } now)
+        {
+            _top.FocusedAt = now.Rect;
         }
 
         if (Back(input, escapeIsBack) || Activate(input))
@@ -183,7 +188,7 @@ public sealed class UiFocus
 
         input.Consume(Key.Escape);
         input.Consume(GamepadButton.B);
-        RingShown |= padB;
+        RingShown = true;
         _ui.Deliver(back, "back", static (e, _) => e.Activate(), default);
         return true;
     }
@@ -305,6 +310,22 @@ public sealed class UiFocus
         {
             _top.Focused = best;
         }
+    }
+
+    private UiElement? Nearest(Vector2 point)
+    {
+        UiElement? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var (element, scope) in _members)
+        {
+            var distance = Vector2.DistanceSquared(element.Rect.Center, point);
+            if (scope == _top && element.IsShown && element.Focusable && distance < bestDistance)
+            {
+                (best, bestDistance) = (element, distance);
+            }
+        }
+
+        return best;
     }
 
     // With no main button, the first in reading order; a close button only when there is nothing else.

@@ -52,6 +52,51 @@ public sealed class RealInputTests
         Assert.Equal((Strokes, Strokes, Strokes), (clicks, counter!.SpaceDowns, counter.SpaceUps));
     }
 
+    [XInputFact]
+    public void The_game_is_played_from_the_menu_through_a_ride_the_chooser_and_out_by_real_key_strokes()
+    {
+        using var folder = new TempFolder();
+        folder.Write("data/settings.json", "{\"AgreeSceneCheck\": {\"type\": \"int\", \"value\": 1}}");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var argument in new[] { GameProcess.Executable, "--data-dir", folder.Combine("data"), "--frames", "3600" })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        start.Environment["LC_ALL"] = "en_US.UTF-8";
+        using var game = Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        try
+        {
+            var window = XdoTool.FindWindow(game.Id, TimeSpan.FromSeconds(30));
+            XdoTool.Run("mousemove", "--window", window, "4", "4");
+            Thread.Sleep(1500);
+
+            // Ride! (the ring shows from here on); pause; down to "Main menu"; yes, leave; Tab to the language
+            // button; open the chooser and close it; Escape asks whether to quit; Yes; quit.
+            foreach (var key in "Return Escape Down Down Return Return Tab Tab Tab Return Escape Escape Left Return".Split(' '))
+            {
+                XdoTool.Run("key", key);
+                Thread.Sleep(key == "Return" ? 900 : 250);
+            }
+
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not quit");
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+            }
+        }
+
+        var log = errors.Result;
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}; the game printed: {log}");
+        Assert.Matches("run ended after [0-9]+ frames in scene \"MainScene\"", log);
+        Assert.DoesNotContain("run ended after 3600 frames", log, StringComparison.Ordinal);
+    }
+
     private static void SendStrokes(string title)
     {
         var window = XdoTool.FindWindow(title, TimeSpan.FromSeconds(10));

@@ -9,12 +9,18 @@ internal static class XdoTool
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(folder => File.Exists(Path.Combine(folder, "xdotool")));
 
     /// <summary>The id of the window with this title, once it is mapped.</summary>
-    public static string FindWindow(string title, TimeSpan wait)
+    public static string FindWindow(string title, TimeSpan wait) => Find(wait, title, "search", "--onlyvisible", "--name", title);
+
+    /// <summary>The id of the first window of the process, once it is mapped.</summary>
+    public static string FindWindow(int processId, TimeSpan wait) =>
+        Find(wait, $"process {processId}", "search", "--onlyvisible", "--pid", processId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private static string Find(TimeSpan wait, string what, params string[] search)
     {
         var clock = Stopwatch.StartNew();
         while (true)
         {
-            var (code, output) = TryRun("search", "--onlyvisible", "--name", title);
+            var (code, output) = TryRun(search);
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
             if (code == 0 && id is not null)
             {
@@ -23,7 +29,7 @@ internal static class XdoTool
 
             if (clock.Elapsed > wait)
             {
-                throw new TimeoutException($"no window titled {title} appeared within {wait.TotalSeconds} s");
+                throw new TimeoutException($"no window of {what} appeared within {wait.TotalSeconds} s");
             }
 
             Thread.Sleep(100);

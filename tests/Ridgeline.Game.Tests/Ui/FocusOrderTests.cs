@@ -91,6 +91,23 @@ public sealed class FocusOrderTests
         Assert.False(run.Find(inside!).ActiveSelf);
     }
 
+    // The sound switch turns into its other side in the same place, and the focus stays there.
+    [Fact]
+    public void Pressing_the_sound_switch_by_keys_leaves_the_focus_on_its_other_side()
+    {
+        using var run = Open("MainScene", "en-US", "");
+        var focus = run.Runtime.Ui.Focus;
+        focus.Focus(run.Find("SoundOnButton").GetComponent<Platform.UI.Button>()!);
+
+        Press(run, Key.Enter);
+        run.Frames(2);
+        var off = focus.Focused?.SceneObject.Name;
+        Press(run, Key.Enter);
+        run.Frames(2);
+
+        Assert.Equal(("SoundOffButton", "SoundOnButton"), (off, focus.Focused?.SceneObject.Name));
+    }
+
     [Fact]
     public void On_the_desktop_menu_with_nothing_open_escape_asks_whether_to_quit_and_on_android_the_back_key_is_the_menus_own()
     {

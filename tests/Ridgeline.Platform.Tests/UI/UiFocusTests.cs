@@ -148,6 +148,20 @@ public class UiFocusTests
     }
 
     [Fact]
+    public void When_the_focused_button_hides_the_focus_goes_to_the_nearest_one_left()
+    {
+        using var fixture = Screen(false);
+        fixture.Runtime.Ui.Focus.Focus(Find(fixture, "D"));
+        fixture.Frames(1);
+
+        Find(fixture, "D").SceneObject.SetActive(false);
+        fixture.Frames(2);
+
+        // A is 210 away, E 300: not back to the main button B.
+        Assert.Equal("A", Focused(fixture));
+    }
+
+    [Fact]
     public void A_held_direction_repeats_after_a_delay()
     {
         using var fixture = Screen(false);
