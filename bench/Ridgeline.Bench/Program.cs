@@ -1,8 +1,10 @@
+using System.Globalization;
+
 namespace Ridgeline.Bench;
 
 /// <summary>
 /// Runs the benchmarks named by the first argument (or "all") and prints their figures:
-/// <c>dotnet run -c Release --project bench/Ridgeline.Bench -- core|localisation|physics|ride|skill|retry|window|arena|demos2d|frontend|ghost|all</c> (window under xvfb-run),
+/// <c>dotnet run -c Release --project bench/Ridgeline.Bench -- core|localisation|physics|ride|skill|stalls|retry|window|arena|demos2d|frontend|ghost|all</c> (window under xvfb-run),
 /// or <c>-- startup GAME...</c> with published game executables (not part of "all").
 /// </summary>
 internal static class Program
@@ -14,6 +16,7 @@ internal static class Program
         ("physics", PhysicsBench.Run),
         ("ride", RideBench.Run),
         ("skill", RideSkillBench.Run),
+        ("stalls", RideStallBench.Run),
         ("retry", RetryBench.Run),
         ("fonts", FontBench.Run),
         ("window", WindowBench.Run),
@@ -26,6 +29,12 @@ internal static class Program
     private static int Main(string[] args)
     {
         var choice = args.Length > 0 ? args[0] : "all";
+        if (choice == "stalls-worker")
+        {
+            RideStallBench.Work(int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture));
+            return 0;
+        }
+
         if (choice == "startup")
         {
             StartUpBench.Run(args[1..]);

@@ -29,12 +29,15 @@ internal static class RideSkillBench
 
     private static string _folder = "";
 
-    public static void Run()
+    public static void Run() => InTempFolder(RunRiders);
+
+    /// <summary>Runs <paramref name="rides"/> with the rides' settings kept in a temporary folder, removed afterwards.</summary>
+    public static void InTempFolder(Action rides)
     {
         _folder = Directory.CreateTempSubdirectory("ridgeline-bench-").FullName;
         try
         {
-            RunRiders();
+            rides();
         }
         finally
         {

@@ -47,6 +47,13 @@ public static partial class GameScene
 
     public const float WheelRadius = 0.4f;
 
+    /// <summary>
+    /// How far above the road a wheel still counts as touching it. A rigid bike over a crest at speed lifts
+    /// a wheel a few centimetres for a moment; without this its contact ends there, the drive takes the bike
+    /// for flying and a held button turns it over on its other wheel. Beyond this the bike clearly flies.
+    /// </summary>
+    public const float WheelContactReach = 0.15f;
+
     private const int BikeLayer = 10;
     private static readonly Vector2 RearAxle = new(-0.78f, -0.3f);
     private static readonly Vector2 FrontAxle = new(0.78f, -0.3f);
@@ -102,6 +109,7 @@ public static partial class GameScene
             .With<CircleCollider2D>(c =>
             {
                 c.Radius = WheelRadius;
+                c.ContactReach = WheelContactReach;
                 c.Density = 0.1f;
                 c.Friction = WheelFriction;
             })

@@ -8,6 +8,7 @@ public sealed class CircleCollider2D : Collider2D
 {
     private float _radius = 0.5f;
     private Vector2 _offset;
+    private float _contactReach;
 
     /// <summary>Radius, 0.5 by default; a scaled object scales it by its larger axis.</summary>
     public float Radius
@@ -31,6 +32,21 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
+    /// <summary>
+    /// How far the circle's contacts reach beyond its rim, 0 by default: a contact with a solid collider
+    /// begins once that collider comes this close and ends only once it is farther away, while only the
+    /// circle itself pushes. A wheel that skims a bump a few centimetres up keeps its contact.
+    /// </summary>
+    public float ContactReach
+    {
+        get => _contactReach;
+        set
+        {
+            _contactReach = float.IsFinite(value) && value > 0 ? value : 0;
+            ShapeChanged = true;
+        }
+    }
+
     private protected override string? AddShapes(in ShapeFrame2D frame, List<Shape> shapes)
     {
         var radius = _radius > 0 ? frame.ToBodyLength(_offset, _radius) : 0;
@@ -42,4 +58,7 @@ public sealed class CircleCollider2D : Collider2D
         shapes.Add(new CircleShape(radius, Density) { Position = frame.ToBody(_offset) });
         return null;
     }
+
+    private protected override Shape? ReachShape(in ShapeFrame2D frame) =>
+        _contactReach > 0 ? new CircleShape(frame.ToBodyLength(_offset, _radius + _contactReach), 0) { Position = frame.ToBody(_offset) } : null;
 }

@@ -7,8 +7,10 @@ namespace Ridgeline.Platform.Physics2D;
 /// <summary>
 /// Turns the library's contacts into begin and end reports per pair of colliders. The library
 /// reports each fixture pair and each chain segment on its own, so live contacts are counted per
-/// pair and only the first and the last make a report. Reports are queued while the world is locked
-/// and delivered after the step, when callbacks may change the scene freely.
+/// pair and only the first and the last make a report. A collider's reach (see
+/// <see cref="CircleCollider2D.ContactReach"/>) counts as a solid contact of its collider with another
+/// solid, two-way collider and is left out against triggers and one-way colliders. Reports are queued
+/// while the world is locked and delivered after the step, when callbacks may change the scene freely.
 /// </summary>
 internal sealed class ContactReports2D
 {
@@ -28,7 +30,7 @@ internal sealed class ContactReports2D
     /// <summary>The library's begin callback; keeps every contact enabled (a one-way pass is switched off in pre-solve).</summary>
     public bool OnBegin(Contact contact)
     {
-        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b && !_oneWay.BeginsPassing(contact, a, b))
+        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b && Counts(contact, a, b) && !_oneWay.BeginsPassing(contact, a, b))
         {
             var key = PairKey(a, b);
             _liveContacts.TryGetValue(key, out var count);
@@ -50,7 +52,7 @@ internal sealed class ContactReports2D
             return;
         }
 
-        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b)
+        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b && Counts(contact, a, b))
         {
             var key = PairKey(a, b);
             if (!_liveContacts.TryGetValue(key, out var count))
@@ -80,6 +82,19 @@ internal sealed class ContactReports2D
         }
 
         _queue.Clear();
+    }
+
+    // A reach stands for its collider only against what a solid contact could meet.
+    private static bool Counts(Contact contact, Collider2D a, Collider2D b)
+    {
+        var reachA = a.IsReach(contact.FixtureA);
+        var reachB = b.IsReach(contact.FixtureB);
+        if (!reachA && !reachB)
+        {
+            return true;
+        }
+
+        return !(reachA ? contact.FixtureB.IsSensor || b.IsOneWay : contact.FixtureA.IsSensor || a.IsOneWay);
     }
 
     private static long PairKey(Collider2D a, Collider2D b)
@@ -122,7 +137,7 @@ internal sealed class ContactReports2D
 
     private void Enqueue(Kind kind, Contact contact, Collider2D a, Collider2D b)
     {
-        var trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        var trigger = (contact.FixtureA.IsSensor && !a.IsReach(contact.FixtureA)) || (contact.FixtureB.IsSensor && !b.IsReach(contact.FixtureB));
         var velocityA = contact.FixtureA.Body.LinearVelocity.ToNumerics();
         var velocityB = contact.FixtureB.Body.LinearVelocity.ToNumerics();
         _queue.Add(new Report(kind, trigger, a, b, velocityA, velocityB));

@@ -39,7 +39,10 @@ public sealed class GameSceneCameraTests
             var speed = ride.Body.LinearVelocity.X;
             fastest = MathF.Max(fastest, speed);
             var front = ride.Front.Position;
-            var aheadX = front.X + (LookAhead * MathF.Max(0, speed));
+
+            // Faster than the widest view can show a second ahead for, it shows all the road its width holds.
+            var reach = MathF.Min(LookAhead * MathF.Max(0, speed), (ride.Follow.MaxLookAheadWidth * (1 - ride.Follow.FrameX)) - ride.Follow.FrontReach);
+            var aheadX = front.X + reach;
             var ahead = ride.Camera.WorldToViewportPoint(new Vector3(aheadX, ride.Road.SurfaceAt(aheadX), 0));
             Assert.True(ahead.X is >= 0 and <= 1 && ahead.Y is >= 0 and <= 1,
                 $"frame {frame} at {speed:F1} m/s: the road {LookAhead} s ahead is at viewport {ahead}");

@@ -7,6 +7,7 @@ using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Platform.Audio;
 using Ridgeline.Platform.Headless;
 using Ridgeline.Platform.Input;
+using Ridgeline.Tests.Shared.Pilots;
 
 namespace Ridgeline.Game.Tests.Scenes;
 
@@ -123,6 +124,21 @@ public sealed class GameSceneRideTests
             Assert.InRange(onScreen.Y, 0.05f, 0.95f);
             Assert.True(bar.Position.Y + 1 < road.SurfaceAt(run.Bike.Transform.Position.X), $"kill bar at {bar.Position.Y} under the bike");
         }
+    }
+
+    [Fact]
+    public void A_rider_who_lets_go_only_once_both_wheels_clearly_fly_rides_the_first_kilometre_without_a_crash()
+    {
+        var rider = new RidePilot(new CrestRule());
+        using var run = new GameSceneRun(rider: rider);
+
+        while (run.Ride.Playingbool && run.Ride.xValue < 1000 && rider.Stalls == 0 && run.Runtime.Time.FrameCount < RideLimit)
+        {
+            run.Frames();
+        }
+
+        Assert.True(run.Ride.Playingbool, $"the ride crashed at {run.Ride.xValue:F0} m");
+        Assert.True(run.Ride.xValue >= 1000, $"the ride came only {run.Ride.xValue:F0} m in {run.Runtime.Time.FrameCount / 60} s ({rider.Stalls} stalls)");
     }
 
     [Fact]

@@ -28,11 +28,11 @@ internal sealed class GameSceneRun : IDisposable
     private readonly TempFolder _folder;
     private readonly bool _ownsFolder;
 
-    public GameSceneRun(int seed = 7, RuntimePlatform platform = RuntimePlatform.Desktop, InputScript? script = null, TempFolder? folder = null, string deviceLocale = "en-US", string scene = GameKeys.Scenes.GameScene, ITextResources? resources = null, Action<SettingsStore>? stored = null, int? courseSeed = null, string packageIdentifier = "com.ridgeline.game")
+    public GameSceneRun(int seed = 7, RuntimePlatform platform = RuntimePlatform.Desktop, InputScript? script = null, TempFolder? folder = null, string deviceLocale = "en-US", string scene = GameKeys.Scenes.GameScene, ITextResources? resources = null, Action<SettingsStore>? stored = null, int? courseSeed = null, string packageIdentifier = "com.ridgeline.game", IInputDevice? rider = null)
     {
         _ownsFolder = folder is null;
         _folder = folder ?? new TempFolder();
-        Input = new ScriptedInputDevice(script);
+        Input = new ScriptedInputDevice(script, rider);
         var settings = new SettingsStore(_folder.Path, Log);
         stored?.Invoke(settings);
         Host = new RecordingHost(Log) { Platform = platform, DeviceLocale = deviceLocale, PackageIdentifier = packageIdentifier };

@@ -3,10 +3,13 @@ using System.Numerics;
 namespace Ridgeline.Game.Ride.Course;
 
 /// <summary>
-/// The road of one ride, generated left to right from a seed, one point at a time: flat at the start,
-/// then rolling hills that grow higher and longer with the distance, take-off ramps, and now and then a
-/// gap to jump, each gap behind a downhill run-up and a ramp. The same seed gives the same road. Nothing
-/// is allocated after construction, so the road can go on for kilometres.
+/// The road of one ride, generated left to right from a seed, one point at a time: flat at the start, a
+/// small ramp soon after it, the first gap about 200 m in, then rolling hills that grow higher and longer
+/// with the distance up to full difficulty at <see cref="FullDifficultyAt"/>, take-off ramps, and now and
+/// then a gap to jump, each gap behind a downhill run-up and a ramp. Early crests are round enough for a
+/// bike at top speed to follow; later ones throw it. The far lip of every gap is rounded, so a bike that
+/// lands short slides into the gap or rolls up onto the landing instead of catching on a corner. The same
+/// seed gives the same road. Nothing is allocated after construction, so the road can go on for kilometres.
 /// </summary>
 public sealed class RoadProfile
 {
@@ -25,9 +28,26 @@ public sealed class RoadProfile
     /// <summary>Hills stay between minus and plus this height, so that the road keeps within a band.</summary>
     public const float MaxHeight = 20;
 
-    // Beyond this distance the hills stop growing.
-    private const float FullDifficultyAt = 2500;
-    private const float FirstRampAt = 120;
+    /// <summary>Where the road reaches full difficulty: the hills stop growing.</summary>
+    public const float FullDifficultyAt = 1200;
+
+    /// <summary>The foot of the first, small ramp.</summary>
+    public const float FirstRampAt = 85;
+
+    /// <summary>About where the run-up to the first gap begins; its lip comes some 25 m later.</summary>
+    public const float FirstGapAt = 178;
+
+    // How far past its place a hill may carry the road before a gap's run-up.
+    private const float GapSlack = 8;
+
+    /// <summary>The radius of the rounded far lip of a gap.</summary>
+    public const float FarLipRadius = 1;
+
+    // Points on the far lip's quarter round, its foot and its top included.
+    private const int FarLipPoints = 6;
+
+    // Random ramps appear only once the first gap is behind.
+    private const float RampsFrom = 260;
 
     // A wall stands this far out from its edge, so that no two points share an x.
     private const float WallInset = 0.02f;
@@ -43,17 +63,28 @@ public sealed class RoadProfile
     private float _base;
     private bool _crest;
     private bool _started;
+    private bool _firstRampLaid;
 
     /// <summary>Starts the road of a ride.</summary>
     public RoadProfile(int seed)
     {
         _random = new Random(seed);
-        _nextGapAt = Range(260, 320);
+        _nextGapAt = FirstGapAt;
         Begin(new RoadSegment(RoadSegmentKind.Hill, StartX, 0, FlatUntil, 0));
     }
 
     /// <summary>How hard the road is at a distance, from 0 at the end of the flat start to 1.</summary>
-    public static float Difficulty(float x) => Math.Clamp((x - FlatUntil) / FullDifficultyAt, 0f, 1f);
+    public static float Difficulty(float x) => Math.Clamp((x - FlatUntil) / (FullDifficultyAt - FlatUntil), 0f, 1f);
+
+    /// <summary>
+    /// The sharpest crest a hill may have at a difficulty, 1/m: for the first quarter a bike at top speed
+    /// (about 32 m/s) stays on it (v²κ under g); from there crests grow sharper until at full difficulty one
+    /// throws a bike faster than about 20 m/s.
+    /// </summary>
+    public static float CrestCurvature(float difficulty) => float.Lerp(1 / 115f, 1 / 42f, Math.Clamp((difficulty - 0.25f) / 0.75f, 0f, 1f));
+
+    // A half-cosine hill from one height to another is this long at least, so that its crest is no sharper than the difficulty allows.
+    private static float RoundEnough(float rise, float difficulty) => MathF.PI * MathF.Sqrt(MathF.Abs(rise) / (2 * CrestCurvature(difficulty)));
 
     /// <summary>The next point of the road; x rises from point to point.</summary>
     public RoadPoint Next()
@@ -76,13 +107,20 @@ public sealed class RoadProfile
             return _sample switch
             {
                 1 => new RoadPoint(new Vector2(s.X0 + WallInset, s.Y0 - WallDepth), IsWallFoot: true),
-                2 => new RoadPoint(new Vector2(s.X1 - WallInset, s.Y1 - WallDepth), StartsPiece: true, IsWallFoot: true),
-                _ => new RoadPoint(new Vector2(s.X1, s.Y1)),
+                2 => new RoadPoint(new Vector2(s.X1 - FarLipRadius - WallInset, s.Y1 - WallDepth), StartsPiece: true, IsWallFoot: true),
+                _ => FarLip(s, _sample - 3),
             };
         }
 
         var x = _sample == _samples ? s.X1 : s.X0 + ((s.X1 - s.X0) * _sample / _samples);
         return new RoadPoint(new Vector2(x, s.HeightAt(x)));
+    }
+
+    // A quarter round from the top of the far wall up to the landing's start, level at the top.
+    private static RoadPoint FarLip(RoadSegment gap, int index)
+    {
+        var angle = MathF.PI / 2 * index / (FarLipPoints - 1);
+        return new RoadPoint(new Vector2(gap.X1 - (FarLipRadius * MathF.Cos(angle)), gap.Y1 - FarLipRadius + (FarLipRadius * MathF.Sin(angle))));
     }
 
     private void Begin(RoadSegment segment)
@@ -92,7 +130,7 @@ public sealed class RoadProfile
 
         // Ramps and landings are sampled more finely, so that their curves stay smooth at speed.
         var spacing = segment.Kind == RoadSegmentKind.Hill ? Spacing : Spacing * 0.6f;
-        _samples = segment.Kind == RoadSegmentKind.Gap ? 3 : Math.Max(1, (int)MathF.Ceiling((segment.X1 - segment.X0) / spacing));
+        _samples = segment.Kind == RoadSegmentKind.Gap ? 2 + FarLipPoints : Math.Max(1, (int)MathF.Ceiling((segment.X1 - segment.X0) / spacing));
     }
 
     private RoadSegment Plan()
@@ -111,24 +149,40 @@ public sealed class RoadProfile
     private void PlanStretch(float x, float y)
     {
         var difficulty = Difficulty(x);
-        if (x >= _nextGapAt)
+        if (!_firstRampLaid && x >= FirstRampAt - 30)
+        {
+            // A gentle rise to a small ramp that a rider can hop before the first gap.
+            _firstRampLaid = true;
+            Enqueue(new RoadSegment(RoadSegmentKind.Hill, x, y, FirstRampAt, y + 0.3f));
+            var lip = Kicker(FirstRampAt, y + 0.3f, rise: 0.2f, lipSlope: 0.1f);
+            Enqueue(new RoadSegment(RoadSegmentKind.Landing, lip.X1, lip.Y1, lip.X1 + 14, y - 0.3f));
+        }
+        else if (x >= _nextGapAt)
         {
             PlanGap(x, y, difficulty);
         }
-        else if (x > FirstRampAt && _random.NextSingle() < float.Lerp(0.1f, 0.3f, difficulty))
+        else if (x > RampsFrom && _random.NextSingle() < float.Lerp(0.1f, 0.3f, difficulty))
         {
             var lip = PlanKicker(x, y, difficulty);
             var drop = lip.Y1 - Range(0.5f, 2f) - (lip.Y1 - lip.Y0);
-            Enqueue(new RoadSegment(RoadSegmentKind.Landing, lip.X1, lip.Y1, lip.X1 + Range(5, 8), drop));
+            Enqueue(new RoadSegment(RoadSegmentKind.Landing, lip.X1, lip.Y1, lip.X1 + float.Lerp(12, 16, difficulty) * Range(0.9f, 1.1f), drop));
         }
         else
         {
             // Crests and valleys take turns about a slowly wandering base, so the road rolls.
-            var length = float.Lerp(14, 40, difficulty) * Range(0.8f, 1.25f);
-            var amplitude = float.Lerp(0.6f, 5, difficulty);
-            _base = Math.Clamp(_base + Range(-amplitude, amplitude) * 0.5f, amplitude - MaxHeight, MaxHeight - amplitude);
-            _crest = !_crest;
-            var target = _base + ((_crest ? 1 : -1) * amplitude * Range(0.6f, 1));
+            var amplitude = float.Lerp(0.5f, 5, difficulty * difficulty);
+            var wandered = Math.Clamp(_base + Range(-amplitude, amplitude) * 0.5f, amplitude - MaxHeight, MaxHeight - amplitude);
+            var target = wandered + ((_crest ? -1 : 1) * amplitude * Range(0.6f, 1));
+            var length = MathF.Max(float.Lerp(20, 55, difficulty) * Range(0.8f, 1.25f), RoundEnough(target - y, difficulty));
+
+            // A hill that would run well past the next gap's place gives way to the gap's run-up.
+            if (x + length > _nextGapAt + GapSlack)
+            {
+                PlanGap(x, y, difficulty);
+                return;
+            }
+
+            (_base, _crest) = (wandered, !_crest);
             Enqueue(new RoadSegment(RoadSegmentKind.Hill, x, y, x + length, target));
         }
     }
@@ -136,21 +190,25 @@ public sealed class RoadProfile
     // A downhill run-up, a ramp, the gap and a landing a little below the lip.
     private void PlanGap(float x, float y, float difficulty)
     {
-        var runUpEnd = x + Range(18, 26);
         var runUpY = Math.Max(-MaxHeight, y - Range(0.8f, 2f));
+        var runUpEnd = x + MathF.Max(Range(18, 26), RoundEnough(runUpY - y, difficulty));
         Enqueue(new RoadSegment(RoadSegmentKind.Hill, x, y, runUpEnd, runUpY));
         var lip = PlanKicker(runUpEnd, runUpY, difficulty);
         var landX = lip.X1 + (float.Lerp(3.5f, 8, difficulty) * Range(0.9f, 1.1f));
         var landY = lip.Y1 - Range(0.3f, 1.2f);
         Enqueue(new RoadSegment(RoadSegmentKind.Gap, lip.X1, lip.Y1, landX, landY));
-        Enqueue(new RoadSegment(RoadSegmentKind.Landing, landX, landY, landX + Range(9, 13), landY - Range(1, 2.5f)));
+        Enqueue(new RoadSegment(RoadSegmentKind.Landing, landX, landY, landX + Range(12, 16), landY - Range(1, 2.5f)));
         _nextGapAt = landX + (Range(220, 420) * float.Lerp(1, 0.8f, difficulty));
     }
 
-    private RoadSegment PlanKicker(float x, float y, float difficulty)
+    // A ramp that grows higher and steeper at its lip with the difficulty.
+    private RoadSegment PlanKicker(float x, float y, float difficulty) =>
+        Kicker(x, y, float.Lerp(0.5f, 2.2f, difficulty) * Range(0.85f, 1.15f), float.Lerp(0.22f, 0.55f, difficulty) * Range(0.9f, 1.1f));
+
+    // Rising faster and faster to a lip of the given slope.
+    private RoadSegment Kicker(float x, float y, float rise, float lipSlope)
     {
-        var rise = float.Lerp(1.2f, 2.4f, difficulty) * Range(0.85f, 1.15f);
-        var kicker = new RoadSegment(RoadSegmentKind.Kicker, x, y, x + (rise * Range(3.2f, 4)), y + rise);
+        var kicker = new RoadSegment(RoadSegmentKind.Kicker, x, y, x + (2 * rise / lipSlope), y + rise);
         Enqueue(kicker);
         return kicker;
     }
