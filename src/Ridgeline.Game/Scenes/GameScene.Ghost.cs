@@ -14,6 +14,7 @@ public static partial class GameScene
         var bikeObject = bike.Body.SceneObject;
         var store = new GhostStore(rt);
         var recorder = rt.CreateObject("GhostRecorder").AddComponent<GhostRecorder>();
+        recorder.Ride = bike.Ride;
         recorder.Bike = bikeObject.Transform;
         recorder.RearWheel = Part(bikeObject, "RearWheel").Transform;
         recorder.FrontWheel = Part(bikeObject, "FrontWheel").Transform;

@@ -1,5 +1,6 @@
 using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
+using Ridgeline.Game.Ride;
 using Ridgeline.Game.Ride.Controls;
 using Ridgeline.Game.Ride.Stats;
 using Ridgeline.Game.Ride.Tricks;
@@ -30,7 +31,7 @@ public static partial class GameScene
         ScreenshotNotice.Build(ui, 420);
     }
 
-    private static void BuildTricks(GameRuntime rt, BikeParts bike, LabelIndex labels, SceneTexts texts)
+    private static void BuildTricks(GameRuntime rt, BikeParts bike, GameManagers menus, LabelIndex labels, SceneTexts texts)
     {
         var bikeObject = bike.Body.SceneObject;
         var popup = rt.CreateObject("TrickPopup").AddComponent<TrickPopup>();
@@ -38,15 +39,17 @@ public static partial class GameScene
         popup.LandingText = labels["LandingText"];
         popup.Texts = texts;
         var counter = bikeObject.AddComponent<FlipCounter>();
+        counter.Ride = bike.Ride;
         counter.Bike = bike.Body;
         counter.RearWheel = Part(bikeObject, "RearWheel").GetComponent<CircleCollider2D>()!;
         counter.FrontWheel = Part(bikeObject, "FrontWheel").GetComponent<CircleCollider2D>()!;
         counter.Popup = popup;
         var stats = rt.CreateObject("RideStats").AddComponent<RideStats>();
+        stats.Ride = bike.Ride;
         stats.Flips = counter;
         stats.FlipsText = labels["GameOverFlipsText"];
 
-        rt.CreateObject("FocusPause").AddComponent<FocusPause>();
+        rt.CreateObject("FocusPause").With<FocusPause>(f => (f.Ride, f.Menus) = (bike.Ride, menus));
 
         labels.Translate(GameKeys.Tables.GameScreen, [
             (labels["BestFlagText"], "best_score"),

@@ -55,7 +55,7 @@ public static partial class GameScene
         BuildScreenParts(ui, menus, ride, texts);
 
         BuildCourse(runtime, road, bike, ui.Labels);
-        BuildTricks(runtime, bike, ui.Labels, texts);
+        BuildTricks(runtime, bike, menus, ui.Labels, texts);
         BuildSounds(music, menus, ride, ui);
         StageLocalBinding.Bind(runtime.CreateObject("StageLocal").AddComponent<StageLocal>(), ui.Labels);
     }

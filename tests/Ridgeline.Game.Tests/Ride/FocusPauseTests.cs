@@ -10,7 +10,7 @@ public sealed class FocusPauseTests
     public void Losing_the_focus_mid_ride_pauses_as_the_pause_button_does_and_regaining_it_leaves_the_pause_to_the_player()
     {
         using var rig = new RideRig();
-        rig.Runtime.CreateObject("FocusPause").AddComponent<FocusPause>();
+        rig.Runtime.CreateObject("FocusPause").With<FocusPause>(f => (f.Ride, f.Menus) = (rig.Ride, rig.Menus));
         rig.Next(InputEvent.NamedButton("Fire1", down: true)).Frames(5);
         Assert.True(rig.Engine.IsPlaying);
 
@@ -33,7 +33,7 @@ public sealed class FocusPauseTests
     public void Losing_the_focus_after_the_crash_or_while_paused_changes_nothing(string state)
     {
         using var rig = new RideRig();
-        rig.Runtime.CreateObject("FocusPause").AddComponent<FocusPause>();
+        rig.Runtime.CreateObject("FocusPause").With<FocusPause>(f => (f.Ride, f.Menus) = (rig.Ride, rig.Menus));
         rig.Frames();
         if (state == "over")
         {

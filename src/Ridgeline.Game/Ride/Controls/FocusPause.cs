@@ -9,12 +9,14 @@ namespace Ridgeline.Game.Ride.Controls;
 /// </summary>
 public sealed class FocusPause : Behaviour
 {
+    public zorvatelmanager Ride = null!;
+    public GameManagers Menus = null!;
+
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        var menus = GameManagers.instance;
-        if (!hasFocus && zorvatelmanager.instance.Playingbool && !menus.StopObj.ActiveSelf)
+        if (!hasFocus && Ride.Playingbool && !Menus.StopObj.ActiveSelf)
         {
-            menus.StopPannel();
+            Menus.StopPannel();
         }
     }
 }

@@ -14,6 +14,7 @@ namespace Ridgeline.Game.Ride.Ghost;
 /// </summary>
 public sealed class GhostRecorder : Behaviour
 {
+    public zorvatelmanager Ride = null!;
     public Transform Bike = null!;
     public Transform RearWheel = null!;
     public Transform FrontWheel = null!;
@@ -72,7 +73,7 @@ public sealed class GhostRecorder : Behaviour
             return;
         }
 
-        var ride = zorvatelmanager.instance;
+        var ride = Ride;
         if (!Running)
         {
             if (ride.Playingbool && Runtime.Input.GetButton(GameKeys.Input.Fire1))

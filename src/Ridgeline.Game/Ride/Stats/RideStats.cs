@@ -7,11 +7,12 @@ using Ridgeline.Platform.UI;
 namespace Ridgeline.Game.Ride.Stats;
 
 /// <summary>
-/// Adds a ride to the player's stats once it ends, under the keys of <see cref="StatsKeys"/> (never the scores'),
+/// Adds a ride to the player's stats once it ends, under the stats keys of <see cref="GameKeys.Settings"/> (never the scores'),
 /// and writes the ride's flips on the game-over panel.
 /// </summary>
 public sealed class RideStats : Behaviour
 {
+    public zorvatelmanager Ride = null!;
     public FlipCounter Flips = null!;
 
     /// <summary>The game-over panel's flips figure; none, and only the stats are kept.</summary>
@@ -22,7 +23,7 @@ public sealed class RideStats : Behaviour
 
     protected override void OnFrame()
     {
-        var ride = zorvatelmanager.instance;
+        var ride = Ride;
         if (Recorded || ride.Playingbool)
         {
             return;

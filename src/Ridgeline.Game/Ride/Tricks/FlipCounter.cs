@@ -14,6 +14,7 @@ namespace Ridgeline.Game.Ride.Tricks;
 /// </summary>
 public sealed class FlipCounter : Behaviour
 {
+    public zorvatelmanager Ride = null!;
     public Body2D Bike = null!;
     public Collider2D RearWheel = null!;
     public Collider2D FrontWheel = null!;
@@ -143,7 +144,7 @@ public sealed class FlipCounter : Behaviour
     private void Judge()
     {
         _judging = false;
-        if (!zorvatelmanager.instance.Playingbool)
+        if (!Ride.Playingbool)
         {
             return;
         }

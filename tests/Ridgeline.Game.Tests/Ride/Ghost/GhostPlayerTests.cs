@@ -108,7 +108,7 @@ public sealed class GhostPlayerTests
 
     private static (GhostPlayer Player, GhostRecorder Recorder) AddGhost(RideRig rig, GhostTrack? track)
     {
-        var recorder = GhostRecorderTests.AddRecorder(rig.Runtime, rig.Bike);
+        var recorder = GhostRecorderTests.AddRecorder(rig.Runtime, rig.Bike, rig.Ride);
         var ghost = rig.Runtime.CreateObject("Ghost");
         var player = rig.Runtime.CreateObject("GhostPlayer").AddComponent<GhostPlayer>();
         player.Ghost = ghost;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Game.Ride;
 using Ridgeline.Game.Ride.Ghost;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Input;
@@ -15,7 +16,7 @@ public sealed class GhostRecorderTests
     public void Nothing_is_recorded_before_the_first_push_then_thirty_samples_a_second_follow_the_bike()
     {
         using var rig = new RideRig();
-        var recorder = AddRecorder(rig.Runtime, rig.Bike);
+        var recorder = AddRecorder(rig.Runtime, rig.Bike, rig.Ride);
         rig.Frames(20);
         Assert.False(recorder.Running);
         Assert.Equal(0, recorder.Track.Count);
@@ -34,7 +35,7 @@ public sealed class GhostRecorderTests
     public void A_sample_falls_between_the_frames_around_its_instant_whatever_the_frame_rate()
     {
         using var rig = new RideRig();
-        var recorder = AddRecorder(rig.Runtime, rig.Bike);
+        var recorder = AddRecorder(rig.Runtime, rig.Bike, rig.Ride);
         rig.Next(Press).Frames();
 
         // Frames of 0.05 s: the sample at 1/30 s lies two thirds of the way from the first frame's pose to the second's.
@@ -61,7 +62,7 @@ public sealed class GhostRecorderTests
     {
         using var rig = new RideRig();
         rig.Runtime.Settings.SetFloat("BestScore", storedBest);
-        var recorder = AddRecorder(rig.Runtime, rig.Bike);
+        var recorder = AddRecorder(rig.Runtime, rig.Bike, rig.Ride);
         recorder.Store = new GhostStore(rig.Runtime);
         var before = storedGhost > 0 ? GhostFileTests.Bytes(GhostFileTests.Track(12, recorder.CourseSeed, storedGhost)) : null;
         if (before is not null)
@@ -99,12 +100,13 @@ public sealed class GhostRecorderTests
         Assert.Equal(without, with);
     }
 
-    internal static GhostRecorder AddRecorder(GameRuntime rt, SceneObject bike)
+    internal static GhostRecorder AddRecorder(GameRuntime rt, SceneObject bike, zorvatelmanager ride)
     {
         var rear = rt.CreateObject("RearWheel", bike).At(-0.5f, -0.3f);
         var front = rt.CreateObject("FrontWheel", bike).At(0.5f, -0.3f);
         var rider = rt.CreateObject("Rider", bike).At(0, 0.4f);
         var recorder = rt.CreateObject("GhostRecorder").AddComponent<GhostRecorder>();
+        recorder.Ride = ride;
         recorder.Bike = bike.Transform;
         recorder.RearWheel = rear.Transform;
         recorder.FrontWheel = front.Transform;
@@ -129,7 +131,7 @@ public sealed class GhostRecorderTests
         using var rig = new RideRig();
         if (withRecorder)
         {
-            AddRecorder(rig.Runtime, rig.Bike);
+            AddRecorder(rig.Runtime, rig.Bike, rig.Ride);
         }
 
         rig.Next(Press).Frames(200);

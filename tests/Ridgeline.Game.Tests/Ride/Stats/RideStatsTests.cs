@@ -72,11 +72,13 @@ public sealed class RideStatsTests
         var rear = rt.CreateObject("RearWheel", rig.Bike).At(-0.5f, -0.3f).With<CircleCollider2D>(c => c.Radius = 0.2f);
         var front = rt.CreateObject("FrontWheel", rig.Bike).At(0.5f, -0.3f).With<CircleCollider2D>(c => c.Radius = 0.2f);
         var counter = rig.Bike.AddComponent<FlipCounter>();
+        counter.Ride = rig.Ride;
         counter.Bike = rig.Body;
         counter.RearWheel = rear.GetComponent<CircleCollider2D>()!;
         counter.FrontWheel = front.GetComponent<CircleCollider2D>()!;
         var text = rt.CreateObject("FlipsText").AddComponent<TextWidget>();
         var stats = rt.CreateObject("RideStats").AddComponent<RideStats>();
+        stats.Ride = rig.Ride;
         stats.Flips = counter;
         stats.FlipsText = text;
         return (stats, text);

@@ -101,6 +101,7 @@ public sealed class FlipCounterTests
         popup.LandingText = rt.CreateObject("LandingText").AddComponent<TextWidget>();
         popup.Seconds = 60;
         var counter = rig.Bike.AddComponent<FlipCounter>();
+        counter.Ride = rig.Ride;
         counter.Bike = rig.Body;
         counter.RearWheel = rear.GetComponent<CircleCollider2D>()!;
         counter.FrontWheel = front.GetComponent<CircleCollider2D>()!;
