@@ -23,6 +23,7 @@ internal static class BenchGame
             Log = log,
             Resources = new FolderTextResources(resources ?? RidgelineGame.ResourcesFolder),
             InputConfig = RidgelineGame.CreateInputConfig(),
+            Services = RidgelineGame.CreateServices(),
             InputDevice = input ?? new NoInputDevice(),
             BannerSdk = banner ?? new UnavailableBannerSdk(),
             Seed = 1,

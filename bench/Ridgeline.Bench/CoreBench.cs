@@ -39,6 +39,7 @@ public static class CoreBench
                 Resources = new FolderTextResources(folder),
                 InputDevice = new ScriptedInputDevice(InputScript.Parse(Script(ScriptFrames))),
                 InputConfig = RidgelineGame.CreateInputConfig(),
+                Services = RidgelineGame.CreateServices(),
             });
             runtime.Start(0);
 

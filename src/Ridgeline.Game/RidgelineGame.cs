@@ -1,9 +1,10 @@
 using Ridgeline.Game.Keys;
-using Ridgeline.Game.Localisation;
+
 using Ridgeline.Game.Scenes;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Resources;
 using Ridgeline.Platform.Scenes;
+using Ridgeline.Platform.VirtualInput;
 
 namespace Ridgeline.Game;
 
@@ -48,19 +49,26 @@ public static class RidgelineGame
             new InputSource(InputSourceKind.Pointer),
             new InputSource(InputSourceKind.GamepadButton, 0),
         ];
-        config.Axes[GameKeys.Input.Horizontal] = new AxisBinding([InputSource.OfKey(Key.A), InputSource.OfKey(Key.Left)], [InputSource.OfKey(Key.D), InputSource.OfKey(Key.Right)], InputConfig.LeftStickX);
+        config.Axes[GameKeys.Input.Horizontal] = HorizontalKeys;
         config.Axes[GameKeys.Input.Vertical] = new AxisBinding([InputSource.OfKey(Key.S), InputSource.OfKey(Key.Down)], [InputSource.OfKey(Key.W), InputSource.OfKey(Key.Up)], InputConfig.LeftStickY);
         return config;
     }
 
     /// <summary>
-    /// The shipped tables and other text resources from <paramref name="folder"/> (by default
-    /// <see cref="ResourcesFolder"/>); the one-argument table read is pointed at the same resources.
+    /// The game's services of a new runtime: the key-and-box platformer's virtual input, whose
+    /// "Horizontal" the same keys and stick as the engine's drive on the desktop.
     /// </summary>
-    public static ITextResources OpenResources(string? folder = null)
-    {
-        var texts = new FolderTextResources(folder ?? ResourcesFolder);
-        CSVReader.Resources = texts;
-        return texts;
-    }
+    public static IReadOnlyList<object> CreateServices() =>
+    [
+        new VirtualInputSystem(new Dictionary<string, AxisBinding> { [GameKeys.Input.Horizontal] = HorizontalKeys }),
+    ];
+
+    /// <summary>
+    /// The shipped tables and other text resources from <paramref name="folder"/> (by default
+    /// <see cref="ResourcesFolder"/>).
+    /// </summary>
+    public static ITextResources OpenResources(string? folder = null) => new FolderTextResources(folder ?? ResourcesFolder);
+
+    // A/D, the arrows and the left stick: the engine's "Horizontal" and the virtual input's alike.
+    private static AxisBinding HorizontalKeys => new([InputSource.OfKey(Key.A), InputSource.OfKey(Key.Left)], [InputSource.OfKey(Key.D), InputSource.OfKey(Key.Right)], InputConfig.LeftStickX);
 }

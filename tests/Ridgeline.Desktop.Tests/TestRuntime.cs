@@ -23,6 +23,7 @@ internal sealed class TestRuntime : IDisposable
             Resources = new FolderTextResources(_folder),
             InputDevice = input ?? new NoInputDevice(),
             InputConfig = RidgelineGame.CreateInputConfig(),
+            Services = RidgelineGame.CreateServices(),
         });
         Runtime.Start(0);
     }

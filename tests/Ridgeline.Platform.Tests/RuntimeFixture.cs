@@ -22,6 +22,7 @@ internal sealed class RuntimeFixture : IDisposable
             Resources = new NoTextResources(),
             InputDevice = input ?? new NoInputDevice(),
             InputConfig = TestBindings.Create(),
+            Services = [TestBindings.CreateVirtualInput()],
             Host = host ?? new HeadlessApplicationHost(),
         });
     }

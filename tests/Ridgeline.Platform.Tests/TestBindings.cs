@@ -1,4 +1,5 @@
 using Ridgeline.Platform.Input;
+using Ridgeline.Platform.VirtualInput;
 
 namespace Ridgeline.Platform.Tests;
 
@@ -15,8 +16,13 @@ internal static class TestBindings
             new InputSource(InputSourceKind.Pointer),
             new InputSource(InputSourceKind.GamepadButton, 0),
         ];
-        config.Axes["Horizontal"] = new AxisBinding([InputSource.OfKey(Key.A), InputSource.OfKey(Key.Left)], [InputSource.OfKey(Key.D), InputSource.OfKey(Key.Right)], InputConfig.LeftStickX);
+        config.Axes["Horizontal"] = Horizontal;
         config.Axes["Vertical"] = new AxisBinding([InputSource.OfKey(Key.S), InputSource.OfKey(Key.Down)], [InputSource.OfKey(Key.W), InputSource.OfKey(Key.Up)], InputConfig.LeftStickY);
         return config;
     }
+
+    /// <summary>A virtual input whose "Horizontal" the same keys and stick drive on the desktop.</summary>
+    public static VirtualInputSystem CreateVirtualInput() => new(new Dictionary<string, AxisBinding> { ["Horizontal"] = Horizontal });
+
+    private static AxisBinding Horizontal => new([InputSource.OfKey(Key.A), InputSource.OfKey(Key.Left)], [InputSource.OfKey(Key.D), InputSource.OfKey(Key.Right)], InputConfig.LeftStickX);
 }

@@ -2,6 +2,7 @@ using Ridgeline.Desktop.Ads;
 using Ridgeline.Desktop.Platform;
 using Ridgeline.Desktop.Window;
 using Ridgeline.Game;
+using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ride.Ghost;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Android;
@@ -228,8 +229,12 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
     {
         var host = new DesktopApplicationHost(options.Platform, options.DeviceLanguage, new UrlGuard(RidgelineGame.ResourcesFolder), BrowserLauncher.ForCurrentOs(log), log);
         var texts = RidgelineGame.OpenResources();
+
+        // The table reader's one-argument form reads the same shipped tables as the runtime.
+        CSVReader.Resources = texts;
         return _runtime = new GameRuntime(new RuntimeOptions
         {
+            Services = RidgelineGame.CreateServices(),
             BuildList = buildList,
             Settings = new SettingsStore(dataFolder, log),
             Log = log,

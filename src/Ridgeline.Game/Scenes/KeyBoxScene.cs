@@ -218,7 +218,7 @@ public static class KeyBoxScene
     {
         var box = new UiBox(x, 170, 420, 230);
         var panel = ui.Panel(name, box, UiColor.FromHex(0x0B1220, 110), 60);
-        panel.SceneObject.With<VirtualAxisButton>(b => (b.Size, b.Value) = (box.Size, value));
+        panel.SceneObject.With<VirtualAxisButton>(b => (b.Axis, b.Size, b.Value) = (GameKeys.Input.Horizontal, box.Size, value));
         ui.Under(panel.SceneObject).Label(name + "Text", text, new UiBox(0, 0, 300, 200), UiPalette.Text(150));
     }
 

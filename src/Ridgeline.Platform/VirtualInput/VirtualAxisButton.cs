@@ -9,8 +9,8 @@ namespace Ridgeline.Platform.VirtualInput;
 /// </summary>
 public sealed class VirtualAxisButton : UiElement
 {
-    /// <summary>The virtual axis it drives.</summary>
-    public string Axis { get; set; } = VirtualInputSystem.Horizontal;
+    /// <summary>The virtual axis it drives; the scene names it.</summary>
+    public string Axis { get; set; } = string.Empty;
 
     /// <summary>The value it gives the axis while held: -1 for a left control, +1 for a right one.</summary>
     public float Value { get; set; } = 1;

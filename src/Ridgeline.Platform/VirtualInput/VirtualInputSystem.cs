@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Ridgeline.Platform.Application;
 using Ridgeline.Platform.Input;
 
@@ -8,28 +7,30 @@ namespace Ridgeline.Platform.VirtualInput;
 /// An on-screen virtual input: named axes of its own, distinct from the engine's, driven by on-screen
 /// controls (<see cref="VirtualAxisButton"/>) under pointer or touch. Outside a mobile device the keys
 /// and gamepad stick of <see cref="DesktopBindings"/> drive the same axes, as such packages do on the
-/// desktop. There is one per runtime, reached with <see cref="For"/>; nothing is process-wide.
+/// desktop; the game gives them, the engine binds none. It is a service of its runtime: the game puts
+/// one in <see cref="RuntimeOptions.Services"/>, else <see cref="For"/> makes one without desktop keys.
 /// </summary>
-public sealed class VirtualInputSystem
+public sealed class VirtualInputSystem : IRuntimeService
 {
-    /// <summary>The name of the horizontal axis.</summary>
-    public const string Horizontal = "Horizontal";
+    private GameRuntime? _runtime;
 
-    private static readonly ConditionalWeakTable<GameRuntime, VirtualInputSystem> Systems = [];
-
-    private readonly GameRuntime _runtime;
-
-    private VirtualInputSystem(GameRuntime runtime)
+    /// <summary>A virtual input whose axes the given keys and sticks also drive on the desktop.</summary>
+    public VirtualInputSystem(IReadOnlyDictionary<string, AxisBinding>? desktopBindings = null)
     {
-        _runtime = runtime;
-        DesktopBindings[Horizontal] = new AxisBinding([InputSource.OfKey(Key.A), InputSource.OfKey(Key.Left)], [InputSource.OfKey(Key.D), InputSource.OfKey(Key.Right)], InputConfig.LeftStickX);
+        foreach (var (axis, binding) in desktopBindings ?? new Dictionary<string, AxisBinding>())
+        {
+            DesktopBindings[axis] = binding;
+        }
     }
 
-    /// <summary>Keys and gamepad axis that drive each virtual axis when not on a mobile device; "Horizontal" is A/D, the arrows and the left stick.</summary>
+    /// <summary>Keys and gamepad axis that drive each virtual axis when not on a mobile device.</summary>
     public Dictionary<string, AxisBinding> DesktopBindings { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>The virtual input of a runtime, made on first use.</summary>
-    public static VirtualInputSystem For(GameRuntime runtime) => Systems.GetValue(runtime, static rt => new VirtualInputSystem(rt));
+    /// <summary>The virtual input of a runtime: the one it was given, or one made on first use.</summary>
+    public static VirtualInputSystem For(GameRuntime runtime) => runtime.Services.GetOrAdd(static _ => new VirtualInputSystem());
+
+    /// <inheritdoc/>
+    public void Attach(GameRuntime runtime) => _runtime = runtime;
 
     /// <summary>
     /// The axis in [-1, 1]: the held on-screen controls' sum, or on the desktop the bound keys (held
@@ -37,13 +38,14 @@ public sealed class VirtualInputSystem
     /// </summary>
     public float GetAxis(string name)
     {
-        var value = Math.Clamp(OnScreen(name), -1f, 1f);
-        if (_runtime.App.Platform == RuntimePlatform.Android || !DesktopBindings.TryGetValue(name, out var binding))
+        var runtime = _runtime ?? throw new InvalidOperationException("the virtual input is not attached to a runtime");
+        var value = Math.Clamp(OnScreen(runtime, name), -1f, 1f);
+        if (runtime.App.Platform == RuntimePlatform.Android || !DesktopBindings.TryGetValue(name, out var binding))
         {
             return value;
         }
 
-        var input = _runtime.Input;
+        var input = runtime.Input;
         float keys = 0;
         if (AnyHeld(input, binding.Negative))
         {
@@ -61,8 +63,8 @@ public sealed class VirtualInputSystem
 
     // The control that holds the pointer's press, while it is shown: a control hidden under a finger
     // never hears its release, and must not hold the axis then or after the finger is lifted.
-    private float OnScreen(string axis) =>
-        _runtime.Ui.Pressed is VirtualAxisButton { IsShown: true } button && button.Axis == axis ? button.Value : 0;
+    private static float OnScreen(GameRuntime runtime, string axis) =>
+        runtime.Ui.Pressed is VirtualAxisButton { IsShown: true } button && button.Axis == axis ? button.Value : 0;
 
     private static bool AnyHeld(InputSystem input, IReadOnlyList<InputSource> sources)
     {

@@ -74,6 +74,7 @@ public sealed class LabelReadabilityTests(ShippedFonts fonts, ITestOutputHelper 
                 Log = log,
                 Resources = new FolderTextResources(ShippedFonts.Resources),
                 InputConfig = RidgelineGame.CreateInputConfig(),
+                Services = RidgelineGame.CreateServices(),
                 Host = new HeadlessApplicationHost(),
             });
             runtime.Start(scene);

@@ -33,6 +33,7 @@ internal sealed class ExtrasRig : IDisposable
             Resources = shippedResources ? new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "Resources")) : new NoTextResources(),
             InputDevice = Input,
             InputConfig = RidgelineGame.CreateInputConfig(),
+            Services = RidgelineGame.CreateServices(),
             Host = new HeadlessApplicationHost(),
             BannerSdk = new RecordingBannerSdk(),
             Seed = seed,

@@ -42,6 +42,7 @@ internal sealed class RideRig : IDisposable
             Log = Log,
             Resources = resources ?? new NoTextResources(),
             InputConfig = RidgelineGame.CreateInputConfig(),
+            Services = RidgelineGame.CreateServices(),
             InputDevice = Input,
             Host = new HeadlessApplicationHost { Platform = platform },
         });

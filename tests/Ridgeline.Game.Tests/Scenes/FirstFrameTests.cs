@@ -50,6 +50,7 @@ public class FirstFrameTests
             Log = log,
             Resources = new FolderTextResources(RidgelineGame.ResourcesFolder),
             InputConfig = RidgelineGame.CreateInputConfig(),
+            Services = RidgelineGame.CreateServices(),
             BannerSdk = new RecordingBannerSdk(),
             Seed = 3,
         });

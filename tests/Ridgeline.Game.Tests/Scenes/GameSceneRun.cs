@@ -44,6 +44,7 @@ internal sealed class GameSceneRun : IDisposable
             Log = Log,
             Resources = resources ?? new FolderTextResources(RidgelineGame.ResourcesFolder),
             InputConfig = RidgelineGame.CreateInputConfig(),
+            Services = RidgelineGame.CreateServices(),
             InputDevice = Input,
             Host = Host,
             BannerSdk = Banner,

@@ -2,7 +2,10 @@ using System.Numerics;
 using Ridgeline.Platform.Application;
 using Ridgeline.Platform.Headless;
 using Ridgeline.Platform.Input;
+using Ridgeline.Platform.Logging;
+using Ridgeline.Platform.Resources;
 using Ridgeline.Platform.Scenes;
+using Ridgeline.Platform.Settings;
 using Ridgeline.Platform.UI;
 using Ridgeline.Platform.VirtualInput;
 
@@ -107,6 +110,30 @@ public sealed class VirtualInputTests
     }
 
     [Fact]
+    public void Without_desktop_bindings_from_the_game_no_key_drives_the_axis()
+    {
+        var input = new ScriptedInputDevice();
+        var log = new MemoryLog();
+        using var folder = new TempFolder();
+        var runtime = new GameRuntime(new RuntimeOptions
+        {
+            BuildList = new BuildList(new SceneDefinition("Controls", BuildControls)),
+            Settings = new SettingsStore(folder.Path, log),
+            Log = log,
+            Resources = new FolderTextResources(folder.Path),
+            InputDevice = input,
+            InputConfig = TestBindings.Create(),
+        });
+        runtime.Start(0);
+        input.At(runtime.Time.FrameCount + 1, InputEvent.KeyEvent(Key.A, true));
+        runtime.Frame(1 / 60f);
+        runtime.Frame(1 / 60f);
+
+        Assert.Equal(-1, runtime.Input.GetAxis("Horizontal"));
+        Assert.Equal(0, VirtualInputSystem.For(runtime).GetAxis("Horizontal"));
+    }
+
+    [Fact]
     public void Each_runtime_has_its_own_virtual_input()
     {
         using var first = new RuntimeFixture(new SceneDefinition("Controls", BuildControls));
@@ -123,7 +150,7 @@ public sealed class VirtualInputTests
     private static void BuildControls(GameRuntime rt)
     {
         var canvas = rt.CreateObject("Canvas").With<Canvas>();
-        rt.CreateObject("Left", canvas).At(LeftControl.X, LeftControl.Y).With<VirtualAxisButton>(b => (b.Value, b.Size) = (-1, new Vector2(300, 300)));
-        rt.CreateObject("Right", canvas).At(RightControl.X, RightControl.Y).With<VirtualAxisButton>(b => (b.Value, b.Size) = (1, new Vector2(300, 300)));
+        rt.CreateObject("Left", canvas).At(LeftControl.X, LeftControl.Y).With<VirtualAxisButton>(b => (b.Axis, b.Value, b.Size) = ("Horizontal", -1, new Vector2(300, 300)));
+        rt.CreateObject("Right", canvas).At(RightControl.X, RightControl.Y).With<VirtualAxisButton>(b => (b.Axis, b.Value, b.Size) = ("Horizontal", 1, new Vector2(300, 300)));
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Animation;
 using Ridgeline.Platform.Cameras;
@@ -18,10 +17,6 @@ namespace Ridgeline.Game.Extras.JoystickMover;
 /// </summary>
 public sealed class JoystickMove : Behaviour
 {
-    // The single instance, kept per runtime: the engine has no process-wide current runtime, and two
-    // runtimes side by side (tests, a restart) must not share one. A collected runtime drops its entry.
-    private static readonly ConditionalWeakTable<GameRuntime, JoystickMove> instance = [];
-
     public SceneObject Player = null!;
     public SceneObject PlayerAnimatior = null!;
     public SceneObject Joystick = null!;
@@ -63,13 +58,15 @@ public sealed class JoystickMove : Behaviour
     /// </summary>
     public static JoystickMove Instance(GameRuntime runtime)
     {
-        if (!instance.TryGetValue(runtime, out var stored) || !stored.IsAlive)
+        // The single instance is kept by its runtime, not in a static: two runtimes side by side (tests, a
+        // restart) must not share one.
+        var slot = runtime.Services.GetOrAdd(static _ => new InstanceSlot());
+        if (slot.instance is not { IsAlive: true })
         {
-            stored = runtime.FindFirst<JoystickMove>() ?? runtime.CreateObject("JoystickMove").AddComponent<JoystickMove>();
-            instance.AddOrUpdate(runtime, stored);
+            slot.instance = runtime.FindFirst<JoystickMove>() ?? runtime.CreateObject("JoystickMove").AddComponent<JoystickMove>();
         }
 
-        return stored;
+        return slot.instance;
     }
 
     protected override void OnStart()
@@ -149,5 +146,11 @@ public sealed class JoystickMove : Behaviour
     /// <summary>Bound by scenes; does nothing.</summary>
     public void PlayerMonsterTrgger()
     {
+    }
+
+    // The runtime's store of the single instance.
+    private sealed class InstanceSlot
+    {
+        public JoystickMove? instance;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Audio;
 using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.Scenes;
@@ -80,7 +81,7 @@ public sealed class PlayerCtr : Behaviour
 
     protected override void OnFrame()
     {
-        dirX = VirtualInputSystem.For(Runtime).GetAxis(VirtualInputSystem.Horizontal);
+        dirX = VirtualInputSystem.For(Runtime).GetAxis(GameKeys.Input.Horizontal);
         rb2d.LinearVelocity = new Vector2(dirX * moveSpeed, rb2d.LinearVelocity.Y);
         if (rb2d.LinearVelocity.Y > 0 && Transform.Position.Y > topScore)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.VirtualInput;
@@ -21,7 +22,7 @@ public sealed class playerctrl : Behaviour
 
     protected override void OnFrame()
     {
-        dirX = VirtualInputSystem.For(Runtime).GetAxis(VirtualInputSystem.Horizontal);
+        dirX = VirtualInputSystem.For(Runtime).GetAxis(GameKeys.Input.Horizontal);
         rb2d.LinearVelocity = new Vector2(dirX * moveSpeed, rb2d.LinearVelocity.Y);
     }
 }
