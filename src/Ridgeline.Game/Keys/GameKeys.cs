@@ -51,6 +51,9 @@ public static class GameKeys
 
         /// <summary>The pause panel's ghost switch: 1 shown (also when absent), 0 hidden (int).</summary>
         public const string GhostShown = "GhostShown";
+
+        /// <summary>The sound switch of every scene: 1 off, 0 or absent on (int).</summary>
+        public const string SoundMuted = "SoundMuted";
     }
 
     /// <summary>Named input buttons and axes.</summary>

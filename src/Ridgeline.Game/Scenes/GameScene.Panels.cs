@@ -1,5 +1,6 @@
 using Ridgeline.Game.Ride;
 using Ridgeline.Game.Ride.Ghost;
+using Ridgeline.Game.Sounds;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
@@ -80,6 +81,7 @@ public static partial class GameScene
         menus.StopObj = pause;
         menus.SoundOnObj = sound.On;
         menus.SoundOffObj = sound.Off;
+        SoundChoice.Beside(ui.Runtime, sound);
         return resume.Button;
     }
 

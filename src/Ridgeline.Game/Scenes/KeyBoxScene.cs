@@ -3,6 +3,7 @@ using Ridgeline.Game.Extras;
 using Ridgeline.Game.Extras.KeyBox;
 using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
+using Ridgeline.Game.Sounds;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Audio;
@@ -173,17 +174,20 @@ public static class KeyBoxScene
         rt.CreateObject("EnemyObj", level).At(3.3f, FloorTops[3] + 0.25f)
             .With<CircleRenderer>(c => WorldShapes.Disc(c, 0.25f, UiColor.FromHex(0x7E57C2), Vector2.Zero, WorldLayer));
 
+    // Under one sound object, which the stored sound choice shows or hides.
     private static void BuildAudio(GameRuntime rt, PlayerCtr player)
     {
-        player.KeyAudio = Audio(rt, "KeyAudio", KeyBoxSounds.Key);
-        player.BoxAudio = Audio(rt, "BoxAudio", KeyBoxSounds.Box);
-        player.JumpAudio = Audio(rt, "JumpAudio", KeyBoxSounds.Jump);
-        player.StarAudio = Audio(rt, "StarAudio", KeyBoxSounds.Star);
-        player.BallAudio = Audio(rt, "BallAudio", KeyBoxSounds.Ball);
+        var sound = rt.CreateObject("DemoSound");
+        player.KeyAudio = Audio(rt, sound, "KeyAudio", KeyBoxSounds.Key);
+        player.BoxAudio = Audio(rt, sound, "BoxAudio", KeyBoxSounds.Box);
+        player.JumpAudio = Audio(rt, sound, "JumpAudio", KeyBoxSounds.Jump);
+        player.StarAudio = Audio(rt, sound, "StarAudio", KeyBoxSounds.Star);
+        player.BallAudio = Audio(rt, sound, "BallAudio", KeyBoxSounds.Ball);
+        SoundChoice.For(rt, sound);
     }
 
-    private static SceneObject Audio(GameRuntime rt, string name, AudioClip clip) =>
-        rt.CreateObject(name).With<AudioSource>(a => (a.Clip, a.Volume) = (clip, 0.8f));
+    private static SceneObject Audio(GameRuntime rt, SceneObject sound, string name, AudioClip clip) =>
+        rt.CreateObject(name, sound).With<AudioSource>(a => (a.Clip, a.Volume) = (clip, 0.8f));
 
     private static void BuildHud(GameRuntime rt, UiBuilder ui, PlayerCtr player)
     {

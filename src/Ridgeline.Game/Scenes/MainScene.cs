@@ -2,8 +2,10 @@ using Ridgeline.Game.FrontEnd;
 using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Screenshots;
+using Ridgeline.Game.Sounds;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
+using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
 using static Ridgeline.Game.Ui.UiPalette;
@@ -25,7 +27,7 @@ public static partial class MainScene
     public static void Build(GameRuntime runtime)
     {
         runtime.CreateObject("AdmobTop").AddComponent<AdmobTop>();
-        BuildSound(runtime);
+        var heard = BuildSound(runtime);
         var menu = runtime.CreateObject("MainManager").AddComponent<MainManager>();
         var local = runtime.CreateObject("MainLocal").AddComponent<MainLocal>();
         var stats = CreateStats(runtime);
@@ -36,7 +38,7 @@ public static partial class MainScene
         BuildScores(ui, menu, local);
         var start = ui.Button(new ButtonPlan("GameStart", menu.GameStart, "Ride!", "GameStartText"), new UiBox(Width / 2, 1040, 760, 200), Go.Sized(96));
         local.GameStartText = start.Label;
-        var exit = BuildMenuColumn(ui, menu, local, stats);
+        var exit = BuildMenuColumn(ui, menu, local, stats, heard);
 
         // The menu opens on Ride!, so Enter alone starts a ride; Escape asks whether to quit.
         UiBuilder.Focus(canvas.SceneObject, start.Button, exit);
@@ -61,7 +63,7 @@ public static partial class MainScene
     }
 
     // One column of menu entries under the start button, Exit last.
-    private static Button BuildMenuColumn(UiBuilder ui, MainManager menu, MainLocal local, StatsPanel stats)
+    private static Button BuildMenuColumn(UiBuilder ui, MainManager menu, MainLocal local, StatsPanel stats, SceneObject heard)
     {
         var column = ui.Column(Width / 2, top: 905, width: 700, gap: 24);
 
@@ -84,6 +86,7 @@ public static partial class MainScene
             new SoundSwitch.Side("SoundOffObj", new ButtonPlan("SoundOffButton", menu.SoundOffButton, "Sound off", "SoundOFFText")));
         menu.SoundOnObj = sound.On;
         menu.SoundOffObj = sound.Off;
+        SoundChoice.Beside(ui.Runtime, sound, heard);
         local.SoundONText = sound.OnButton.Label;
         local.SoundOFFText = sound.OffButton.Label;
         BuildExtrasEntry(ui, column);

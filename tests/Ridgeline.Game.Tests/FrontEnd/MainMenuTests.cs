@@ -61,7 +61,10 @@ public sealed class MainMenuTests
         string[] panels = ["SoundOnObj", "SoundOffObj", "InpomationPannel", "EscapeExitPannel", "LANGUAGEPannelObj", "LANGUAGEPYesorNo"];
         Assert.Equal(shown.Split(' '), panels.Where(p => run.Find(p).ActiveSelf));
         Assert.Equal(soundCheck, run.Runtime.FindFirst<MainManager>()!.SoundCheck);
-        Assert.False(run.Runtime.Settings.HasUnsavedChanges);
+
+        // The buttons' own operations store nothing; the scene's sound choice keeps the switch's side.
+        Assert.Equal(clicks.Contains("Sound", StringComparison.Ordinal), run.Runtime.Settings.HasUnsavedChanges);
+        Assert.Equal(shown.Contains("SoundOffObj", StringComparison.Ordinal) ? 1 : 0, run.Runtime.Settings.GetInt(GameKeys.Settings.SoundMuted));
         Assert.Empty(run.Log.ErrorLines);
     }
 
