@@ -2,12 +2,16 @@ using HarfBuzzSharp;
 
 namespace Ridgeline.Desktop.Text;
 
-/// <summary>Lays a label out: paragraphs, bidi levels, runs, shaping, wrapping and visual run order.</summary>
+/// <summary>
+/// Lays a label out: paragraphs, bidi levels (ICU's, or the game's own where ICU is missing), runs, shaping,
+/// wrapping and visual run order.
+/// </summary>
 internal sealed class TextLayouter : IDisposable
 {
     private readonly FontLibrary _fonts;
     private readonly RunShaper _shaper = new();
     private readonly BreakFinder _breaks = new();
+    private readonly IcuBidi? _icuBidi;
 
     // Working storage of one paragraph, kept from call to call.
     private readonly List<TextRun> _runs = [];
@@ -29,7 +33,12 @@ internal sealed class TextLayouter : IDisposable
     // Whether the label being laid out had a word broken between two of its letters.
     private bool _splitsWords;
 
-    public TextLayouter(FontLibrary fonts) => _fonts = fonts;
+    /// <summary>A layouter over <paramref name="fonts"/>; <paramref name="useIcuBidi"/> false resolves bidi levels without ICU.</summary>
+    public TextLayouter(FontLibrary fonts, bool useIcuBidi = true)
+    {
+        _fonts = fonts;
+        _icuBidi = useIcuBidi ? IcuBidi.TryCreate() : null;
+    }
 
     /// <summary>
     /// Lays the label out. With <paramref name="reuse"/>, the layout and everything in it is this layouter's own
@@ -77,6 +86,7 @@ internal sealed class TextLayouter : IDisposable
     {
         _shaper.Dispose();
         _breaks.Dispose();
+        _icuBidi?.Dispose();
     }
 
     private static TextLayout WithMetrics(TextLayout layout, TextMetrics metrics)
@@ -104,7 +114,15 @@ internal sealed class TextLayouter : IDisposable
             (_levels, _classes, _scripts) = (new byte[length], new BidiClass[length], new Script[length]);
         }
 
-        BidiLevels.Resolve(text, start, length, _levels, _classes);
+        if (_icuBidi is null)
+        {
+            BidiLevels.Resolve(text, start, length, _levels, _classes);
+        }
+        else
+        {
+            _icuBidi.Resolve(text, start, length, _levels);
+        }
+
         var runs = _runs;
         runs.Clear();
         TextItemiser.Itemise(text, start, length, _levels.AsSpan(0, length), chain, runs, _scripts);

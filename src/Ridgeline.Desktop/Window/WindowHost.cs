@@ -317,6 +317,12 @@ public sealed class WindowHost : IGameWindow
                     + "Install the system ICU library (libicu) to break Thai, Chinese and Japanese text properly");
             }
 
+            if (IcuBidi.LoadError is { } bidiWhy)
+            {
+                log.Error($"bidirectional text: ICU's bidi functions could not be bound ({bidiWhy}); mixed-direction "
+                    + "labels use the game's own simpler ordering. Install the system ICU library (libicu)");
+            }
+
             // The first label of a process pays for the shaper's and rasteriser's set-up, and the first wrapped one
             // for ICU's break rules and dictionaries (some 100 ms in all); pay it here, off the game's thread.
             _ = rasteriser.Rasterise(new TextLabel("Ridgeline 0123 مرحبا नमस्ते สวัสดี ゲーム", 24, MaxWidth: 120, LanguageCode: "th"));

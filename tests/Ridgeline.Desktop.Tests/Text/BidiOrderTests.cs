@@ -24,11 +24,14 @@ public sealed class BidiOrderTests : IClassFixture<ShippedFonts>
     [InlineData("(אבג)", ")גבא(")]
     [InlineData("أفضل 1234", "1234 لضفأ")]
     [InlineData("رقم ١٢٣", "١٢٣ مقر")]
-    public void Runs_appear_in_display_order(string text, string expected)
+    public void Runs_appear_in_display_order_with_icu_and_without(string text, string expected)
     {
-        var layout = _fonts.Layouter.Layout(new TextLabel(text, 20));
+        foreach (var layouter in new[] { _fonts.Layouter, _fonts.LayouterWithoutIcuBidi })
+        {
+            var layout = layouter.Layout(new TextLabel(text, 20));
 
-        Assert.Equal(expected, Assert.Single(LayoutProbe.VisualLines(layout, text)));
+            Assert.Equal(expected, Assert.Single(LayoutProbe.VisualLines(layout, text)));
+        }
     }
 
     [Theory]
@@ -39,7 +42,15 @@ public sealed class BidiOrderTests : IClassFixture<ShippedFonts>
     public void Paragraph_direction_follows_the_first_strong_letter(string text, int expected)
     {
         var levels = new byte[text.Length];
+        using var icu = IcuBidi.TryCreate();
 
         Assert.Equal(expected, BidiLevels.Resolve(text, 0, text.Length, levels));
+        Assert.Equal(expected, Assert.IsType<IcuBidi>(icu).Resolve(text, 0, text.Length, levels));
+    }
+
+    [Fact]
+    public void Icu_bidi_loads_on_this_machine()
+    {
+        Assert.Null(IcuBidi.LoadError);
     }
 }

@@ -11,6 +11,7 @@ public sealed class ShippedFonts : IDisposable
         Library = FontLibrary.Load(Folder, Log);
         Rasteriser = new TextRasteriser(Library);
         Layouter = new TextLayouter(Library);
+        LayouterWithoutIcuBidi = new TextLayouter(Library, useIcuBidi: false);
     }
 
     public static string Resources => Path.Combine(AppContext.BaseDirectory, "Resources");
@@ -25,9 +26,13 @@ public sealed class ShippedFonts : IDisposable
 
     internal TextLayouter Layouter { get; }
 
+    /// <summary>A layouter on the game's own bidi levels, as where ICU is missing.</summary>
+    internal TextLayouter LayouterWithoutIcuBidi { get; }
+
     public void Dispose()
     {
         Layouter.Dispose();
+        LayouterWithoutIcuBidi.Dispose();
         Rasteriser.Dispose();
         Library.Dispose();
     }
