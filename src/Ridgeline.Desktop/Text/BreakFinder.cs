@@ -1,4 +1,4 @@
-using Icu;
+using System.Text;
 
 namespace Ridgeline.Desktop.Text;
 
@@ -6,17 +6,26 @@ namespace Ridgeline.Desktop.Text;
 /// Finds where a paragraph may break, with ICU: its line iterator applies the Unicode line-breaking rules
 /// (closing punctuation and small kana never start a line, Thai words from its dictionary), and its word
 /// iterator tells which of those breaks sit between two words of Chinese or Japanese, where every ideograph
-/// is a break opportunity. Without ICU it breaks after spaces only, and says why once.
+/// is a break opportunity. Its C functions are called directly on the paragraph in place, so finding breaks
+/// allocates nothing. Without ICU it breaks after spaces only, and says why once.
 /// Not thread-safe: one per layouter.
 /// </summary>
-internal sealed class BreakFinder : IDisposable
+internal sealed unsafe class BreakFinder : IDisposable
 {
     private const int Done = -1;
+    private const int WordIterator = 1;
+    private const int LineIterator = 2;
 
     private static readonly Lazy<string?> IcuLoadError = new(LoadIcu);
 
-    private readonly Dictionary<string, (RuleBasedBreakIterator Line, RuleBasedBreakIterator Word)> _iterators =
-        new(StringComparer.OrdinalIgnoreCase);
+    private static delegate* unmanaged<int, byte*, char*, int, int*, nint> _open;
+    private static delegate* unmanaged<nint, char*, int, int*, void> _setText;
+    private static delegate* unmanaged<nint, int> _first;
+    private static delegate* unmanaged<nint, int> _next;
+    private static delegate* unmanaged<nint, int, sbyte> _isBoundary;
+    private static delegate* unmanaged<nint, void> _close;
+
+    private readonly Dictionary<string, (nint Line, nint Word)> _iterators = new(StringComparer.OrdinalIgnoreCase);
 
     private readonly bool _useIcu;
 
@@ -43,37 +52,80 @@ internal sealed class BreakFinder : IDisposable
             return;
         }
 
-        var paragraph = text[start..end];
-        var (line, word) = IteratorsFor(languageCode);
-        line.SetText(paragraph);
-        word.SetText(paragraph);
-        var lineBreak = line.MoveFirst();
-        while ((lineBreak = line.MoveNext()) != Done && lineBreak < paragraph.Length)
-        {
-            kinds[lineBreak] = word.IsBoundary(lineBreak) ? BreakKind.Word : BreakKind.Line;
-        }
+        FindWithIcu(text, start, end, languageCode, kinds);
     }
 
     public void Dispose()
     {
         foreach (var (line, word) in _iterators.Values)
         {
-            line.Dispose();
-            word.Dispose();
+            _close(line);
+            _close(word);
         }
 
         _iterators.Clear();
     }
 
-    private (RuleBasedBreakIterator Line, RuleBasedBreakIterator Word) IteratorsFor(string? languageCode)
+    private void FindWithIcu(string text, int start, int end, string? languageCode, BreakKind[] kinds)
+    {
+        var (line, word) = IteratorsFor(languageCode);
+        var length = end - start;
+        var error = 0;
+        fixed (char* chars = text)
+        {
+            // The iterators keep the pointer: they are used only while the text is pinned, and given new text
+            // before any later use.
+            _setText(line, chars + start, length, &error);
+            _setText(word, chars + start, length, &error);
+            if (error > 0)
+            {
+                MarkAfterSpaces(text, start, end, kinds);
+                return;
+            }
+
+            var lineBreak = _first(line);
+            while ((lineBreak = _next(line)) != Done && lineBreak < length)
+            {
+                kinds[lineBreak] = _isBoundary(word, lineBreak) != 0 ? BreakKind.Word : BreakKind.Line;
+            }
+        }
+    }
+
+    // Null when ICU cannot open them (a language it has no rules for opens the root rules instead).
+    private static (nint Line, nint Word)? Open(string locale)
+    {
+        var name = Encoding.ASCII.GetBytes(locale + "\0");
+        var error = 0;
+        fixed (byte* localeName = name)
+        {
+            var line = _open(LineIterator, localeName, null, 0, &error);
+            var word = _open(WordIterator, localeName, null, 0, &error);
+            if (error <= 0 && line != 0 && word != 0)
+            {
+                return (line, word);
+            }
+
+            CloseIfOpen(line);
+            CloseIfOpen(word);
+            return null;
+        }
+    }
+
+    private static void CloseIfOpen(nint iterator)
+    {
+        if (iterator != 0)
+        {
+            _close(iterator);
+        }
+    }
+
+    private (nint Line, nint Word) IteratorsFor(string? languageCode)
     {
         var key = languageCode ?? string.Empty;
         if (!_iterators.TryGetValue(key, out var iterators))
         {
-            var locale = new Locale(LanguageTags.LocaleFor(languageCode));
-            iterators = (
-                new RuleBasedBreakIterator(BreakIterator.UBreakIteratorType.LINE, locale),
-                new RuleBasedBreakIterator(BreakIterator.UBreakIteratorType.WORD, locale));
+            iterators = Open(LanguageTags.LocaleFor(languageCode))
+                ?? throw new InvalidOperationException($"ICU opens no break iterators for \"{key}\"");
             _iterators.Add(key, iterators);
         }
 
@@ -97,15 +149,21 @@ internal sealed class BreakFinder : IDisposable
     {
         try
         {
-            Wrapper.Init();
-            using var probe = new RuleBasedBreakIterator(BreakIterator.UBreakIteratorType.LINE, new Locale("en"));
-            probe.SetText("a b");
-            return probe.MoveFollowing(0) == 2 ? null : "its line iterator gives wrong breaks";
+            _open = (delegate* unmanaged<int, byte*, char*, int, int*, nint>)IcuLibrary.Function("ubrk_open");
+            _setText = (delegate* unmanaged<nint, char*, int, int*, void>)IcuLibrary.Function("ubrk_setText");
+            _first = (delegate* unmanaged<nint, int>)IcuLibrary.Function("ubrk_first");
+            _next = (delegate* unmanaged<nint, int>)IcuLibrary.Function("ubrk_next");
+            _isBoundary = (delegate* unmanaged<nint, int, sbyte>)IcuLibrary.Function("ubrk_isBoundary");
+            _close = (delegate* unmanaged<nint, void>)IcuLibrary.Function("ubrk_close");
         }
-        catch (Exception error)
+        catch (EntryPointNotFoundException error)
         {
-            // Missing, broken or of a version the wrapper cannot bind: each means the same fallback.
             return error.Message;
         }
+
+        using var probe = new BreakFinder();
+        var kinds = new BreakKind[4];
+        probe.FindWithIcu("a b", 0, 3, "en", kinds);
+        return kinds[2] == BreakKind.Word ? null : "its line iterator gives wrong breaks";
     }
 }

@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Runtime.InteropServices;
-using Icu;
-
 namespace Ridgeline.Desktop.Text;
 
 /// <summary>
@@ -74,25 +70,15 @@ internal sealed unsafe class IcuBidi : IDisposable
     {
         try
         {
-            // The wrapper finds the system ICU and its version; its functions carry that major version as a
-            // suffix (ubidi_open_72), except in builds made without one.
-            Wrapper.Init();
-            var major = Wrapper.IcuVersion.Split('.')[0];
-            if (!NativeLibrary.TryLoad($"libicuuc.so.{major}", out var library) && !NativeLibrary.TryLoad("libicuuc.so", out library))
-            {
-                return $"the library libicuuc.so.{major} of ICU {Wrapper.IcuVersion} does not load";
-            }
-
-            _openSized = (delegate* unmanaged<int, int, int*, nint>)Export(library, "ubidi_openSized", major);
-            _setPara = (delegate* unmanaged<nint, char*, int, byte, byte*, int*, void>)Export(library, "ubidi_setPara", major);
-            _getLevels = (delegate* unmanaged<nint, int*, byte*>)Export(library, "ubidi_getLevels", major);
-            _getParaLevel = (delegate* unmanaged<nint, byte>)Export(library, "ubidi_getParaLevel", major);
-            _close = (delegate* unmanaged<nint, void>)Export(library, "ubidi_close", major);
+            _openSized = (delegate* unmanaged<int, int, int*, nint>)IcuLibrary.Function("ubidi_openSized");
+            _setPara = (delegate* unmanaged<nint, char*, int, byte, byte*, int*, void>)IcuLibrary.Function("ubidi_setPara");
+            _getLevels = (delegate* unmanaged<nint, int*, byte*>)IcuLibrary.Function("ubidi_getLevels");
+            _getParaLevel = (delegate* unmanaged<nint, byte>)IcuLibrary.Function("ubidi_getParaLevel");
+            _close = (delegate* unmanaged<nint, void>)IcuLibrary.Function("ubidi_close");
             return Probe();
         }
-        catch (Exception error)
+        catch (EntryPointNotFoundException error)
         {
-            // Missing, broken or without these functions: each means the same fallback.
             return error.Message;
         }
     }
@@ -103,11 +89,6 @@ internal sealed unsafe class IcuBidi : IDisposable
         var bidi = _openSized(0, 0, &error);
         return error > 0 || bidi == 0 ? null : new IcuBidi(bidi);
     }
-
-    private static nint Export(nint library, string name, string major) =>
-        NativeLibrary.TryGetExport(library, $"{name}_{major}", out var address) || NativeLibrary.TryGetExport(library, name, out address)
-            ? address
-            : throw new EntryPointNotFoundException(string.Create(CultureInfo.InvariantCulture, $"ICU has no function {name}"));
 
     // "a" then a Hebrew letter: levels 0 and 1 in a left-to-right paragraph.
     private static string? Probe()

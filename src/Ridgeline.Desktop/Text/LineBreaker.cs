@@ -3,31 +3,46 @@ namespace Ridgeline.Desktop.Text;
 /// <summary>
 /// Chooses line breaks among the allowed ones: the fewest lines that fit, then the most even lines, so a
 /// paragraph never ends on a lone word or a lone "か？". A word is only broken where no break at a word's
-/// edge fits, and between clusters only where not even a line-rule break does.
+/// edge fits, and between clusters only where not even a line-rule break does. Works in storage of its own,
+/// kept from call to call: not thread-safe, one per layouter.
 /// </summary>
-internal static class LineBreaker
+internal sealed class LineBreaker
 {
     /// <summary>Widths are sums of float advances; a line this much wider than allowed still fits.</summary>
     public const float Tolerance = 0.01f;
 
+    private readonly List<int> _candidates = [];
+    private readonly List<(int Start, int End)> _result = [];
+    private int[] _lines = [];
+    private double[] _slack = [];
+    private int[] _from = [];
+
     /// <summary>
     /// Splits text[start, end) into lines no wider than <paramref name="maxWidth"/> where possible. Spaces where a
     /// line breaks belong to no line. <paramref name="prefixWidths"/>[k] is the width of text[start, start + k);
-    /// <paramref name="kinds"/>[k] is the break allowed before text[start + k].
+    /// <paramref name="kinds"/>[k] is the break allowed before text[start + k]. The lines are this breaker's own
+    /// list, valid until its next call.
     /// </summary>
-    public static List<(int Start, int End)> Break(
+    public List<(int Start, int End)> Break(
         string text, int start, int end, float[] prefixWidths, BreakKind[] kinds, float maxWidth)
     {
-        var candidates = new List<int> { start };
+        var candidates = _candidates;
+        candidates.Clear();
+        candidates.Add(start);
         AddCandidates(start, end, BreakKind.Word);
         candidates.Add(end);
 
         // best[j]: the fewest lines, then the least squared slack, for text up to candidates[j].
         var count = candidates.Count;
-        var lines = new int[count];
-        var slack = new double[count];
-        var from = new int[count];
-        Array.Fill(lines, int.MaxValue);
+        if (_lines.Length < count)
+        {
+            (_lines, _slack, _from) = (new int[count], new double[count], new int[count]);
+        }
+
+        var (lines, slack, from) = (_lines, _slack, _from);
+        Array.Fill(lines, int.MaxValue, 0, count);
+        Array.Clear(slack, 0, count);
+        Array.Clear(from, 0, count);
         lines[0] = 0;
         for (var j = 1; j < count; j++)
         {
@@ -59,7 +74,8 @@ internal static class LineBreaker
             }
         }
 
-        var result = new List<(int Start, int End)>();
+        var result = _result;
+        result.Clear();
         if (lines[count - 1] == int.MaxValue)
         {
             result.Add((start, TrimEnd(end)));

@@ -19,6 +19,11 @@ internal sealed class TextLayouter : IDisposable
     private BidiClass[] _classes = [];
     private Script[] _scripts = [];
 
+    // Working storage of a paragraph that wraps: width before each character, and the break allowed before it.
+    private readonly LineBreaker _lineBreaker = new();
+    private float[] _prefixWidths = [];
+    private BreakKind[] _kinds = [];
+
     // Cached, so that renting makes no delegate.
     private static readonly Func<LayoutLine> NewLine = static () => new LayoutLine();
     private static readonly Func<ShapedRun> NewRun = static () => new ShapedRun();
@@ -156,10 +161,12 @@ internal sealed class TextLayouter : IDisposable
 
         var (prefixWidths, kinds) = MeasureClusters(shaped, start, length);
         _breaks.Find(text, start, end, label.LanguageCode, kinds);
-        foreach (var (lineStart, lineEnd) in LineBreaker.Break(text, start, end, prefixWidths, kinds, label.MaxWidth))
+        foreach (var (lineStart, lineEnd) in _lineBreaker.Break(text, start, end, prefixWidths, kinds, label.MaxWidth))
         {
             _splitsWords |= lineStart > start && kinds[lineStart - start] == BreakKind.Cluster;
-            var lineRuns = new List<ShapedRun>();
+            var line = reuse ? Rent(_linePool, ref _linesRented, NewLine) : new LayoutLine();
+            var lineRuns = line.Runs;
+            lineRuns.Clear();
             for (var i = 0; i < runs.Count; i++)
             {
                 var run = runs[i];
@@ -171,33 +178,45 @@ internal sealed class TextLayouter : IDisposable
                 var whole = run.Start >= lineStart && run.End <= lineEnd;
                 lineRuns.Add(whole
                     ? shaped[i]
-                    : _shaper.Shape(text, run.Slice(Math.Max(run.Start, lineStart), Math.Min(run.End, lineEnd)), language, label.PixelSize));
+                    : _shaper.Shape(
+                        text,
+                        run.Slice(Math.Max(run.Start, lineStart), Math.Min(run.End, lineEnd)),
+                        language,
+                        label.PixelSize,
+                        reuse ? Rent(_runPool, ref _runsRented, NewRun) : null));
             }
 
-            lines.Add(LayoutLine.FromLogicalOrder(lineRuns));
+            line.ReorderOwnRuns();
+            lines.Add(line);
         }
     }
 
-    // Width per character (a cluster's whole width sits on its first character), and a break of last resort
-    // before every cluster, so that marks stay with their base.
-    private static (float[] PrefixWidths, BreakKind[] Kinds) MeasureClusters(List<ShapedRun> shaped, int start, int length)
+    // Width before each character (a cluster's whole width sits on its first character), and a break of last
+    // resort before every cluster, so that marks stay with their base; in this layouter's storage.
+    private (float[] PrefixWidths, BreakKind[] Kinds) MeasureClusters(List<ShapedRun> shaped, int start, int length)
     {
-        var widths = new float[length];
-        var kinds = new BreakKind[length + 1];
+        if (_prefixWidths.Length < length + 1)
+        {
+            (_prefixWidths, _kinds) = (new float[length + 1], new BreakKind[length + 1]);
+        }
+
+        var prefix = _prefixWidths;
+        var kinds = _kinds;
+        Array.Clear(prefix, 0, length + 1);
+        Array.Clear(kinds, 0, length + 1);
         foreach (var run in shaped)
         {
             for (var g = 0; g < run.Count; g++)
             {
                 var index = run.Clusters[g] - start;
-                widths[index] += run.Advances[g];
+                prefix[index + 1] += run.Advances[g];
                 kinds[index] = BreakKind.Cluster;
             }
         }
 
-        var prefix = new float[length + 1];
         for (var i = 0; i < length; i++)
         {
-            prefix[i + 1] = prefix[i] + widths[i];
+            prefix[i + 1] += prefix[i];
         }
 
         return (prefix, kinds);

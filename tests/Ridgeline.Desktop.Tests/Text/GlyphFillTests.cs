@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ridgeline.Desktop.Text;
 using Ridgeline.Platform.UI;
 
@@ -61,32 +62,39 @@ public sealed class GlyphFillTests(ShippedFonts fonts) : IClassFixture<ShippedFo
         Assert.Equal(owned.Pixels, shared.Pixels.AsSpan(0, owned.Pixels.Length).ToArray());
     }
 
-    [Fact]
-    public void A_changing_score_reuses_glyphs_layout_and_pixels_once_its_digits_have_been_seen()
+    // A score in a one-line label, and in wrapped sentences of several scripts (ICU's breaks, its Thai
+    // dictionary, right-to-left runs cut at line ends): "{0}" is the changing number.
+    [Theory]
+    [InlineData("{0} m", 0, "en")]
+    [InlineData("Best ride {0} m. Land on both wheels and keep your head off the road!", 180, "en")]
+    [InlineData("أفضل رحلة {0} م. اهبط على العجلتين معًا وأبقِ رأسك بعيدًا عن الطريق!", 180, "ar")]
+    [InlineData("การขี่ที่ดีที่สุด {0} ม. หยุดรถด้วยล้อทั้งสองข้างและอย่าให้ศีรษะแตะถนน", 160, "th")]
+    [InlineData("ベスト記録 {0} m。両方の車輪で着地してください。", 150, "ja")]
+    public void A_changing_label_reuses_glyphs_layout_and_pixels_once_its_digits_have_been_seen(string template, int maxWidth, string language)
     {
         var rasteriser = fonts.Rasteriser;
-        var scores = new string[600];
-        for (var score = 0; score < scores.Length; score++)
+        var texts = new string[600];
+        for (var score = 0; score < texts.Length; score++)
         {
-            scores[score] = $"{score} m";
+            texts[score] = string.Format(CultureInfo.InvariantCulture, template, score);
         }
 
         for (var score = 0; score < 400; score++)
         {
-            rasteriser.RasteriseShared(new TextLabel(scores[score], 61));
+            rasteriser.RasteriseShared(new TextLabel(texts[score], 61, TextAlignment.Left, maxWidth, language));
         }
 
         var cached = rasteriser.CachedGlyphs;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var score = 400; score < scores.Length; score++)
+        for (var score = 400; score < texts.Length; score++)
         {
-            rasteriser.RasteriseShared(new TextLabel(scores[score], 61));
+            rasteriser.RasteriseShared(new TextLabel(texts[score], 61, TextAlignment.Left, maxWidth, language));
         }
 
-        // Later scores reuse the glyphs at their phases, the layout's storage and the pixel buffer.
+        // Later texts reuse the glyphs at their phases, the layout's storage, the break finder's and the pixel buffer.
         var perLabel = (GC.GetAllocatedBytesForCurrentThread() - before) / 200.0;
         Assert.Equal(cached, rasteriser.CachedGlyphs);
-        Assert.True(perLabel == 0, $"a changing label allocated {perLabel:F0} B, so its layout or pixels were made afresh");
+        Assert.True(perLabel == 0, $"a changing label allocated {perLabel:F0} B, so its layout, breaks or pixels were made afresh");
     }
 
     private static void Rectangle(GlyphCoverage fill, float left, float top, float right, float bottom, bool clockwise)
