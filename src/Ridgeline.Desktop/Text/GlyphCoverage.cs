@@ -11,7 +11,7 @@ namespace Ridgeline.Desktop.Text;
 internal sealed class GlyphCoverage
 {
     // Flattened curves stay within this many pixels of the true curve.
-    private const float Tolerance = 0.1f;
+    private const float Tolerance = 0.02f;
     private const int MostSegments = 64;
     private readonly List<(Vector2 From, Vector2 To)> _lines = [];
     private float[] _area = [];
