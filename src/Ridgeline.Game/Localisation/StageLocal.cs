@@ -81,27 +81,27 @@ public sealed class StageLocal : Behaviour
 
     private void ReadSlots(IReadOnlyList<IReadOnlyDictionary<string, object>> table, string code)
     {
-        stagename = TranslationTables.SlotText(table, Table, 1, code);
-        scorename = TranslationTables.SlotText(table, Table, 2, code);
-        SoundOn = TranslationTables.SlotText(table, Table, 3, code);
-        SoundOff = TranslationTables.SlotText(table, Table, 4, code);
-        Help = TranslationTables.SlotText(table, Table, 5, code);
-        Menu = TranslationTables.SlotText(table, Table, 6, code);
-        Startagainname = TranslationTables.SlotText(table, Table, 7, code);
-        continuename = TranslationTables.SlotText(table, Table, 8, code);
-        Gamegiveup = TranslationTables.SlotText(table, Table, 9, code);
-        GameExit = TranslationTables.SlotText(table, Table, 10, code);
-        Clearname = TranslationTables.SlotText(table, Table, 11, code);
-        nextstagename = TranslationTables.SlotText(table, Table, 12, code);
-        Failedname = TranslationTables.SlotText(table, Table, 13, code);
-        RETRY = TranslationTables.SlotText(table, Table, 14, code);
-        Help1 = TranslationTables.SlotText(table, Table, 15, code);
-        Help2 = TranslationTables.SlotText(table, Table, 16, code);
-        Helpin = TranslationTables.SlotText(table, Table, 5, code);
-        BestScore = TranslationTables.SlotText(table, Table, 35, code);
-        HelpString1 = TranslationTables.SlotText(table, Table, 42, code);
-        HelpString2 = TranslationTables.SlotText(table, Table, 43, code);
-        HelpString3 = TranslationTables.SlotText(table, Table, 44, code);
+        stagename = TranslationTables.SlotText(table, Table, StageLocalRecords.Of(nameof(stagenameText)), code);
+        scorename = TranslationTables.SlotText(table, Table, StageLocalRecords.Of(nameof(scorenameText)), code);
+        SoundOn = TranslationTables.SlotText(table, Table, StageLocalRecords.Of(nameof(SoundOnText)), code);
+        SoundOff = TranslationTables.SlotText(table, Table, StageLocalRecords.Of(nameof(SoundOffText)), code);
+        Help = TranslationTables.SlotText(table, Table, StageLocalRecords.Of(nameof(HelpText)), code);
+        Menu = TranslationTables.SlotText(table, Table, StageLocalRecords.Of(nameof(MenuText)), code);
+        Startagainname = TranslationTables.SlotText(table, Table, StageLocalRecords.Of(nameof(StartagainnameText)), code);
+        continuename = TranslationTables.SlotText(table, Table, StageLocalRecords.Of(nameof(continuenameText)), code);
+        Gamegiveup = TranslationTables.SlotText(table, Table, StageLocalRecords.Of(nameof(GamegiveupText)), code);
+        GameExit = TranslationTables.SlotText(table, Table, StageLocalRecords.Of(nameof(GameExitText)), code);
+        Clearname = TranslationTables.SlotText(table, Table, StageLocalRecords.Of(nameof(ClearnameText)), code);
+        nextstagename = TranslationTables.SlotText(table, Table, StageLocalRecords.Of(nameof(nextstagenameText)), code);
+        Failedname = TranslationTables.SlotText(table, Table, StageLocalRecords.Of(nameof(FailednameText)), code);
+        RETRY = TranslationTables.SlotText(table, Table, StageLocalRecords.Of(nameof(RETRYText)), code);
+        Help1 = TranslationTables.SlotText(table, Table, StageLocalRecords.Of(nameof(HelpText1)), code);
+        Help2 = TranslationTables.SlotText(table, Table, StageLocalRecords.Of(nameof(HelpText2)), code);
+        Helpin = TranslationTables.SlotText(table, Table, StageLocalRecords.Of(nameof(HelpinText)), code);
+        BestScore = TranslationTables.SlotText(table, Table, StageLocalRecords.Of(nameof(BestScoreText)), code);
+        HelpString1 = TranslationTables.SlotText(table, Table, StageLocalRecords.Of(nameof(MenuHelpText1)), code);
+        HelpString2 = TranslationTables.SlotText(table, Table, StageLocalRecords.Of(nameof(MenuHelpText2)), code);
+        HelpString3 = TranslationTables.SlotText(table, Table, StageLocalRecords.Of(nameof(MenuHelpText3)), code);
     }
 
     private void WriteWidgets()

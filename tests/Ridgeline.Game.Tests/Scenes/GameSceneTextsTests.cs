@@ -8,16 +8,6 @@ namespace Ridgeline.Game.Tests.Scenes;
 [Collection(RideCollection.Name)]
 public class GameSceneTextsTests
 {
-    // Each game-screen label and the record of "localgameplay" it shows.
-    public static TheoryData<string, int> Labels => new()
-    {
-        { "stagenameText", 1 }, { "scorenameText", 2 }, { "SoundOnText", 3 }, { "SoundOffText", 4 }, { "HelpText", 5 },
-        { "MenuText", 6 }, { "MenuText1", 6 }, { "StartagainnameText", 7 }, { "continuenameText", 8 }, { "GamegiveupText", 9 },
-        { "GameExitText", 10 }, { "ClearnameText", 11 }, { "nextstagenameText", 12 }, { "FailednameText", 13 }, { "RETRYText", 14 },
-        { "HelpText1", 15 }, { "HelpText2", 16 }, { "HelpinText", 5 }, { "BestScoreText", 35 }, { "MenuHelpText1", 42 },
-        { "MenuHelpText2", 43 }, { "MenuHelpText3", 44 },
-    };
-
     [Theory]
     [InlineData(7, "en-US", "de")]
     [InlineData(0, "ja-JP", "ja")]
@@ -32,7 +22,7 @@ public class GameSceneTextsTests
         run.Frames();
 
         var table = CSVReader.Read("localgameplay", new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "Resources")));
-        foreach (var (name, record) in Labels.Select(row => ((string)row[0], (int)row[1])))
+        foreach (var (name, record) in StageLocalRecords.Labels)
         {
             Assert.Equal(table[record][code], run.Find(name).GetComponent<TextWidget>()!.Text);
         }
@@ -49,12 +39,20 @@ public class GameSceneTextsTests
     public void With_no_language_the_labels_keep_the_scene_texts()
     {
         using var run = new GameSceneRun(deviceLocale: "uk-UA");
-        var before = Labels.Select(row => run.Find((string)row[0]).GetComponent<TextWidget>()!.Text).ToList();
+        var before = StageLocalRecords.Labels.Select(label => run.Find(label.Widget).GetComponent<TextWidget>()!.Text).ToList();
         run.Frames();
 
-        var after = Labels.Select(row => run.Find((string)row[0]).GetComponent<TextWidget>()!.Text).ToList();
+        var after = StageLocalRecords.Labels.Select(label => run.Find(label.Widget).GetComponent<TextWidget>()!.Text).ToList();
         Assert.Equal(before, after);
         Assert.DoesNotContain(string.Empty, after);
         Assert.Null(run.Find("Canvas").GetComponent<Canvas>()!.Language);
+    }
+
+    [Fact]
+    public void Every_label_field_of_the_game_screen_s_localiser_has_one_record()
+    {
+        var fields = typeof(StageLocal).GetFields().Where(field => field.FieldType == typeof(TextWidget)).Select(field => field.Name);
+
+        Assert.Equal(fields.Order(StringComparer.Ordinal), StageLocalRecords.Labels.Select(label => label.Widget).Order(StringComparer.Ordinal));
     }
 }
