@@ -94,6 +94,12 @@ internal sealed class CommandLineOptions
         Description = "In the window, advance exactly 1/60 s a frame, as headless runs do, so that scripted runs and screenshots repeat with --seed.",
     };
 
+    private readonly Option<string?> _icon = new("--icon")
+    {
+        HelpName = "FILE",
+        Description = "Write the application icon, drawn from the bike's own shapes, as a 256 px PNG, and exit without playing.",
+    };
+
     /// <summary>Builds the root command over the game's scenes, with its checks: frames not negative, a known scene, no screenshot without a window.</summary>
     public CommandLineOptions(BuildList buildList)
     {
@@ -113,14 +119,16 @@ internal sealed class CommandLineOptions
         _dump.AcceptLegalFilePathsOnly();
         _screenshot.AcceptLegalFilePathsOnly();
         _dataDir.AcceptLegalFilePathsOnly();
+        _icon.AcceptLegalFilePathsOnly();
         _input.Validators.Add(static result => PathArgument.Check(result, "--input", PathArgument.Kind.ExistingFile));
         _dump.Validators.Add(static result => PathArgument.Check(result, "--dump", PathArgument.Kind.File));
         _screenshot.Validators.Add(static result => PathArgument.Check(result, "--screenshot", PathArgument.Kind.File));
         _dataDir.Validators.Add(static result => PathArgument.Check(result, "--data-dir", PathArgument.Kind.Folder));
+        _icon.Validators.Add(static result => PathArgument.Check(result, "--icon", PathArgument.Kind.File));
 
         Root = new RootCommand(Summary)
         {
-            _scene, _frames, _headless, _input, _dump, _screenshot, _dataDir, _platform, _deviceLanguage, _seed, _fullscreen, _startAt, _fixedStep,
+            _scene, _frames, _headless, _input, _dump, _screenshot, _dataDir, _platform, _deviceLanguage, _seed, _fullscreen, _startAt, _fixedStep, _icon,
         };
         Root.Validators.Add(result =>
         {
@@ -178,5 +186,6 @@ internal sealed class CommandLineOptions
         Fullscreen = result.GetValue(_fullscreen),
         StartAtMillis = result.GetValue(_startAt),
         FixedStep = result.GetValue(_fixedStep),
+        IconPath = result.GetValue(_icon),
     };
 }

@@ -1,8 +1,11 @@
 using Ridgeline.Desktop.Ads;
 using Ridgeline.Desktop.Platform;
+using Ridgeline.Desktop.Publishing;
 using Ridgeline.Desktop.Window;
 using Ridgeline.Game;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
+using Ridgeline.Game.Ride;
 using Ridgeline.Game.Ride.Ghost;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Android;
@@ -39,8 +42,16 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
 
     private GameRuntime? _runtime;
 
+    /// <summary>The application icon's size in pixels.</summary>
+    public const int IconSize = 256;
+
     public int Run(LaunchOptions options)
     {
+        if (options.IconPath is { } iconPath)
+        {
+            return WriteIcon(options, iconPath);
+        }
+
         // A restarted app waits for its alarm before it touches the data folder that the ended run used.
         WaitForStart(options.StartAtMillis);
         var inputConfig = RidgelineGame.CreateInputConfig();
@@ -186,6 +197,36 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
         var millis = startAtMillis - Math.Min(nowMillis, startAtMillis);
         capped = millis > (long)LongestStartWait.TotalMilliseconds;
         return capped ? LongestStartWait : TimeSpan.FromMilliseconds(millis);
+    }
+
+    // The ride's scene is built headless over a throwaway data folder, and its bike painted at rest.
+    private int WriteIcon(LaunchOptions options, string path)
+    {
+        var scratch = Directory.CreateTempSubdirectory("ridgeline-icon-");
+        try
+        {
+            using var log = new DebugLog(stderr);
+            var runtime = CreateRuntime(options with { Headless = true }, new ScriptedInputDevice(null), RidgelineGame.CreateInputConfig(), scratch.FullName, HeadlessSeed, log);
+            runtime.Start(GameKeys.Scenes.GameScene);
+            var bike = runtime.FindFirst<CarController>()?.SceneObject ?? throw new InvalidOperationException("the ride's scene has no bike");
+            var pixels = IconPainter.Paint(bike, IconSize);
+            using (var file = new FileStream(path, FileMode.Create, FileAccess.Write))
+            {
+                PngFile.Write(file, IconSize, IconSize, pixels);
+            }
+
+            log.Info($"icon written to {path}");
+            return ExitCodes.Done;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine(DebugLog.OneLine($"--icon {PathArgument.Quote(path)}: the icon could not be written ({e.Message})"));
+            return ExitCodes.Failed;
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
     }
 
     private static bool WriteDump(GameRuntime runtime, string path, IDebugLog log)
