@@ -125,7 +125,14 @@ LOADED+=("$icu")
 depends=()
 for soname in "${LOADED[@]}"; do
     path="$(ldconfig -p | awk -v n="$soname" '$1 == n && /x86-64/ {print $NF; exit}')"
-    package="$( [[ -n "$path" ]] && dpkg -S "$(readlink -f "$path")" 2>/dev/null | head -n 1 | cut -d: -f1 || true)"
+    package=""
+    if [[ -n "$path" ]]; then
+        # dpkg knows a library by the path its package put it at, under /lib or /usr/lib on a merged /usr.
+        for candidate in "$path" "/usr${path#/usr}" "${path#/usr}"; do
+            package="$(dpkg -S "$candidate" 2>/dev/null | head -n 1 | cut -d: -f1 || true)"
+            [[ -n "$package" ]] && break
+        done
+    fi
     if [[ -z "$package" ]]; then
         echo "$soname, which the game loads, is not installed from a package here; install it to build the .deb" >&2
         exit 1
