@@ -37,6 +37,7 @@ public static partial class GameScene
         var popup = rt.CreateObject("TrickPopup").AddComponent<TrickPopup>();
         popup.FlipText = labels["FlipText"];
         popup.LandingText = labels["LandingText"];
+        popup.Bike = bike.Body.Transform;
         popup.Texts = texts;
         var counter = bikeObject.AddComponent<FlipCounter>();
         counter.Ride = bike.Ride;
@@ -44,6 +45,7 @@ public static partial class GameScene
         counter.RearWheel = Part(bikeObject, "RearWheel").GetComponent<CircleCollider2D>()!;
         counter.FrontWheel = Part(bikeObject, "FrontWheel").GetComponent<CircleCollider2D>()!;
         counter.Popup = popup;
+        counter.Menus = menus;
         var stats = rt.CreateObject("RideStats").AddComponent<RideStats>();
         stats.Ride = bike.Ride;
         stats.Flips = counter;

@@ -5,12 +5,17 @@ namespace Ridgeline.Game.Ride.Tricks;
 
 /// <summary>
 /// Counts the bike's flips and judges its landings. Between leaving the ground and touching it again the body's
-/// turn is summed frame by frame, so it is not limited to one revolution; each whole turn is a flip, back
-/// (counter-clockwise) or forward. A jump is judged <see cref="SettleSeconds"/> after the touchdown, once a crash
-/// of the same landing has had its say: a ride that ended there counts nothing. A landing is nice after at least
+/// turn is summed frame by frame, so it is not limited to one revolution; added to the angle it left the ground at,
+/// it is the turn against level ground, so a backflip off a ramp that lands level counts as the whole turn a player
+/// saw. Each whole turn is a flip, back (counter-clockwise) or forward; on a clean landing (only the wheels touched)
+/// the turn is rounded to the nearest whole one, otherwise cut down to the whole turns made. The flips show at the
+/// touchdown. The jump is judged <see cref="SettleSeconds"/> later, once a crash of the same landing has had its
+/// say: a ride that ended there counts nothing and its pop-up goes. A landing is nice after at least
 /// <see cref="MinAirtime"/> in the air when both wheels touched down within <see cref="LevelSeconds"/> of each other
 /// (the bike came down level with the road), nothing else of the bike touched it before the judgement, and the
-/// bike was going at least <see cref="MinSpeed"/>. Flips never touch the score.
+/// bike was going at least <see cref="MinSpeed"/>. Flips and nice landings fill the mana bar of
+/// <see cref="Menus"/> by <see cref="FlipMana"/> and <see cref="NiceLandingMana"/> of its maximum; they never touch
+/// the score.
 /// </summary>
 public sealed class FlipCounter : Behaviour
 {
@@ -22,6 +27,13 @@ public sealed class FlipCounter : Behaviour
     /// <summary>Where flips and nice landings are announced; none, and they are only counted.</summary>
     public TrickPopup? Popup;
 
+    /// <summary>Whose mana bar the tricks fill; none, and they fill nothing.</summary>
+    public GameManagers? Menus;
+
+    /// <summary>The share of the full mana bar that each flip and a nice landing add.</summary>
+    public float FlipMana = 0.4f;
+    public float NiceLandingMana = 0.2f;
+
     public float SettleSeconds = 0.25f;
     public float MinAirtime = 0.5f;
     public float MinSpeed = 5;
@@ -32,6 +44,7 @@ public sealed class FlipCounter : Behaviour
     private int _frontContacts;
     private bool _inAir;
     private float _lastAngle;
+    private float _takeoffAngle;
     private float _turn;
     private float _airtime;
     private bool _judging;
@@ -58,11 +71,18 @@ public sealed class FlipCounter : Behaviour
     /// <summary>The longest time in the air of this ride that ended on the ground, in seconds.</summary>
     public float LongestAirtime { get; private set; }
 
+    /// <summary>Whether the bike touches nothing now, as the counter saw it in this frame.</summary>
+    public bool InAir => _inAir;
+
     /// <summary>Radians turned since the bike left the ground (positive back); 0 on the ground.</summary>
     public float TurnInAir => _inAir ? _turn : 0;
 
-    /// <summary>Whole turns in <paramref name="radians"/>, signed: a half turn is none, 1.9 turns is one.</summary>
-    public static int WholeTurns(float radians) => (int)MathF.Truncate(radians / MathF.Tau);
+    /// <summary>
+    /// Flips in a turn of <paramref name="radians"/> against level ground, signed: on a clean landing the nearest
+    /// whole turn (0.9 turns is one), otherwise the whole turns made (1.9 turns is one, a half turn none).
+    /// </summary>
+    public static int WholeTurns(float radians, bool clean) =>
+        (int)(clean ? MathF.Round(radians / MathF.Tau, MidpointRounding.AwayFromZero) : MathF.Truncate(radians / MathF.Tau));
 
     protected override void OnStart() => _lastAngle = Bike.Rotation;
 
@@ -87,6 +107,7 @@ public sealed class FlipCounter : Behaviour
             if (!_inAir)
             {
                 _inAir = true;
+                _takeoffAngle = MathF.IEEERemainder(_lastAngle - turned, MathF.Tau);
                 _turn = 0;
                 _airtime = 0;
             }
@@ -132,13 +153,17 @@ public sealed class FlipCounter : Behaviour
         _judging = true;
         _sinceTouchdown = 0;
         _touchdownSpeed = Bike.LinearVelocity.Length();
-        _landingFlips = WholeTurns(_turn);
         _landingAirtime = _airtime;
 
         // The contacts that ended this jump began in this frame's steps: see which parts they were.
         _rearAt = _rearContacts > 0 ? 0 : float.PositiveInfinity;
         _frontAt = _frontContacts > 0 ? 0 : float.PositiveInfinity;
         _otherDown = _contacts > _rearContacts + _frontContacts;
+        _landingFlips = WholeTurns(_takeoffAngle + _turn, clean: !_otherDown);
+        if (_landingFlips != 0 && zorvatelmanager.instance.Playingbool)
+        {
+            Popup?.Show(Math.Abs(_landingFlips), niceLanding: false);
+        }
     }
 
     private void Judge()
@@ -146,7 +171,15 @@ public sealed class FlipCounter : Behaviour
         _judging = false;
         if (!Ride.Playingbool)
         {
+            Popup?.Hide();
             return;
+        }
+
+        // A part other than the wheels that touched after the touchdown makes it no clean landing after all.
+        var shown = Math.Abs(_landingFlips);
+        if (_otherDown)
+        {
+            _landingFlips = WholeTurns(_takeoffAngle + _turn, clean: false);
         }
 
         var flips = Math.Abs(_landingFlips);
@@ -168,9 +201,14 @@ public sealed class FlipCounter : Behaviour
             NiceLandings++;
         }
 
-        if (flips > 0 || nice)
+        if (nice || flips != shown)
         {
             Popup?.Show(flips, nice);
+        }
+
+        if (Menus is { } menus)
+        {
+            menus.ManaCur += menus.ManaMax * ((FlipMana * flips) + (nice ? NiceLandingMana : 0));
         }
     }
 

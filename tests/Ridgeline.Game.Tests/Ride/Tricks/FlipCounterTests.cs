@@ -16,15 +16,20 @@ public sealed class FlipCounterTests
     private const float Drop = 10;
     private const float SlabTop = 5 - Drop - 0.5f;
 
+    // Turns are counted from level ground: a bike that leaves a ramp nose up at 26° and turns 334° has made the
+    // backflip a player sees (counted against the ramp it was none). A clean landing on the wheels rounds to the
+    // nearest turn; one on the back (half a turn) counts what was made.
     [Theory]
-    [InlineData(0.5f, 0, 0)]
-    [InlineData(0.9f, 0, 0)]
-    [InlineData(1.12f, 1, 0)]
-    [InlineData(-1.12f, 0, 1)]
-    [InlineData(2.1f, 2, 0)]
-    public void Whole_turns_in_the_air_count_as_flips_back_or_forward_and_part_turns_count_none(float turns, int back, int forward)
+    [InlineData(0f, 0.5f, 0, 0)]
+    [InlineData(0f, 0.9f, 1, 0)]
+    [InlineData(0f, 1.12f, 1, 0)]
+    [InlineData(0f, -1.12f, 0, 1)]
+    [InlineData(0f, 2.1f, 2, 0)]
+    [InlineData(0.45f, 1 - (0.45f / MathF.Tau), 1, 0)]
+    [InlineData(-0.45f, -1 + (0.45f / MathF.Tau), 0, 1)]
+    public void Whole_turns_against_level_ground_count_as_flips_back_or_forward(float takeoffTilt, float turns, int back, int forward)
     {
-        using var rig = new RideRig(rt => RideRig.Slab(rt, "Ground", "Way", new Vector2(0, SlabTop), 200), gravityScale: 1);
+        using var rig = new RideRig(rt => RideRig.Slab(rt, "Ground", "Way", new Vector2(0, SlabTop), 200), gravityScale: 1, bikeAngle: takeoffTilt);
         var (counter, popup) = AddCounter(rig);
         rig.Frames();
         rig.Body.AngularVelocity = turns * MathF.Tau / FallSeconds();
@@ -38,11 +43,45 @@ public sealed class FlipCounterTests
         Assert.Equal((back + forward) switch { 1 => "Flip!", 2 => "Double flip!", _ => string.Empty }, popup.FlipText.Text);
     }
 
+    [Theory]
+    [InlineData(0.5f, false, false)]
+    [InlineData(1f, false, true)]
+    [InlineData(0f, true, false)]
+    [InlineData(1f, true, true)]
+    public void The_flip_shows_at_the_touchdown_and_each_flip_and_nice_landing_fill_the_mana_bar(float turns, bool nice, bool flip)
+    {
+        using var rig = new RideRig(rt => RideRig.Slab(rt, "Ground", "Way", new Vector2(0, SlabTop), 400), gravityScale: 1);
+        var (counter, popup) = AddCounter(rig);
+        counter.Menus = rig.Menus;
+        rig.Menus.ManaMax = 10;
+        rig.Frames();
+        rig.Body.LinearVelocity = new Vector2(nice ? 8 : 0, 0);
+        rig.Body.AngularVelocity = turns * MathF.Tau / FallSeconds();
+        for (var frame = 0; frame < 300 && !counter.InAir; frame++)
+        {
+            rig.Frames();
+        }
+
+        for (var frame = 0; frame < 300 && counter.InAir; frame++)
+        {
+            rig.Frames();
+        }
+
+        // The frame of the touchdown: the flip is up, the nice landing waits for the landing to settle.
+        Assert.Equal(flip, popup.FlipText.SceneObject.ActiveSelf);
+        Assert.False(popup.LandingText.SceneObject.ActiveSelf);
+        rig.Frames(40);
+
+        Assert.Equal(nice, popup.LandingText.SceneObject.ActiveSelf);
+        Assert.Equal(flip ? 1 : 0, counter.Flips);
+        Assert.Equal((flip ? 4 : 0) + (nice ? 2 : 0), rig.Menus.ManaCur, 3);
+    }
+
     [Fact]
-    public void A_flip_that_ends_in_a_crash_counts_nothing()
+    public void A_flip_that_ends_in_a_crash_counts_nothing_and_its_pop_up_goes()
     {
         using var rig = new RideRig(rt => RideRig.Slab(rt, "Ground", "Way", new Vector2(0, SlabTop), 200), gravityScale: 1);
-        var (counter, _) = AddCounter(rig);
+        var (counter, popup) = AddCounter(rig);
         rig.Frames();
         rig.Body.AngularVelocity = 1.12f * MathF.Tau / FallSeconds();
         while (counter.TurnInAir == 0)
@@ -55,10 +94,12 @@ public sealed class FlipCounterTests
             rig.Frames();
         }
 
+        Assert.True(popup.FlipText.SceneObject.ActiveSelf, "no flip at the touchdown");
         rig.Ride.GameOver();
         rig.Frames(40);
 
         Assert.Equal(0, counter.Flips);
+        Assert.False(popup.FlipText.SceneObject.ActiveSelf);
     }
 
     [Theory]

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Ridgeline.Game.Ride.Tricks;
+using Ridgeline.Game.Tests.Scenes;
+using Ridgeline.Platform.Audio;
+using Ridgeline.Platform.UI;
+
+namespace Ridgeline.Game.Tests.Ride.Tricks;
+
+/// <summary>
+/// The ride's pop-ups on the real scene: beside the bike a little above it, never cut by the screen's sides,
+/// punched in and settled back to their size, with their sound; once "Flip!" showed 650 px above the bike, late and silent.
+/// </summary>
+[Collection(RideCollection.Name)]
+public sealed class TrickPopupTests
+{
+    [Fact]
+    public void A_flip_pops_up_just_above_the_bike_punched_in_with_its_sound_and_settles_back_to_its_size()
+    {
+        using var run = new GameSceneRun();
+        var popup = run.Runtime.FindFirst<TrickPopup>()!;
+        var sound = popup.FlipSound = run.Runtime.CreateObject("FlipSound").AddComponent<AudioSource>();
+        run.Frames(30);
+        var size = popup.FlipText.FontSize;
+
+        popup.Show(1, niceLanding: false);
+        run.Frames();
+
+        Assert.True(popup.FlipText.FontSize > size * 1.2f, $"the punch starts at {popup.FlipText.FontSize} for a size of {size}");
+        Assert.Equal(1, sound.PlayCount);
+        var camera = run.Runtime.MainCamera!;
+        var bike = camera.WorldToViewportPoint(run.Bike.Transform.Position) * new Vector3(Canvas.ReferenceWidth, Canvas.ReferenceHeight, 1);
+        var text = popup.FlipText.Transform.Position;
+        Assert.InRange(text.Y - bike.Y, popup.MinLift, 600);
+        Assert.InRange(text.X, popup.HalfWidth, Canvas.ReferenceWidth - popup.HalfWidth);
+        Assert.True(popup.LandingText.Transform.Position.Y < text.Y, "the landing text is not under the flip");
+
+        popup.Show(1, niceLanding: true);
+        run.Frames(30);
+        Assert.Equal(size, popup.FlipText.FontSize);
+        Assert.Equal(1, sound.PlayCount);
+    }
+}
