@@ -5,7 +5,7 @@ using Ridgeline.Platform.Scenes;
 namespace Ridgeline.Game.Extras;
 
 /// <summary>
-/// The way out of a demo scene: back to the menu (also Escape, which Android's back key reports) or a
+/// The way out of a demo scene: back to the menu (also Escape, which Android's back key reports, and gamepad B) or a
 /// retry of the same scene, both through <see cref="RunningLoad"/>, so a ride started after a lost demo runs.
 /// </summary>
 public sealed class DemoExit : Behaviour
@@ -34,7 +34,7 @@ public sealed class DemoExit : Behaviour
 
     protected override void OnFrame()
     {
-        if (Runtime.Input.GetKeyDown(Key.Escape))
+        if (Runtime.Input.GetKeyDown(Key.Escape) || Runtime.Input.GetGamepadButtonDown(GamepadButton.B))
         {
             BackToMenu();
         }

@@ -145,6 +145,25 @@ public sealed class FocusOrderTests
         Assert.Equal((true, false), (riding, paused));
     }
 
+    [Theory]
+    [InlineData("GameScene", "GameScene")]
+    [InlineData("JumperScene", "-")]
+    [InlineData("DodgeScene", "-")]
+    public void Gamepad_b_pauses_the_ride_and_leaves_a_demo_as_escape_does(string scene, string after)
+    {
+        using var run = Open(scene, "en-US", "");
+
+        run.Next(InputEvent.GamepadButtonEvent(GamepadButton.B, true), InputEvent.GamepadButtonEvent(GamepadButton.B, false));
+        run.Frames(1);
+
+        var active = run.Runtime.Scenes.ActiveSceneName;
+        Assert.Equal(after, active == scene ? active : "-");
+        if (scene == "GameScene")
+        {
+            Assert.True(run.Find("StopObj").ActiveSelf);
+        }
+    }
+
     private static GameSceneRun Open(string scene, string locale, string open)
     {
         var run = new GameSceneRun(scene: scene, deviceLocale: locale, stored: s => s.SetInt(GameKeys.Settings.AgreeSceneCheck, scene == "ConsentScene" ? 0 : 1));

@@ -5,7 +5,7 @@ using Ridgeline.Platform.UI;
 namespace Ridgeline.Game.Ride.Controls;
 
 /// <summary>
-/// The game screen's keys on a desktop. Escape or P closes the card on top (a question, then help) or
+/// The game screen's keys on a desktop. Escape, P or gamepad B closes the card on top (a question, then help) or
 /// else pauses and resumes; Enter or R rides again from the game-over panel at once, a Space ("Fire1")
 /// only from <see cref="FireGuardSeconds"/> after the crash; H opens help; 1 to 4 press the cards. Each key
 /// presses the scene's own button, so it runs exactly what a click runs, and only while that button can be
@@ -46,7 +46,7 @@ public sealed class DesktopKeys : Behaviour
         var gameOver = Menus.gameoverPannel.ActiveSelf;
         _gameOverFor = !gameOver ? -1 : _gameOverFor < 0 ? 0 : _gameOverFor + Runtime.Time.UnscaledDeltaTime;
 
-        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P))
+        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P) || input.GetGamepadButtonDown(GamepadButton.B))
         {
             Back();
             return;
