@@ -10,6 +10,8 @@ namespace Ridgeline.Game.FrontEnd;
 /// </summary>
 public sealed class AdmobTop : Behaviour
 {
+    // One per thread: the game runs its runtime on one thread, and runs side by side (tests) each on theirs.
+    [ThreadStatic]
     public static AdmobTop? Instance;
 
     private BannerView? banner;

@@ -18,6 +18,8 @@ public sealed class CarController : Behaviour
     public Body2D rb = null!;
     public float speed = 20;
     public float rotationSpeed = 2;
+    // One per thread: the game runs its runtime on one thread, and runs side by side (tests) each on theirs.
+    [ThreadStatic]
     public static CarController instance = null!;
 
     // Kept with the component's saved layout; nothing reads them.

@@ -50,6 +50,8 @@ public sealed class GameManagers : Behaviour
     public SceneObject HelpImg3 = null!;
     public SceneObject MainMenuObj = null!;
     public SceneObject MainRestartObj = null!;
+    // One per thread: the game runs its runtime on one thread, and runs side by side (tests) each on theirs.
+    [ThreadStatic]
     public static GameManagers instance = null!;
     public SceneObject Sound1 = null!;
 

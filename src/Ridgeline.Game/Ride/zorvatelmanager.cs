@@ -27,6 +27,8 @@ public sealed class zorvatelmanager : Behaviour
     public TextWidget gameOverScoreText = null!;
     public float gameOverBestScore;
     public TextWidget GameOverBestScoreText = null!;
+    // One per thread: the game runs its runtime on one thread, and runs side by side (tests) each on theirs.
+    [ThreadStatic]
     public static zorvatelmanager instance = null!;
     public ParticleEffect UserDead = null!;
 

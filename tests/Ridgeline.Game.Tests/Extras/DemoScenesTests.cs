@@ -9,7 +9,6 @@ using Ridgeline.Platform.UI;
 namespace Ridgeline.Game.Tests.Extras;
 
 // Leaving a demo loads the first scene of the game's build, which may be the ride with its statics.
-[Collection(RideCollection.Name)]
 public sealed class DemoScenesTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using Ridgeline.Platform.UI;
 namespace Ridgeline.Game.Tests.Extras;
 
 // The menu's banner keeps one component per process in a static, which the banner tests read.
-[Collection(RideCollection.Name)]
 public sealed class ExtrasPickerTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Ridgeline.Platform.Input;
 
 namespace Ridgeline.Game.Tests.Ride;
 
-[Collection(RideCollection.Name)]
 public sealed class FocusPauseTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Game.Tests.Ride;
 
-[Collection(RideCollection.Name)]
 public sealed class GameMenuTests
 {
     private static readonly string[] Panels = ["MainRestartObj", "MainMenuObj", "HelpObj", "StopObj", "gameoverPannel"];

@@ -7,7 +7,6 @@ using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Game.Tests.Ride;
 
-[Collection(RideCollection.Name)]
 public sealed class ScoringTests
 {
     public static TheoryData<string, float, float?, string, float, float?, string> GameOvers => new()

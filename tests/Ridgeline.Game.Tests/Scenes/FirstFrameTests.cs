@@ -1,3 +1,4 @@
+using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Headless;
 using Ridgeline.Platform.Logging;
@@ -11,6 +12,7 @@ namespace Ridgeline.Game.Tests.Scenes;
 /// A scene is never seen before its start steps: the frame drawn right after a load is the scene as its
 /// start steps left it, not as it was built (a new ride once showed its pop-ups and lit cards for a frame).
 /// </summary>
+[Collection(RideCollection.Name)]
 public class FirstFrameTests
 {
     public static TheoryData<string> SceneNames()

@@ -5,6 +5,7 @@ using static Ridgeline.Platform.Tests.Physics2D.PhysicsScene;
 
 namespace Ridgeline.Platform.Tests.Physics2D;
 
+[Collection(ChainPhysicsCollection.Name)]
 public class ColliderShapeTests
 {
     /// <summary>An L-shaped outline of 6 points: concave, so it must be split to collide.</summary>

@@ -4,6 +4,7 @@ using static Ridgeline.Platform.Tests.Physics2D.PhysicsScene;
 
 namespace Ridgeline.Platform.Tests.Physics2D;
 
+[Collection(ChainPhysicsCollection.Name)]
 public class ContactReportTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Ridgeline.Game.Ride.Bike;
 
 namespace Ridgeline.Game.Tests.Ride.Bike;
 
-[Collection(RideCollection.Name)]
 public sealed class CardPowersTests
 {
     public static TheoryData<string, float, float, float, float> Powers => new()

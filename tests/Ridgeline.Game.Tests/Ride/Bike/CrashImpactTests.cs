@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Game.Ride.Bike;
+using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Game.Tests.Scenes;
 using Ridgeline.Platform.Audio;
 

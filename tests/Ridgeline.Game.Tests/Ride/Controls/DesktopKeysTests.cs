@@ -3,7 +3,6 @@ using Ridgeline.Platform.Input;
 
 namespace Ridgeline.Game.Tests.Ride.Controls;
 
-[Collection(RideCollection.Name)]
 public sealed class DesktopKeysTests
 {
     private static readonly string[] Panels = ["MainRestartObj", "MainMenuObj", "HelpObj", "StopObj", "gameoverPannel"];

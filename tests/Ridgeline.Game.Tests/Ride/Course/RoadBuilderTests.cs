@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ridgeline.Game.Ride.Course;
+using Ridgeline.Game.Tests.Ride;
+using Ridgeline.Game.Tests.Scenes;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.Physics2D;
@@ -9,6 +11,7 @@ using Ridgeline.Platform.Settings;
 
 namespace Ridgeline.Game.Tests.Ride.Course;
 
+[Collection(RideCollection.Name)]
 public sealed class RoadBuilderTests : IDisposable
 {
     private const int Pieces = 4;

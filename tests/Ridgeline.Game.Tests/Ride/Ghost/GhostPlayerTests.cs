@@ -6,7 +6,6 @@ using Ridgeline.Platform.Rendering;
 
 namespace Ridgeline.Game.Tests.Ride.Ghost;
 
-[Collection(RideCollection.Name)]
 public sealed class GhostPlayerTests
 {
     private static readonly InputEvent Press = InputEvent.NamedButton("Fire1", down: true);

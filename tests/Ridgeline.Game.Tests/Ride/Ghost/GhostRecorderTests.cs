@@ -7,7 +7,6 @@ using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Game.Tests.Ride.Ghost;
 
-[Collection(RideCollection.Name)]
 public sealed class GhostRecorderTests
 {
     private static readonly InputEvent Press = InputEvent.NamedButton("Fire1", down: true);

@@ -2,7 +2,6 @@ using Ridgeline.Game.Ride.Ghost;
 
 namespace Ridgeline.Game.Tests.Ride.Ghost;
 
-[Collection(RideCollection.Name)]
 public sealed class GhostStoreTests
 {
     [Fact]

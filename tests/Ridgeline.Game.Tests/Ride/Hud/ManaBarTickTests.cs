@@ -1,6 +1,5 @@
 namespace Ridgeline.Game.Tests.Ride.Hud;
 
-[Collection(RideCollection.Name)]
 public sealed class ManaBarTickTests
 {
     [Theory]

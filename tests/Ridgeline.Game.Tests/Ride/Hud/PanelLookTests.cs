@@ -11,7 +11,6 @@ using Ridgeline.Platform.UI;
 namespace Ridgeline.Game.Tests.Ride.Hud;
 
 /// <summary>The control hint's fade, the crash beat before the game-over panel, and its "New best!".</summary>
-[Collection(RideCollection.Name)]
 public sealed class PanelLookTests
 {
     private static readonly UiColor HintBack = UiColor.FromHex(0x0B1220, 120);

@@ -7,7 +7,6 @@ using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Game.Tests.Ride.Stats;
 
-[Collection(RideCollection.Name)]
 public sealed class RideStatsTests
 {
     [Theory]

@@ -10,7 +10,6 @@ namespace Ridgeline.Game.Tests.Ride.Tricks;
 /// times on the way down, then left to land and settle. Its wheels reach 0.5 m below its centre, so the slab
 /// lies that much lower than the drop.
 /// </summary>
-[Collection(RideCollection.Name)]
 public sealed class FlipCounterTests
 {
     private const float Drop = 10;
