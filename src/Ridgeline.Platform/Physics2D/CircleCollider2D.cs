@@ -33,18 +33,14 @@ public sealed class CircleCollider2D : Collider2D
     }
 
     /// <summary>
-    /// How far the circle's contacts reach beyond its rim, 0 by default: a contact with a solid collider
-    /// begins once that collider comes this close and ends only once it is farther away, while only the
-    /// circle itself pushes. A wheel that skims a bump a few centimetres up keeps its contact.
+    /// How far the circle's contacts reach beyond its rim, 0 by default: a contact with a solid, two-way
+    /// collider begins when they touch and ends only once the rim is farther than this from it, so a
+    /// wheel that skims a bump a few centimetres up keeps its contact. Triggers are not held.
     /// </summary>
     public float ContactReach
     {
         get => _contactReach;
-        set
-        {
-            _contactReach = float.IsFinite(value) && value > 0 ? value : 0;
-            ShapeChanged = true;
-        }
+        set => _contactReach = float.IsFinite(value) && value > 0 ? value : 0;
     }
 
     private protected override string? AddShapes(in ShapeFrame2D frame, List<Shape> shapes)
@@ -58,7 +54,4 @@ public sealed class CircleCollider2D : Collider2D
         shapes.Add(new CircleShape(radius, Density) { Position = frame.ToBody(_offset) });
         return null;
     }
-
-    private protected override Shape? ReachShape(in ShapeFrame2D frame) =>
-        _contactReach > 0 ? new CircleShape(frame.ToBodyLength(_offset, _radius + _contactReach), 0) { Position = frame.ToBody(_offset) } : null;
 }

@@ -17,7 +17,6 @@ public abstract class Collider2D : Component
     internal const float WeldDistance = 0.005f;
 
     private List<Fixture> _fixtures = [];
-    private Fixture? _reach;
     private Body? _staticBody;
     private bool _builtActive;
     private bool _isTrigger;
@@ -103,6 +102,9 @@ public abstract class Collider2D : Component
 
     internal bool ShapeChanged { get; private protected set; } = true;
 
+    /// <summary>The library fixtures built for this collider; empty while it takes no part in the physics.</summary>
+    internal IReadOnlyList<Fixture> Fixtures => _fixtures;
+
     internal override void OnEnterScene() => Runtime.Physics2D.Register(this);
 
     internal override void OnLeaveScene() => Runtime.Physics2D.Unregister(this);
@@ -111,7 +113,6 @@ public abstract class Collider2D : Component
     {
         var copy = (Collider2D)base.CloneShallow();
         copy._fixtures = [];
-        copy._reach = null;
         copy._staticBody = null;
         copy._builtActive = false;
         copy.Body = null;
@@ -146,14 +147,8 @@ public abstract class Collider2D : Component
         Body = null;
     }
 
-    /// <summary>Whether a library fixture is this collider's reach: a sensor that stands for the collider's contacts, not a trigger.</summary>
-    internal bool IsReach(Fixture fixture) => fixture == _reach;
-
     /// <summary>Adds this collider's shapes, in body space, to <paramref name="shapes"/>; returns what is wrong with the settings, or null.</summary>
     private protected abstract string? AddShapes(in ShapeFrame2D frame, List<Shape> shapes);
-
-    /// <summary>A shape around the solid ones, in body space, that only widens the reach of the collider's contacts; null for none.</summary>
-    private protected virtual Shape? ReachShape(in ShapeFrame2D frame) => null;
 
     private void Rebuild(World world, bool active, List<Shape> scratch)
     {
@@ -200,8 +195,7 @@ public abstract class Collider2D : Component
     {
         try
         {
-            var frame = new ShapeFrame2D(Transform, target);
-            var error = AddShapes(frame, shapes);
+            var error = AddShapes(new ShapeFrame2D(Transform, target), shapes);
             if (error is not null)
             {
                 return error;
@@ -215,15 +209,6 @@ public abstract class Collider2D : Component
                 fixture.Friction = _friction;
                 fixture.Restitution = _restitution;
                 _fixtures.Add(fixture);
-            }
-
-            // A trigger overlaps what it overlaps; only a solid collider's contacts reach farther.
-            if (!_isTrigger && ReachShape(frame) is { } reach)
-            {
-                _reach = target.CreateFixture(reach);
-                _reach.Tag = this;
-                _reach.IsSensor = true;
-                _fixtures.Add(_reach);
             }
 
             return null;
@@ -265,6 +250,5 @@ public abstract class Collider2D : Component
         }
 
         _fixtures.Clear();
-        _reach = null;
     }
 }

@@ -7,15 +7,16 @@ namespace Ridgeline.Platform.Physics2D;
 /// <summary>
 /// Turns the library's contacts into begin and end reports per pair of colliders. The library
 /// reports each fixture pair and each chain segment on its own, so live contacts are counted per
-/// pair and only the first and the last make a report. A collider's reach (see
-/// <see cref="CircleCollider2D.ContactReach"/>) counts as a solid contact of its collider with another
-/// solid, two-way collider and is left out against triggers and one-way colliders. Reports are queued
-/// while the world is locked and delivered after the step, when callbacks may change the scene freely.
+/// pair and only the first and the last make a report. The end of a solid contact of a circle with a
+/// <see cref="CircleCollider2D.ContactReach"/> waits while its rim stays within that reach of the other
+/// collider, and is dropped when they touch again meanwhile. Reports are queued while the world is locked
+/// and delivered after the step, when callbacks may change the scene freely.
 /// </summary>
 internal sealed class ContactReports2D
 {
     private readonly Dictionary<long, int> _liveContacts = [];
     private readonly List<Report> _queue = [];
+    private readonly List<Report> _heldEnds = [];
     private readonly OneWayContacts2D _oneWay = new();
 
     private enum Kind
@@ -24,19 +25,28 @@ internal sealed class ContactReports2D
         End,
     }
 
+    /// <summary>
+    /// Set while the library steps. An end that comes outside a step, when fixtures are removed or rebuilt, is
+    /// reported at once: a rebuilt road's new contact must not be followed by the old one's late end.
+    /// </summary>
+    public bool Stepping { get; set; }
+
     /// <summary>The one-way decisions, whose pre-solve the world calls.</summary>
     public OneWayContacts2D OneWay => _oneWay;
 
     /// <summary>The library's begin callback; keeps every contact enabled (a one-way pass is switched off in pre-solve).</summary>
     public bool OnBegin(Contact contact)
     {
-        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b && Counts(contact, a, b) && !_oneWay.BeginsPassing(contact, a, b))
+        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b && !_oneWay.BeginsPassing(contact, a, b))
         {
             var key = PairKey(a, b);
             _liveContacts.TryGetValue(key, out var count);
             _liveContacts[key] = count + 1;
-            if (count == 0)
+            if (count == 0 && !DropHeldEnd(a, b))
             {
+                // A held end of either side comes first: that contact ended before this one began.
+                ReportHeldEndsOf(a);
+                ReportHeldEndsOf(b);
                 Enqueue(Kind.Begin, contact, a, b);
             }
         }
@@ -52,7 +62,7 @@ internal sealed class ContactReports2D
             return;
         }
 
-        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b && Counts(contact, a, b))
+        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b)
         {
             var key = PairKey(a, b);
             if (!_liveContacts.TryGetValue(key, out var count))
@@ -67,7 +77,23 @@ internal sealed class ContactReports2D
             }
 
             _liveContacts.Remove(key);
-            Enqueue(Kind.End, contact, a, b);
+            var end = MakeReport(Kind.End, contact, a, b);
+            (Stepping && !end.Trigger && Reaching(a, b) is not null ? _heldEnds : _queue).Add(end);
+        }
+    }
+
+    /// <summary>After each step: the held ends whose circle has left its reach are reported with this step's.</summary>
+    public void ReleaseLapsedReach()
+    {
+        for (var i = _heldEnds.Count - 1; i >= 0; i--)
+        {
+            var end = _heldEnds[i];
+            var circle = Reaching(end.A, end.B)!;
+            if (!ReachTest2D.WithinReach(circle, circle == end.A ? end.B : end.A))
+            {
+                _queue.Add(end);
+                _heldEnds.RemoveAt(i);
+            }
         }
     }
 
@@ -84,17 +110,39 @@ internal sealed class ContactReports2D
         _queue.Clear();
     }
 
-    // A reach stands for its collider only against what a solid contact could meet.
-    private static bool Counts(Contact contact, Collider2D a, Collider2D b)
+    // The circle of the pair whose contacts reach beyond its rim, when the other is solid both ways.
+    private static CircleCollider2D? Reaching(Collider2D a, Collider2D b) => (a, b) switch
     {
-        var reachA = a.IsReach(contact.FixtureA);
-        var reachB = b.IsReach(contact.FixtureB);
-        if (!reachA && !reachB)
+        (CircleCollider2D { ContactReach: > 0 } circle, { IsOneWay: false }) => circle,
+        ({ IsOneWay: false }, CircleCollider2D { ContactReach: > 0 } circle) => circle,
+        _ => null,
+    };
+
+    private bool DropHeldEnd(Collider2D a, Collider2D b)
+    {
+        for (var i = 0; i < _heldEnds.Count; i++)
         {
-            return true;
+            var end = _heldEnds[i];
+            if ((end.A == a && end.B == b) || (end.A == b && end.B == a))
+            {
+                _heldEnds.RemoveAt(i);
+                return true;
+            }
         }
 
-        return !(reachA ? contact.FixtureB.IsSensor || b.IsOneWay : contact.FixtureA.IsSensor || a.IsOneWay);
+        return false;
+    }
+
+    private void ReportHeldEndsOf(Collider2D collider)
+    {
+        for (var i = 0; i < _heldEnds.Count; i++)
+        {
+            if (_heldEnds[i].A == collider || _heldEnds[i].B == collider)
+            {
+                _queue.Add(_heldEnds[i]);
+                _heldEnds.RemoveAt(i--);
+            }
+        }
     }
 
     private static long PairKey(Collider2D a, Collider2D b)
@@ -115,32 +163,50 @@ internal sealed class ContactReports2D
         }
     }
 
-    private static void DeliverTo(GameRuntime runtime, SceneObject target, in Report report, in Contact2D contact) =>
-        BehaviourCalls.Each(runtime, target.Components, "contact callback", (report.Trigger, report.Kind, contact), static (behaviour, call) =>
-        {
-            switch (call.Trigger, call.Kind)
-            {
-                case (false, Kind.Begin):
-                    behaviour.OnContactBegin2D(call.contact);
-                    break;
-                case (false, Kind.End):
-                    behaviour.OnContactEnd2D(call.contact);
-                    break;
-                case (true, Kind.Begin):
-                    behaviour.OnTriggerEnter2D(call.contact.Other);
-                    break;
-                default:
-                    behaviour.OnTriggerExit2D(call.contact.Other);
-                    break;
-            }
-        });
-
-    private void Enqueue(Kind kind, Contact contact, Collider2D a, Collider2D b)
+    private static void DeliverTo(GameRuntime runtime, SceneObject target, in Report report, in Contact2D contact)
     {
-        var trigger = (contact.FixtureA.IsSensor && !a.IsReach(contact.FixtureA)) || (contact.FixtureB.IsSensor && !b.IsReach(contact.FixtureB));
+        var components = target.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            if (components[i] is not Behaviour { Started: true, IsShown: true } behaviour)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (report.Trigger, report.Kind)
+                {
+                    case (false, Kind.Begin):
+                        behaviour.OnContactBegin2D(contact);
+                        break;
+                    case (false, Kind.End):
+                        behaviour.OnContactEnd2D(contact);
+                        break;
+                    case (true, Kind.Begin):
+                        behaviour.OnTriggerEnter2D(contact.Other);
+                        break;
+                    default:
+                        behaviour.OnTriggerExit2D(contact.Other);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                runtime.ReportStepError(behaviour, "contact callback", e);
+            }
+        }
+    }
+
+    private void Enqueue(Kind kind, Contact contact, Collider2D a, Collider2D b) => _queue.Add(MakeReport(kind, contact, a, b));
+
+    private static Report MakeReport(Kind kind, Contact contact, Collider2D a, Collider2D b)
+    {
+        var trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
         var velocityA = contact.FixtureA.Body.LinearVelocity.ToNumerics();
         var velocityB = contact.FixtureB.Body.LinearVelocity.ToNumerics();
-        _queue.Add(new Report(kind, trigger, a, b, velocityA, velocityB));
+        return new Report(kind, trigger, a, b, velocityA, velocityB);
     }
 
     private readonly record struct Report(Kind Kind, bool Trigger, Collider2D A, Collider2D B, Vector2 VelocityA, Vector2 VelocityB);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -22,10 +21,7 @@ public sealed class PhysicsWorld2D
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Shape> _scratchShapes = [];
     private readonly RayCastReportFixtureDelegate _onRayHit;
-    private readonly QueryReportFixtureDelegate _onPointQuery;
     private RaycastHit2D? _rayHit;
-    private AetherVector2 _queryPoint;
-    private Collider2D? _pointHit;
     private bool _bodiesChanged;
     private int _nextColliderId;
 
@@ -36,7 +32,6 @@ public sealed class PhysicsWorld2D
         _world.ContactManager.EndContact = _reports.OnEnd;
         _world.ContactManager.PreSolve = _reports.OneWay.OnPreSolve;
         _onRayHit = OnRayHit;
-        _onPointQuery = OnPointQuery;
     }
 
     /// <summary>Gravity in metres per second squared, (0, -9.81) by default.</summary>
@@ -79,18 +74,23 @@ public sealed class PhysicsWorld2D
     public Collider2D? OverlapPoint(Vector2 point)
     {
         SyncWithScene();
-        _queryPoint = point.ToAether();
-        _pointHit = null;
-        var box = new AABB(_queryPoint, _queryPoint);
-        _world.QueryAABB(_onPointQuery, ref box);
-        return _pointHit;
+        return _world.TestPoint(point.ToAether())?.Tag as Collider2D;
     }
 
     /// <summary>Runs one fixed step, reports contacts and moves transforms to their bodies.</summary>
     internal void Step(float dt)
     {
         PrepareStep();
-        _world.Step(dt);
+        _reports.Stepping = true;
+        try
+        {
+            _world.Step(dt);
+        }
+        finally
+        {
+            _reports.Stepping = false;
+        }
+
         FinishStep();
     }
 
@@ -145,6 +145,7 @@ public sealed class PhysicsWorld2D
             body.MoveTransform();
         }
 
+        _reports.ReleaseLapsedReach();
         _reports.Deliver(Runtime);
     }
 
@@ -174,21 +175,9 @@ public sealed class PhysicsWorld2D
         _colliders.Remove(collider);
     }
 
-    // A reach is no part of its collider's shape.
-    private bool OnPointQuery(Fixture fixture)
-    {
-        if (fixture.Tag is Collider2D collider && !collider.IsReach(fixture) && fixture.TestPoint(ref _queryPoint))
-        {
-            _pointHit = collider;
-            return false;
-        }
-
-        return true;
-    }
-
     private float OnRayHit(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
     {
-        if (fixture.Tag is not Collider2D collider || collider.IsReach(fixture))
+        if (fixture.Tag is not Collider2D collider)
         {
             return -1;
         }

@@ -151,11 +151,11 @@ public sealed class RoadProfile
         var difficulty = Difficulty(x);
         if (!_firstRampLaid && x >= FirstRampAt - 30)
         {
-            // A gentle rise to a small ramp that a rider can hop before the first gap.
+            // A gentle rise to a small ramp that a rider can hop before the first gap, landing back on the level it rose from.
             _firstRampLaid = true;
             Enqueue(new RoadSegment(RoadSegmentKind.Hill, x, y, FirstRampAt, y + 0.3f));
-            var lip = Kicker(FirstRampAt, y + 0.3f, rise: 0.2f, lipSlope: 0.1f);
-            Enqueue(new RoadSegment(RoadSegmentKind.Landing, lip.X1, lip.Y1, lip.X1 + 14, y - 0.3f));
+            var lip = Kicker(FirstRampAt, y + 0.3f, rise: 0.25f, lipSlope: 0.08f);
+            Enqueue(new RoadSegment(RoadSegmentKind.Landing, lip.X1, lip.Y1, lip.X1 + 14, y));
         }
         else if (x >= _nextGapAt)
         {
