@@ -10,6 +10,7 @@
 # libraries listed in LOADED below installed (their packages become the .deb's dependencies).
 # Usage: tools/package.sh [OUT]
 set -euo pipefail
+trap 'echo "tools/package.sh: failed at line $LINENO: $BASH_COMMAND" >&2' ERR
 
 repo="$(cd "$(dirname "$0")/.." && pwd)"
 out="$(realpath -m "${1:-$repo/out/packages}")"
@@ -124,12 +125,13 @@ fi
 LOADED+=("$icu")
 depends=()
 for soname in "${LOADED[@]}"; do
-    path="$(ldconfig -p | awk -v n="$soname" '$1 == n && /x86-64/ {print $NF; exit}')"
+    # awk reads to the end: leaving early would end ldconfig with SIGPIPE, which pipefail reports as a failure.
+    path="$(ldconfig -p | awk -v n="$soname" '$1 == n && /x86-64/ && !found {print $NF; found = 1}')"
     package=""
     if [[ -n "$path" ]]; then
         # dpkg knows a library by the path its package put it at, under /lib or /usr/lib on a merged /usr.
         for candidate in "$path" "/usr${path#/usr}" "${path#/usr}"; do
-            package="$(dpkg -S "$candidate" 2>/dev/null | head -n 1 | cut -d: -f1 || true)"
+            package="$(dpkg -S "$candidate" 2>/dev/null | awk -F: 'NR == 1 {print $1}' || true)"
             [[ -n "$package" ]] && break
         done
     fi
