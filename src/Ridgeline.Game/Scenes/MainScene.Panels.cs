@@ -71,6 +71,8 @@ public static partial class MainScene
         // No main button: the language shown cannot be pressed, so the focus opens on the first one that can.
         UiBuilder.Focus(panel, null, close.Button);
         var handlers = local.LanguageHandlers;
+        var names = new TextWidget[LanguageList.Count];
+        var chosen = ui.Runtime.CreateObject("LanguageQuestion").AddComponent<LanguageQuestion>();
         // Rows tall enough for a name of two lines ("Bahasa Indonesia").
         const float cellWidth = 320, cellHeight = 126, gap = 18, rowGap = 10;
         for (var i = 0; i < LanguageList.Count; i++)
@@ -78,18 +80,31 @@ public static partial class MainScene
             var (row, col) = (i / LanguageColumns, i % LanguageColumns);
             var box = new UiBox((col - 1) * (cellWidth + gap), 532.5f - (row * (cellHeight + rowGap)), cellWidth, cellHeight);
             var code = LanguageList.CodeOf(i + 1);
-            var button = card.Button(new ButtonPlan($"Laguagebuttn{i + 1}", handlers[i], code, $"LanguageLabel{i + 1}"), box, Calm.Sized(46));
+            var index = i + 1;
+            var press = ButtonPlan.InOrder(handlers[i], () => chosen.Show(index));
+            var button = card.Button(new ButtonPlan($"Laguagebuttn{index}", press, code, $"LanguageLabel{index}"), box, Calm.Sized(46));
             button.Label.Language = code;
             local.SetLanguageButton(i + 1, button.Object);
             ui.Labels.Translate(button.Label, LabelText.At(ui.Table, FirstLanguageNameRecord + i, code));
+            names[i] = button.Label;
         }
 
         local.LANGUAGEPannelObj = panel;
+
+        // The question names the language chosen; on the desktop, where Yes quits, it also says so.
+        var quits = !ui.Runtime.App.IsAndroid;
         var question = QuestionPanel.Build(
             ui, "LANGUAGEPYesorNo", "LanguageyesnoText", "Restart in this language?",
             new ButtonPlan("LanguageOK", local.LanguageOK, "Yes") { Key = "yes" },
-            new ButtonPlan("LanguageNO", local.LanguageNO, "No") { Key = "no" });
+            new ButtonPlan("LanguageNO", local.LanguageNO, "No") { Key = "no" },
+            bodyHeight: quits ? 330 : 140);
         local.LANGUAGEPYesorNo = question.Screen;
         local.LanguageyesnoText = question.Question;
+        chosen.ChosenLanguageText = question.Body.Label("ChosenLanguageText", string.Empty, 130, new TextStyle(96, Accent));
+        chosen.Names = names;
+        if (quits)
+        {
+            question.Body.Label("LanguageNextStartText", "The game closes now and starts in this language next time.", 180, Soft(50), "language_next_start");
+        }
     }
 }

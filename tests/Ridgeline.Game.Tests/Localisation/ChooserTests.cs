@@ -128,9 +128,33 @@ public sealed class ChooserTests
             var label = run.Find($"LanguageLabel{k}").GetComponent<TextWidget>()!;
             var code = LanguageList.CodeOf(k);
             Assert.Equal((ShippedText(49 + k, code), code), (label.Text, label.Language));
+            var chosen = run.Find("ChosenLanguageText").GetComponent<TextWidget>()!;
+            Assert.Equal((label.Text, code), (chosen.Text, chosen.Language));
         }
 
         Assert.Empty(run.Log.ErrorLines);
+    }
+
+    // The question keeps the localiser's own text and adds the choice; only where Yes quits does it say so.
+    [Theory]
+    [InlineData(RuntimePlatform.Desktop, true)]
+    [InlineData(RuntimePlatform.Android, false)]
+    public void The_language_question_names_the_choice_and_says_when_the_game_closes(RuntimePlatform platform, bool saysItCloses)
+    {
+        using var run = Menu(platform, locale: "de-DE");
+        run.Click("LANGUAGEPannelOpen");
+        run.Click("Laguagebuttn2");
+
+        Assert.Equal(ShippedText(41, "de"), Text(run, "LanguageyesnoText"));
+        Assert.Equal(ShippedText(49 + 2, "ja"), Text(run, "ChosenLanguageText"));
+        var line = run.Runtime.Objects.SingleOrDefault(o => o.Name == "LanguageNextStartText");
+        Assert.Equal(saysItCloses, line is not null);
+        if (line is not null)
+        {
+            var german = CSVReader.Read("expp", new Ridgeline.Platform.Resources.FolderTextResources(RidgelineGame.ResourcesFolder))
+                .Single(r => (string)r["key"] == "language_next_start")["de"];
+            Assert.Equal(german, line.GetComponent<TextWidget>()!.Text);
+        }
     }
 
     private static GameSceneRun Menu(RuntimePlatform platform, string packageIdentifier = "com.ridgeline.game", string locale = "en-US")
