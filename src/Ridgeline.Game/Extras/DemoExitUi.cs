@@ -26,7 +26,7 @@ public static class DemoExitUi
         var exit = canvas.Runtime.CreateObject("DemoExit").AddComponent<DemoExit>();
         exit.MenuScene = menuScene;
         var box = new UiBox(MenuButtonPosition.X, MenuButtonPosition.Y, MenuButtonSize.X, MenuButtonSize.Y);
-        canvas.WithTable(GameKeys.Tables.GameScreen).Button(new ButtonPlan("BackToMenu", exit.BackToMenu, "Main menu") { Key = "menu" }, box, UiPalette.Quiet.Sized(44));
+        canvas.WithTable(GameKeys.Tables.GameScreen).Button(new ButtonPlan("BackToMenu", exit.BackToMenu, "Back") { Key = "back" }, box, UiPalette.Quiet.Sized(44));
         return exit;
     }
 

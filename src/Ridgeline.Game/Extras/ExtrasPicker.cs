@@ -11,7 +11,7 @@ namespace Ridgeline.Game.Extras;
 public sealed class ExtrasPicker : Behaviour
 {
     /// <summary>The scene the back button loads.</summary>
-    public string MenuScene { get; set; } = DemoExit.DefaultMenuScene;
+    public string MenuScene { get; set; } = GameKeys.Scenes.MainScene;
 
     public void JumperButton() => Open(GameKeys.Scenes.JumperScene);
 

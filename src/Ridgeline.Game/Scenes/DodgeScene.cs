@@ -37,15 +37,18 @@ public static class DodgeScene
         BuildArena(runtime);
         var player = BuildPlayer(runtime);
         camera.With<CameraController>(c => (c.target, c.offset) = (player.SceneObject, new Vector3(0, 28 - PlayerHeight, 0)));
-        BuildSpawners(runtime);
+        var spawners = BuildSpawners(runtime);
 
         var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), GameKeys.Tables.GameScreen, out _);
         var exit = DemoExitUi.AddExit(ui);
-        var clock = runtime.CreateObject("GameManager").With<GameManager>().AddComponent<SurvivalClock>();
+        // The clock, like the guns, waits for the count before play.
+        var clock = runtime.CreateObject("GameManager").Active(false).With<GameManager>().AddComponent<SurvivalClock>();
         clock.player = player;
         BuildHud(ui, clock);
         BuildStick(ui);
         BuildGameOver(ui, exit, clock);
+        BuildCountdown(ui, [.. spawners, clock.SceneObject]);
+        DemoHowTo.Add(ui, "howto_dodge", "Move with the arrow keys, WASD or a drag at the bottom. Dodge the red balls!", y: 1400);
         ui.Labels.Translate(ui.Table, [
             (ui.Labels["TimeCaption"], "time"),
             (ui.Labels["FinalTimeCaption"], "time"),
@@ -81,7 +84,8 @@ public static class DodgeScene
         return controller;
     }
 
-    private static void BuildSpawners(GameRuntime runtime)
+    // Each turret turns on the rim from the start; its gun, a child, waits hidden for the count to end.
+    private static List<SceneObject> BuildSpawners(GameRuntime runtime)
     {
         var bullet = runtime.CreateTemplate("bulletPrefab")
             .With<PrimitiveRenderer>(p => (p.Shape, p.Size, p.Color) = (PrimitiveShape.Sphere, new Vector3(0.6f), UiColor.FromHex(0xF0542D)))
@@ -90,12 +94,13 @@ public static class DodgeScene
             .With<Bullet>();
         var (x, z) = (HalfArena.X - 1.2f, HalfArena.Y - 1.2f);
         Vector2[] corners = [new(-x, z), new(x, z), new(-x, -z), new(x, -z)];
+        var guns = new List<SceneObject>();
         for (var i = 0; i < corners.Length; i++)
         {
-            var spawner = runtime.CreateObject("BulletSpawner").At(corners[i].X, PlayerHeight, corners[i].Y)
+            var spawner = runtime.CreateObject("Turret").At(corners[i].X, PlayerHeight, corners[i].Y)
                 .With<PrimitiveRenderer>(p => (p.Shape, p.Size, p.Color) = (PrimitiveShape.Cylinder, new Vector3(1.2f, 1.6f, 1.2f), UiColor.FromHex(0x8E2C2C)))
-                .With<Rotator>(r => r.rotationSpeed = i % 2 == 0 ? 60 : -60)
-                .With<BulletSpawner>(s => s.bulletPrefab = bullet);
+                .With<Rotator>(r => r.rotationSpeed = i % 2 == 0 ? 60 : -60);
+            guns.Add(runtime.CreateObject("BulletSpawner", spawner).Active(false).With<BulletSpawner>(s => s.bulletPrefab = bullet));
 
             // A spinning cross on top shows the rotator at work without pointing anywhere: shots aim at the player, not along it.
             runtime.CreateObject("Fins", spawner).At(0, 0.85f, 0)
@@ -103,12 +108,21 @@ public static class DodgeScene
             runtime.CreateObject("Fins", spawner).At(0, 0.85f, 0)
                 .With<PrimitiveRenderer>(p => (p.Shape, p.Size, p.Color) = (PrimitiveShape.Cube, new Vector3(0.3f, 0.18f, 1.8f), UiColor.FromHex(0x3B1414)));
         }
+
+        return guns;
     }
 
     private static void BuildHud(UiBuilder ui, SurvivalClock clock)
     {
         ui.Label("TimeCaption", "Time", new UiBox(540, UiPalette.Top - 40, 320, 60), UiPalette.Soft(40));
-        clock.timeText = ui.Label("timeText", "0 s", new UiBox(540, UiPalette.Top - 115, 320, 100), UiPalette.Text(84));
+        clock.timeText = ui.Label("timeText", "0.0 s", new UiBox(540, UiPalette.Top - 115, 320, 100), UiPalette.Text(84));
+    }
+
+    private static void BuildCountdown(UiBuilder ui, List<SceneObject> released)
+    {
+        var count = ui.Label("CountdownText", "3", new UiBox(540, 1000, 400, 300), new TextStyle(260, UiPalette.Accent));
+        var go = ui.Label("GoText", "Go!", new UiBox(540, 1000, 1000, 440), new TextStyle(150, UiPalette.Accent), key: "go").SceneObject.Active(false);
+        ui.Group("Countdown").With<Countdown>(c => (c.countText, c.goObj, c.released) = (count, go, released));
     }
 
     private static void BuildStick(UiBuilder ui)

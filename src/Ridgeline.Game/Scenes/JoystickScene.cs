@@ -51,6 +51,7 @@ public static class JoystickScene
         var stageText = ui.Label("StageNumText", "STAGE 1", new UiBox(540, DemoExitUi.MenuButtonPosition.Y, 420, 110), UiPalette.Text(80));
         var move = player.Add(new JoystickMove { Player = player, PlayerAnimatior = model, StageNum = 1, StageNumText = stageText, thisCam = camera.GetComponent<Camera>() });
         BuildStick(ui, move);
+        DemoHowTo.Add(ui, "howto_joystick", "Walk to the door with the arrow keys, WASD or a drag at the bottom.");
         BuildAutoButton(ui, move, SceneTexts.Add(runtime, ui.Labels));
         player.With<StickFreeWalk>(w => (w.Move, w.AutoTarget) = (move, () => new Vector3(0, 0, run.RoomStart(run.Current + 1) + 1)));
     }

@@ -47,6 +47,7 @@ public static class JumperScene
         player.yValueText = ui.Label("yValueText", "0", new UiBox(Width / 2, Top - 100, 280, 96), Text(86));
         BuildSteering(ui, player);
         BuildGameOver(ui, player, exit);
+        DemoHowTo.Add(ui, "howto_jumper", "Steer with the arrow keys or A and D, or hold the buttons at the bottom.");
         SceneTexts.Add(runtime, ui.Labels);
 
         keys.NegativeDown = player.LeftButtonDown;

@@ -63,6 +63,7 @@ public static class KeyBoxScene
         BuildHud(runtime, ui, player);
         BuildControls(ui);
         finish.FinishPanel = BuildFinishPanel(runtime, ui, exit);
+        DemoHowTo.Add(ui, "howto_keybox", "Run with the arrow keys or A and D, or hold the buttons at the bottom.");
         SceneTexts.Add(runtime, ui.Labels);
     }
 

@@ -16,11 +16,11 @@ public sealed class DemoExitTests
 {
     public static TheoryData<string, bool, string> Exits => new()
     {
-        // The menu button and the back key both go to the menu; the retry reloads the demo.
-        { "BackToMenu", true, "MainScene" },
-        { "Escape", true, "MainScene" },
+        // The back button and the back key both go to the demo picker; the retry reloads the demo.
+        { "BackToMenu", true, "ExtrasScene" },
+        { "Escape", true, "ExtrasScene" },
         { "Retry", true, "Demo" },
-        // Without a menu scene in the build the first scene of the build stands in for it.
+        // Without the picker in the build the first scene of the build stands in for it.
         { "BackToMenu", false, "First" },
         { "Escape", false, "First" },
         { "Retry", false, "Demo" },
@@ -68,7 +68,7 @@ public sealed class DemoExitTests
         using var rig = new ExtrasRig(BuildList(withMenu: true), "Demo", shippedResources: true, presetSettings: s => s.SetInt("LanguageStats", 2));
         rig.Frames();
 
-        Assert.Equal("メインメニュー", rig.Find("BackToMenuText").GetComponent<TextWidget>()!.Text);
+        Assert.Equal("戻る", rig.Find("BackToMenuText").GetComponent<TextWidget>()!.Text);
         Assert.Equal("リスタート", rig.Find("RetryText").GetComponent<TextWidget>()!.Text);
     }
 
@@ -77,7 +77,8 @@ public sealed class DemoExitTests
         var scenes = new List<SceneDefinition> { new("First", _ => { }) };
         if (withMenu)
         {
-            scenes.Add(new SceneDefinition("MainScene", rt => rt.CreateObject("Ball").With<Body2D>().With<CircleCollider2D>()));
+            scenes.Add(new SceneDefinition("MainScene", _ => { }));
+            scenes.Add(new SceneDefinition("ExtrasScene", rt => rt.CreateObject("Ball").With<Body2D>().With<CircleCollider2D>()));
         }
 
         scenes.Add(new SceneDefinition("Demo", BuildDemo));

@@ -20,7 +20,7 @@ public sealed class DodgeSceneTests
     public void The_arena_holds_a_tagged_player_walls_spawners_with_rotators_and_a_following_perspective_camera()
     {
         using var rig = Start();
-        rig.Frames();
+        rig.Frames(CountdownFrames + 3);
 
         var player = rig.Find("Player");
         Assert.Equal("Player", player.Tag);
@@ -33,7 +33,7 @@ public sealed class DodgeSceneTests
         Assert.Equal(4, spawners.Count);
         Assert.All(spawners, s =>
         {
-            Assert.NotNull(s.GetComponent<Rotator>());
+            Assert.NotNull(s.Transform.Parent!.SceneObject.GetComponent<Rotator>());
             Assert.Equal("bulletPrefab", s.GetComponent<BulletSpawner>()!.bulletPrefab.Name);
             Assert.Same(player, s.GetComponent<BulletSpawner>()!.target);
         });
@@ -57,11 +57,15 @@ public sealed class DodgeSceneTests
         Assert.Equal(0, rig.Runtime.Time.TimeScale);
         Assert.True(rig.Find("gameoverPannel").ActiveSelf);
         var survived = clock.Survived;
-        Assert.InRange(survived, frames * ExtrasRig.StepFrame * 0.9f, frames * ExtrasRig.StepFrame * 1.1f);
-        var shown = FormattableString.Invariant($"{MathF.Floor(survived * 10) / 10:0.0} s");
+        var played = (frames - CountdownFrames) * ExtrasRig.StepFrame;
+        Assert.InRange(survived, played * 0.9f, played * 1.1f);
+        // The HUD, the panel and the stored best all say the same tenths.
+        // To the millisecond (float sums of frame times fall a hair short), then cut to tenths.
+        var shown = FormattableString.Invariant($"{MathF.Floor(MathF.Round(survived * 1000) / 100) / 10:0.0} s");
+        Assert.Equal(shown, Text(rig, "timeText"));
         Assert.Equal(shown, Text(rig, "finalTimeText"));
         Assert.Equal(shown, Text(rig, "bestTimeText"));
-        Assert.Equal(survived, rig.Runtime.Settings.GetFloat("DodgeBestTime"));
+        Assert.Equal(shown, FormattableString.Invariant($"{rig.Runtime.Settings.GetFloat("DodgeBestTime"):0.0} s"));
         Assert.False(rig.Runtime.Settings.HasKey("score"), "the dodge game wrote the ride's last score");
         Assert.False(rig.Runtime.Settings.HasKey("BestScore"), "the dodge game wrote the ride's best score");
 
@@ -71,7 +75,7 @@ public sealed class DodgeSceneTests
         Assert.Equal(1, rig.Runtime.Time.TimeScale);
         Assert.False(rig.Find("gameoverPannel").ActiveSelf);
         Assert.True(rig.Find("Player").ActiveSelf);
-        Assert.Equal("0 s", Text(rig, "timeText"));
+        Assert.Equal("0.0 s", Text(rig, "timeText"));
         Assert.Empty(rig.Log.ErrorLines);
     }
 
@@ -142,6 +146,53 @@ public sealed class DodgeSceneTests
         Assert.True(player.X > 3, $"the player did not move right: {player}");
         Assert.Equal(new Vector3(player.X, y, z), camera.Position);
     }
+
+    // The count before the first bullet: a newcomer who does nothing is safe for its three seconds.
+    [Fact]
+    public void The_arena_counts_three_two_one_before_its_guns_fire_and_its_clock_runs()
+    {
+        using var rig = Start();
+        var bulletsAtStart = rig.Runtime.Objects.Count(o => o.GetComponent<Bullet>() is not null);
+        var seen = new List<string>();
+        for (var frame = 0; frame < CountdownFrames - 1; frame++)
+        {
+            rig.Frames();
+            var count = Text(rig, "CountdownText");
+            if (seen.Count == 0 || seen[^1] != count)
+            {
+                seen.Add(count);
+            }
+
+            Assert.Equal(bulletsAtStart, rig.Runtime.Objects.Count(o => o.GetComponent<Bullet>() is not null));
+            Assert.All(rig.Runtime.Objects.Where(o => o.GetComponent<BulletSpawner>() is not null), s => Assert.False(s.ActiveSelf));
+            Assert.Equal("0.0 s", Text(rig, "timeText"));
+        }
+
+        Assert.Equal(["3", "2", "1"], seen);
+        Assert.False(rig.Find("GoText").ActiveSelf);
+        rig.Frames(3);
+        Assert.True(rig.Find("GoText").ActiveSelf);
+        Assert.False(rig.Find("CountdownText").ActiveSelf);
+        Assert.All(rig.Runtime.Objects.Where(o => o.GetComponent<BulletSpawner>() is not null), s => Assert.True(s.ActiveSelf));
+        rig.Frames(40);
+        Assert.False(rig.Find("GoText").ActiveSelf);
+        Assert.NotEqual("0.0 s", Text(rig, "timeText"));
+    }
+
+    [Theory]
+    [InlineData(0f, 0, "0.0 s")]
+    [InlineData(2.47f, 24, "2.4 s")]
+    [InlineData(2.4f, 24, "2.4 s")] // a stored 2.4 is a hair under 2.4 as a float product, and still 24 tenths
+    [InlineData(0.3f, 3, "0.3 s")]
+    [InlineData(599.99f, 5999, "599.9 s")]
+    [InlineData(600.05f, 6000, "600.0 s")] // past the texts made in advance
+    public void Times_are_shown_and_kept_in_whole_tenths_cut_down(float seconds, int tenths, string text)
+    {
+        Assert.Equal(tenths, SurvivalClock.TenthsOf(seconds));
+        Assert.Equal(text, SurvivalClock.Text(tenths));
+    }
+
+    private static int CountdownFrames => (int)MathF.Round(Countdown.Seconds / ExtrasRig.StepFrame);
 
     private static ExtrasRig Start() => new(RidgelineGame.CreateBuildList(), GameKeys.Scenes.DodgeScene, shippedResources: true);
 

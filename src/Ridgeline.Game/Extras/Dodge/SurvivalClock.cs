@@ -6,14 +6,15 @@ using Ridgeline.Platform.UI;
 namespace Ridgeline.Game.Extras.Dodge;
 
 /// <summary>
-/// Counts the seconds the player has survived and shows them while the player is in play; once the
-/// player has been hit it shows the game-over panel with the time reached and the best time, which it
-/// keeps under <see cref="bestKey"/>. Whole seconds are shown during play, from texts made once for the
-/// first hour, so a frame allocates nothing.
+/// Counts the time the player has survived and shows it while the player is in play; once the player
+/// has been hit it shows the game-over panel with the time reached and the best time, which it keeps
+/// under <see cref="bestKey"/>. Every time is shown, and stored, in whole tenths of a second cut down
+/// (2.47 s is "2.4 s" on the HUD, on the panel and in the settings), so what the player saw is what is kept.
+/// The HUD's texts for the first ten minutes are made once, so a frame allocates nothing.
 /// </summary>
 public sealed class SurvivalClock : Behaviour
 {
-    private static readonly string[] SecondTexts = MakeSecondTexts(3600);
+    private static readonly string[] TenthTexts = MakeTenthTexts(6000);
 
     public PlayerController player = null!;
     public TextWidget timeText = null!;
@@ -22,10 +23,17 @@ public sealed class SurvivalClock : Behaviour
     public TextWidget bestTimeText = null!;
     public string bestKey = GameKeys.Settings.DodgeBestTime;
     private float survived;
-    private int shownSeconds = -1;
+    private int shownTenths = -1;
 
     /// <summary>Seconds survived so far.</summary>
     public float Survived => survived;
+
+    /// <summary>Whole tenths in <paramref name="seconds"/>, cut down; a stored k/10 reads back as k despite float rounding.</summary>
+    public static int TenthsOf(float seconds) => (int)MathF.Floor((seconds * 10) + 0.001f);
+
+    /// <summary>The text of <paramref name="tenths"/> tenths of a second ("2.4 s").</summary>
+    public static string Text(int tenths) =>
+        tenths >= 0 && tenths < TenthTexts.Length ? TenthTexts[tenths] : Format(tenths);
 
     protected override void OnStart() => Show(0);
 
@@ -34,7 +42,7 @@ public sealed class SurvivalClock : Behaviour
         if (player.SceneObject.ActiveSelf)
         {
             survived += Runtime.Time.DeltaTime;
-            Show((int)survived);
+            Show(TenthsOf(survived));
         }
         else if (!gameoverPannel.ActiveSelf)
         {
@@ -42,43 +50,43 @@ public sealed class SurvivalClock : Behaviour
         }
     }
 
-    private void GameOver()
-    {
-        var best = Runtime.Settings.GetFloat(bestKey);
-        if (survived > best)
-        {
-            best = survived;
-            Runtime.Settings.SetFloat(bestKey, best);
-        }
-
-        finalTimeText.Text = Tenths(survived);
-        bestTimeText.Text = Tenths(best);
-        gameoverPannel.SetActive(true);
-    }
-
-    private static string Tenths(float seconds) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Floor(seconds * 10) / 10:0.0} s");
-
-    private static string[] MakeSecondTexts(int count)
+    private static string[] MakeTenthTexts(int count)
     {
         var texts = new string[count];
         for (var i = 0; i < count; i++)
         {
-            texts[i] = Seconds(i);
+            texts[i] = Format(i);
         }
 
         return texts;
     }
 
-    private static string Seconds(int seconds) => string.Create(CultureInfo.InvariantCulture, $"{seconds} s");
+    private static string Format(int tenths) => string.Create(CultureInfo.InvariantCulture, $"{tenths / 10}.{tenths % 10} s");
 
-    private void Show(int seconds)
+    private void GameOver()
     {
-        if (seconds == shownSeconds)
+        var reached = TenthsOf(survived);
+        var best = TenthsOf(Runtime.Settings.GetFloat(bestKey));
+        if (reached > best)
+        {
+            best = reached;
+            Runtime.Settings.SetFloat(bestKey, best / 10f);
+        }
+
+        Show(reached);
+        finalTimeText.Text = Text(reached);
+        bestTimeText.Text = Text(best);
+        gameoverPannel.SetActive(true);
+    }
+
+    private void Show(int tenths)
+    {
+        if (tenths == shownTenths)
         {
             return;
         }
 
-        shownSeconds = seconds;
-        timeText.Text = seconds < SecondTexts.Length ? SecondTexts[seconds] : Seconds(seconds);
+        shownTenths = tenths;
+        timeText.Text = Text(tenths);
     }
 }
