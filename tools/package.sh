@@ -168,6 +168,7 @@ echo "$deb"
 echo "== Windows x64 (self-contained, ReadyToRun)"
 win="$work/win/ridgeline-$version-win-x64"
 publish win -r win-x64 --self-contained -p:PublishReadyToRun=true -o "$win"
+rm -f "$win"/*.pdb # the native packages' symbols: 20 MB that no player needs
 zip="$out/ridgeline-$version-win-x64.zip"
 rm -f "$zip"
 (cd "$work/win" && zip -qr "$zip" "ridgeline-$version-win-x64")
