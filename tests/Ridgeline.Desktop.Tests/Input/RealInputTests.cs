@@ -57,14 +57,7 @@ public sealed class RealInputTests
     {
         using var folder = new TempFolder();
         folder.Write("data/settings.json", "{\"AgreeSceneCheck\": {\"type\": \"int\", \"value\": 1}}");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var argument in new[] { GameProcess.Executable, "--data-dir", folder.Combine("data"), "--frames", "3600" })
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        start.Environment["LC_ALL"] = "en_US.UTF-8";
-        using var game = Process.Start(start)!;
+        using var game = GameProcess.Start(["--data-dir", folder.Combine("data"), "--frames", "3600"]);
         var errors = game.StandardError.ReadToEndAsync();
         _ = game.StandardOutput.ReadToEndAsync();
         try

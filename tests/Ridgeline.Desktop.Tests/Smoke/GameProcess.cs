@@ -11,6 +11,22 @@ internal static class GameProcess
 
     public static (int ExitCode, string Errors) Run(IEnumerable<string> arguments, Action<ProcessStartInfo>? adjust = null)
     {
+        using var process = Start(arguments, adjust);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not exit within {Limit.TotalSeconds} s; it printed: {errors.Result}");
+        }
+
+        _ = output.Result;
+        return (process.ExitCode, errors.Result);
+    }
+
+    /// <summary>Starts the game with its output redirected, for a test that plays it while it runs.</summary>
+    public static Process Start(IEnumerable<string> arguments, Action<ProcessStartInfo>? adjust = null)
+    {
         Assert.True(File.Exists(Executable), $"the game is not built next to the tests: {Executable}");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -31,16 +47,6 @@ internal static class GameProcess
         }
 
         adjust?.Invoke(start);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not exit within {Limit.TotalSeconds} s; it printed: {errors.Result}");
-        }
-
-        _ = output.Result;
-        return (process.ExitCode, errors.Result);
+        return Process.Start(start)!;
     }
 }
