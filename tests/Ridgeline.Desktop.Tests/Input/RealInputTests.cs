@@ -64,17 +64,19 @@ public sealed class RealInputTests
         {
             var window = XdoTool.FindWindow(game.Id, TimeSpan.FromSeconds(30));
             XdoTool.Run("mousemove", "--window", window, "4", "4");
-            Thread.Sleep(1500);
+            Thread.Sleep(3000);
 
             // Ride! (the ring shows from here on); pause; down to "Main menu"; yes, leave; Tab to the language
             // button; open the chooser and close it; Escape asks whether to quit; Yes; quit.
             foreach (var key in "Return Escape Down Down Return Return Tab Tab Tab Return Escape Escape Left Return".Split(' '))
             {
                 XdoTool.Run("key", key);
-                Thread.Sleep(key == "Return" ? 900 : 250);
+                // Strokes are queued, never lost, but two in one frame would act together: leave each its frames,
+                // and a scene load its time, on a loaded machine too.
+                Thread.Sleep(key == "Return" ? 2000 : 600);
             }
 
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not quit");
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not quit");
         }
         finally
         {
