@@ -64,12 +64,11 @@ public static partial class GameScene
         var bar = menus.ManaBar = hud.Slider("ManaBar", new UiBox(Width / 2, Top - 262, 600, 26), UiColor.FromHex(0x0B1220, 150), UiColor.FromHex(0x4FC3F7));
         var cards = new Button[4];
         Action[] power = [powers.Boost, powers.Hop, powers.Level, powers.Stomp];
-        Action<UiBuilder>[] icons = [BoostIcon, HopIcon, LevelIcon, StompIcon];
         for (var i = 0; i < cards.Length; i++)
         {
             var name = $"CardButton{i + 1}";
             var x = (Width / 2) + ((i - 1.5f) * 150);
-            var card = hud.IconButton(name, ButtonPlan.InOrder(menus.CardButtonClick, power[i]), new UiBox(x, Top - 370, 128, 128), CardStyle, icons[i]);
+            var card = hud.IconButton(name, ButtonPlan.InOrder(menus.CardButtonClick, power[i]), new UiBox(x, Top - 370, 128, 128), CardStyle, CardIcons.All[i].Draw);
             cards[i] = card.Button;
             cards[i].Interactable = false;
             cards[i].DisabledColor = CardWaiting;
@@ -78,8 +77,9 @@ public static partial class GameScene
             look.Button = cards[i];
             look.Picture = card.Picture;
 
-            // The desktop key that presses it, small in a corner.
+            // The desktop key that presses it, small in a corner, and the card's name under it.
             hud.Under(cards[i].SceneObject).Label($"{name}Key", $"{i + 1}", new UiBox(-44, 42, 30, 34), Soft(26));
+            hud.Label($"{name}Name", CardIcons.All[i].Name, new UiBox(x, Top - 460, 148, 44), Text(30), CardIcons.All[i].Key);
         }
 
         (menus.CardButton1, menus.CardButton2, menus.CardButton3, menus.CardButton4) = (cards[0], cards[1], cards[2], cards[3]);
@@ -100,47 +100,6 @@ public static partial class GameScene
     {
         icon.Bar("PauseBarLeft", new UiBox(-17, 0, 20, 58), Ink);
         icon.Bar("PauseBarRight", new UiBox(17, 0, 20, 58), Ink);
-    }
-
-    // A ball with speed lines behind it: forward is to the right in the world, in every language.
-    private static void BoostIcon(UiBuilder icon)
-    {
-        for (var i = 0; i < 3; i++)
-        {
-            icon.Bar($"Speed{i + 1}", new UiBox(-30 + (i * 4), 22 - (i * 22), 44 - (i * 10), 10), SoftInk);
-        }
-
-        icon.Dot("Ball", 24, 0, 46, Accent);
-    }
-
-    // A ball rising off the ground, its trail below it.
-    private static void HopIcon(UiBuilder icon)
-    {
-        icon.Bar("Ground", new UiBox(0, -44, 84, 10), Ink);
-        icon.Dot("Trail1", 0, -24, 10, SoftInk);
-        icon.Dot("Trail2", 0, -6, 14, SoftInk);
-        icon.Dot("Ball", 0, 24, 40, Accent);
-    }
-
-    // A spirit level with its bubble in the middle.
-    private static void LevelIcon(UiBuilder icon)
-    {
-        icon.Bar("Tube", new UiBox(0, 0, 96, 38), Ink);
-        icon.Bar("Liquid", new UiBox(0, 0, 84, 26), UiColor.FromHex(0x76C043));
-        icon.Dot("Bubble", 0, 0, 20, Ink);
-        icon.Bar("MarkLeft", new UiBox(-16, 0, 4, 26), UiColor.FromHex(0x2B2E35));
-        icon.Bar("MarkRight", new UiBox(16, 0, 4, 26), UiColor.FromHex(0x2B2E35));
-    }
-
-    // A ball falling onto the ground, fall lines above it.
-    private static void StompIcon(UiBuilder icon)
-    {
-        icon.Bar("Ground", new UiBox(0, -44, 84, 10), Ink);
-        icon.Dot("Ball", 0, -16, 40, Accent);
-        for (var i = 0; i < 3; i++)
-        {
-            icon.Bar($"Fall{i + 1}", new UiBox(-20 + (i * 20), 30 + ((i % 2) * 8), 8, 26), SoftInk);
-        }
     }
 
     private readonly record struct HudParts(TextWidget Distance, TextWidget Best, Button Help, Button Pause, Slider ManaBar, Button[] Cards);

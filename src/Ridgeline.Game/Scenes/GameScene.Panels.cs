@@ -1,5 +1,6 @@
 using Ridgeline.Game.Ride;
 using Ridgeline.Game.Ride.Ghost;
+using Ridgeline.Game.Ride.Hud;
 using Ridgeline.Game.Sounds;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform.Scenes;
@@ -28,7 +29,24 @@ public static partial class GameScene
         menus.HelpImg1 = help.Pages[0];
         menus.HelpImg2 = help.Pages[1];
         menus.HelpImg3 = help.Pages[2];
+        BuildHelpOnCards(ui, help);
         return help;
+    }
+
+    // The cards' page lies over the three pages, opened by a card button across the title from the close button; drawn later, so on top.
+    private static void BuildHelpOnCards(UiBuilder ui, HelpPages.Parts help)
+    {
+        var onCard = ui.Under(help.Card);
+        // On an object of its own: the help screen's own behaviours stop while it is hidden.
+        var cards = ui.Runtime.CreateObject("HelpCardsPage").AddComponent<HelpCardsPage>();
+        var page = onCard.Group("HelpCardsObj");
+        var onPage = ui.Under(page);
+        onPage.Panel("HelpCardsBack", new UiBox(0, 40, 860, 900), UiPalette.CardColor, cornerRadius: 0);
+        var picture = onPage.Panel("HelpCardsPicture", new UiBox(0, 200, 760, 480), HelpPages.PageBack, cornerRadius: 36);
+        RideHelpPictures.Cards(ui.Under(picture.SceneObject));
+        onPage.Label("HelpCardsText", "Fill the bar by riding, flipping and landing well, then press a card.", new UiBox(0, -200, 780, 260), Text(56), "help_cards");
+        onCard.IconButton("HelpCardsButton", cards.HelpCardsButton, UiBox.Square(ui.Reading(-365), 560, 130), CardStyle, CardIcons.All[0].Draw);
+        (cards.Help, cards.Page, cards.Pages) = (help.Screen, page, help.Pages);
     }
 
     private static GameOverParts BuildGameOver(UiBuilder ui, GameManagers menus)

@@ -21,6 +21,7 @@ public static partial class MainScene
         ("On the ground, hold to speed forward.", "help_page_1"),
         ("In the air, hold to lean back and flip.", "help_page_2"),
         ("Land on both wheels. Keep your head off the road!", "help_page_3"),
+        ("Fill the bar by riding, flipping and landing well, then press a card.", "help_cards"),
     ];
 
     // The ride's picture pages with the menu's own texts; the menu's controller shows and hides the screen, a turner turns the pages.
@@ -36,7 +37,8 @@ public static partial class MainScene
             new ButtonPlan("NextHelpPage", turner.NextHelpPage, ">"),
             new HelpPages.Page(HelpLines[0].Text, RideHelpPictures.Ride),
             new HelpPages.Page(HelpLines[1].Text, RideHelpPictures.Flip),
-            new HelpPages.Page(HelpLines[2].Text, RideHelpPictures.Landing));
+            new HelpPages.Page(HelpLines[2].Text, RideHelpPictures.Landing),
+            new HelpPages.Page(HelpLines[3].Text, RideHelpPictures.Cards));
         turner.Pages = help.Pages;
 
         // Below the title and over the whole menu column, so neither shows cut by the card's edges.

@@ -6,7 +6,7 @@ namespace Ridgeline.Game.Ui;
 
 /// <summary>
 /// The pictures of the help pages about riding, drawn in panels into a page's picture: the ride's
-/// help and the main menu's show the same three.
+/// help and the main menu's show the same ones.
 /// </summary>
 public static class RideHelpPictures
 {
@@ -53,6 +53,21 @@ public static class RideHelpPictures
         Bike(picture, 0, -58);
         picture.Dot("HeadWarn", 32, 150, 96, Warn);
         picture.Dot("HeadAgain", 32, 150, 62, UiColor.FromHex(0xF2B705));
+    }
+
+    /// <summary>The full mana bar over the four cards, each named under its icon, in reading order.</summary>
+    public static void Cards(UiBuilder picture)
+    {
+        picture.Bar("ManaBack", new UiBox(0, 190, 640, 26), UiColor.FromHex(0x0B1220, 150));
+        picture.Bar("ManaFull", new UiBox(0, 190, 632, 18), UiColor.FromHex(0x4FC3F7));
+        for (var i = 0; i < CardIcons.All.Length; i++)
+        {
+            var card = CardIcons.All[i];
+            var x = picture.Reading((i - 1.5f) * 180);
+            var back = picture.Panel($"Card{i + 1}", new UiBox(x, 50, 150, 150), UiColor.FromHex(0x5B3FD6), cornerRadius: 28);
+            card.Draw(picture.Under(back.SceneObject));
+            picture.Label($"Card{i + 1}Name", card.Name, new UiBox(x, -80, 176, 60), UiPalette.Text(40), card.Key);
+        }
     }
 
     // A bike in panels: wheels, frame, rider and helmet; (x, y) is the centre between the axles.

@@ -73,8 +73,9 @@ public sealed class MainMenuTests
     [InlineData("", 1)]
     [InlineData("NextHelpPage", 2)]
     [InlineData("NextHelpPage NextHelpPage", 3)]
-    [InlineData("NextHelpPage NextHelpPage NextHelpPage", 1)]
-    [InlineData("PreviousHelpPage", 3)]
+    [InlineData("NextHelpPage NextHelpPage NextHelpPage", 4)]
+    [InlineData("NextHelpPage NextHelpPage NextHelpPage NextHelpPage", 1)]
+    [InlineData("PreviousHelpPage", 4)]
     [InlineData("PreviousHelpPage NextHelpPage", 1)]
     [InlineData("NextHelpPage HelpExitButton HelpButton", 2)]
     public void The_help_pages_turn_round_the_ends(string clicks, int shownPage)
@@ -88,7 +89,7 @@ public sealed class MainMenuTests
         }
 
         Assert.True(run.Find("InpomationPannel").ActiveSelf);
-        Assert.Equal([shownPage], new[] { 1, 2, 3 }.Where(n => run.Find($"HelpPage{n}").ActiveSelf));
+        Assert.Equal([shownPage], new[] { 1, 2, 3, 4 }.Where(n => run.Find($"HelpPage{n}").ActiveSelf));
         Assert.NotNull(run.Find($"HelpPicture{shownPage}").GetComponent<Panel>());
         Assert.Empty(run.Log.ErrorLines);
     }

@@ -37,7 +37,7 @@ public sealed class FocusOrderTests
     [InlineData("GameScene", "en-US", "StopPannel", "SopPannelExit", "SopPannelExit MainRestartBtn MainMenuBtn SoundOnButton GhostToggle")]
     [InlineData("GameScene", "en-US", "StopPannel MainRestartBtn", "GameReStart-confirm", "GameReStart-confirm MainRestartBtnExit")]
     [InlineData("GameScene", "en-US", "StopPannel MainMenuBtn", "MainScnen-confirm", "MainScnen-confirm MainMenuBtnExit")]
-    [InlineData("GameScene", "en-US", "HelpButton", "RightHelpBtn", "HelpButtonExit LeftHelpBtn RightHelpBtn")]
+    [InlineData("GameScene", "en-US", "HelpButton", "RightHelpBtn", "HelpCardsButton HelpButtonExit LeftHelpBtn RightHelpBtn")]
     [InlineData("GameScene", "en-US", "crash", "GameReStart", "GameReStart MainScnen")]
     [InlineData("GameScene", "ar-SA", "crash", "GameReStart", "GameReStart MainScnen")]
     [InlineData("ExtrasScene", "en-US", "", "JumperButton", "JumperButton DodgeButton KeyBoxButton JoystickButton BackButton")]

@@ -5,8 +5,9 @@ using Ridgeline.Platform.Scenes;
 namespace Ridgeline.Game.Ride.Bike;
 
 /// <summary>
-/// What the four cards do to the bike, beside spending the mana: a short boost along the heading, a hop,
-/// a moment that levels the bike, and a stomp back down to the road. A card is read when pressed and
+/// What the four cards do to the bike, beside spending the mana: a short boost along the heading, a hop
+/// that holds the bike level while it is up (so a rider still holding the button to ride does not flip
+/// over), a moment that levels the bike, and a stomp back down to the road. A card is read when pressed and
 /// acts in the next physics steps, so a pause holds it. No power touches the time scale, the score or
 /// the crash rules, and none acts once the ride is over.
 /// </summary>
@@ -21,6 +22,9 @@ public sealed class CardPowers : Behaviour
     public const float HopSpeed = 5.5f;
 
     public const float LevelSeconds = 0.8f;
+
+    /// <summary>How long a hop keeps the bike level: about its whole time off the ground.</summary>
+    public const float HopLevelSeconds = 1.2f;
 
     /// <summary>The levelling spin per radian of tilt, in 1/s, and its limit in rad/s.</summary>
     public const float LevelGain = 6;
@@ -40,7 +44,11 @@ public sealed class CardPowers : Behaviour
 
     public void Boost() => _boostLeft = BoostSeconds;
 
-    public void Hop() => _hop = true;
+    public void Hop()
+    {
+        _hop = true;
+        _levelLeft = MathF.Max(_levelLeft, HopLevelSeconds);
+    }
 
     public void Level() => _levelLeft = LevelSeconds;
 

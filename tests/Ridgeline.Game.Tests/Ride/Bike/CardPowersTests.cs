@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ridgeline.Game.Ride.Bike;
+using Ridgeline.Game.Tests.Scenes;
+using Ridgeline.Platform.Input;
 
 namespace Ridgeline.Game.Tests.Ride.Bike;
 
@@ -34,6 +36,34 @@ public sealed class CardPowersTests
         Assert.Equal(tiltAfter, rig.Body.Rotation, tolerance: 0.05f);
         Assert.Equal(1, rig.Runtime.Time.TimeScale);
         Assert.True(rig.Ride.Playingbool);
+    }
+
+    // On the real scene's flat start, with the button held to ride all along: a hop once let the held button
+    // spin the bike over within 0.6 s.
+    [Theory]
+    [InlineData("CardButton1")]
+    [InlineData("CardButton2")]
+    [InlineData("CardButton3")]
+    [InlineData("CardButton4")]
+    public void No_card_ends_the_ride_of_a_rider_holding_the_button_on_flat_ground(string card)
+    {
+        using var run = new GameSceneRun();
+        run.Next(InputEvent.NamedButton("Fire1", true));
+        run.Frames(120);
+        run.Menus.ManaCur = run.Menus.ManaMax;
+        run.Frames(2);
+
+        run.Click(card);
+        Assert.True(run.Menus.ManaCur < 0.1f, $"{card} did not spend the mana");
+        var lowest = float.MaxValue;
+        for (var frame = 0; frame < 180 && run.Ride.Playingbool; frame++)
+        {
+            run.Frames();
+            lowest = MathF.Min(lowest, MathF.Cos(run.Body.Rotation));
+        }
+
+        Assert.True(run.Ride.Playingbool, $"{card} ended the ride at {run.Ride.xValue:F0} m");
+        Assert.True(lowest > MathF.Cos(0.6f), $"{card} tipped the bike {MathF.Acos(lowest) * 180 / MathF.PI:F0}° over");
     }
 
     [Theory]
