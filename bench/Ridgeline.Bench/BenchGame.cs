@@ -18,6 +18,7 @@ internal static class BenchGame
     public static GameRuntime Create(SettingsStore settings, IDebugLog log, IInputDevice? input = null, BuildList? buildList = null, string? resources = null, IBannerSdk? banner = null) =>
         new(new RuntimeOptions
         {
+            CanvasSize = RidgelineGame.CanvasSize,
             BuildList = buildList ?? RidgelineGame.CreateBuildList(),
             Settings = settings,
             Log = log,

@@ -33,6 +33,7 @@ public static class CoreBench
             var log = new MemoryLog();
             var runtime = new GameRuntime(new RuntimeOptions
             {
+                CanvasSize = RidgelineGame.CanvasSize,
                 BuildList = new BuildList(new SceneDefinition("Bench", BuildScene)),
                 Settings = new SettingsStore(folder, log),
                 Log = log,

@@ -45,7 +45,7 @@ internal static class DemoWindowFrames
         using var fonts = FontLibrary.Load(FontLibrary.DefaultFolder, log);
         using var text = new TextRasteriser(fonts);
         using var drawer = new SceneDrawer(resources, text, log);
-        var box = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var box = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), RidgelineGame.CanvasSize);
         var clock = Stopwatch.StartNew();
         var frames = Settled.Measure(_ =>
         {

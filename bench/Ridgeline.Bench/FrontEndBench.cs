@@ -241,7 +241,7 @@ public static class FrontEndBench
             _fonts = FontLibrary.Load(FontLibrary.DefaultFolder, log);
             _text = new TextRasteriser(_fonts);
             _drawer = new SceneDrawer(RidgelineGame.ResourcesFolder, _text, log);
-            Box = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            Box = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), RidgelineGame.CanvasSize);
         }
 
         public int Width { get; }

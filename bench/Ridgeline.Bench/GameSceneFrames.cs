@@ -47,7 +47,7 @@ internal static class GameSceneFrames
         using var fonts = FontLibrary.Load(FontLibrary.DefaultFolder, log);
         using var text = new TextRasteriser(fonts);
         using var drawer = new SceneDrawer(resources, text, log);
-        var box = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var box = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), RidgelineGame.CanvasSize);
         var clock = Stopwatch.StartNew();
         long drawingBytes = 0, runtimeBytes = 0, frames = 0;
         var gameTimes = new List<double>();

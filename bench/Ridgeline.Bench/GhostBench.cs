@@ -106,7 +106,7 @@ internal static class GhostBench
         using var fonts = FontLibrary.Load(FontLibrary.DefaultFolder, log);
         using var text = new TextRasteriser(fonts);
         using var drawer = new SceneDrawer(RidgelineGame.ResourcesFolder, text, log);
-        var box = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var box = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), RidgelineGame.CanvasSize);
         var (shownTimes, hiddenTimes, withGhost, without) = ShownAgainstHidden(ride.Runtime, (ref Figures figures) => DrawnRidingFrames(ride.Runtime, drawer, box, ref figures));
         Console.WriteLine($"ghost: drawn riding frame (540×960: runtime, drawing, swap), switch on: {Describe(shownTimes)} µs, {withGhost.Steady} (goal 0 B)");
         Console.WriteLine($"ghost: drawn riding frame, switch off: {Describe(hiddenTimes)} µs, {without.Steady}");

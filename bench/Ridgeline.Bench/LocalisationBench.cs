@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using Ridgeline.Game;
 using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ui;
@@ -79,6 +80,7 @@ public static class LocalisationBench
         settings.SetInt(GameKeys.Settings.LanguageStats, 7);
         var runtime = new GameRuntime(new RuntimeOptions
         {
+            CanvasSize = RidgelineGame.CanvasSize,
             BuildList = new BuildList(new SceneDefinition("fill", rt =>
             {
                 var ui = UiBuilder.OnCanvas(rt, "Canvas", null, GameKeys.Tables.GameScreen, out _);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Ridgeline.Game;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.Physics2D;
@@ -31,6 +32,7 @@ public static class PhysicsBench
             var log = new MemoryLog();
             var runtime = new GameRuntime(new RuntimeOptions
             {
+                CanvasSize = RidgelineGame.CanvasSize,
                 BuildList = new BuildList(new SceneDefinition("Road", BuildScene)),
                 Settings = new SettingsStore(folder, log),
                 Log = log,

@@ -173,7 +173,7 @@ public static class RideBench
 
         var bike = ride.SceneObject;
         var span = Vector3.Distance(bike.FindChild("FrontWheel")!.Transform.Position, bike.FindChild("RearWheel")!.Transform.Position) + (2 * GameScene.WheelRadius);
-        var width = CameraFollow.WidthFor(camera.OrthographicSize);
+        var width = camera.GetComponent<CameraFollow>()!.WidthFor(camera.OrthographicSize);
         var share = span / width;
         figures.NarrowestShare = figures.NarrowestShare == 0 ? share : Math.Min(figures.NarrowestShare, share);
         var speed = bike.GetComponent<Body2D>()!.LinearVelocity.X;

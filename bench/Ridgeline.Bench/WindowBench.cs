@@ -5,6 +5,7 @@ using Ridgeline.Desktop.Smoke;
 using Ridgeline.Desktop.Text;
 using Ridgeline.Desktop.Viewport;
 using Ridgeline.Desktop.Window;
+using Ridgeline.Game;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.Resources;
@@ -170,7 +171,7 @@ public static class WindowBench
         using var fonts = FontLibrary.Load(FontLibrary.DefaultFolder, runtime.Log);
         using var text = new TextRasteriser(fonts);
         using var drawer = new SceneDrawer(Path.Combine(AppContext.BaseDirectory, "Resources"), text, runtime.Log);
-        var box = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var box = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), RidgelineGame.CanvasSize);
         for (var i = 0; i < WarmUpFrames; i++)
         {
             DrawOnce(drawer, runtime, box);
@@ -246,6 +247,7 @@ public static class WindowBench
         var log = new MemoryLog();
         return new GameRuntime(new RuntimeOptions
         {
+            CanvasSize = RidgelineGame.CanvasSize,
             BuildList = new BuildList(SmokeScene.Definition),
             Settings = new SettingsStore(folder, log),
             Log = log,

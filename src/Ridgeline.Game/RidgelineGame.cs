@@ -1,6 +1,8 @@
+using System.Numerics;
 using Ridgeline.Game.Keys;
 
 using Ridgeline.Game.Scenes;
+using Ridgeline.Game.Ui;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Resources;
 using Ridgeline.Platform.Scenes;
@@ -22,6 +24,9 @@ public static class RidgelineGame
 
     /// <summary>Where the shipped resources (tables, fonts, sounds, pages) are copied beside the program.</summary>
     public static string ResourcesFolder => Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>The portrait canvas every scene is laid out on, in canvas pixels.</summary>
+    public static Vector2 CanvasSize => new(UiPalette.Width, UiPalette.Height);
 
     /// <summary>
     /// A fresh build list, the game's scenes in build order; each runtime gets its own. A run starts at

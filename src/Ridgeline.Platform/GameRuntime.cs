@@ -57,7 +57,7 @@ public sealed partial class GameRuntime
         Scenes = new SceneManager(options.BuildList, Log);
         App = new ApplicationServices(options.Host);
         Random = new GameRandom(options.Seed);
-        Ui = new UiSystem(this, Log);
+        Ui = new UiSystem(this, Log, options.CanvasSize);
         Physics2D = new PhysicsWorld2D(this);
         Physics3D = new PhysicsWorld3D(this);
         Files = new BackgroundWrites(Log);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ridgeline.Platform.Ads;
 using Ridgeline.Platform.Android;
 using Ridgeline.Platform.Application;
@@ -23,6 +24,9 @@ public sealed class RuntimeOptions
 
     /// <summary>Shipped text resources.</summary>
     public required ITextResources Resources { get; init; }
+
+    /// <summary>The size in canvas pixels that every canvas is laid out at and the view is fitted to; the game gives it.</summary>
+    public required Vector2 CanvasSize { get; init; }
 
     /// <summary>Where input comes from.</summary>
     public IInputDevice InputDevice { get; init; } = new NoInputDevice();

@@ -17,6 +17,7 @@ internal sealed class TestRuntime : IDisposable
     {
         Runtime = new GameRuntime(new RuntimeOptions
         {
+            CanvasSize = RidgelineGame.CanvasSize,
             BuildList = new BuildList(new SceneDefinition("test", build ?? (_ => { }))),
             Settings = new SettingsStore(_folder, Log),
             Log = Log,

@@ -16,6 +16,7 @@ internal sealed class RuntimeFixture : IDisposable
     {
         Runtime = new GameRuntime(new RuntimeOptions
         {
+            CanvasSize = TestBindings.CanvasSize,
             BuildList = new BuildList(scenes),
             Settings = new SettingsStore(_folder.Path, Log),
             Log = Log,

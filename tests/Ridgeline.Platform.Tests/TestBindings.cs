@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.VirtualInput;
 
@@ -6,6 +7,9 @@ namespace Ridgeline.Platform.Tests;
 /// <summary>Bindings for the engine's tests, shaped like a game's: one button on two keys, pointer and pad, and two axes.</summary>
 internal static class TestBindings
 {
+    /// <summary>A portrait canvas of the size games use, so that the tests' canvas points read as a phone's.</summary>
+    public static readonly Vector2 CanvasSize = new(1080, 1920);
+
     public static InputConfig Create()
     {
         var config = new InputConfig();

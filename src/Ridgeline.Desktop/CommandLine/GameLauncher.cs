@@ -275,6 +275,7 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
         CSVReader.Resources = texts;
         return _runtime = new GameRuntime(new RuntimeOptions
         {
+            CanvasSize = RidgelineGame.CanvasSize,
             Services = RidgelineGame.CreateServices(),
             BuildList = buildList,
             Settings = new SettingsStore(dataFolder, log),

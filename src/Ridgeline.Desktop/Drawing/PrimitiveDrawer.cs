@@ -74,7 +74,7 @@ public sealed class PrimitiveDrawer
         var near = Math.Max(0.01f, camera.NearClip);
         var far = Math.Max(near + 0.01f, camera.FarClip);
         var halfHeight = camera.Orthographic ? camera.OrthographicSize : near * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        var halfWidth = halfHeight * Canvas.ReferenceWidth / Canvas.ReferenceHeight;
+        var halfWidth = halfHeight * box.CanvasSize.X / box.CanvasSize.Y;
         if (camera.Orthographic)
         {
             Rlgl.Ortho(-halfWidth, halfWidth, -halfHeight, halfHeight, -far, far);

@@ -57,7 +57,7 @@ public sealed class UiDrawer
     }
 
     // Canvas rectangles are bottom-left with y up; raylib's are top-left with y down.
-    private static Rectangle ToDraw(UiRectangle r) => new(r.X, Canvas.ReferenceHeight - r.Y - r.Height, r.Width, r.Height);
+    private Rectangle ToDraw(UiRectangle r) => new(r.X, _box.CanvasSize.Y - r.Y - r.Height, r.Width, r.Height);
 
     private static void FillRounded(Rectangle rect, float radius, Color color)
     {
@@ -72,7 +72,7 @@ public sealed class UiDrawer
     }
 
     // A bright ring with a dark edge on both sides, clear of the element, reads on light and dark backdrops alike.
-    private static void DrawRing(UiElement element)
+    private void DrawRing(UiElement element)
     {
         var rect = ToDraw(element.Rect);
         var radius = element is Button button ? button.CornerRadius : MathF.Min(rect.Width, rect.Height) / 2;
@@ -124,7 +124,7 @@ public sealed class UiDrawer
         }
     }
 
-    private static void DrawButton(Button button, bool hovered)
+    private void DrawButton(Button button, bool hovered)
     {
         var rect = ToDraw(button.Rect);
         if (!button.Interactable)
@@ -147,7 +147,7 @@ public sealed class UiDrawer
         FillRounded(rect, button.CornerRadius, fill.ToRaylib());
     }
 
-    private static void DrawToggle(Toggle toggle)
+    private void DrawToggle(Toggle toggle)
     {
         var rect = ToDraw(toggle.Rect);
         var alpha = toggle.Interactable ? 1f : 0.5f;
@@ -161,7 +161,7 @@ public sealed class UiDrawer
         }
     }
 
-    private static void DrawSlider(Slider slider)
+    private void DrawSlider(Slider slider)
     {
         var rect = ToDraw(slider.Rect);
         var radius = rect.Height / 2;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Ridgeline.Desktop.Viewport;
-using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Desktop.Drawing;
 
@@ -13,13 +12,13 @@ namespace Ridgeline.Desktop.Drawing;
 public readonly record struct WorldView(Vector2 CameraPosition, float OrthographicSize, Letterbox Box)
 {
     /// <summary>Canvas pixels per world unit.</summary>
-    public float PixelsPerUnit => Canvas.ReferenceHeight / (2 * OrthographicSize);
+    public float PixelsPerUnit => Box.CanvasSize.Y / (2 * OrthographicSize);
 
     /// <summary>The lowest world x on screen.</summary>
-    public float MinVisibleX => CameraPosition.X - (OrthographicSize * Canvas.ReferenceWidth / Canvas.ReferenceHeight);
+    public float MinVisibleX => CameraPosition.X - (OrthographicSize * Box.CanvasSize.X / Box.CanvasSize.Y);
 
     /// <summary>The highest world x on screen.</summary>
-    public float MaxVisibleX => CameraPosition.X + (OrthographicSize * Canvas.ReferenceWidth / Canvas.ReferenceHeight);
+    public float MaxVisibleX => CameraPosition.X + (OrthographicSize * Box.CanvasSize.X / Box.CanvasSize.Y);
 
     /// <summary>The lowest world y on screen.</summary>
     public float MinVisibleY => CameraPosition.Y - OrthographicSize;
@@ -29,7 +28,7 @@ public readonly record struct WorldView(Vector2 CameraPosition, float Orthograph
 
     /// <summary>The raylib camera that shows this view.</summary>
     public Camera2D Camera => new(
-        offset: new Vector2(Box.OffsetX + (Canvas.ReferenceWidth * Box.Scale / 2), Box.OffsetY + (Canvas.ReferenceHeight * Box.Scale / 2)),
+        offset: new Vector2(Box.OffsetX + (Box.CanvasSize.X * Box.Scale / 2), Box.OffsetY + (Box.CanvasSize.Y * Box.Scale / 2)),
         target: ToDraw(CameraPosition),
         rotation: 0,
         zoom: Box.Scale * PixelsPerUnit);

@@ -67,7 +67,7 @@ public sealed class RaylibInputDevice : IInputDevice
     }
 
     /// <summary>The window's current letterbox; the host updates it before every frame.</summary>
-    public Letterbox Box { get; set; } = new(540, 960);
+    public Letterbox Box { get; set; }
 
     /// <summary>
     /// Takes keys and mouse buttons as events from the open window from now on. Returns null when that

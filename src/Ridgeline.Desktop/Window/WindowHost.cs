@@ -240,7 +240,7 @@ public sealed class WindowHost : IGameWindow
         runtime.App.ReportFocus(focused || !_hadFocus);
     }
 
-    private static Letterbox CurrentLetterbox() => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    private Letterbox CurrentLetterbox() => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _options.CanvasSize);
 
     // Draws the last frame once more and reads it back before it is shown: the back buffer is
     // only defined until the swap.

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Ridgeline.Game;
+
 namespace Ridgeline.Desktop.Window;
 
 /// <summary>How the desktop window opens.</summary>
@@ -14,6 +17,9 @@ public sealed class WindowOptions
 
     /// <summary>Window width in pixels when not full screen.</summary>
     public int Width { get; init; } = 540;
+
+    /// <summary>The game's canvas in canvas pixels, which the window letterboxes.</summary>
+    public Vector2 CanvasSize { get; init; } = RidgelineGame.CanvasSize;
 
     /// <summary>Window height in pixels when not full screen.</summary>
     public int Height { get; init; } = 960;

@@ -5,11 +5,11 @@ namespace Ridgeline.Game.Ui;
 /// <summary>The game's one look: ink, card and veil colours, and the three kinds of button.</summary>
 public static class UiPalette
 {
-    /// <summary>The canvas's reference width.</summary>
-    public const float Width = Canvas.ReferenceWidth;
+    /// <summary>The canvas's width in canvas pixels: the game lays out a 1080×1920 portrait screen.</summary>
+    public const float Width = 1080;
 
-    /// <summary>The canvas's reference height.</summary>
-    public const float Height = Canvas.ReferenceHeight;
+    /// <summary>The canvas's height in canvas pixels.</summary>
+    public const float Height = 1920;
 
     /// <summary>The banner's strip at the top of the canvas, kept free in every scene's layout.</summary>
     public const float BannerHeight = 170;

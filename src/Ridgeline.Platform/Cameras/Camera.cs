@@ -30,7 +30,7 @@ public sealed class Camera : Component
     public UiColor Background { get; set; } = UiColor.FromHex(0x87CEEB);
 
     /// <summary>Width over height of the view: the canvas's.</summary>
-    public static float Aspect => Canvas.ReferenceWidth / Canvas.ReferenceHeight;
+    public float Aspect => Runtime.Ui.CanvasSize.X / Runtime.Ui.CanvasSize.Y;
 
     /// <summary>Converts a world point to a viewport point.</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)

@@ -19,7 +19,7 @@ namespace Ridgeline.Platform.Headless;
 /// <item><c>click OBJECTNAME</c>: presses and releases the UI button on the scene object of that name
 /// (the rest of the line is the name, so it may hold spaces);</item>
 /// <item><c>pointer-down X Y</c>, <c>pointer-move X Y</c>, <c>pointer-up X Y</c>: the pointer at a point
-/// in canvas pixels, origin at the bottom-left corner, y up, on the 1080×1920 canvas.</item>
+/// in canvas pixels, origin at the bottom-left corner, y up, on the runtime's canvas.</item>
 /// </list>
 /// <para><c>#</c> starts a comment, on a line of its own or after an event; blank lines are ignored.</para>
 /// <para>A script holds at most <see cref="MaxBytes"/> bytes of UTF-8 text, in lines of at most

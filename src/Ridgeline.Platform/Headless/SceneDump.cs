@@ -134,7 +134,7 @@ public static class SceneDump
         if (camera.Orthographic)
         {
             writer.WritePropertyName("width");
-            writer.WriteRawValue(Coordinate(2 * camera.OrthographicSize * Camera.Aspect));
+            writer.WriteRawValue(Coordinate(2 * camera.OrthographicSize * camera.Aspect));
             writer.WritePropertyName("height");
             writer.WriteRawValue(Coordinate(2 * camera.OrthographicSize));
         }

@@ -33,6 +33,6 @@ public readonly record struct InputEvent(
     /// <summary>A scripted click on the UI button of the named object, from script line <paramref name="scriptLine"/> (0 for none).</summary>
     public static InputEvent Click(string objectName, int scriptLine = 0) => new(InputEventKind.ClickObject, Code: scriptLine, Name: objectName);
 
-    /// <summary>A pointer event at a canvas point (origin bottom-left, y up, 1080×1920).</summary>
+    /// <summary>A pointer event at a canvas point (origin bottom-left, y up).</summary>
     public static InputEvent Pointer(InputEventKind kind, Vector2 canvasPoint) => new(kind, InputSourceKind.Pointer, 0, null, canvasPoint);
 }

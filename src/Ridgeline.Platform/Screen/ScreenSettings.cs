@@ -1,7 +1,7 @@
 namespace Ridgeline.Platform.Screen;
 
 /// <summary>
-/// Screen requests from the game, recorded for the host. The logical canvas is always 1080×1920;
+/// Screen requests from the game, recorded for the host. The logical canvas is the one the game gave the runtime;
 /// a resolution request never forces a desktop video mode.
 /// </summary>
 public sealed class ScreenSettings

@@ -2,15 +2,9 @@ using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Platform.UI;
 
-/// <summary>The root of a UI tree, drawn over the world at the 1080×1920 reference size.</summary>
+/// <summary>The root of a UI tree, drawn over the world at the runtime's canvas size (<see cref="UiSystem.CanvasSize"/>).</summary>
 public sealed class Canvas : Component
 {
-    /// <summary>Reference width in canvas pixels.</summary>
-    public const float ReferenceWidth = 1080;
-
-    /// <summary>Reference height in canvas pixels.</summary>
-    public const float ReferenceHeight = 1920;
-
     /// <summary>Canvases with a higher order are drawn and hit on top.</summary>
     public int SortOrder { get; set; }
 

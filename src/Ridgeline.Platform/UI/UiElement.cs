@@ -5,7 +5,7 @@ namespace Ridgeline.Platform.UI;
 
 /// <summary>
 /// A rectangle on the UI canvas. Its object's world position is the pivot point in canvas pixels
-/// (origin bottom-left, y up, 1080×1920), so moving the object moves the element.
+/// (origin bottom-left, y up, within the runtime's canvas size), so moving the object moves the element.
 /// </summary>
 public abstract class UiElement : Component
 {

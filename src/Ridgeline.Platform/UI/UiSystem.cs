@@ -22,12 +22,21 @@ public sealed class UiSystem : IPointerRouter
     private bool _pointerSeen;
     private Vector2 _pointer;
 
-    internal UiSystem(GameRuntime runtime, IDebugLog log)
+    internal UiSystem(GameRuntime runtime, IDebugLog log, Vector2 canvasSize)
     {
+        if (!(canvasSize.X > 0 && canvasSize.Y > 0 && float.IsFinite(canvasSize.X) && float.IsFinite(canvasSize.Y)))
+        {
+            throw new ArgumentOutOfRangeException(nameof(canvasSize), canvasSize, "a canvas needs a finite, positive width and height");
+        }
+
         _runtime = runtime;
         _log = log;
+        CanvasSize = canvasSize;
         Focus = new UiFocus(this);
     }
+
+    /// <summary>The size in canvas pixels of every canvas, as the game gave it: origin bottom-left, y up.</summary>
+    public Vector2 CanvasSize { get; }
 
     /// <summary>The keyboard and gamepad focus.</summary>
     public UiFocus Focus { get; }

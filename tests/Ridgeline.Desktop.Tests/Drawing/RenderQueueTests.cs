@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Desktop.Drawing;
 using Ridgeline.Desktop.Viewport;
+using Ridgeline.Game;
 using Ridgeline.Platform.Rendering;
 using Ridgeline.Platform.UI;
 
@@ -99,7 +100,7 @@ public class RenderQueueTests
         var queue = new RenderQueue();
         queue.Fill(test.Runtime.Renderers);
 
-        var index = queue.LastCovering(new WorldView(Vector2.Zero, 8, new Letterbox(540, 960)));
+        var index = queue.LastCovering(new WorldView(Vector2.Zero, 8, new Letterbox(540, 960, RidgelineGame.CanvasSize)));
 
         Assert.Equal(covering, index < 0 ? "none" : queue[index].SceneObject.Name);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Desktop.Drawing;
 using Ridgeline.Desktop.Viewport;
+using Ridgeline.Game;
 
 namespace Ridgeline.Desktop.Tests.Drawing;
 
@@ -17,7 +18,7 @@ public class TerrainCullingTests
     public void Keeps_just_the_points_whose_segments_reach_the_screen(float cameraX, float shiftX)
     {
         // Orthographic size 5 shows 5.625 m to each side of the camera.
-        var view = new WorldView(new Vector2(cameraX, 0), 5, new Letterbox(540, 960));
+        var view = new WorldView(new Vector2(cameraX, 0), 5, new Letterbox(540, 960, RidgelineGame.CanvasSize));
         var pose = new Affine2D(new Vector2(shiftX, 0), Vector2.UnitX, Vector2.UnitY);
 
         var (first, last) = ShapeDrawer.VisibleRange(Surface, pose, view);
@@ -42,7 +43,7 @@ public class TerrainCullingTests
     [Fact]
     public void A_turned_road_is_drawn_whole()
     {
-        var view = new WorldView(Vector2.Zero, 5, new Letterbox(540, 960));
+        var view = new WorldView(Vector2.Zero, 5, new Letterbox(540, 960, RidgelineGame.CanvasSize));
         var angle = 0.3f;
         var pose = new Affine2D(Vector2.Zero, new Vector2(MathF.Cos(angle), MathF.Sin(angle)), new Vector2(-MathF.Sin(angle), MathF.Cos(angle)));
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Desktop.Input;
 using Ridgeline.Desktop.Viewport;
+using Ridgeline.Game;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.UI;
 
@@ -9,7 +10,7 @@ namespace Ridgeline.Desktop.Tests.Input;
 public class InputTranslatorTests
 {
     // A wide window: the canvas sits between 230-pixel bars at half scale.
-    private static readonly Letterbox Wide = new(1000, 960);
+    private static readonly Letterbox Wide = new(1000, 960, RidgelineGame.CanvasSize);
 
     [Fact]
     public void Keys_report_only_their_edges()

@@ -69,6 +69,7 @@ public sealed class LabelReadabilityTests(ShippedFonts fonts, ITestOutputHelper 
             settings.SetInt("LanguageStats", language);
             var runtime = new GameRuntime(new RuntimeOptions
             {
+                CanvasSize = RidgelineGame.CanvasSize,
                 BuildList = RidgelineGame.CreateBuildList(),
                 Settings = settings,
                 Log = log,

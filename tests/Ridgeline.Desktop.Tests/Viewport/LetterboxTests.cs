@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Desktop.Viewport;
+using Ridgeline.Game;
 
 namespace Ridgeline.Desktop.Tests.Viewport;
 
@@ -19,7 +20,7 @@ public class LetterboxTests
     [MemberData(nameof(Shapes))]
     public void Fits_the_whole_canvas_centred_with_bars_on_the_long_sides(int width, int height, float scale, float left, float top)
     {
-        var box = new Letterbox(width, height);
+        var box = new Letterbox(width, height, RidgelineGame.CanvasSize);
 
         Assert.Equal(scale, box.Scale, 4);
         Assert.Equal(left, box.OffsetX, 3);
@@ -32,7 +33,7 @@ public class LetterboxTests
     [MemberData(nameof(Shapes))]
     public void Window_and_canvas_points_map_back_and_forth(int width, int height, float scale, float left, float top)
     {
-        var box = new Letterbox(width, height);
+        var box = new Letterbox(width, height, RidgelineGame.CanvasSize);
         Vector2[] canvasPoints = [new(0, 0), new(1080, 1920), new(540, 960), new(100, 1800), new(1000, 20)];
 
         foreach (var canvas in canvasPoints)
@@ -51,7 +52,7 @@ public class LetterboxTests
     [Fact]
     public void Canvas_y_runs_up_while_window_y_runs_down()
     {
-        var box = new Letterbox(540, 960);
+        var box = new Letterbox(540, 960, RidgelineGame.CanvasSize);
 
         Assert.Equal(new Vector2(0, 1920), box.WindowToCanvas(Vector2.Zero));
         Assert.Equal(new Vector2(540, 960), box.WindowToCanvas(new Vector2(270, 480)));
@@ -61,7 +62,7 @@ public class LetterboxTests
     [Fact]
     public void A_point_on_a_bar_falls_outside_the_canvas()
     {
-        var box = new Letterbox(1000, 960);
+        var box = new Letterbox(1000, 960, RidgelineGame.CanvasSize);
 
         Assert.True(box.WindowToCanvas(new Vector2(100, 480)).X < 0);
         Assert.True(box.WindowToCanvas(new Vector2(900, 480)).X > 1080);
@@ -73,7 +74,7 @@ public class LetterboxTests
     [InlineData(333, 1777)]
     public void The_viewport_covers_the_canvas_in_whole_pixels_inside_the_window(int width, int height)
     {
-        var box = new Letterbox(width, height);
+        var box = new Letterbox(width, height, RidgelineGame.CanvasSize);
         var (x, y, w, h) = box.Viewport;
 
         Assert.InRange(x, 0, width);
@@ -87,7 +88,7 @@ public class LetterboxTests
     [Fact]
     public void A_minimised_window_of_no_size_still_maps_finite_points()
     {
-        var box = new Letterbox(0, 0);
+        var box = new Letterbox(0, 0, RidgelineGame.CanvasSize);
 
         var canvas = box.WindowToCanvas(Vector2.Zero);
         Assert.True(float.IsFinite(canvas.X) && float.IsFinite(canvas.Y));

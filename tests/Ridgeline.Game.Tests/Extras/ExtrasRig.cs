@@ -27,6 +27,7 @@ internal sealed class ExtrasRig : IDisposable
         presetSettings?.Invoke(settings);
         Runtime = new GameRuntime(new RuntimeOptions
         {
+            CanvasSize = RidgelineGame.CanvasSize,
             BuildList = buildList,
             Settings = settings,
             Log = Log,

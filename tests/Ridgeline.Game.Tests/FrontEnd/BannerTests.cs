@@ -60,6 +60,7 @@ public sealed class BannerTests
         var sdk = new RecordingBannerSdk();
         var runtime = new GameRuntime(new RuntimeOptions
         {
+            CanvasSize = RidgelineGame.CanvasSize,
             BuildList = new BuildList(
                 new SceneDefinition("First", rt => rt.CreateObject("FirstBanner").AddComponent<AdmobTop>()),
                 new SceneDefinition("Second", rt => rt.CreateObject("SecondBanner").AddComponent<AdmobTop>())),
@@ -105,6 +106,7 @@ public sealed class BannerTests
         var log = new MemoryLog();
         var runtime = new GameRuntime(new RuntimeOptions
         {
+            CanvasSize = RidgelineGame.CanvasSize,
             BuildList = RidgelineGame.CreateBuildList(),
             Settings = new SettingsStore(folder.Path, log),
             Log = log,

@@ -4,6 +4,7 @@ using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Game.Tests.Scenes;
+using Ridgeline.Game.Ui;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
@@ -56,10 +57,10 @@ public sealed class FrontEndLayoutTests
         run.Frames();
 
         var elements = run.Runtime.Objects.Where(o => o.Transform.Parent is not null).SelectMany(o => o.Components.OfType<UiElement>())
-            .Where(e => e is Button or TextWidget && e.Rect.Width < Canvas.ReferenceWidth).ToList();
+            .Where(e => e is Button or TextWidget && e.Rect.Width < UiPalette.Width).ToList();
 
         Assert.NotEmpty(elements);
-        Assert.All(elements, e => Assert.True(e.Rect.Y + e.Rect.Height <= Canvas.ReferenceHeight - 170, $"{e.SceneObject.Name} reaches {e.Rect.Y + e.Rect.Height}"));
+        Assert.All(elements, e => Assert.True(e.Rect.Y + e.Rect.Height <= UiPalette.Height - 170, $"{e.SceneObject.Name} reaches {e.Rect.Y + e.Rect.Height}"));
         Assert.All(elements.OfType<Button>(), b => Assert.True(b.Size.X >= 110 && b.Size.Y >= 110, $"{b.SceneObject.Name} is {b.Size}"));
     }
 

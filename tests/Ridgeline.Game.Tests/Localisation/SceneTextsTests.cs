@@ -72,6 +72,7 @@ public sealed class SceneTextsTests : IDisposable
         settings.SetInt(GameKeys.Settings.LanguageStats, stored);
         var runtime = new GameRuntime(new RuntimeOptions
         {
+            CanvasSize = RidgelineGame.CanvasSize,
             BuildList = new BuildList(new SceneDefinition("Texts", rt =>
             {
                 var ui = UiBuilder.OnCanvas(rt, "Canvas", null, Table, out _);

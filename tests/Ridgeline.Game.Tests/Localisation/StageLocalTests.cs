@@ -126,6 +126,7 @@ public sealed class StageLocalTests : IDisposable
         SceneObject? root = null;
         var runtime = new GameRuntime(new RuntimeOptions
         {
+            CanvasSize = RidgelineGame.CanvasSize,
             BuildList = new BuildList(new SceneDefinition("GameScene", rt =>
             {
                 var ui = UiBuilder.OnCanvas(rt, "Canvas", null, GameKeys.Tables.GameScreen, out var canvas);

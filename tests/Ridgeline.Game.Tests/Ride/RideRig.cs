@@ -33,6 +33,7 @@ internal sealed class RideRig : IDisposable
     {
         Runtime = new GameRuntime(new RuntimeOptions
         {
+            CanvasSize = RidgelineGame.CanvasSize,
             BuildList = new BuildList(new SceneDefinition("GameScene", rt =>
             {
                 Build(rt, gravityScale, bikeAngle);

@@ -47,6 +47,7 @@ public class FirstFrameTests
         scenes.Add(new SceneDefinition("Before", _ => { }));
         var runtime = new GameRuntime(new RuntimeOptions
         {
+            CanvasSize = RidgelineGame.CanvasSize,
             BuildList = new BuildList(scenes),
             Settings = new SettingsStore(folder.Path, log),
             Log = log,

@@ -81,7 +81,7 @@ public sealed class GameSceneCameraTests
         foreach (var _ in ride.Frames(60 * 30))
         {
             var speed = ride.Body.LinearVelocity.X;
-            var share = span / CameraFollow.WidthFor(ride.Camera.OrthographicSize);
+            var share = span / ride.Camera.GetComponent<CameraFollow>()!.WidthFor(ride.Camera.OrthographicSize);
             if (speed > fastest)
             {
                 (fastest, narrowest) = (speed, share);

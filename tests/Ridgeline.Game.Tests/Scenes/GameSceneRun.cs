@@ -39,6 +39,7 @@ internal sealed class GameSceneRun : IDisposable
         Bridge = new EmulatedAndroidBridge("com.ridgeline.game", Device);
         Runtime = new GameRuntime(new RuntimeOptions
         {
+            CanvasSize = RidgelineGame.CanvasSize,
             BuildList = courseSeed is { } course ? new BuildList([new SceneDefinition(GameKeys.Scenes.GameScene, rt => GameScene.Build(rt, course))]) : RidgelineGame.CreateBuildList(),
             Settings = settings,
             Log = Log,

@@ -3,6 +3,7 @@ using Ridgeline.Game.Extras.JoystickMover;
 using Ridgeline.Game.Keys;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Extras;
+using Ridgeline.Game.Ui;
 using Ridgeline.Platform.Animation;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.UI;
@@ -26,7 +27,7 @@ public sealed class JoystickSceneTests
         Assert.Same(rig.Find("Joystick"), move.Joystick);
         Assert.Equal("STAGE 1", Text(rig, "StageNumText"));
         var area = rig.Find("StickArea").GetComponent<PointerArea>()!.Rect;
-        Assert.Equal(new UiRectangle(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight / 2), area);
+        Assert.Equal(new UiRectangle(0, 0, UiPalette.Width, UiPalette.Height / 2), area);
         Assert.Empty(rig.Log.ErrorLines);
     }
 

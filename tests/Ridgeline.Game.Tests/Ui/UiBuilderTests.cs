@@ -148,6 +148,7 @@ public sealed class UiBuilderTests : IDisposable
         var log = new MemoryLog();
         var runtime = new GameRuntime(new RuntimeOptions
         {
+            CanvasSize = RidgelineGame.CanvasSize,
             BuildList = new BuildList(new SceneDefinition("Ui", rt => build(UiBuilder.OnCanvas(rt, "Canvas", language, GameKeys.Tables.MainMenu, out _)))),
             Settings = new SettingsStore(_folder.Path, log),
             Log = log,

@@ -68,7 +68,7 @@ public sealed class TransformTests : IDisposable
         AssertNear(world, camera.ViewportToWorldPoint(viewport));
         if (orthographic && x == 0 && y == 0)
         {
-            AssertNear(new Vector3(0.5f - (4f / (2 * 5 * Camera.Aspect)), 0.5f - (5f / 10f), 10f), viewport);
+            AssertNear(new Vector3(0.5f - (4f / (2 * 5 * camera.Aspect)), 0.5f - (5f / 10f), 10f), viewport);
         }
     }
 

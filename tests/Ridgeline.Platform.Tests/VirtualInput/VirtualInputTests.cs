@@ -117,6 +117,7 @@ public sealed class VirtualInputTests
         using var folder = new TempFolder();
         var runtime = new GameRuntime(new RuntimeOptions
         {
+            CanvasSize = TestBindings.CanvasSize,
             BuildList = new BuildList(new SceneDefinition("Controls", BuildControls)),
             Settings = new SettingsStore(folder.Path, log),
             Log = log,

@@ -97,7 +97,7 @@ public sealed class CameraFollow : Behaviour
     private Flight? _flight;
 
     /// <summary>How wide the view is for a half height of <paramref name="size"/>.</summary>
-    public static float WidthFor(float size) => 2 * size * Camera.Aspect;
+    public float WidthFor(float size) => 2 * size * Runtime.Ui.CanvasSize.X / Runtime.Ui.CanvasSize.Y;
 
     /// <summary>
     /// Where the bike's flight meets the road (its middle at ride height) when it lands within the look-ahead
@@ -169,7 +169,7 @@ public sealed class CameraFollow : Behaviour
             flightLow = flight.Lowest - RideHeight;
         }
 
-        var size = MathF.Max(NearSize, MathF.Min(ahead / (1 - FrameX), MaxLookAheadWidth) / (2 * Camera.Aspect));
+        var size = MathF.Max(NearSize, MathF.Min(ahead / (1 - FrameX), MaxLookAheadWidth) / WidthFor(1));
         below = above = 0;
 
         // Seeing more may show lower road: look again over the wider view.

@@ -22,7 +22,8 @@ public static class WorldPin
         }
 
         var viewport = camera.WorldToViewportPoint(new Vector3(world, 0));
-        tag.Transform.Position = new Vector3(viewport.X * Canvas.ReferenceWidth, (viewport.Y * Canvas.ReferenceHeight) + lift, 0);
+        var canvas = runtime.Ui.CanvasSize;
+        tag.Transform.Position = new Vector3(viewport.X * canvas.X, (viewport.Y * canvas.Y) + lift, 0);
     }
 
     /// <summary>True while the road builder keeps road at <paramref name="x"/>, so that its height there is real.</summary>

@@ -148,9 +148,10 @@ public sealed class TrickPopup : Behaviour
 
         var viewport = camera.WorldToViewportPoint(Bike.Position + new Vector3(Ahead, Lift, 0));
         var bike = camera.WorldToViewportPoint(Bike.Position);
-        var x = Math.Clamp(viewport.X * Canvas.ReferenceWidth, HalfWidth, Canvas.ReferenceWidth - HalfWidth);
-        var y = MathF.Max(viewport.Y, bike.Y) * Canvas.ReferenceHeight;
-        y = MathF.Max(y, (bike.Y * Canvas.ReferenceHeight) + MinLift);
+        var canvas = Runtime.Ui.CanvasSize;
+        var x = Math.Clamp(viewport.X * canvas.X, HalfWidth, canvas.X - HalfWidth);
+        var y = MathF.Max(viewport.Y, bike.Y) * canvas.Y;
+        y = MathF.Max(y, (bike.Y * canvas.Y) + MinLift);
         FlipText.Transform.Position = new Vector3(x, y, 0);
         LandingText.Transform.Position = new Vector3(x, FlipText.SceneObject.ActiveSelf ? y - LineGap : y, 0);
     }

@@ -25,6 +25,7 @@ public sealed class RoadBuilderTests : IDisposable
     {
         _runtime = new GameRuntime(new RuntimeOptions
         {
+            CanvasSize = RidgelineGame.CanvasSize,
             BuildList = new BuildList(new SceneDefinition("Road", Build)),
             Settings = new SettingsStore(_folder.Path, _log),
             Log = _log,

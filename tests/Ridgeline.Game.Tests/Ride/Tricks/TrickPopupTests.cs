@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Game.Ride.Tricks;
 using Ridgeline.Game.Tests.Scenes;
+using Ridgeline.Game.Ui;
 using Ridgeline.Platform.Audio;
 using Ridgeline.Platform.UI;
 
@@ -28,10 +29,10 @@ public sealed class TrickPopupTests
         Assert.True(popup.FlipText.FontSize > size * 1.2f, $"the punch starts at {popup.FlipText.FontSize} for a size of {size}");
         Assert.Equal(1, sound.PlayCount);
         var camera = run.Runtime.MainCamera!;
-        var bike = camera.WorldToViewportPoint(run.Bike.Transform.Position) * new Vector3(Canvas.ReferenceWidth, Canvas.ReferenceHeight, 1);
+        var bike = camera.WorldToViewportPoint(run.Bike.Transform.Position) * new Vector3(UiPalette.Width, UiPalette.Height, 1);
         var text = popup.FlipText.Transform.Position;
         Assert.InRange(text.Y - bike.Y, popup.MinLift, 600);
-        Assert.InRange(text.X, popup.HalfWidth, Canvas.ReferenceWidth - popup.HalfWidth);
+        Assert.InRange(text.X, popup.HalfWidth, UiPalette.Width - popup.HalfWidth);
         Assert.True(popup.LandingText.Transform.Position.Y < text.Y, "the landing text is not under the flip");
 
         popup.Show(1, niceLanding: true);
