@@ -31,6 +31,9 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
     /// <summary>The log file's name inside the data folder.</summary>
     public const string LogFileName = "ridgeline.log";
 
+    /// <summary>The application icon's size in pixels.</summary>
+    public const int IconSize = 256;
+
     /// <summary>The seed of headless runs without --seed, so that they repeat.</summary>
     public const int HeadlessSeed = 1;
 
@@ -41,9 +44,6 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
     public static readonly TimeSpan LongestParentWait = TimeSpan.FromSeconds(30);
 
     private GameRuntime? _runtime;
-
-    /// <summary>The application icon's size in pixels.</summary>
-    public const int IconSize = 256;
 
     public int Run(LaunchOptions options)
     {
