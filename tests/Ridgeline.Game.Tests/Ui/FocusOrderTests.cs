@@ -21,6 +21,7 @@ public sealed class FocusOrderTests
     private const string Menu = "GameStart HelpButton StatsButton LANGUAGEPannelOpen SoundOnButton ExtrasButton ExitButton Privacybutton Servicebutton FacebookWebSite";
 
     // Scene, device language, what opens the panel (clicks, or a step), the main button, then the Tab order.
+    // While a ride or a demo is played no screen holds the focus: its keys are the game's.
     [Theory]
     [InlineData("ConsentScene", "en-US", "", "agreeBtn1", "ReadPrivacyPolicy agreeBtn1 ReadTermsOfService agreeBtn2")]
     [InlineData("ConsentScene", "ar-SA", "", "agreeBtn1", "ReadPrivacyPolicy agreeBtn1 ReadTermsOfService agreeBtn2")]
@@ -42,6 +43,9 @@ public sealed class FocusOrderTests
     [InlineData("GameScene", "ar-SA", "crash", "GameReStart", "GameReStart MainScnen")]
     [InlineData("ExtrasScene", "en-US", "", "JumperButton", "JumperButton DodgeButton KeyBoxButton JoystickButton BackButton")]
     [InlineData("JumperScene", "en-US", "", "-", "")]
+    [InlineData("DodgeScene", "en-US", "", "-", "")]
+    [InlineData("KeyBoxScene", "en-US", "", "-", "")]
+    [InlineData("JoystickScene", "en-US", "", "-", "")]
     [InlineData("JumperScene", "en-US", "show GameOverObj", "Retry", "Retry")]
     [InlineData("DodgeScene", "en-US", "show gameoverPannel", "Retry", "Retry")]
     [InlineData("KeyBoxScene", "en-US", "show FinishPanel", "Retry", "Retry")]
