@@ -32,6 +32,12 @@ public sealed class AudioPlayer : IDisposable
         }
     }
 
+    /// <summary>The player's music volume, 0 to 1, scaling every music source.</summary>
+    public float MusicVolume { get; set; } = 1;
+
+    /// <summary>The player's effects volume, 0 to 1, scaling every other source.</summary>
+    public float EffectsVolume { get; set; } = 1;
+
     /// <summary>How many sources hold a voice.</summary>
     public int VoiceCount => _voices.Count;
 
@@ -101,10 +107,11 @@ public sealed class AudioPlayer : IDisposable
             return;
         }
 
-        if (source.Volume != voice.Volume)
+        var volume = source.Volume * (source.Channel == AudioChannel.Music ? MusicVolume : EffectsVolume);
+        if (volume != voice.Volume)
         {
-            voice.Volume = source.Volume;
-            _device.SetVolume(voice.Handle, source.Volume);
+            voice.Volume = volume;
+            _device.SetVolume(voice.Handle, volume);
         }
 
         if (source.Pitch != voice.Pitch)

@@ -2,6 +2,8 @@ using System.CommandLine;
 using Ridgeline.Desktop.Smoke;
 using Ridgeline.Desktop.Window;
 using Ridgeline.Game;
+using Ridgeline.Game.Options;
+using Ridgeline.Platform.Settings;
 
 namespace Ridgeline.Desktop.CommandLine;
 
@@ -13,9 +15,17 @@ public static class Cli
     /// <param name="stdout">Receives --help and --version.</param>
     /// <param name="stderr">Receives usage errors and the log.</param>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr) =>
-        Run(args, stdout, stderr, DisplayProbe.IsAvailable, static options => new WindowHost(new WindowOptions { FitScreen = true, Fullscreen = options.Fullscreen, FixedStep = options.FixedStep, ScreenshotPath = options.ScreenshotPath }));
+        Run(args, stdout, stderr, DisplayProbe.IsAvailable, static (options, settings) => new WindowHost(new WindowOptions
+        {
+            FitScreen = true,
+            Fullscreen = options.Fullscreen || PlayerOptions.FullScreen(settings),
+            Msaa = PlayerOptions.Antialiasing(settings),
+            Place = PlayerOptions.Window(settings),
+            FixedStep = options.FixedStep,
+            ScreenshotPath = options.ScreenshotPath,
+        }));
 
-    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, IGameWindow>? openWindow)
+    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, SettingsStore, IGameWindow>? openWindow)
     {
         // A console that cannot be written must not stop the game: the log also goes to its file.
         var output = new SturdyWriter(stdout);
@@ -30,7 +40,7 @@ public static class Cli
         return code;
     }
 
-    private static int RunOn(string[] args, TextWriter stdout, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, IGameWindow>? openWindow)
+    private static int RunOn(string[] args, TextWriter stdout, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, SettingsStore, IGameWindow>? openWindow)
     {
         var buildList = RidgelineGame.CreateBuildList();
 

@@ -26,7 +26,7 @@ namespace Ridgeline.Desktop.CommandLine;
 /// the runtime over the data folder, runs the engine's session headless or in a window, writes the scene dump
 /// and turns the outcome into the exit code.
 /// </summary>
-internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, IGameWindow>? openWindow)
+internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, SettingsStore, IGameWindow>? openWindow)
 {
     /// <summary>The log file's name inside the data folder.</summary>
     public const string LogFileName = "ridgeline.log";
@@ -121,12 +121,14 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
         var seed = options.Seed ?? (options.Headless ? HeadlessSeed : Random.Shared.Next());
         log.Info($"data folder {dataFolder}; random seed {seed}");
 
+        // Read before the window opens: it opens where it was, with the smoothing the player chose.
+        var settings = new SettingsStore(dataFolder, log);
         GameRuntime runtime;
         SessionResult session;
         var screenshotFailed = false;
         if (options.Headless)
         {
-            runtime = CreateRuntime(options, new ScriptedInputDevice(script), inputConfig, dataFolder, seed, log);
+            runtime = CreateRuntime(options, new ScriptedInputDevice(script), inputConfig, settings, seed, log);
             session = GameSession.Run(runtime, new FixedStepHost(), options.Frames, options.Scene, stop.Token);
         }
         else
@@ -140,7 +142,7 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
             IGameWindow window;
             try
             {
-                window = openWindow(options);
+                window = openWindow(options, settings);
             }
             catch (NoDisplayException e)
             {
@@ -151,7 +153,7 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
 
             using (window)
             {
-                runtime = CreateRuntime(options, new ScriptedInputDevice(script, window.Input), inputConfig, dataFolder, seed, log);
+                runtime = CreateRuntime(options, new ScriptedInputDevice(script, window.Input), inputConfig, settings, seed, log);
                 session = GameSession.Run(runtime, window, options.Frames, options.Scene, stop.Token);
                 screenshotFailed = window.ScreenshotFailed;
             }
@@ -206,7 +208,7 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
         try
         {
             using var log = new DebugLog(stderr);
-            var runtime = CreateRuntime(options with { Headless = true }, new ScriptedInputDevice(null), RidgelineGame.CreateInputConfig(), scratch.FullName, HeadlessSeed, log);
+            var runtime = CreateRuntime(options with { Headless = true }, new ScriptedInputDevice(null), RidgelineGame.CreateInputConfig(), new SettingsStore(scratch.FullName, log), HeadlessSeed, log);
             runtime.Start(GameKeys.Scenes.GameScene);
             var bike = runtime.FindFirst<CarController>()?.SceneObject ?? throw new InvalidOperationException("the ride's scene has no bike");
             var pixels = IconPainter.Paint(bike, IconSize);
@@ -266,7 +268,7 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
         Environment.Exit(code);
     }
 
-    private GameRuntime CreateRuntime(LaunchOptions options, IInputDevice device, InputConfig inputConfig, string dataFolder, int seed, IDebugLog log)
+    private GameRuntime CreateRuntime(LaunchOptions options, IInputDevice device, InputConfig inputConfig, SettingsStore settings, int seed, IDebugLog log)
     {
         var host = new DesktopApplicationHost(options.Platform, options.DeviceLanguage, new UrlGuard(RidgelineGame.ResourcesFolder), BrowserLauncher.ForCurrentOs(log), log);
         var texts = RidgelineGame.OpenResources();
@@ -278,7 +280,7 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
             CanvasSize = RidgelineGame.CanvasSize,
             Services = RidgelineGame.CreateServices(),
             BuildList = buildList,
-            Settings = new SettingsStore(dataFolder, log),
+            Settings = settings,
             Log = log,
             Resources = texts,
             InputDevice = device,
@@ -286,7 +288,7 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
             Host = host,
             BannerSdk = new HouseBannerSdk(),
             AndroidBridge = options.Platform == RuntimePlatform.Android
-                ? new EmulatedAndroidBridge(host.PackageIdentifier, new DesktopAndroidDevice(at => AppRelaunch.StartInfo(options, at), log, code => EndKilledRun(options, dataFolder, log, code)))
+                ? new EmulatedAndroidBridge(host.PackageIdentifier, new DesktopAndroidDevice(at => AppRelaunch.StartInfo(options, at), log, code => EndKilledRun(options, settings.Folder, log, code)))
                 : new UnavailableAndroidBridge(),
             Seed = seed,
         });

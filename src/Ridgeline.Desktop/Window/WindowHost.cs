@@ -5,6 +5,7 @@ using Ridgeline.Desktop.Drawing;
 using Ridgeline.Desktop.Input;
 using Ridgeline.Desktop.Text;
 using Ridgeline.Desktop.Viewport;
+using Ridgeline.Game.Options;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Logging;
@@ -34,6 +35,7 @@ public sealed class WindowHost : IGameWindow
     private LoadedText? _text;
     private SceneDrawer? _drawer;
     private AudioPlayer? _audio;
+    private readonly WindowSettings _settings;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _lastFrameAt;
     private long _framesShown;
@@ -54,6 +56,7 @@ public sealed class WindowHost : IGameWindow
         }
 
         _options = options;
+        _settings = new WindowSettings(options.Fullscreen);
         var fontFolder = Path.Combine(options.ResourcesFolder, "Fonts");
         _textLoading = Task.Run(() => LoadedText.Load(fontFolder));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -61,7 +64,8 @@ public sealed class WindowHost : IGameWindow
 
         // The screen's size is known only once the window library is up: open hidden, fit, then show.
         Raylib.SetConfigFlags(options.FitScreen ? flags | ConfigFlags.HiddenWindow : flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        var (width, height) = options.Place is { } place ? (place.Width, place.Height) : (options.Width, options.Height);
+        Raylib.InitWindow(width, height, options.Title);
         if (!Raylib.IsWindowReady())
         {
             _textLoading.ContinueWith(static t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
@@ -71,7 +75,7 @@ public sealed class WindowHost : IGameWindow
         _open = true;
         if (options.FitScreen)
         {
-            FitToScreen(options);
+            FitToScreen(width, height, options.Place);
         }
 
         // Escape is a game key (the back key), not raylib's quit key.
@@ -117,11 +121,7 @@ public sealed class WindowHost : IGameWindow
     {
         var drawer = Attach(runtime);
         _framesShown++;
-        if (runtime.Input.GetKeyDown(Key.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-
+        _settings.AfterFrame(runtime, _audio);
         NoteKeepAwake(runtime);
         _audio?.Sync(runtime.AudioSources);
         Raylib.BeginDrawing();
@@ -275,16 +275,21 @@ public sealed class WindowHost : IGameWindow
         return saved;
     }
 
-    private static void FitToScreen(WindowOptions options)
+    // A stored place is used where the screen holds it whole; otherwise the window is fitted and centred.
+    private static void FitToScreen(int openWidth, int openHeight, WindowPlace? place)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var screenWidth = Raylib.GetMonitorWidth(monitor);
         var screenHeight = Raylib.GetMonitorHeight(monitor);
-        var (width, height) = WindowFit.For(screenWidth, screenHeight, options.Width, options.Height);
-        if ((width, height) != (options.Width, options.Height))
+        var (width, height) = WindowFit.For(screenWidth, screenHeight, openWidth, openHeight);
+        if ((width, height) != (openWidth, openHeight))
         {
             Raylib.SetWindowSize(width, height);
             Raylib.SetWindowPosition(Math.Max(0, (screenWidth - width) / 2), Math.Max(0, (screenHeight - height) / 2));
+        }
+        else if (place is { } p)
+        {
+            Raylib.SetWindowPosition(Math.Clamp(p.X, 0, screenWidth - width), Math.Clamp(p.Y, 0, screenHeight - height));
         }
 
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Game;
+using Ridgeline.Game.Options;
 
 namespace Ridgeline.Desktop.Window;
 
@@ -23,6 +24,9 @@ public sealed class WindowOptions
 
     /// <summary>Window height in pixels when not full screen.</summary>
     public int Height { get; init; } = 960;
+
+    /// <summary>Where the window was last and its size, opened there when the screen holds it; null for the default size, centred.</summary>
+    public WindowPlace? Place { get; init; }
 
     /// <summary>Shrink the window to 9:16 at about 90% of the screen's height when its size does not fit the screen.</summary>
     public bool FitScreen { get; init; }

@@ -54,6 +54,30 @@ public static class GameKeys
 
         /// <summary>The sound switch of every scene: 1 off, 0 or absent on (int).</summary>
         public const string SoundMuted = "SoundMuted";
+
+        /// <summary>The music's volume, 0 to 1; absent is 1 (float).</summary>
+        public const string MusicVolume = "MusicVolume";
+
+        /// <summary>The other sounds' volume, 0 to 1; absent is 1 (float).</summary>
+        public const string EffectsVolume = "EffectsVolume";
+
+        /// <summary>1 for the window in full screen at start (int).</summary>
+        public const string FullScreen = "FullScreen";
+
+        /// <summary>Smooth edges by multisampling, read when the window opens: 1 on (also when absent), 0 off (int).</summary>
+        public const string Antialiasing = "Antialiasing";
+
+        /// <summary>The window's left edge on the desktop, in pixels (int).</summary>
+        public const string WindowX = "WindowX";
+
+        /// <summary>The window's top edge on the desktop, in pixels (int).</summary>
+        public const string WindowY = "WindowY";
+
+        /// <summary>The window's width in pixels, out of full screen (int).</summary>
+        public const string WindowWidth = "WindowWidth";
+
+        /// <summary>The window's height in pixels, out of full screen (int).</summary>
+        public const string WindowHeight = "WindowHeight";
     }
 
     /// <summary>Named input buttons and axes.</summary>

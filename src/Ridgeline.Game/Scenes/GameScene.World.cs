@@ -241,6 +241,7 @@ public static partial class GameScene
         {
             a.Clip = SoundClips.Music;
             a.Loop = true;
+            a.Channel = AudioChannel.Music;
             a.Volume = 0.35f;
         });
         root.AddComponent<MusicSwitch>().Sound1 = sound1;

@@ -8,9 +8,9 @@ namespace Ridgeline.Game.Scenes;
 /// <summary>The main menu's "Extras" entry: its own door component, not the menu controller, opens the demo picker.</summary>
 public static partial class MainScene
 {
-    private static void BuildExtrasEntry(UiBuilder ui, UiColumn column)
+    private static void BuildExtrasEntry(UiBuilder ui, UiBox box)
     {
         var door = ui.Runtime.CreateObject("ExtrasDoor").AddComponent<ExtrasDoor>();
-        column.Button(new ButtonPlan("ExtrasButton", door.ExtrasButton, "Extras", "ExtrasText") { Key = "extras" }, 120, Calm.Sized(56));
+        ui.Button(new ButtonPlan("ExtrasButton", door.ExtrasButton, "Extras", "ExtrasText") { Key = "extras" }, box, Calm.Sized(56));
     }
 }

@@ -19,6 +19,7 @@ public static partial class MainScene
         {
             a.Clip = SoundClips.Music;
             a.Loop = true;
+            a.Channel = AudioChannel.Music;
             a.Volume = 0.25f;
         });
         root.AddComponent<MusicSwitch>().Sound1 = sound;

@@ -31,6 +31,7 @@ public static partial class MainScene
         var menu = runtime.CreateObject("MainManager").AddComponent<MainManager>();
         var local = runtime.CreateObject("MainLocal").AddComponent<MainLocal>();
         var stats = CreateStats(runtime);
+        var options = CreateOptions(runtime);
         var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), GameKeys.Tables.MainMenu, out var canvas);
         ui.Panel("Backdrop", new UiBox(Width / 2, Height / 2, Width, Height), Backdrop, cornerRadius: 0);
 
@@ -38,7 +39,7 @@ public static partial class MainScene
         BuildScores(ui, menu, local);
         var start = ui.Button(new ButtonPlan("GameStart", menu.GameStart, "Ride!", "GameStartText"), new UiBox(Width / 2, 1040, 760, 200), Go.Sized(96));
         local.GameStartText = start.Label;
-        var exit = BuildMenuColumn(ui, menu, local, stats, heard);
+        var exit = BuildMenuColumn(ui, menu, local, stats, options, heard);
 
         // The menu opens on Ride!, so Enter alone starts a ride; Escape asks whether to quit.
         UiBuilder.Focus(canvas.SceneObject, start.Button, exit);
@@ -48,9 +49,10 @@ public static partial class MainScene
         BuildHelp(ui, menu);
         BuildStats(ui, stats);
         BuildExit(ui, menu, local);
+        BuildOptions(ui, options, local);
         BuildLanguages(ui, local);
         ScreenshotNotice.Build(ui, 260);
-        SceneTexts.Add(runtime, ui.Labels);
+        options.Texts = SceneTexts.Add(runtime, ui.Labels);
     }
 
     private static void BuildScores(UiBuilder ui, MainManager menu, MainLocal local)
@@ -63,7 +65,7 @@ public static partial class MainScene
     }
 
     // One column of menu entries under the start button, Exit last.
-    private static Button BuildMenuColumn(UiBuilder ui, MainManager menu, MainLocal local, StatsPanel stats, SceneObject heard)
+    private static Button BuildMenuColumn(UiBuilder ui, MainManager menu, MainLocal local, StatsPanel stats, SettingsPanel options, SceneObject heard)
     {
         var column = ui.Column(Width / 2, top: 905, width: 700, gap: 24);
 
@@ -89,7 +91,13 @@ public static partial class MainScene
         SoundChoice.Beside(ui.Runtime, sound, heard);
         local.SoundONText = sound.OnButton.Label;
         local.SoundOFFText = sound.OffButton.Label;
-        BuildExtrasEntry(ui, column);
+        (options.SoundOffSide, options.MuteButton, options.UnmuteButton) = (sound.Off, sound.OnButton.Button, sound.OffButton.Button);
+        (options.SoundOnLabel, options.SoundOffLabel) = (sound.OnButton.Label, sound.OffButton.Label);
+
+        // The demos beside all the settings.
+        var lastRow = column.Take(120);
+        BuildExtrasEntry(ui, lastRow with { X = lastRow.X + ui.Reading(-(half + 20) / 2), Width = half });
+        ui.Button(new ButtonPlan("SettingsButton", options.SettingsButton, "Settings", "SettingsButtonText") { Key = "settings" }, lastRow with { X = lastRow.X + ui.Reading((half + 20) / 2), Width = half }, Calm.Sized(56));
         return column.Button(new ButtonPlan("ExitButton", menu.ExitButton, "Exit") { Key = "exit" }, 120, Quiet.Sized(56)).Button;
     }
 

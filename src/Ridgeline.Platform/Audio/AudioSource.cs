@@ -21,6 +21,9 @@ public sealed class AudioSource : Component
     /// <summary>Playback speed and pitch factor (1 is as recorded).</summary>
     public float Pitch { get; set; } = 1;
 
+    /// <summary>Which of the player's volumes scales this source on the device.</summary>
+    public AudioChannel Channel { get; set; }
+
     /// <summary>Start again at the end.</summary>
     public bool Loop { get; set; }
 

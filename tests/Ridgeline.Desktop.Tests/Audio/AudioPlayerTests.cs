@@ -119,6 +119,21 @@ public sealed class AudioPlayerTests : IDisposable
         Assert.Equal(["volume 2 0.25", "pitch 2 1.5"], _device.Calls);
     }
 
+    [Theory]
+    [InlineData(AudioChannel.Music, "volume 2 0.25")]
+    [InlineData(AudioChannel.Effects, "volume 2 0.4")]
+    public void The_players_volumes_scale_the_sources_of_their_own_channel(AudioChannel channel, string sent)
+    {
+        var source = AddSource(Beep);
+        source.Channel = channel;
+        source.Volume = 0.5f;
+        using var player = new AudioPlayer(_device, _resources, _test.Log) { MusicVolume = 0.5f, EffectsVolume = 0.8f };
+
+        player.Sync(_test.Runtime.AudioSources);
+
+        Assert.Contains(sent, _device.Calls);
+    }
+
     [Fact]
     public void The_device_is_told_once_that_a_source_loops_and_again_when_it_stops_looping()
     {

@@ -100,7 +100,7 @@ public sealed class CliTests : IDisposable
     {
         var opened = false;
 
-        var code = Cli.Run(["--frames", "1", "--data-dir", DataDir], _stdout, _stderr, () => false, _ =>
+        var code = Cli.Run(["--frames", "1", "--data-dir", DataDir], _stdout, _stderr, () => false, (_, _) =>
         {
             opened = true;
             return new FakeWindow();
@@ -128,7 +128,7 @@ public sealed class CliTests : IDisposable
             _stdout,
             _stderr,
             () => true,
-            options =>
+            (options, _) =>
             {
                 launched = options;
                 return window;
@@ -155,7 +155,7 @@ public sealed class CliTests : IDisposable
         var ride = _folder.Write("ride.txt", "0 press Fire1\n");
         string[] args = ["--scene", "GameScene", "--frames", "1200", "--input", ride, "--data-dir", data];
 
-        var code = headless ? Run(["--headless", .. args]) : Cli.Run(args, _stdout, _stderr, () => true, _ => new FakeWindow());
+        var code = headless ? Run(["--headless", .. args]) : Cli.Run(args, _stdout, _stderr, () => true, (_, _) => new FakeWindow());
 
         Assert.Equal(ExitCodes.NotSaved, code);
         Assert.Contains($"the final save failed: this run's scores and settings are not stored in {data}", _stderr.ToString());
@@ -221,7 +221,7 @@ public sealed class CliTests : IDisposable
     [Fact]
     public void A_display_that_goes_away_before_the_window_opens_exits_with_3()
     {
-        var code = Cli.Run(["--frames", "1", "--data-dir", DataDir], _stdout, _stderr, () => true, _ => throw new NoDisplayException());
+        var code = Cli.Run(["--frames", "1", "--data-dir", DataDir], _stdout, _stderr, () => true, (_, _) => throw new NoDisplayException());
 
         Assert.Equal(ExitCodes.NoDisplay, code);
         Assert.Contains("no display: set DISPLAY, or run with --headless", _stderr.ToString());
@@ -232,7 +232,7 @@ public sealed class CliTests : IDisposable
     {
         var window = new FakeWindow { CloseAfter = 3 };
 
-        var code = Cli.Run(["--scene", "GameScene", "--frames", "10", "--data-dir", DataDir], _stdout, _stderr, () => true, _ => window);
+        var code = Cli.Run(["--scene", "GameScene", "--frames", "10", "--data-dir", DataDir], _stdout, _stderr, () => true, (_, _) => window);
 
         Assert.Equal(ExitCodes.Done, code);
         Assert.Contains("run ended after 3 frames", _stderr.ToString());

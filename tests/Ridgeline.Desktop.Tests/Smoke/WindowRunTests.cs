@@ -60,6 +60,25 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [DisplayFact]
+    public void The_window_opens_at_its_stored_size_and_follows_a_stored_full_screen()
+    {
+        var data = _folder.Combine("placed-data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), """
+            {"WindowX": {"type": "int", "value": 20}, "WindowY": {"type": "int", "value": 10},
+             "WindowWidth": {"type": "int", "value": 360}, "WindowHeight": {"type": "int", "value": 640}}
+            """);
+        using var placed = Screenshot(["--scene", "MainScene", "--frames", "5"], "placed", data);
+        Assert.Equal((360, 640), (placed.Width, placed.Height));
+
+        var full = _folder.Combine("full-data");
+        Directory.CreateDirectory(full);
+        File.WriteAllText(Path.Combine(full, "settings.json"), """{"FullScreen": {"type": "int", "value": 1}}""");
+        using var covering = Screenshot(["--scene", "MainScene", "--frames", "5"], "covering", full);
+        Assert.True(covering.Width * covering.Height > 540 * 960 * 2, $"the window stayed at {covering.Width}×{covering.Height}");
+    }
+
+    [DisplayFact]
     public void Without_a_sound_device_the_window_says_so_in_one_line_and_the_sound_library_says_nothing()
     {
         // An empty runtime folder hides any sound server, so the sound library falls back to a card that is not there.

@@ -1,0 +1,67 @@
+using Ridgeline.Game.Keys;
+using Ridgeline.Platform.Settings;
+
+namespace Ridgeline.Game.Options;
+
+/// <summary>
+/// The settings panel's choices as the settings store keeps them, read the same way by the panel and by the
+/// desktop window: volumes from 0 to 1 (absent is full, a value out of range the nearest end), full screen, smooth edges, and the window's place and size.
+/// </summary>
+public static class PlayerOptions
+{
+    /// <summary>The smallest window size kept and restored; a smaller stored size is not used.</summary>
+    public const int SmallestWindow = 135;
+
+    private static readonly string[] WindowKeys = [GameKeys.Settings.WindowX, GameKeys.Settings.WindowY, GameKeys.Settings.WindowWidth, GameKeys.Settings.WindowHeight];
+
+    /// <summary>The music's volume.</summary>
+    public static float MusicVolume(SettingsStore settings) => Volume(settings, GameKeys.Settings.MusicVolume);
+
+    /// <summary>The other sounds' volume.</summary>
+    public static float EffectsVolume(SettingsStore settings) => Volume(settings, GameKeys.Settings.EffectsVolume);
+
+    /// <summary>Stores a volume under one of the two volume keys, clamped to 0 to 1 and to hundredths.</summary>
+    public static void SetVolume(SettingsStore settings, string key, float volume) =>
+        settings.SetFloat(key, float.IsFinite(volume) ? MathF.Round(Math.Clamp(volume, 0f, 1f), 2) : 1f);
+
+    /// <summary>Whether the window is to be in full screen.</summary>
+    public static bool FullScreen(SettingsStore settings) => settings.GetInt(GameKeys.Settings.FullScreen) != 0;
+
+    /// <summary>Whether edges are smoothed; on unless switched off.</summary>
+    public static bool Antialiasing(SettingsStore settings) => settings.GetInt(GameKeys.Settings.Antialiasing, 1) != 0;
+
+    /// <summary>Stores a switch of the panel as 1 or 0.</summary>
+    public static void SetSwitch(SettingsStore settings, string key, bool on) => settings.SetInt(key, on ? 1 : 0);
+
+    /// <summary>The window's stored place and size, or null when none is stored whole or its size is too small.</summary>
+    public static WindowPlace? Window(SettingsStore settings)
+    {
+        if (!Array.TrueForAll(WindowKeys, settings.HasKey))
+        {
+            return null;
+        }
+
+        var place = new WindowPlace(
+            settings.GetInt(GameKeys.Settings.WindowX),
+            settings.GetInt(GameKeys.Settings.WindowY),
+            settings.GetInt(GameKeys.Settings.WindowWidth),
+            settings.GetInt(GameKeys.Settings.WindowHeight));
+        return place.Width >= SmallestWindow && place.Height >= SmallestWindow ? place : null;
+    }
+
+    /// <summary>Stores the window's place and size; nothing is written when they are as stored.</summary>
+    public static void KeepWindow(SettingsStore settings, WindowPlace place)
+    {
+        if (Window(settings) == place || place.Width < SmallestWindow || place.Height < SmallestWindow)
+        {
+            return;
+        }
+
+        settings.SetInt(GameKeys.Settings.WindowX, place.X);
+        settings.SetInt(GameKeys.Settings.WindowY, place.Y);
+        settings.SetInt(GameKeys.Settings.WindowWidth, place.Width);
+        settings.SetInt(GameKeys.Settings.WindowHeight, place.Height);
+    }
+
+    private static float Volume(SettingsStore settings, string key) => Math.Clamp(settings.GetFloat(key, 1), 0f, 1f);
+}
