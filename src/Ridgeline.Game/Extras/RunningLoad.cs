@@ -1,4 +1,5 @@
 using Ridgeline.Platform;
+using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Game.Extras;
 
@@ -9,16 +10,14 @@ namespace Ridgeline.Game.Extras;
 public static class RunningLoad
 {
     /// <summary>Time scale 1, then the scene of that name.</summary>
-    public static void Load(GameRuntime runtime, string scene)
-    {
-        runtime.Time.TimeScale = 1;
-        runtime.Scenes.LoadScene(scene);
-    }
+    public static void Load(GameRuntime runtime, string scene) => Resumed(runtime).LoadScene(scene);
 
     /// <summary>Time scale 1, then the scene at that build index.</summary>
-    public static void Load(GameRuntime runtime, int buildIndex)
+    public static void Load(GameRuntime runtime, int buildIndex) => Resumed(runtime).LoadScene(buildIndex);
+
+    private static SceneManager Resumed(GameRuntime runtime)
     {
         runtime.Time.TimeScale = 1;
-        runtime.Scenes.LoadScene(buildIndex);
+        return runtime.Scenes;
     }
 }

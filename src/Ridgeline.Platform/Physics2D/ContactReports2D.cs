@@ -163,41 +163,25 @@ internal sealed class ContactReports2D
         }
     }
 
-    private static void DeliverTo(GameRuntime runtime, SceneObject target, in Report report, in Contact2D contact)
-    {
-        var components = target.Components;
-        var count = components.Count;
-        for (var i = 0; i < count; i++)
+    private static void DeliverTo(GameRuntime runtime, SceneObject target, in Report report, in Contact2D contact) =>
+        BehaviourCalls.Each(runtime, target.Components, "contact callback", (report.Trigger, report.Kind, contact), static (behaviour, call) =>
         {
-            if (components[i] is not Behaviour { Started: true, IsShown: true } behaviour)
+            switch (call.Trigger, call.Kind)
             {
-                continue;
+                case (false, Kind.Begin):
+                    behaviour.OnContactBegin2D(call.contact);
+                    break;
+                case (false, Kind.End):
+                    behaviour.OnContactEnd2D(call.contact);
+                    break;
+                case (true, Kind.Begin):
+                    behaviour.OnTriggerEnter2D(call.contact.Other);
+                    break;
+                default:
+                    behaviour.OnTriggerExit2D(call.contact.Other);
+                    break;
             }
-
-            try
-            {
-                switch (report.Trigger, report.Kind)
-                {
-                    case (false, Kind.Begin):
-                        behaviour.OnContactBegin2D(contact);
-                        break;
-                    case (false, Kind.End):
-                        behaviour.OnContactEnd2D(contact);
-                        break;
-                    case (true, Kind.Begin):
-                        behaviour.OnTriggerEnter2D(contact.Other);
-                        break;
-                    default:
-                        behaviour.OnTriggerExit2D(contact.Other);
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                runtime.ReportStepError(behaviour, "contact callback", e);
-            }
-        }
-    }
+        });
 
     private void Enqueue(Kind kind, Contact contact, Collider2D a, Collider2D b) => _queue.Add(MakeReport(kind, contact, a, b));
 
