@@ -1,3 +1,4 @@
+using Ridgeline.Game.FrontEnd;
 using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ui;
@@ -53,9 +54,16 @@ public sealed class HouseBannerSdk : IBannerSdk, IRuntimeService
         canvas.SceneObject.Under(root);
         var strip = ui.Under(ui.Group("HouseBannerAd", shown: false));
         var y = banner.Position == BannerPosition.Top ? UiPalette.Height - (SmartBannerHeight / 2) : SmartBannerHeight / 2;
-        strip.Panel("HouseBannerBack", new UiBox(UiPalette.Width / 2, y, UiPalette.Width, SmartBannerHeight), UiColor.FromHex(0xF4EBD9), cornerRadius: 0);
-        strip.Label("HouseBannerTitle", "Ridgeline", new UiBox(175, y, 290, 110), new TextStyle(70, UiColor.FromHex(0xC2571A)));
-        strip.Label("HouseBannerLine", "Enjoying the ride? Please rate us.", new UiBox(705, y, 690, 140), new TextStyle(44, UiColor.FromHex(0x1B2433)), key: "rate_prompt");
+        // The whole strip is a button to the studio's page; a notice of its own (there may be no other in the scene) says what came of it.
+        WebPageNotice notice = null!;
+        var back = new ButtonStyle(UiColor.FromHex(0xF4EBD9), UiColor.FromHex(0xE2D5BC));
+        var link = strip.IconButton("HouseBannerLink", () => OpenSocialPage(runtime, notice), new UiBox(UiPalette.Width / 2, y, UiPalette.Width, SmartBannerHeight), back, onLink =>
+        {
+            onLink.Label("HouseBannerTitle", "Ridgeline", new UiBox(175 - (UiPalette.Width / 2), 0, 290, 110), new TextStyle(70, UiColor.FromHex(0xC2571A)));
+            onLink.Label("HouseBannerLine", "Enjoying the ride? Meet the makers.", new UiBox(705 - (UiPalette.Width / 2), 0, 690, 140), new TextStyle(44, UiColor.FromHex(0x1B2433)), key: "about_prompt");
+        });
+        link.Button.CornerRadius = 0;
+        notice = WebPageNotice.Build(ui, UiPalette.Height - SmartBannerHeight - 170);
         root.With<SceneTexts>(t => t.Labels = ui.Labels);
         root.With<HouseBannerArrival>(a =>
         {
@@ -63,6 +71,12 @@ public sealed class HouseBannerSdk : IBannerSdk, IRuntimeService
             a.RequestId = request.Id;
             a.Fails = banner.AdUnitId == NoFillAdUnitId;
         });
+    }
+
+    private static void OpenSocialPage(GameRuntime runtime, WebPageNotice notice)
+    {
+        runtime.App.OpenUrl(BuildSettings.SocialPageUrl);
+        notice.Show();
     }
 
     /// <inheritdoc/>

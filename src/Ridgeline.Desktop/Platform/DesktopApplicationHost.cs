@@ -43,6 +43,13 @@ public sealed class DesktopApplicationHost : IApplicationHost
     public string DeviceLocale => DeviceLocaleReader.Read(_deviceLanguage, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture.Name);
 
     /// <inheritdoc/>
+    public string AddressOf(string url)
+    {
+        var check = _guard.Check(url);
+        return check.Allowed ? check.Target : UrlGuard.Printable(url);
+    }
+
+    /// <inheritdoc/>
     public bool OpenUrl(string url)
     {
         var check = _guard.Check(url);

@@ -24,12 +24,13 @@ public static class ConsentScene
     {
         var gate = runtime.CreateObject("privateScr").AddComponent<privateScr>();
         var links = runtime.CreateObject("ConsentLinks").AddComponent<ConsentLinks>();
+        WebPageNotice notice = null!;
         var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), GameKeys.Tables.MainMenu, out var canvas);
         ui.Panel("Backdrop", new UiBox(Width / 2, Height / 2, Width, Height), Backdrop, cornerRadius: 0);
         var title = ui.Label("consent_title", "Before you ride", new UiBox(Width / 2, 1560, 960, 150), Text(96));
 
-        var privacy = Agreement(ui, 1170, "agree1", new ButtonPlan("agreeBtn1", gate.agreeBtn1, "I agree"), "consent_privacy", "I have read and accept the Privacy policy.", new ButtonPlan("ReadPrivacyPolicy", links.ReadPrivacyPolicy, "Privacy policy"));
-        var terms = Agreement(ui, 700, "agree2", new ButtonPlan("agreeBtn2", gate.agreeBtn2, "I agree"), "consent_terms", "I have read and accept the Terms of service.", new ButtonPlan("ReadTermsOfService", links.ReadTermsOfService, "Terms of service"));
+        var privacy = Agreement(ui, 1170, "agree1", new ButtonPlan("agreeBtn1", gate.agreeBtn1, "I agree"), "consent_privacy", "I have read and accept the Privacy policy.", new ButtonPlan("ReadPrivacyPolicy", ButtonPlan.InOrder(links.ReadPrivacyPolicy, () => notice.Show()), "Privacy policy"));
+        var terms = Agreement(ui, 700, "agree2", new ButtonPlan("agreeBtn2", gate.agreeBtn2, "I agree"), "consent_terms", "I have read and accept the Terms of service.", new ButtonPlan("ReadTermsOfService", ButtonPlan.InOrder(links.ReadTermsOfService, () => notice.Show()), "Terms of service"));
         var hint = ui.Label("consent_required", "Please accept both to continue.", new UiBox(Width / 2, 330, 960, 120), Soft(54));
         UiBuilder.Focus(canvas.SceneObject, privacy.Agree);
         gate.agree1 = privacy.Mark;
@@ -45,6 +46,7 @@ public static class ConsentScene
             (terms.Link, "terms"),
             (hint, "consent_required"),
         ]);
+        notice = WebPageNotice.Build(ui, 330);
         SceneTexts.Add(runtime, ui.Labels);
     }
 

@@ -43,7 +43,8 @@ public static partial class MainScene
 
         // The menu opens on Ride!, so Enter alone starts a ride; Escape asks whether to quit.
         UiBuilder.Focus(canvas.SceneObject, start.Button, exit);
-        BuildWebButtons(ui, menu, local);
+        WebPageNotice notice = null!;
+        BuildWebButtons(ui, menu, local, () => notice.Show());
 
         // Later siblings draw on top: the language question covers the language panel.
         BuildHelp(ui, menu);
@@ -51,6 +52,7 @@ public static partial class MainScene
         BuildExit(ui, menu, local);
         BuildOptions(ui, options, local);
         BuildLanguages(ui, local);
+        notice = WebPageNotice.Build(ui, 400);
         ScreenshotNotice.Build(ui, 260);
         options.Texts = SceneTexts.Add(runtime, ui.Labels);
     }
@@ -101,12 +103,13 @@ public static partial class MainScene
         return column.Button(new ButtonPlan("ExitButton", menu.ExitButton, "Exit") { Key = "exit" }, 120, Quiet.Sized(56)).Button;
     }
 
-    // Three across the bottom, each tall enough for a name of two lines ("Политика конфиденциальности").
-    private static void BuildWebButtons(UiBuilder ui, MainManager menu, MainLocal local)
+    // Three across the bottom, each tall enough for a name of two lines ("Политика конфиденциальности"); after its
+    // page is asked for, each shows what came of it.
+    private static void BuildWebButtons(UiBuilder ui, MainManager menu, MainLocal local, Action showNotice)
     {
         var box = new UiBox(Width / 2, 115, 340, 150);
-        local.privacypolicyText = ui.Button(new ButtonPlan("Privacybutton", menu.Privacybutton, "Privacy policy", "privacypolicyText"), box with { X = box.X + ui.Reading(-350) }, Quiet.Sized(40)).Label;
-        local.TermsofservicesText = ui.Button(new ButtonPlan("Servicebutton", menu.Servicebutton, "Terms of service", "TermsofservicesText"), box, Quiet.Sized(40)).Label;
-        local.ReviewsText = ui.Button(new ButtonPlan("FacebookWebSite", menu.FacebookWebSite, "Rate us", "ReviewsText"), box with { X = box.X + ui.Reading(350) }, Quiet.Sized(40)).Label;
+        local.privacypolicyText = ui.Button(new ButtonPlan("Privacybutton", ButtonPlan.InOrder(menu.Privacybutton, showNotice), "Privacy policy", "privacypolicyText"), box with { X = box.X + ui.Reading(-350) }, Quiet.Sized(40)).Label;
+        local.TermsofservicesText = ui.Button(new ButtonPlan("Servicebutton", ButtonPlan.InOrder(menu.Servicebutton, showNotice), "Terms of service", "TermsofservicesText"), box, Quiet.Sized(40)).Label;
+        local.ReviewsText = ui.Button(new ButtonPlan("FacebookWebSite", ButtonPlan.InOrder(menu.FacebookWebSite, showNotice), "About us", "ReviewsText"), box with { X = box.X + ui.Reading(350) }, Quiet.Sized(40)).Label;
     }
 }

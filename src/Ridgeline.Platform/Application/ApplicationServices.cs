@@ -61,8 +61,16 @@ public sealed class ApplicationServices
     /// <summary>Asks the application to quit normally at the end of the frame; the settings store is saved.</summary>
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Opens a page in the system browser.</summary>
-    public bool OpenUrl(string url) => _host.OpenUrl(url);
+    /// <summary>What came of the latest page asked for, or null before the first.</summary>
+    public PageOpening? LastPage { get; private set; }
+
+    /// <summary>Opens a page in the system browser; <see cref="LastPage"/> then tells what came of it.</summary>
+    public bool OpenUrl(string url)
+    {
+        var opened = _host.OpenUrl(url);
+        LastPage = new PageOpening(_host.AddressOf(url), opened);
+        return opened;
+    }
 
     /// <summary>True once per change of the reported focus, which then becomes <see cref="HasFocus"/>.</summary>
     internal bool TakeFocusChange()

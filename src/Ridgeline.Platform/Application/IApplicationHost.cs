@@ -14,4 +14,7 @@ public interface IApplicationHost
 
     /// <summary>Opens a page in the system browser; returns false (and logs) when refused or failed.</summary>
     bool OpenUrl(string url);
+
+    /// <summary>The address a player could open <paramref name="url"/> at by hand (a shipped page as its file address).</summary>
+    string AddressOf(string url) => url;
 }

@@ -52,6 +52,23 @@ public sealed class DesktopApplicationHostTests : IDisposable
         Assert.Contains(_log.ErrorLines, line => line.Contains("no-such-xdg-open could not be started"));
     }
 
+    // The address a player is told to open by hand: what the browser would have been given, or the address as asked.
+    [Theory]
+    [InlineData("Pages/privacy.html", true)]
+    [InlineData("https://example.com/terms", true)]
+    [InlineData("Pages/missing.html", false)]
+    [InlineData("javascript:alert(1)\n", false)]
+    public void The_address_to_open_by_hand_is_the_shipped_pages_file_address_or_the_address_as_given(string url, bool allowed)
+    {
+        Directory.CreateDirectory(_folder.Combine("Resources", "Pages"));
+        File.WriteAllText(_folder.Combine("Resources", "Pages", "privacy.html"), "<p>privacy</p>");
+        var host = Host(new BrowserLauncher("true", _log));
+
+        var expected = allowed ? new UrlGuard(_folder.Combine("Resources")).Check(url).Target : UrlGuard.Printable(url);
+        Assert.Equal(expected, host.AddressOf(url));
+        Assert.Equal(allowed && url.StartsWith("Pages", StringComparison.Ordinal), host.AddressOf(url).StartsWith("file:///", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_platform_and_the_device_language_come_from_the_command_line()
     {

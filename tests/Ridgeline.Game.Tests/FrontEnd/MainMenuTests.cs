@@ -163,6 +163,29 @@ public sealed class MainMenuTests
         Assert.Equal((url, line ?? before), Assert.Single(run.Host.Opened));
     }
 
+    // After a web button the player hears what came of it: opening, or not, with the address to open by hand.
+    [Theory]
+    [InlineData(GameKeys.Scenes.MainScene, "Privacybutton", true, "Pages/privacy.html")]
+    [InlineData(GameKeys.Scenes.MainScene, "FacebookWebSite", false, "Pages/about.html")]
+    [InlineData(GameKeys.Scenes.MainScene, "Servicebutton", false, "Pages/terms.html")]
+    [InlineData(GameKeys.Scenes.ConsentScene, "ReadPrivacyPolicy", false, "Pages/privacy.html")]
+    [InlineData(GameKeys.Scenes.ConsentScene, "ReadTermsOfService", true, "Pages/terms.html")]
+    public void A_web_button_shows_whether_its_page_is_opening_or_where_to_open_it(string scene, string button, bool opens, string url)
+    {
+        using var run = new GameSceneRun(scene: scene, stored: s => s.SetInt(GameKeys.Settings.AgreeSceneCheck, 0));
+        run.Host.Opens = opens;
+        run.Frames();
+        Assert.False(run.Find("WebPageNotice").ActiveSelf);
+
+        run.Click(button);
+
+        Assert.True(run.Find("WebPageNotice").ActiveSelf);
+        Assert.Equal((opens, !opens), (run.Find("PageOpeningText").ActiveSelf, run.Find("PageFailed").ActiveSelf));
+        Assert.Equal(opens ? string.Empty : "file:///game/Resources/" + url, run.Find("PageAddressText").GetComponent<TextWidget>()!.Text);
+        run.Frames((int)((opens ? WebPageNotice.OpeningSeconds : WebPageNotice.FailedSeconds) * 60) + 2);
+        Assert.False(run.Find("WebPageNotice").ActiveSelf);
+    }
+
     [Fact]
     public void Yes_on_the_exit_question_quits_and_the_start_button_opens_the_ride()
     {

@@ -40,7 +40,7 @@ public class ShippedTablesTests
         { "localgameplay", 42, "help_page_1" },
         { "localgameplay", 43, "help_page_2" },
         { "localgameplay", 44, "help_page_3" },
-        { "expp", 5, "rate_us" },
+        { "expp", 5, "about_us" },
         { "expp", 11, "settings" },
         { "expp", 12, "help" },
         { "expp", 13, "terms" },

@@ -15,9 +15,14 @@ internal sealed class RecordingHost(MemoryLog log) : IApplicationHost
     /// <summary>Each page asked for, and the last info line written before it (null for none).</summary>
     public List<(string Url, string? LastLine)> Opened { get; } = [];
 
+    /// <summary>Whether the browser's opener starts: false plays a machine without one, or a refused address.</summary>
+    public bool Opens { get; set; } = true;
+
     public bool OpenUrl(string url)
     {
         Opened.Add((url, log.InfoLines.LastOrDefault()));
-        return true;
+        return Opens;
     }
+
+    public string AddressOf(string url) => "file:///game/Resources/" + url;
 }
