@@ -34,6 +34,16 @@ public static partial class GameScene
         return player;
     }
 
+    // The tag at the screen's edge that says where the ghost is while it is out of view.
+    private static void BuildGhostMarker(GameRuntime rt, GhostPlayer ghost, BikeParts bike, LabelIndex labels)
+    {
+        var marker = rt.CreateObject("GhostMarkerFollow").AddComponent<GhostMarker>();
+        marker.Ghost = ghost.Ghost;
+        marker.Bike = bike.Body.Transform;
+        marker.Gap = labels["GhostGapText"];
+        marker.Marker = marker.Gap.Transform.Parent!.SceneObject;
+    }
+
     // Like the sound pair: the side shown says the state, its button changes it.
     private static void GhostSwitch(UiBuilder card, UiBox box, GhostPlayer ghost)
     {

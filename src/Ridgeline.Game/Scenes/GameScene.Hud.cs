@@ -79,7 +79,8 @@ public static partial class GameScene
 
             // The desktop key that presses it, small in a corner, and the card's name under it.
             hud.Under(cards[i].SceneObject).Label($"{name}Key", $"{i + 1}", new UiBox(-44, 42, 30, 34), Soft(26));
-            hud.Label($"{name}Name", CardIcons.All[i].Name, new UiBox(x, Top - 460, 148, 44), Text(30), CardIcons.All[i].Key);
+            hud.Panel($"{name}NameBack", new UiBox(x, Top - 460, 148, 44), UiColor.FromHex(0x0B1220, 110), cornerRadius: 22);
+            hud.Label($"{name}Name", CardIcons.All[i].Name, new UiBox(x, Top - 460, 140, 40), Text(30), CardIcons.All[i].Key);
         }
 
         (menus.CardButton1, menus.CardButton2, menus.CardButton3, menus.CardButton4) = (cards[0], cards[1], cards[2], cards[3]);

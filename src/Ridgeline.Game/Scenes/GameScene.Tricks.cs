@@ -2,6 +2,7 @@ using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ride;
 using Ridgeline.Game.Ride.Controls;
+using Ridgeline.Game.Ride.Hud;
 using Ridgeline.Game.Ride.Stats;
 using Ridgeline.Game.Ride.Tricks;
 using Ridgeline.Game.Screenshots;
@@ -28,6 +29,12 @@ public static partial class GameScene
         var tricks = ui.Under(ui.Group("TrickPopups"));
         tricks.Label("FlipText", "Flip!", new UiBox(Width / 2, 1150, 900, 140), new TextStyle(110, TrickColor));
         tricks.Label("LandingText", "Nice landing!", new UiBox(Width / 2, 1030, 900, 100), Text(72));
+        tricks.Label("RideNewBestText", "New best!", new UiBox(Width / 2, Top - 560, 800, 110), new TextStyle(84, TrickColor), "new_best");
+
+        // The ghost's tag at the screen's edge, placed by its marker.
+        var marker = ui.Under(tricks.Group("GhostMarker", shown: false));
+        marker.Panel("GhostMarkerBack", new UiBox(0, 0, 220, 84), UiColor.FromHex(0xE9F1FF, 150), cornerRadius: 42);
+        marker.Label("GhostGapText", "0 m", new UiBox(0, 0, 200, 70), new TextStyle(46, UiColor.FromHex(0x1C1D22)));
         ScreenshotNotice.Build(ui, 420);
     }
 
@@ -46,6 +53,11 @@ public static partial class GameScene
         counter.FrontWheel = Part(bikeObject, "FrontWheel").GetComponent<CircleCollider2D>()!;
         counter.Popup = popup;
         counter.Menus = menus;
+        rt.CreateObject("RideNewBest").With<RideNewBest>(b =>
+        {
+            b.Ride = bike.Ride;
+            b.Label = labels["RideNewBestText"];
+        });
         var stats = rt.CreateObject("RideStats").AddComponent<RideStats>();
         stats.Ride = bike.Ride;
         stats.Flips = counter;

@@ -56,6 +56,7 @@ public static partial class GameScene
 
         BuildCourse(runtime, road, bike, ui.Labels);
         BuildTricks(runtime, bike, menus, ui.Labels, texts);
+        BuildGhostMarker(runtime, ghost, bike, ui.Labels);
         BuildSounds(music, menus, ride, ui);
         StageLocalBinding.Bind(runtime.CreateObject("StageLocal").AddComponent<StageLocal>(), ui.Labels);
     }

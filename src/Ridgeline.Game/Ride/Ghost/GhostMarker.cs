@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Numerics;
+using Ridgeline.Platform.Scenes;
+using Ridgeline.Platform.UI;
+
+namespace Ridgeline.Game.Ride.Ghost;
+
+/// <summary>
+/// Where the ghost of the best ride is while it is out of view: a tag at the screen's edge on the ghost's side,
+/// at its height (kept clear of the HUD and the bottom), with the gap between the ghost and the bike in whole
+/// metres and an arrow the way it lies. Hidden while the ghost shows on screen or does not show at all.
+/// </summary>
+public sealed class GhostMarker : Behaviour
+{
+    public SceneObject Ghost = null!;
+    public Transform Bike = null!;
+
+    /// <summary>The tag; its text label is <see cref="Gap"/>.</summary>
+    public SceneObject Marker = null!;
+    public TextWidget Gap = null!;
+
+    /// <summary>Canvas pixels from the screen's side to the tag's middle.</summary>
+    public float EdgeInset = 120;
+
+    /// <summary>The band of canvas heights the tag keeps to.</summary>
+    public float Lowest = 330;
+    public float Highest = 1300;
+
+    private int _shownGap = int.MinValue;
+    private bool _shownAhead;
+
+    protected override void OnStart() => Marker.SetActive(false);
+
+    protected override void OnAfterUpdate()
+    {
+        if (!Ghost.ActiveInHierarchy || Runtime.MainCamera is not { } camera)
+        {
+            Marker.SetActive(false);
+            return;
+        }
+
+        var ghost = Ghost.Transform.Position;
+        var viewport = camera.WorldToViewportPoint(ghost);
+        var inView = viewport.X is >= 0 and <= 1 && viewport.Y is >= 0 and <= 1;
+        Marker.SetActive(!inView);
+        if (inView)
+        {
+            return;
+        }
+
+        var ahead = ghost.X >= Bike.Position.X;
+        var x = ahead ? Canvas.ReferenceWidth - EdgeInset : EdgeInset;
+        var y = Math.Clamp(viewport.Y * Canvas.ReferenceHeight, Lowest, Highest);
+        Marker.Transform.Position = new Vector3(x, y, 0);
+        ShowGap((int)MathF.Round(MathF.Abs(ghost.X - Bike.Position.X)), ahead);
+    }
+
+    // A new text only when the whole metres or the side change, so a steady frame allocates nothing.
+    private void ShowGap(int metres, bool ahead)
+    {
+        if (metres == _shownGap && ahead == _shownAhead)
+        {
+            return;
+        }
+
+        (_shownGap, _shownAhead) = (metres, ahead);
+        var number = metres.ToString(CultureInfo.InvariantCulture);
+        Gap.Text = ahead ? $"{number} m >" : $"< {number} m";
+    }
+}
