@@ -49,8 +49,9 @@ public sealed class GhostMarker : Behaviour
         }
 
         var ahead = ghost.X >= Bike.Position.X;
-        var x = ahead ? Canvas.ReferenceWidth - EdgeInset : EdgeInset;
-        var y = Math.Clamp(viewport.Y * Canvas.ReferenceHeight, Lowest, Highest);
+        var canvas = Runtime.Ui.CanvasSize;
+        var x = ahead ? canvas.X - EdgeInset : EdgeInset;
+        var y = Math.Clamp(viewport.Y * canvas.Y, Lowest, Highest);
         Marker.Transform.Position = new Vector3(x, y, 0);
         ShowGap((int)MathF.Round(MathF.Abs(ghost.X - Bike.Position.X)), ahead);
     }

@@ -43,7 +43,8 @@ public sealed class GhostMarkerTests
         Assert.Contains(arrow, gap.Text);
         Assert.Contains($"{MathF.Round(metres):F0} m", gap.Text);
         var x = marker.Transform.Position.X;
-        Assert.True(arrow == ">" ? x > Canvas.ReferenceWidth * 0.8f : x < Canvas.ReferenceWidth * 0.2f, $"the tag is at x {x}");
+        var width = run.Runtime.Ui.CanvasSize.X;
+        Assert.True(arrow == ">" ? x > width * 0.8f : x < width * 0.2f, $"the tag is at x {x}");
     }
 
     // Along the road's flat start, as high as the bike's middle, from 2 m ahead of the bike's start.
