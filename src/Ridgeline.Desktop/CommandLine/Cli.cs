@@ -25,12 +25,12 @@ public static class Cli
             ScreenshotPath = options.ScreenshotPath,
         }));
 
-    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, SettingsStore, IGameWindow>? openWindow)
+    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, SettingsStore, IGameWindow>? openWindow, ControlStreams? control = null)
     {
         // A console that cannot be written must not stop the game: the log also goes to its file.
         var output = new SturdyWriter(stdout);
         var errors = new SturdyWriter(stderr);
-        var code = RunOn(args, output, errors, displayAvailable, openWindow);
+        var code = RunOn(args, output, errors, displayAvailable, openWindow, control ?? ControlStreams.Console);
         if (output.Failure is { } failure)
         {
             errors.WriteLine($"standard output could not be written ({failure})");
@@ -40,7 +40,7 @@ public static class Cli
         return code;
     }
 
-    private static int RunOn(string[] args, TextWriter stdout, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, SettingsStore, IGameWindow>? openWindow)
+    private static int RunOn(string[] args, TextWriter stdout, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, SettingsStore, IGameWindow>? openWindow, ControlStreams control)
     {
         var buildList = RidgelineGame.CreateBuildList();
 
@@ -51,7 +51,7 @@ public static class Cli
         }
 
         var options = new CommandLineOptions(buildList);
-        var launcher = new GameLauncher(buildList, stderr, displayAvailable, openWindow);
+        var launcher = new GameLauncher(buildList, stderr, displayAvailable, openWindow) { Control = control };
         options.Root.SetAction(result => launcher.Run(options.Read(result)));
 
         var parsed = options.Root.Parse(args);

@@ -100,6 +100,13 @@ internal sealed class CommandLineOptions
         Description = "Write the application icon, drawn from the bike's own shapes, as a 256 px PNG, and exit without playing.",
     };
 
+    private readonly Option<string?> _control = new("--control")
+    {
+        HelpName = "stdio",
+        Description = "Run as a step-wise environment: one JSON request a line on standard input, one JSON answer a line on standard output "
+            + "(reset, step, observe, dump, screenshot, quit; see the README).",
+    };
+
     /// <summary>Builds the root command over the game's scenes, with its checks: frames not negative, a known scene, no screenshot without a window.</summary>
     public CommandLineOptions(BuildList buildList)
     {
@@ -115,6 +122,7 @@ internal sealed class CommandLineOptions
             }
         });
         _platform.AcceptOnlyFromAmong("desktop", "android");
+        _control.AcceptOnlyFromAmong("stdio");
         _input.AcceptLegalFilePathsOnly();
         _dump.AcceptLegalFilePathsOnly();
         _screenshot.AcceptLegalFilePathsOnly();
@@ -128,13 +136,19 @@ internal sealed class CommandLineOptions
 
         Root = new RootCommand(Summary)
         {
-            _scene, _frames, _headless, _input, _dump, _screenshot, _dataDir, _platform, _deviceLanguage, _seed, _fullscreen, _startAt, _fixedStep, _icon,
+            _scene, _frames, _headless, _input, _dump, _screenshot, _dataDir, _platform, _deviceLanguage, _seed, _fullscreen, _startAt, _fixedStep, _icon, _control,
         };
         Root.Validators.Add(result =>
         {
             if (result.GetValue(_headless) && result.GetValue(_screenshot) is not null)
             {
                 result.AddError("--screenshot needs a window, so it cannot be used with --headless");
+            }
+
+            // The requests are the run's input and its frames, so a script or a frame count would compete with them.
+            if (result.GetResult(_control) is not null && (result.GetResult(_input) is not null || result.GetResult(_frames) is not null))
+            {
+                result.AddError("--control takes its input and its frames from its requests, so it cannot be used with --input or --frames");
             }
         });
     }
@@ -187,5 +201,6 @@ internal sealed class CommandLineOptions
         StartAtMillis = result.GetValue(_startAt),
         FixedStep = result.GetValue(_fixedStep),
         IconPath = result.GetValue(_icon),
+        Control = result.GetValue(_control) is not null,
     };
 }

@@ -7,9 +7,11 @@ using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ride;
 using Ridgeline.Game.Ride.Ghost;
+using Ridgeline.Game.Ride.Observation;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Android;
 using Ridgeline.Platform.Application;
+using Ridgeline.Platform.Control;
 using Ridgeline.Platform.Headless;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Logging;
@@ -44,6 +46,9 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
     public static readonly TimeSpan LongestParentWait = TimeSpan.FromSeconds(30);
 
     private GameRuntime? _runtime;
+
+    /// <summary>Where <c>--control</c> reads requests and writes answers.</summary>
+    public ControlStreams Control { get; init; } = ControlStreams.Console;
 
     public int Run(LaunchOptions options)
     {
@@ -128,8 +133,10 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
         var screenshotFailed = false;
         if (options.Headless)
         {
-            runtime = CreateRuntime(options, new ScriptedInputDevice(script), inputConfig, settings, seed, log);
-            session = GameSession.Run(runtime, new FixedStepHost(), options.Frames, options.Scene, stop.Token);
+            session = options.Control
+                ? RunControlled(options, new FixedStepHost(), null, inputConfig, settings, seed, log, stop.Token)
+                : GameSession.Run(CreateRuntime(options, new ScriptedInputDevice(script), inputConfig, settings, seed, log), new FixedStepHost(), options.Frames, options.Scene, stop.Token);
+            runtime = _runtime!;
         }
         else
         {
@@ -153,8 +160,10 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
 
             using (window)
             {
-                runtime = CreateRuntime(options, new ScriptedInputDevice(script, window.Input), inputConfig, settings, seed, log);
-                session = GameSession.Run(runtime, window, options.Frames, options.Scene, stop.Token);
+                session = options.Control
+                    ? RunControlled(options, window, window.SaveScreenshot, inputConfig, settings, seed, log, stop.Token)
+                    : GameSession.Run(CreateRuntime(options, new ScriptedInputDevice(script, window.Input), inputConfig, settings, seed, log), window, options.Frames, options.Scene, stop.Token);
+                runtime = _runtime!;
                 screenshotFailed = window.ScreenshotFailed;
             }
         }
@@ -174,6 +183,27 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
         }
 
         return dumpFailed || screenshotFailed ? ExitCodes.Failed : ExitCodes.Done;
+    }
+
+    // The requests drive the runs; each reset makes a fresh runtime over the same folder, as a new start would.
+    private SessionResult RunControlled(LaunchOptions options, ISessionHost host, Func<GameRuntime, string, bool>? screenshot, InputConfig inputConfig, SettingsStore settings, int seed, IDebugLog log, CancellationToken stop)
+    {
+        var first = settings;
+        var session = new ControlSession(new ControlSetup
+        {
+            // The first run reads the store the window opened with; each later one reads the folder afresh.
+            CreateRuntime = (runSeed, device) => CreateRuntime(options, device, inputConfig, Interlocked.Exchange(ref first, null) ?? new SettingsStore(settings.Folder, log), runSeed, log),
+            Host = host,
+            InputConfig = inputConfig,
+            Seed = seed,
+            Scene = options.Scene,
+            Report = new RideReport(),
+            Screenshot = screenshot,
+        });
+        using var input = Control.OpenInput();
+        using var output = Control.OpenOutput();
+        log.Info($"control: protocol version {ControlSession.ProtocolVersion}, one JSON request a line on standard input");
+        return session.Run(input, output, stop);
     }
 
     private void WaitForStart(long? startAtMillis)

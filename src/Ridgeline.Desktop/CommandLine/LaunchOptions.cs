@@ -44,6 +44,9 @@ public sealed record LaunchOptions
     /// <summary>Window frames advance exactly 1/60 s each, as headless frames do.</summary>
     public bool FixedStep { get; init; }
 
+    /// <summary>Run as a step-wise environment over JSON lines on standard input and output.</summary>
+    public bool Control { get; init; }
+
     /// <summary>Where to write the application icon instead of playing; null plays.</summary>
     public string? IconPath { get; init; }
 }

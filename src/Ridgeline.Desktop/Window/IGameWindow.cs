@@ -1,3 +1,4 @@
+using Ridgeline.Platform;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Sessions;
 
@@ -13,6 +14,9 @@ public interface IGameWindow : ISessionHost, IDisposable
 {
     /// <summary>The window's keyboard, mouse, touch and gamepad input.</summary>
     IInputDevice Input { get; }
+
+    /// <summary>Saves the window as it shows <paramref name="runtime"/>'s last frame to a PNG; false (logged) when it could not be written.</summary>
+    bool SaveScreenshot(GameRuntime runtime, string path);
 
     /// <summary>True when a screenshot was asked for and could not be written.</summary>
     bool ScreenshotFailed { get; }

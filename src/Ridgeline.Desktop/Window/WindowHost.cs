@@ -168,6 +168,9 @@ public sealed class WindowHost : IGameWindow
     }
 
     /// <inheritdoc/>
+    public bool SaveScreenshot(GameRuntime runtime, string path) => SaveScreenshot(runtime, Attach(runtime), path);
+
+    /// <inheritdoc/>
     public void Dispose()
     {
         _audio?.Dispose();

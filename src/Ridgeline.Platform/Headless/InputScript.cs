@@ -154,6 +154,35 @@ public sealed class InputScript
         return hash < 0 ? line : line[..hash];
     }
 
+    /// <summary>
+    /// Parses one event as a script line states it after its frame (<c>press Fire1</c>, <c>click GameReStart</c>,
+    /// <c>pointer-down 540 300</c>), for callers that time their events themselves.
+    /// </summary>
+    /// <exception cref="InputScriptException">The text is not a valid event; the message says why, with no line number.</exception>
+    public static InputEvent ParseEvent(string text)
+    {
+        var content = text.Trim();
+        return ParseAction(0, content, content, content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    /// <summary>The key of that name (case-insensitive), or <see cref="Key.None"/> when no key has it.</summary>
+    public static Key KeyNamed(string name)
+    {
+        // Matched by name only: Enum.TryParse would also take numbers and comma lists.
+        foreach (var key in Keys)
+        {
+            if (key != Key.None && string.Equals(key.ToString(), name, StringComparison.OrdinalIgnoreCase))
+            {
+                return key;
+            }
+        }
+
+        return Key.None;
+    }
+
+    /// <summary>The keys a script may name, for messages.</summary>
+    public static string KeyNames => string.Join(", ", Keys.Where(static k => k != Key.None));
+
     private static ScriptedEvent ParseLine(int line, string content)
     {
         var tokens = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
@@ -167,51 +196,52 @@ public sealed class InputScript
             throw Error(line, $"frame \"{Echo(tokens[0])}\" is not a whole number of 0 or more");
         }
 
-        var action = tokens[1];
-        var e = action.ToLowerInvariant() switch
+        var actionAt = content.IndexOf(tokens[1], tokens[0].Length, StringComparison.Ordinal);
+        return new ScriptedEvent(frame, ParseAction(line, content, content[actionAt..], tokens[1..]), line);
+    }
+
+    // The action and its arguments, the frame already taken off: tokens[0] is the action. Messages quote the whole content.
+    private static InputEvent ParseAction(int line, string content, string action, string[] tokens)
+    {
+        if (tokens.Length == 0)
+        {
+            throw Error(line, $"expected ACTION ARGS, got \"{Echo(content)}\"");
+        }
+
+        return tokens[0].ToLowerInvariant() switch
         {
             "press" => InputEvent.NamedButton(SingleArgument(line, content, tokens, "a button name"), down: true),
             "release" => InputEvent.NamedButton(SingleArgument(line, content, tokens, "a button name"), down: false),
             "key-press" => InputEvent.KeyEvent(ParseKey(line, SingleArgument(line, content, tokens, "a key")), down: true),
             "key-release" => InputEvent.KeyEvent(ParseKey(line, SingleArgument(line, content, tokens, "a key")), down: false),
-            "click" => InputEvent.Click(ObjectName(line, content, tokens), line),
+            "click" => InputEvent.Click(ObjectName(line, content, action, tokens), line),
             "pointer-down" => InputEvent.Pointer(InputEventKind.PointerDown, ParsePoint(line, content, tokens)),
             "pointer-move" => InputEvent.Pointer(InputEventKind.PointerMove, ParsePoint(line, content, tokens)),
             "pointer-up" => InputEvent.Pointer(InputEventKind.PointerUp, ParsePoint(line, content, tokens)),
-            _ => throw Error(line, $"unknown action \"{Echo(action)}\"; the actions are {ActionNames}"),
+            _ => throw Error(line, $"unknown action \"{Echo(tokens[0])}\"; the actions are {ActionNames}"),
         };
-        return new ScriptedEvent(frame, e, line);
     }
 
     private static string SingleArgument(int line, string content, string[] tokens, string what)
     {
-        if (tokens.Length != 3)
+        if (tokens.Length != 2)
         {
-            throw Error(line, $"{tokens[1]} takes {what}, got \"{Echo(content)}\"");
+            throw Error(line, $"{tokens[0]} takes {what}, got \"{Echo(content)}\"");
         }
 
-        return tokens[2];
+        return tokens[1];
     }
 
     private static Key ParseKey(int line, string name)
     {
-        // Matched by name only: Enum.TryParse would also take numbers and comma lists.
-        foreach (var key in Keys)
-        {
-            if (key != Key.None && string.Equals(key.ToString(), name, StringComparison.OrdinalIgnoreCase))
-            {
-                return key;
-            }
-        }
-
-        throw Error(line, $"unknown key \"{Echo(name)}\"; the keys are {string.Join(", ", Keys.Where(static k => k != Key.None))}");
+        var key = KeyNamed(name);
+        return key != Key.None ? key : throw Error(line, $"unknown key \"{Echo(name)}\"; the keys are {KeyNames}");
     }
 
-    private static string ObjectName(int line, string content, string[] tokens)
+    private static string ObjectName(int line, string content, string action, string[] tokens)
     {
         // The name is the rest of the line, so that names with spaces work.
-        var actionAt = content.IndexOf(tokens[1], tokens[0].Length, StringComparison.Ordinal);
-        var name = content[(actionAt + tokens[1].Length)..].Trim();
+        var name = action[tokens[0].Length..].Trim();
         if (name.Length == 0)
         {
             throw Error(line, $"click takes an object name, got \"{Echo(content)}\"");
@@ -222,12 +252,12 @@ public sealed class InputScript
 
     private static Vector2 ParsePoint(int line, string content, string[] tokens)
     {
-        if (tokens.Length != 4)
+        if (tokens.Length != 3)
         {
-            throw Error(line, $"{tokens[1]} takes X Y in canvas pixels, got \"{Echo(content)}\"");
+            throw Error(line, $"{tokens[0]} takes X Y in canvas pixels, got \"{Echo(content)}\"");
         }
 
-        return new Vector2(ParseCoordinate(line, tokens[2]), ParseCoordinate(line, tokens[3]));
+        return new Vector2(ParseCoordinate(line, tokens[1]), ParseCoordinate(line, tokens[2]));
     }
 
     private static float ParseCoordinate(int line, string token)
@@ -240,5 +270,5 @@ public sealed class InputScript
         throw Error(line, $"coordinate \"{Echo(token)}\" is not a number");
     }
 
-    private static InputScriptException Error(int line, string problem) => new(line, $"input script line {line}: {problem}");
+    private static InputScriptException Error(int line, string problem) => new(line, line > 0 ? $"input script line {line}: {problem}" : problem);
 }

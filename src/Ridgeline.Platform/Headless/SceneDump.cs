@@ -36,6 +36,14 @@ public static class SceneDump
     public static void Write(GameRuntime runtime, Stream stream)
     {
         using var writer = new Utf8JsonWriter(stream, Options);
+        Write(runtime, writer);
+        writer.Flush();
+        stream.WriteByte((byte)'\n');
+    }
+
+    /// <summary>Writes the dump of <paramref name="runtime"/>'s scene as one JSON object into <paramref name="writer"/>, as a value.</summary>
+    public static void Write(GameRuntime runtime, Utf8JsonWriter writer)
+    {
         writer.WriteStartObject();
         writer.WriteString("scene", runtime.Scenes.ActiveSceneName);
         writer.WriteNumber("buildIndex", runtime.Scenes.ActiveBuildIndex);
@@ -53,8 +61,6 @@ public static class SceneDump
 
         writer.WriteEndArray();
         writer.WriteEndObject();
-        writer.Flush();
-        stream.WriteByte((byte)'\n');
     }
 
     /// <summary>The dump as a string.</summary>

@@ -57,6 +57,14 @@ public sealed class InputSystem
     /// </summary>
     public string? ScriptError { get; private set; }
 
+    /// <summary>Returns <see cref="ScriptError"/> and clears it, for a driver that answers the mistake and plays on.</summary>
+    public string? TakeScriptError()
+    {
+        var error = ScriptError;
+        ScriptError = null;
+        return error;
+    }
+
     /// <summary>The bindings in use.</summary>
     public InputConfig Config { get; }
 

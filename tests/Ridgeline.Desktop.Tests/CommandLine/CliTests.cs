@@ -29,6 +29,8 @@ public sealed class CliTests : IDisposable
         { ["--headless", "--scene", "No\u001b[31m\nwhere"], "--scene: there is no scene \"No\\u001B[31m\\nwhere\"" },
         { ["--headless", "--screenshot", "shot.png"], "--screenshot needs a window, so it cannot be used with --headless" },
         { ["--headless", "--platform", "ios"], "'ios'" },
+        { ["--headless", "--control", "tcp"], "'tcp'" },
+        { ["--headless", "--control", "stdio", "--frames", "5"], "--control takes its input and its frames from its requests, so it cannot be used with --input or --frames" },
         { ["--headless", "--input", "$DIR/absent.txt"], "--input: \"$DIR/absent.txt\" does not exist" },
         { ["--headless", "--input", "$DIR"], "--input: \"$DIR\" is a folder, not a file" },
         { ["--headless", "--input", ""], "--input: the path is empty" },

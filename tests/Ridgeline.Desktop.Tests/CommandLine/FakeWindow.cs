@@ -28,6 +28,8 @@ internal sealed class FakeWindow : IGameWindow
 
     public List<(long Frame, Key Key)> KeysDown { get; } = [];
 
+    public List<string> Screenshots { get; } = [];
+
     public bool Disposed { get; private set; }
 
     public bool IsClosed => FramesShown >= CloseAfter;
@@ -54,6 +56,12 @@ internal sealed class FakeWindow : IGameWindow
     }
 
     public void BeforeShutdown(GameRuntime runtime) => SawShutdown = true;
+
+    public bool SaveScreenshot(GameRuntime runtime, string path)
+    {
+        Screenshots.Add(path);
+        return !FailScreenshot;
+    }
 
     public void Dispose() => Disposed = true;
 }

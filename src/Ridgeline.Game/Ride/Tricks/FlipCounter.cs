@@ -74,6 +74,12 @@ public sealed class FlipCounter : Behaviour
     /// <summary>Whether the bike touches nothing now, as the counter saw it in this frame.</summary>
     public bool InAir => _inAir;
 
+    /// <summary>Whether the rear wheel touches something now.</summary>
+    public bool RearWheelDown => _rearContacts > 0;
+
+    /// <summary>Whether the front wheel touches something now.</summary>
+    public bool FrontWheelDown => _frontContacts > 0;
+
     /// <summary>Radians turned since the bike left the ground (positive back); 0 on the ground.</summary>
     public float TurnInAir => _inAir ? _turn : 0;
 
