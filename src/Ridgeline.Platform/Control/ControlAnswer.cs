@@ -65,14 +65,13 @@ public sealed class ControlAnswer
     /// <summary>Adds the mistake that the request made.</summary>
     public void WriteError(string message) => _writer.WriteString(Error, message);
 
-    /// <summary>Ends the answer and writes it as one line to <paramref name="output"/>.</summary>
+    /// <summary>Ends the answer and writes it as one line to <paramref name="output"/>; the caller flushes.</summary>
     public void End(Stream output)
     {
         _writer.WriteEndObject();
         _writer.Flush();
         output.Write(_buffer.WrittenSpan);
         output.WriteByte((byte)'\n');
-        output.Flush();
     }
 
     /// <summary>Writes a number; JSON has no NaN or infinity, so a broken value is null rather than a broken answer.</summary>

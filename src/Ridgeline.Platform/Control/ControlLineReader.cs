@@ -3,8 +3,9 @@ namespace Ridgeline.Platform.Control;
 /// <summary>
 /// Reads lines of bytes from a stream into one reused buffer. A line longer than the limit is skipped to its
 /// end and reported as too long, so that one runaway line costs neither memory nor the lines after it.
+/// <paramref name="beforeWait"/> runs before each read of the stream, which may wait for the writer.
 /// </summary>
-public sealed class ControlLineReader(Stream input, int maxLineBytes = ControlLineReader.DefaultMaxLineBytes)
+public sealed class ControlLineReader(Stream input, int maxLineBytes = ControlLineReader.DefaultMaxLineBytes, Action? beforeWait = null)
 {
     /// <summary>The longest request line read, in bytes: far beyond any request.</summary>
     public const int DefaultMaxLineBytes = 1024 * 1024;
@@ -72,6 +73,7 @@ public sealed class ControlLineReader(Stream input, int maxLineBytes = ControlLi
             Array.Resize(ref _buffer, _buffer.Length * 2);
         }
 
+        beforeWait?.Invoke();
         var read = input.Read(_buffer, _end, _buffer.Length - _end);
         if (read == 0)
         {

@@ -49,7 +49,11 @@ public sealed class ControlSession
     /// <exception cref="ArgumentException">The setup's scene is not in the build list.</exception>
     public SessionResult Run(Stream input, Stream output, CancellationToken cancel = default)
     {
-        var reader = new ControlLineReader(input);
+        // Answers are sent before the session waits for the next request: a client that waits for each answer
+        // gets it at once, and one that writes ahead gets its answers in few writes.
+        using var buffered = new BufferedStream(output, 64 * 1024);
+        var reader = new ControlLineReader(input, beforeWait: buffered.Flush);
+        output = buffered;
         var end = SessionEnd.QuitRequested;
         StartRun(_setup.Seed, _setup.Scene);
         try
@@ -68,6 +72,7 @@ public sealed class ControlSession
                 end = SessionEnd.Cancelled;
             }
 
+            buffered.Flush();
             _setup.Host.BeforeShutdown(_runtime);
         }
         finally
