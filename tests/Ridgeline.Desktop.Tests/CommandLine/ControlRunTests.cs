@@ -71,7 +71,7 @@ public sealed class ControlRunTests : IDisposable
     {
         var input = new MemoryStream(Encoding.UTF8.GetBytes(string.Join('\n', requests) + "\n"));
         var output = new MemoryStream();
-        var code = Cli.Run(args, TextWriter.Null, _stderr, () => true, _ => window, new ControlStreams(() => input, () => output));
+        var code = Cli.Run(args, TextWriter.Null, _stderr, () => true, (_, _) => window, new ControlStreams(() => input, () => output));
         var lines = Encoding.UTF8.GetString(output.ToArray()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         return (code, [.. lines.Select(static l => JsonDocument.Parse(l).RootElement.Clone())]);
     }

@@ -66,6 +66,7 @@ internal sealed class ControlSessionFixture : IDisposable
         Seeds.Add(seed);
         return new GameRuntime(new RuntimeOptions
         {
+            CanvasSize = TestBindings.CanvasSize,
             BuildList = new BuildList([new SceneDefinition("Play", BuildPlay), new SceneDefinition("Other", _ => { })]),
             Settings = new SettingsStore(_folder.Path, Log),
             Log = Log,
