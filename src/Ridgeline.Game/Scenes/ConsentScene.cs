@@ -27,35 +27,25 @@ public static class ConsentScene
         WebPageNotice notice = null!;
         var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), GameKeys.Tables.MainMenu, out var canvas);
         ui.Panel("Backdrop", new UiBox(Width / 2, Height / 2, Width, Height), Backdrop, cornerRadius: 0);
-        var title = ui.Label("consent_title", "Before you ride", new UiBox(Width / 2, 1560, 960, 150), Text(96));
+        ui.Label("consent_title", "Before you ride", new UiBox(Width / 2, 1560, 960, 150), Text(96), key: "consent_title");
 
-        var privacy = Agreement(ui, 1170, "agree1", new ButtonPlan("agreeBtn1", gate.agreeBtn1, "I agree"), "consent_privacy", "I have read and accept the Privacy policy.", new ButtonPlan("ReadPrivacyPolicy", ButtonPlan.InOrder(links.ReadPrivacyPolicy, () => notice.Show()), "Privacy policy"));
-        var terms = Agreement(ui, 700, "agree2", new ButtonPlan("agreeBtn2", gate.agreeBtn2, "I agree"), "consent_terms", "I have read and accept the Terms of service.", new ButtonPlan("ReadTermsOfService", ButtonPlan.InOrder(links.ReadTermsOfService, () => notice.Show()), "Terms of service"));
-        var hint = ui.Label("consent_required", "Please accept both to continue.", new UiBox(Width / 2, 330, 960, 120), Soft(54));
+        var privacy = Agreement(ui, 1170, "agree1", new ButtonPlan("agreeBtn1", gate.agreeBtn1, "I agree") { Key = "agree" }, "consent_privacy", "I have read and accept the Privacy policy.", new ButtonPlan("ReadPrivacyPolicy", ButtonPlan.InOrder(links.ReadPrivacyPolicy, () => notice.Show()), "Privacy policy") { Key = "privacy" });
+        var terms = Agreement(ui, 700, "agree2", new ButtonPlan("agreeBtn2", gate.agreeBtn2, "I agree") { Key = "agree" }, "consent_terms", "I have read and accept the Terms of service.", new ButtonPlan("ReadTermsOfService", ButtonPlan.InOrder(links.ReadTermsOfService, () => notice.Show()), "Terms of service") { Key = "terms" });
+        ui.Label("consent_required", "Please accept both to continue.", new UiBox(Width / 2, 330, 960, 120), Soft(54), key: "consent_required");
         UiBuilder.Focus(canvas.SceneObject, privacy.Agree);
         gate.agree1 = privacy.Mark;
         gate.agree2 = terms.Mark;
 
-        ui.Labels.Translate(ui.Table, [
-            (title, "consent_title"),
-            (privacy.Text, "consent_privacy"),
-            (privacy.Toggle, "agree"),
-            (privacy.Link, "privacy"),
-            (terms.Text, "consent_terms"),
-            (terms.Toggle, "agree"),
-            (terms.Link, "terms"),
-            (hint, "consent_required"),
-        ]);
         notice = WebPageNotice.Build(ui, 330);
         SceneTexts.Add(runtime, ui.Labels);
     }
 
-    // A card at height y: the agreement's text, its link, and the toggle with the mark box at its left.
+    // A card at height y: the agreement's text (its label named after its record), its link, and the toggle with the mark box at its left.
     private static AgreementParts Agreement(UiBuilder ui, float y, string markName, ButtonPlan toggle, string textName, string text, ButtonPlan link)
     {
         var card = ui.Under(ui.Card($"{markName}Card", new UiBox(Width / 2, y, 940, 420)));
-        var words = card.Label(textName, text, new UiBox(0, 110, 860, 150), Text(54));
-        var read = card.Button(link, new UiBox(card.Reading(-220), -110, 400, 130), Quiet.Sized(46));
+        card.Label(textName, text, new UiBox(0, 110, 860, 150), Text(54), key: textName);
+        card.Button(link, new UiBox(card.Reading(-220), -110, 400, 130), Quiet.Sized(46));
         var agree = card.Button(toggle, new UiBox(card.Reading(220), -110, 400, 130), Calm.Sized(50));
 
         // The box shows where the mark goes; the mark is drawn over it while the agreement is given.
@@ -64,8 +54,8 @@ public static class ConsentScene
         agree.Label.SceneObject.At(onToggle.Reading(50), 0);
         onToggle.Panel($"{markName}Box", new UiBox(onToggle.Reading(-140), 0, 80, 80), UiColor.FromHex(0x0B1220, 160), cornerRadius: 16);
         var mark = onToggle.Panel(markName, new UiBox(onToggle.Reading(-140), 0, 56, 56), MarkColor, cornerRadius: 12).SceneObject.Active(false);
-        return new AgreementParts(mark, words, agree.Label, read.Label, agree.Button);
+        return new AgreementParts(mark, agree.Button);
     }
 
-    private readonly record struct AgreementParts(SceneObject Mark, TextWidget Text, TextWidget Toggle, TextWidget Link, Button Agree);
+    private readonly record struct AgreementParts(SceneObject Mark, Button Agree);
 }

@@ -49,11 +49,6 @@ public static class DodgeScene
         BuildGameOver(ui, exit, clock);
         BuildCountdown(ui, [.. spawners, clock.SceneObject]);
         DemoHowTo.Add(ui, "howto_dodge", "Move with the arrow keys, WASD or a drag at the bottom. Dodge the red balls!", y: 1400);
-        ui.Labels.Translate(ui.Table, [
-            (ui.Labels["TimeCaption"], "time"),
-            (ui.Labels["FinalTimeCaption"], "time"),
-            (ui.Labels["BestCaption"], "best_score"),
-        ]);
         SceneTexts.Add(runtime, ui.Labels);
     }
 
@@ -114,7 +109,7 @@ public static class DodgeScene
 
     private static void BuildHud(UiBuilder ui, SurvivalClock clock)
     {
-        ui.Label("TimeCaption", "Time", new UiBox(540, UiPalette.Top - 40, 320, 60), UiPalette.Soft(40));
+        ui.Label("TimeCaption", "Time", new UiBox(540, UiPalette.Top - 40, 320, 60), UiPalette.Soft(40), key: "time");
         clock.timeText = ui.Label("timeText", "0.0 s", new UiBox(540, UiPalette.Top - 115, 320, 100), UiPalette.Text(84));
     }
 
@@ -139,9 +134,9 @@ public static class DodgeScene
     {
         var panel = ui.Card("gameoverPannel", new UiBox(540, 1000, 860, 700));
         var onPanel = ui.Under(panel);
-        onPanel.Label("FinalTimeCaption", "Time", new UiBox(0, 250, 600, 80), UiPalette.Soft(56));
+        onPanel.Label("FinalTimeCaption", "Time", new UiBox(0, 250, 600, 80), UiPalette.Soft(56), key: "time");
         clock.finalTimeText = onPanel.Label("finalTimeText", "0.0 s", new UiBox(0, 140, 700, 130), UiPalette.Text(110));
-        onPanel.Label("BestCaption", "Best", new UiBox(0, 20, 600, 60), UiPalette.Soft(44));
+        onPanel.Label("BestCaption", "Best", new UiBox(0, 20, 600, 60), UiPalette.Soft(44), key: "best_score");
         clock.bestTimeText = onPanel.Label("bestTimeText", "0.0 s", new UiBox(0, -50, 600, 80), UiPalette.Text(60));
         DemoExitUi.AddRetry(onPanel, exit, new Vector2(0, -230), new Vector2(460, 130));
         clock.gameoverPannel = panel;

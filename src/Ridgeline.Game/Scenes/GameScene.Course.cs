@@ -30,7 +30,7 @@ public static partial class GameScene
         }
 
         var flag = signs.Panel("BestFlagTag", new UiBox(0, 0, 190, 64), UiColor.FromHex(0xE5484D), cornerRadius: 32).SceneObject;
-        signs.Under(flag).Label("BestFlagText", "Best", new UiBox(0, 0, 170, 54), Text(40));
+        signs.Under(flag).Label("BestFlagText", "Best", new UiBox(0, 0, 170, 54), Text(40), key: "best_score");
     }
 
     private static void BuildCourse(GameRuntime rt, RoadBuilder road, BikeParts bike, LabelIndex labels)

@@ -51,8 +51,8 @@ public static partial class GameScene
             card,
             box,
             Quiet.Sized(56),
-            new SoundSwitch.Side("GhostOnObj", new ButtonPlan("GhostToggle", ghost.GhostToggle, "Ghost on", "GhostOnText")),
-            new SoundSwitch.Side("GhostOffObj", new ButtonPlan("GhostToggle-show", ghost.GhostToggle, "Ghost off", "GhostOffText")));
+            new SoundSwitch.Side("GhostOnObj", new ButtonPlan("GhostToggle", ghost.GhostToggle, "Ghost on", "GhostOnText") { Key = "ghost_on" }),
+            new SoundSwitch.Side("GhostOffObj", new ButtonPlan("GhostToggle-show", ghost.GhostToggle, "Ghost off", "GhostOffText") { Key = "ghost_off" }));
         ghost.GhostOnObj = parts.On;
         ghost.GhostOffObj = parts.Off;
     }

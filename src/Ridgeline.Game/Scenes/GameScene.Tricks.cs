@@ -64,13 +64,6 @@ public static partial class GameScene
         stats.FlipsText = labels["GameOverFlipsText"];
 
         rt.CreateObject("FocusPause").With<FocusPause>(f => (f.Ride, f.Menus) = (bike.Ride, menus));
-
-        labels.Translate(GameKeys.Tables.GameScreen, [
-            (labels["BestFlagText"], "best_score"),
-            (labels["FlipsnameText"], "flips"),
-            (labels["GhostOnText"], "ghost_on"),
-            (labels["GhostOffText"], "ghost_off"),
-        ]);
     }
 
     // The game-over panel's best and flips side by side, each a caption over its figure, in reading order.
@@ -83,7 +76,7 @@ public static partial class GameScene
         var flipsX = row.X + card.Reading(half / 2);
         card.Label("BestScoreText", "Best", new UiBox(bestX, captionY, half, 64), Soft(52));
         var best = card.Label("GameOverBestScoreText", "0", new UiBox(bestX, figureY, half, 90), Text(72));
-        card.Label("FlipsnameText", "Flips", new UiBox(flipsX, captionY, half, 64), Soft(52));
+        card.Label("FlipsnameText", "Flips", new UiBox(flipsX, captionY, half, 64), Soft(52), key: "flips");
         card.Label("GameOverFlipsText", "0", new UiBox(flipsX, figureY, half, 90), Text(72));
         return best;
     }

@@ -16,14 +16,6 @@ public static partial class MainScene
     /// <summary>The record of language index 1's own name in the menu's table; index k's is this plus k - 1.</summary>
     public const int FirstLanguageNameRecord = 50;
 
-    private static readonly (string Text, string Key)[] HelpLines =
-    [
-        ("On the ground, hold to speed forward.", "help_page_1"),
-        ("In the air, hold to lean back and flip.", "help_page_2"),
-        ("Land on both wheels. Keep your head off the road!", "help_page_3"),
-        ("Fill the bar by riding, flipping and landing well, then press a card.", "help_cards"),
-    ];
-
     // The ride's picture pages with the menu's own texts; the menu's controller shows and hides the screen, a turner turns the pages.
     private static void BuildHelp(UiBuilder ui, MainManager menu)
     {
@@ -35,20 +27,16 @@ public static partial class MainScene
             new ButtonPlan("HelpExitButton", menu.HelpExitButton, "X"),
             new ButtonPlan("PreviousHelpPage", turner.PreviousHelpPage, "<"),
             new ButtonPlan("NextHelpPage", turner.NextHelpPage, ">"),
-            new HelpPages.Page(HelpLines[0].Text, RideHelpPictures.Ride),
-            new HelpPages.Page(HelpLines[1].Text, RideHelpPictures.Flip),
-            new HelpPages.Page(HelpLines[2].Text, RideHelpPictures.Landing),
-            new HelpPages.Page(HelpLines[3].Text, RideHelpPictures.Cards));
+            new HelpPages.Page("On the ground, hold to speed forward.", RideHelpPictures.Ride, "help_page_1"),
+            new HelpPages.Page("In the air, hold to lean back and flip.", RideHelpPictures.Flip, "help_page_2"),
+            new HelpPages.Page("Land on both wheels. Keep your head off the road!", RideHelpPictures.Landing, "help_page_3"),
+            new HelpPages.Page("Fill the bar by riding, flipping and landing well, then press a card.", RideHelpPictures.Cards, "help_cards"));
         turner.Pages = help.Pages;
 
         // Below the title and over the whole menu column, so neither shows cut by the card's edges.
         help.Card.At(0, -120);
         menu.InpomationPannel = help.Screen;
         ui.Labels.Translate(help.Title, LabelText.Keyed(ui.Table, "help_title"));
-        for (var i = 0; i < HelpLines.Length; i++)
-        {
-            ui.Labels.Translate(help.Texts[i], LabelText.Keyed(ui.Table, HelpLines[i].Key));
-        }
     }
 
     private static void BuildExit(UiBuilder ui, MainManager menu, MainLocal local)

@@ -31,7 +31,7 @@ public static class HelpPages
             var onPage = ui.Under(page);
             var picture = onPage.Panel($"{names.Picture}{number}", new UiBox(0, 200, 760, 480), PageBack, cornerRadius: 36);
             pages[i].Draw(ui.Under(picture.SceneObject));
-            texts[i] = onPage.Label($"{names.PageText}{number}", pages[i].Text, new UiBox(0, -200, 780, 260), UiPalette.Text(56));
+            texts[i] = onPage.Label($"{names.PageText}{number}", pages[i].Text, new UiBox(0, -200, 780, 260), UiPalette.Text(56), pages[i].Key);
             onPage.Label($"{names.PageNumber}{number}", $"{number} / {pages.Length}", new UiBox(0, -560, 300, 80), UiPalette.Soft(48));
         }
 
@@ -42,8 +42,8 @@ public static class HelpPages
         return new Parts(screen, card, titleLabel, built, texts, closeButton);
     }
 
-    /// <summary>One page: its text and what draws its picture into the picture panel.</summary>
-    public sealed record Page(string Text, Action<UiBuilder> Draw);
+    /// <summary>One page: its text, what draws its picture into the picture panel, and the record of the builder's table that translates the text, if any.</summary>
+    public sealed record Page(string Text, Action<UiBuilder> Draw, string? Key = null);
 
     /// <summary>The objects' names; pages, pictures, texts and page numbers get their number appended.</summary>
     public sealed record Names(string Screen, string Card, string Title, string Page, string Picture, string PageText, string PageNumber);

@@ -21,15 +21,6 @@ public sealed class LabelIndex
     /// <summary>Records where a label's words come from.</summary>
     public void Translate(TextWidget label, LabelText text) => _translated.Add((label, text));
 
-    /// <summary>Records each label as the record of its key in <paramref name="table"/>.</summary>
-    public void Translate(string table, IEnumerable<(TextWidget Label, string Key)> labels)
-    {
-        foreach (var (label, key) in labels)
-        {
-            Translate(label, LabelText.Keyed(table, key));
-        }
-    }
-
     /// <summary>The label of that name, or null when the scene built none.</summary>
     public TextWidget? Find(string name) => _labels.GetValueOrDefault(name);
 
