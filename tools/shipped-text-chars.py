@@ -20,7 +20,8 @@ def shipped_files(resources):
     # The font folder's licence text is not game text.
     for pattern in ("*.csv", "*.txt"):
         for path in sorted(resources.rglob(pattern)):
-            if path.relative_to(resources).parts[0] != "Fonts":
+            # The pages' table is shown by the browser, not drawn with the game's fonts.
+            if path.relative_to(resources).parts[0] != "Fonts" and path.name != "pages.csv":
                 yield path
 
 

@@ -75,7 +75,7 @@ public sealed class HouseBannerSdk : IBannerSdk, IRuntimeService
 
     private static void OpenSocialPage(GameRuntime runtime, WebPageNotice notice)
     {
-        runtime.App.OpenUrl(BuildSettings.SocialPageUrl);
+        runtime.App.OpenUrl(ShippedPages.InLanguage(runtime, BuildSettings.SocialPageUrl));
         notice.Show();
     }
 

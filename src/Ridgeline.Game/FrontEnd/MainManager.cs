@@ -29,7 +29,7 @@ public sealed class MainManager : Behaviour
         Runtime.Screen.SetResolution(1080, 1920, true);
     }
 
-    public void FacebookWebSite() => Runtime.App.OpenUrl(BuildSettings.SocialPageUrl);
+    public void FacebookWebSite() => Runtime.App.OpenUrl(ShippedPages.InLanguage(Runtime, BuildSettings.SocialPageUrl));
 
     public void SoundOnButton()
     {
@@ -48,13 +48,13 @@ public sealed class MainManager : Behaviour
     public void Privacybutton()
     {
         Runtime.Log.Info("개인정보취급방침");
-        Runtime.App.OpenUrl(BuildSettings.PrivacyPolicyUrl);
+        Runtime.App.OpenUrl(ShippedPages.InLanguage(Runtime, BuildSettings.PrivacyPolicyUrl));
     }
 
     public void Servicebutton()
     {
         Runtime.Log.Info("약관");
-        Runtime.App.OpenUrl(BuildSettings.TermsOfServiceUrl);
+        Runtime.App.OpenUrl(ShippedPages.InLanguage(Runtime, BuildSettings.TermsOfServiceUrl));
     }
 
     public void HelpButton() => InpomationPannel.SetActive(true);

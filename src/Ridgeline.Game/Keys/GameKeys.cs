@@ -101,6 +101,9 @@ public static class GameKeys
 
         /// <summary>The game screen's table.</summary>
         public const string GameScreen = "localgameplay";
+
+        /// <summary>The texts of the shipped web pages (laid into HTML beside them, read by the browser).</summary>
+        public const string Pages = "pages";
     }
 
     /// <summary>Scene names of the build list.</summary>

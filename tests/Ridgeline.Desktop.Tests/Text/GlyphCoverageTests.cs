@@ -25,7 +25,11 @@ public sealed class GlyphCoverageTests : IClassFixture<ShippedFonts>
         Array.Sort(files, StringComparer.Ordinal);
         foreach (var file in files)
         {
-            tables.Add(Path.GetRelativePath(ShippedFonts.Resources, file));
+            // The web pages' texts are shown by the browser, not drawn with the game's fonts.
+            if (Path.GetFileName(file) != "pages.csv")
+            {
+                tables.Add(Path.GetRelativePath(ShippedFonts.Resources, file));
+            }
         }
 
         if (files.Length == 0)

@@ -78,15 +78,16 @@ public sealed class ConsentTests
     }
 
     [Theory]
-    [InlineData(3, "agree1Card", "consent_privacy", "개인정보")]
-    [InlineData(7, "agree2Card", "consent_terms", "Nutzungsbedingungen")]
-    public void The_agreements_read_in_the_stored_language_and_link_to_their_pages(int language, string card, string text, string fragment)
+    // Korean has no pages of its own and opens the English one; German has its own.
+    [InlineData(3, "agree1Card", "consent_privacy", "개인정보", "Pages/privacy.html")]
+    [InlineData(7, "agree2Card", "consent_terms", "Nutzungsbedingungen", "Pages/de/terms.html")]
+    public void The_agreements_read_in_the_stored_language_and_link_to_their_pages(int language, string card, string text, string fragment, string page)
     {
         using var run = new GameSceneRun(scene: GameKeys.Scenes.ConsentScene, stored: s => s.SetInt("LanguageStats", language));
         run.Frames();
         run.Click(card == "agree1Card" ? "ReadPrivacyPolicy" : "ReadTermsOfService");
 
         Assert.Contains(fragment, run.Find(text).GetComponent<TextWidget>()!.Text);
-        Assert.Equal(card == "agree1Card" ? "Pages/privacy.html" : "Pages/terms.html", Assert.Single(run.Host.Opened).Url);
+        Assert.Equal(page, Assert.Single(run.Host.Opened).Url);
     }
 }
