@@ -102,7 +102,8 @@ public sealed class FlipCounter : Behaviour
         if (_judging)
         {
             _sinceTouchdown += dt;
-            if (_sinceTouchdown >= SettleSeconds)
+            // A crash settles it at once: a pop-up of a landing that ended the ride goes with the crash.
+            if (_sinceTouchdown >= SettleSeconds || !zorvatelmanager.instance.Playingbool)
             {
                 Judge();
             }

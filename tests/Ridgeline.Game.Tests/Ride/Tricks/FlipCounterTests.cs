@@ -95,10 +95,11 @@ public sealed class FlipCounterTests
 
         Assert.True(popup.FlipText.SceneObject.ActiveSelf, "no flip at the touchdown");
         rig.Ride.GameOver();
+        rig.Frames();
+        Assert.False(popup.FlipText.SceneObject.ActiveSelf);
         rig.Frames(40);
 
         Assert.Equal(0, counter.Flips);
-        Assert.False(popup.FlipText.SceneObject.ActiveSelf);
     }
 
     [Theory]
