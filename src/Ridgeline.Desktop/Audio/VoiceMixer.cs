@@ -150,12 +150,25 @@ public sealed class VoiceMixer
         }
     }
 
-    /// <summary>Forgets a voice at once.</summary>
+    /// <summary>Forgets a voice: one still heard fades out first, so a scene that ends mid-note does not click.</summary>
     public void RemoveVoice(int voice)
     {
         lock (_gate)
         {
-            _voices.Remove(voice);
+            if (!_voices.TryGetValue(voice, out var v))
+            {
+                return;
+            }
+
+            if (!v.Main.Active && !v.Tail.Active)
+            {
+                _voices.Remove(voice);
+                return;
+            }
+
+            v.Released = true;
+            v.Main.Step = -_fadeStep;
+            v.Tail.Step = -_fadeStep;
         }
     }
 
@@ -174,9 +187,14 @@ public sealed class VoiceMixer
         output.Clear();
         lock (_gate)
         {
-            foreach (var voice in _voices.Values)
+            // Removing while walking the table is allowed and leaves the walk intact.
+            foreach (var (handle, voice) in _voices)
             {
                 Mix(voice, output);
+                if (voice.Released && !voice.Main.Active && !voice.Tail.Active)
+                {
+                    _voices.Remove(handle);
+                }
             }
         }
 
@@ -272,5 +290,6 @@ public sealed class VoiceMixer
         public float GainStep;
         public float Pitch = 1;
         public bool Loop;
+        public bool Released;
     }
 }

@@ -120,6 +120,23 @@ public sealed class VoiceMixerTests
         Assert.All(fade[(FadeSamples + 1)..], s => Assert.Equal(0f, s));
     }
 
+    [Fact]
+    public void A_voice_removed_while_heard_fades_out_and_is_then_gone()
+    {
+        var (mixer, voice) = Voice(Enumerable.Repeat(1f, Rate).ToArray(), loop: true);
+        mixer.Play(voice);
+        var before = Render(mixer, 1000);
+
+        mixer.RemoveVoice(voice);
+        var fade = Render(mixer, FadeSamples + 50);
+
+        Assert.True(Steepest([before[^1], .. fade]) < 0.01f, $"a jump of {Steepest([before[^1], .. fade])}");
+        Assert.All(fade[(FadeSamples + 1)..], s => Assert.Equal(0f, s));
+        mixer.Play(voice);
+        Assert.All(Render(mixer, 100), s => Assert.Equal(0f, s));
+        Assert.False(mixer.IsPlaying(voice));
+    }
+
     [Theory]
     [InlineData(44100, 1f, 1000)]
     [InlineData(22050, 1f, 2000)]
