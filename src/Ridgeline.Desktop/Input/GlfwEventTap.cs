@@ -22,11 +22,13 @@ public static unsafe class GlfwEventTap
     private const string SetKey = "glfwSetKeyCallback";
     private const string SetMouseButton = "glfwSetMouseButtonCallback";
     private const string SetCursorPos = "glfwSetCursorPosCallback";
+    private const string SetCursorEnter = "glfwSetCursorEnterCallback";
 
     private static readonly List<TappedEvent> Queue = new(64);
     private static nint _raylibKey;
     private static nint _raylibMouseButton;
     private static nint _raylibCursorPos;
+    private static nint _raylibCursorEnter;
 
     /// <summary>The events heard since the last <see cref="Clear"/>, oldest first.</summary>
     public static IReadOnlyList<TappedEvent> Events => Queue;
@@ -54,8 +56,8 @@ public static unsafe class GlfwEventTap
                 return "the file of the loaded raylib library was not found in /proc/self/maps";
             }
 
-            var symbols = ElfSymbols.Find(File.ReadAllBytes(path), [Anchor, SetKey, SetMouseButton, SetCursorPos]);
-            if (symbols.Count < 4)
+            var symbols = ElfSymbols.Find(File.ReadAllBytes(path), [Anchor, SetKey, SetMouseButton, SetCursorPos, SetCursorEnter]);
+            if (symbols.Count < 5)
             {
                 return $"{path} has no symbol table with the GLFW callback setters (a stripped or different build)";
             }
@@ -66,6 +68,7 @@ public static unsafe class GlfwEventTap
             _raylibKey = Set(bias + (nint)symbols[SetKey], window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey);
             _raylibMouseButton = Set(bias + (nint)symbols[SetMouseButton], window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton);
             _raylibCursorPos = Set(bias + (nint)symbols[SetCursorPos], window, (nint)(delegate* unmanaged[Cdecl]<nint, double, double, void>)&OnCursorPos);
+            _raylibCursorEnter = Set(bias + (nint)symbols[SetCursorEnter], window, (nint)(delegate* unmanaged[Cdecl]<nint, int, void>)&OnCursorEnter);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException)
@@ -143,6 +146,20 @@ public static unsafe class GlfwEventTap
         else
         {
             Add(moved);
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnCursorEnter(nint window, int entered)
+    {
+        if (_raylibCursorEnter != 0)
+        {
+            ((delegate* unmanaged[Cdecl]<nint, int, void>)_raylibCursorEnter)(window, entered);
+        }
+
+        if (entered == 0)
+        {
+            Add(new TappedEvent(TappedEventKind.Leave, 0, Raylib.GetMousePosition()));
         }
     }
 

@@ -21,6 +21,9 @@ public sealed class InputTranslator
     private Vector2 _previousCanvasPointer = new(float.NaN);
     private Vector2 _previousStick;
 
+    /// <summary>Whether the primary pointer was last reported held.</summary>
+    public bool PointerHeld => _reported.PointerHeld;
+
     /// <summary>Appends the events between the previous reading and <paramref name="now"/>.</summary>
     public void Translate(in RawInput now, in Letterbox box, List<InputEvent> events)
     {

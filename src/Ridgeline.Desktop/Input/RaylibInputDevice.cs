@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Ridgeline.Desktop.Viewport;
 using Ridgeline.Platform.Input;
@@ -51,6 +52,7 @@ public sealed class RaylibInputDevice : IInputDevice
         (GamepadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     ];
 
+    private static readonly Vector2 Outside = new(-100_000, -100_000);
     private readonly InputTranslator _translator = new();
 
     // Two physical keys (both shifts, both Enters) make one game key: it is down while either is.
@@ -129,6 +131,10 @@ public sealed class RaylibInputDevice : IInputDevice
                     break;
                 case TappedEventKind.Move:
                     _translator.PointerMoved(e.Position, Box, events);
+                    break;
+                case TappedEventKind.Leave when !_translator.PointerHeld:
+                    // Nothing in the window is under a pointer that has left it, so no button stays lit as hovered.
+                    _translator.PointerMoved(Outside, Box, events);
                     break;
             }
         }

@@ -17,4 +17,7 @@ public enum TappedEventKind
 
     /// <summary>The pointer moved.</summary>
     Move,
+
+    /// <summary>The pointer left the window.</summary>
+    Leave,
 }

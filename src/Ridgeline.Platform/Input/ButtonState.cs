@@ -9,6 +9,9 @@ internal sealed class ButtonState
 
     public bool WentUp { get; set; }
 
+    /// <summary>How many times it went down in this frame: two quick strokes inside one frame are two presses.</summary>
+    public int Presses { get; private set; }
+
     public bool Held => HeldSources > 0;
 
     public void Press()
@@ -16,6 +19,7 @@ internal sealed class ButtonState
         if (HeldSources == 0)
         {
             WentDown = true;
+            Presses++;
         }
 
         HeldSources++;
@@ -39,5 +43,6 @@ internal sealed class ButtonState
     {
         WentDown = false;
         WentUp = false;
+        Presses = 0;
     }
 }

@@ -89,11 +89,17 @@ public sealed class InputSystem
     /// <summary>The key went up in this frame.</summary>
     public bool GetKeyUp(Key key) => _keys[key].WentUp;
 
+    /// <summary>How many times the key went down in this frame (0 when it did not).</summary>
+    public int GetKeyPresses(Key key) => _keys[key].Presses;
+
     /// <summary>The key is held.</summary>
     public bool GetKey(Key key) => _keys[key].Held;
 
     /// <summary>The gamepad button went down in this frame.</summary>
     public bool GetGamepadButtonDown(GamepadButton button) => GamepadState(button)?.WentDown ?? false;
+
+    /// <summary>How many times the gamepad button went down in this frame.</summary>
+    public int GetGamepadButtonPresses(GamepadButton button) => GamepadState(button)?.Presses ?? 0;
 
     /// <summary>The gamepad button is held.</summary>
     public bool GetGamepadButton(GamepadButton button) => GamepadState(button)?.Held ?? false;

@@ -140,24 +140,28 @@ public sealed class UiFocus
             return;
         }
 
-        if (input.GetKeyDown(Key.Tab))
+        // Two strokes of a key inside one frame are two moves.
+        var tabs = input.GetKeyPresses(Key.Tab);
+        if (tabs > 0)
         {
             input.Consume(Key.Tab);
-            if (Reveal())
+
+            // A Shift let go in the same frame as the Tab was still held for it.
+            var by = input.GetKey(Key.Shift) || input.GetKeyUp(Key.Shift) ? -1 : 1;
+            for (var i = Reveal() ? 0 : 1; i < tabs; i++)
             {
-                // A Shift let go in the same frame as the Tab was still held for it.
-                StepThrough(input.GetKey(Key.Shift) || input.GetKeyUp(Key.Shift) ? -1 : 1);
+                StepThrough(by);
             }
 
             return;
         }
 
-        var direction = DirectionPressed(input);
+        var (direction, presses) = DirectionPressed(input);
         if (direction >= 0)
         {
             _repeatDirection = direction;
             _repeatIn = RepeatDelay;
-            if (Reveal())
+            for (var i = Reveal() ? 0 : 1; i < presses; i++)
             {
                 Move(direction);
             }
@@ -220,23 +224,26 @@ public sealed class UiFocus
         return shown;
     }
 
-    private int DirectionPressed(InputSystem input)
+    // The first direction pressed in this frame and how many times, or the stick's new direction.
+    private (int Direction, int Presses) DirectionPressed(InputSystem input)
     {
         var pressed = -1;
+        var presses = 0;
         for (var d = 0; d < Directions.Length; d++)
         {
-            if (input.GetKeyDown(DirectionKeys[d]) || input.GetGamepadButtonDown(DirectionPad[d]))
+            var count = input.GetKeyPresses(DirectionKeys[d]) + input.GetGamepadButtonPresses(DirectionPad[d]);
+            if (count > 0)
             {
                 input.Consume(DirectionKeys[d]);
                 input.Consume(DirectionPad[d]);
-                pressed = pressed < 0 ? d : pressed;
+                (pressed, presses) = pressed < 0 ? (d, count) : (pressed, presses);
             }
         }
 
         var stick = StickDirection(input);
         var stickEdge = stick >= 0 && stick != _stickDirection;
         _stickDirection = stick;
-        return pressed >= 0 ? pressed : stickEdge ? stick : -1;
+        return pressed >= 0 ? (pressed, presses) : stickEdge ? (stick, 1) : (-1, 0);
     }
 
     private bool IsHeld(InputSystem input, int direction) =>

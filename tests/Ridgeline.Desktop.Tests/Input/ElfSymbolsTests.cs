@@ -4,7 +4,7 @@ namespace Ridgeline.Desktop.Tests.Input;
 
 public class ElfSymbolsTests
 {
-    private static readonly string[] Setters = ["glfwSetKeyCallback", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "InitWindow"];
+    private static readonly string[] Setters = ["glfwSetKeyCallback", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetCursorEnterCallback", "InitWindow"];
 
     [Fact]
     public void The_shipped_window_library_holds_the_callback_setters_it_does_not_export()

@@ -50,6 +50,10 @@ public sealed class RealInputTests
 
         Assert.True(sender.IsCompletedSuccessfully, $"xdotool did not finish: {sender.Exception?.GetBaseException().Message}");
         Assert.Equal((Strokes, Strokes, Strokes), (clicks, counter!.SpaceDowns, counter.SpaceUps));
+
+        // Lit while the pointer was over it, and no longer once the pointer has left the window.
+        Assert.True(counter.SawHover);
+        Assert.Null(test.Runtime.Ui.Hovered);
     }
 
     [XInputFact]
@@ -60,9 +64,10 @@ public sealed class RealInputTests
         using var game = GameProcess.Start(["--data-dir", folder.Combine("data"), "--frames", "3600"]);
         var errors = game.StandardError.ReadToEndAsync();
         _ = game.StandardOutput.ReadToEndAsync();
+        string? failure = null;
         try
         {
-            var window = XdoTool.FindWindow(game.Id, TimeSpan.FromSeconds(30));
+            var window = XdoTool.FindWindow(game.Id, TimeSpan.FromSeconds(60));
             XdoTool.Run("mousemove", "--window", window, "4", "4");
             Thread.Sleep(3000);
 
@@ -71,12 +76,17 @@ public sealed class RealInputTests
             foreach (var key in "Return Escape Down Down Return Return Tab Tab Tab Return Escape Escape Left Return".Split(' '))
             {
                 XdoTool.Run("key", key);
-                // Strokes are queued, never lost, but two in one frame would act together: leave each its frames,
-                // and a scene load its time, on a loaded machine too.
+
+                // Strokes are queued, never lost, and two of one key in a frame are two; but a stroke must not
+                // reach a scene before it has loaded: leave each its frames, on a loaded machine too.
                 Thread.Sleep(key == "Return" ? 2000 : 600);
             }
 
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not quit");
+            failure = game.WaitForExit(TimeSpan.FromSeconds(60)) ? null : "the game did not quit";
+        }
+        catch (Exception e) when (e is TimeoutException or InvalidOperationException)
+        {
+            failure = e.Message;
         }
         finally
         {
@@ -87,6 +97,7 @@ public sealed class RealInputTests
         }
 
         var log = errors.Result;
+        Assert.True(failure is null, $"{failure}; the game printed: {log}");
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}; the game printed: {log}");
         Assert.Matches("run ended after [0-9]+ frames in scene \"MainScene\"", log);
         Assert.DoesNotContain("run ended after 3600 frames", log, StringComparison.Ordinal);
@@ -111,7 +122,8 @@ public sealed class RealInputTests
             Thread.Sleep(120);
         }
 
-        Thread.Sleep(200);
+        XdoTool.Run("mousemove", "0", "0");
+        Thread.Sleep(300);
     }
 
     private sealed class Counter : Behaviour
@@ -120,8 +132,11 @@ public sealed class RealInputTests
 
         public int SpaceUps { get; private set; }
 
+        public bool SawHover { get; private set; }
+
         protected override void OnFrame()
         {
+            SawHover |= Runtime.Ui.Hovered is not null;
             SpaceDowns += Runtime.Input.GetKeyDown(Key.Space) ? 1 : 0;
             SpaceUps += Runtime.Input.GetKeyUp(Key.Space) ? 1 : 0;
         }

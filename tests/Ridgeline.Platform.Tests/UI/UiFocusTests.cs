@@ -14,8 +14,8 @@ public class UiFocusTests
 
     /// <summary>
     /// A screen of three rows (a wide Title button, then A B C, then D E) with a Slider and an Open button,
-    /// and a question panel (No, Yes) that Open shows and No hides. Keys are pressed one per frame; the
-    /// focused names are read after each.
+    /// and a question panel (No, Yes) that Open shows and No hides. Keys are pressed one per frame (a stroke
+    /// written twice, "Tab*2", twice inside one frame); the focused names are read after each.
     /// </summary>
     [Theory]
     [InlineData(false, false, "Tab Tab Tab Tab Tab Tab Tab Tab", "B B C D E S Open Title A")]
@@ -26,6 +26,7 @@ public class UiFocusTests
     [InlineData(false, false, "Right Right Right Left Left Left Left", "B B C C B A A A")]
     [InlineData(true, true, "Right Right Left Left Left", "B B A B C C")]
     [InlineData(false, false, "Pad.DPadDown Pad.DPadDown Pad.DPadLeft", "B B E D")]
+    [InlineData(false, false, "Tab Tab*2 Down*2", "B B D Open")]
     [InlineData(false, false, "Stick.Down Stick.Centre Stick.Down Stick.Centre Stick.Left", "B B B E E D")]
     public void Keys_move_the_focus_in_reading_order_and_by_direction(bool rightToLeft, bool mirrored, string keys, string focused)
     {
@@ -226,8 +227,16 @@ public class UiFocusTests
         return button;
     }
 
+    // "Key*2" is two whole strokes inside one frame.
     private void Press(string key)
     {
+        if (key.EndsWith("*2", StringComparison.Ordinal))
+        {
+            Press(key[..^2]);
+            Press(key[..^2]);
+            return;
+        }
+
         var (shift, name) = key.StartsWith("Shift+", StringComparison.Ordinal) ? (true, key[6..]) : (false, key);
         if (name.StartsWith("Pad.", StringComparison.Ordinal))
         {
