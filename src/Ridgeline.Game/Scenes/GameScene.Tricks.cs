@@ -38,7 +38,7 @@ public static partial class GameScene
         ScreenshotNotice.Build(ui, 420);
     }
 
-    private static void BuildTricks(GameRuntime rt, BikeParts bike, GameManagers menus, LabelIndex labels, SceneTexts texts)
+    private static RideNewBest BuildTricks(GameRuntime rt, BikeParts bike, GameManagers menus, LabelIndex labels, SceneTexts texts)
     {
         var bikeObject = bike.Body.SceneObject;
         var popup = rt.CreateObject("TrickPopup").AddComponent<TrickPopup>();
@@ -53,17 +53,16 @@ public static partial class GameScene
         counter.FrontWheel = Part(bikeObject, "FrontWheel").GetComponent<CircleCollider2D>()!;
         counter.Popup = popup;
         counter.Menus = menus;
-        rt.CreateObject("RideNewBest").With<RideNewBest>(b =>
-        {
-            b.Ride = bike.Ride;
-            b.Label = labels["RideNewBestText"];
-        });
+        var newBest = rt.CreateObject("RideNewBest").AddComponent<RideNewBest>();
+        newBest.Ride = bike.Ride;
+        newBest.Label = labels["RideNewBestText"];
         var stats = rt.CreateObject("RideStats").AddComponent<RideStats>();
         stats.Ride = bike.Ride;
         stats.Flips = counter;
         stats.FlipsText = labels["GameOverFlipsText"];
 
         rt.CreateObject("FocusPause").With<FocusPause>(f => (f.Ride, f.Menus) = (bike.Ride, menus));
+        return newBest;
     }
 
     // The game-over panel's best and flips side by side, each a caption over its figure, in reading order.

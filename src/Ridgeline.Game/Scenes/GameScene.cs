@@ -55,9 +55,9 @@ public static partial class GameScene
         BuildScreenParts(ui, menus, ride, texts);
 
         BuildCourse(runtime, road, bike, ui.Labels);
-        BuildTricks(runtime, bike, menus, ui.Labels, texts);
+        var newBest = BuildTricks(runtime, bike, menus, ui.Labels, texts);
         BuildGhostMarker(runtime, ghost, bike, ui.Labels);
-        BuildSounds(music, menus, ride, ui);
+        BuildSounds(music, menus, ride, ui, newBest);
         StageLocalBinding.Bind(runtime.CreateObject("StageLocal").AddComponent<StageLocal>(), ui.Labels);
     }
 

@@ -1,5 +1,5 @@
 using Ridgeline.Game.Keys;
-using Ridgeline.Platform.Audio;
+using Ridgeline.Game.Sounds;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
@@ -15,8 +15,8 @@ public sealed class RideNewBest : Behaviour
     public zorvatelmanager Ride = null!;
     public TextWidget Label = null!;
 
-    /// <summary>Played as the best is passed; none, and it is silent.</summary>
-    public AudioSource? Chime;
+    /// <summary>The scene's short sounds, whose chime marks the best passed; none, and it is silent.</summary>
+    public SoundEffects? Effects;
 
     public float Seconds = 2;
 
@@ -52,6 +52,6 @@ public sealed class RideNewBest : Behaviour
         _passed = true;
         _left = Seconds;
         Label.SceneObject.SetActive(true);
-        Chime?.Play();
+        Effects?.Play(EffectClips.Chime);
     }
 }

@@ -8,7 +8,7 @@ namespace Ridgeline.Game.Tests.Ride.Hud;
 
 /// <summary>
 /// "New best!" during the ride on the real scene, ridden with the button held along the flat start: it shows
-/// with its chime the moment the ride passes the best stored before it by a whole metre, and only then.
+/// with the scene's chime the moment the ride passes the best stored before it by a whole metre, and only then.
 /// </summary>
 [Collection(RideCollection.Name)]
 public sealed class RideNewBestTests
@@ -22,7 +22,7 @@ public sealed class RideNewBestTests
     {
         using var run = new GameSceneRun(stored: s => s.SetFloat(GameKeys.Settings.BestScore, best));
         var badge = run.Runtime.FindFirst<RideNewBest>()!;
-        var chime = badge.Chime = run.Runtime.CreateObject("Chime").AddComponent<AudioSource>();
+        var chime = run.Find("chimeSound").GetComponent<AudioSource>()!;
         run.Next(InputEvent.NamedButton("Fire1", true));
         var firstShown = -1f;
         for (var frame = 0; frame < 60 * 4 && run.Ride.Playingbool; frame++)
@@ -44,5 +44,25 @@ public sealed class RideNewBestTests
 
         Assert.InRange(firstShown, shownFrom, shownFrom + 0.5f);
         Assert.Equal(1, chime.PlayCount);
+    }
+
+    [Fact]
+    public void With_the_sound_off_the_new_best_is_shown_without_its_chime()
+    {
+        using var run = new GameSceneRun(stored: s =>
+        {
+            s.SetFloat(GameKeys.Settings.BestScore, 12);
+            s.SetInt(GameKeys.Settings.SoundMuted, 1);
+        });
+        var badge = run.Runtime.FindFirst<RideNewBest>()!;
+        var chime = run.Find("chimeSound").GetComponent<AudioSource>()!;
+        run.Next(InputEvent.NamedButton("Fire1", true));
+        for (var frame = 0; frame < 60 * 3 && !badge.Passed; frame++)
+        {
+            run.Frames();
+        }
+
+        Assert.True(badge.Passed);
+        Assert.Equal(0, chime.PlayCount);
     }
 }
