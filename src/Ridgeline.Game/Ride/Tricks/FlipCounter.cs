@@ -103,7 +103,7 @@ public sealed class FlipCounter : Behaviour
         {
             _sinceTouchdown += dt;
             // A crash settles it at once: a pop-up of a landing that ended the ride goes with the crash.
-            if (_sinceTouchdown >= SettleSeconds || !zorvatelmanager.instance.Playingbool)
+            if (_sinceTouchdown >= SettleSeconds || !Ride.Playingbool)
             {
                 Judge();
             }
@@ -167,7 +167,7 @@ public sealed class FlipCounter : Behaviour
         _frontAt = _frontContacts > 0 ? 0 : float.PositiveInfinity;
         _otherDown = _contacts > _rearContacts + _frontContacts;
         _landingFlips = WholeTurns(_takeoffAngle + _turn, clean: !_otherDown);
-        if (_landingFlips != 0 && zorvatelmanager.instance.Playingbool)
+        if (_landingFlips != 0 && Ride.Playingbool)
         {
             Popup?.Show(Math.Abs(_landingFlips), niceLanding: false);
         }
