@@ -16,6 +16,9 @@ public static class GameKeys
         /// <summary>The best ride's distance (float).</summary>
         public const string BestScore = "BestScore";
 
+        /// <summary>The best medal won on the fixed course (int): 0 none, 1 bronze, 2 silver, 3 gold.</summary>
+        public const string MedalBest = "MedalBest";
+
         /// <summary>Rides ended by a crash (int).</summary>
         public const string StatsRides = "StatsRides";
 

@@ -59,6 +59,7 @@ public static partial class GameScene
         hud.Label("scorenameText", "Distance", new UiBox(Width / 2, Top - 40, 380, 56), Soft(44));
         var distance = hud.Label("socreText", "0", new UiBox(Width / 2, Top - 120, 400, 110), Text(100));
         var best = hud.Label("HudBestText", string.Empty, new UiBox(Width / 2, Top - 185, 380, 46), Soft(36));
+        BuildHudMedal(hud);
 
         menus.ManaMax = ManaSeconds;
         var bar = menus.ManaBar = hud.Slider("ManaBar", new UiBox(Width / 2, Top - 262, 600, 26), UiColor.FromHex(0x0B1220, 150), UiColor.FromHex(0x4FC3F7));

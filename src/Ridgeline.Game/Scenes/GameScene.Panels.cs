@@ -68,6 +68,7 @@ public static partial class GameScene
         var onBadge = ui.Under(badge);
         onBadge.Panel("NewBestRibbon", new UiBox(0, 0, 440, 88), UiColor.FromHex(0xF2B705), cornerRadius: 44);
         onBadge.Label("NewBestText", "New best!", new UiBox(0, 0, 400, 72), new TextStyle(54, UiColor.FromHex(0x1C1D22)), key: "new_best");
+        BuildCardMedal(onCard);
         menus.gameoverPannel = over;
         return new GameOverParts(card, distance, best, badge, retry.Button);
     }

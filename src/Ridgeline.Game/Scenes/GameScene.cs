@@ -56,6 +56,7 @@ public static partial class GameScene
 
         BuildCourse(runtime, road, bike, ui.Labels);
         var newBest = BuildTricks(runtime, bike, menus, ui.Labels, texts);
+        BuildMedals(runtime, seed, ride, ui.Labels, texts);
         BuildGhostMarker(runtime, ghost, bike, ui.Labels);
         BuildSounds(music, menus, ride, ui, newBest);
         StageLocalBinding.Bind(runtime.CreateObject("StageLocal").AddComponent<StageLocal>(), ui.Labels);
