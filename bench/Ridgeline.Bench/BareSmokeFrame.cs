@@ -9,7 +9,8 @@ namespace Ridgeline.Bench;
 
 /// <summary>
 /// The smoke scene's picture drawn with plain raylib calls from geometry worked out once: the same
-/// primitives, kinds and counts as the host draws, with no scene, physics or per-frame mapping. It is
+/// primitives, kinds and counts as the host draws, with blending off for the opaque world shapes as the
+/// host draws them, and with no scene, physics or per-frame mapping. It is
 /// the yardstick the window benchmark compares the host's frame with.
 /// </summary>
 internal sealed class BareSmokeFrame : IDisposable
@@ -58,6 +59,10 @@ internal sealed class BareSmokeFrame : IDisposable
         Raylib.BeginScissorMode(0, 0, 540, 960);
         Raylib.DrawRectangle(0, 0, 540, 960, Sky);
         Raylib.BeginMode2D(new Camera2D(new Vector2(270, 480), Vector2.Zero, 0, Scale * PixelsPerMetre));
+
+        // The world's shapes are opaque, and the host draws such runs with blending off, as here.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawRectangleGradientEx(new Rectangle(-10, -7, 20, 12), Color.DarkBlue, Color.SkyBlue, Color.SkyBlue, Color.DarkBlue);
         Raylib.DrawTriangleStrip(_strip, _strip.Length, Color.Brown);
         Raylib.DrawTriangleStrip(_edge, _edge.Length, Color.Green);
@@ -78,6 +83,8 @@ internal sealed class BareSmokeFrame : IDisposable
         }
 
         Raylib.DrawTriangleStrip([new(1.16f, 1.9f), new(1.24f, 1.9f), new(1.16f, 0.9f), new(1.24f, 0.9f)], 4, Color.Gray);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndMode2D();
         Draw3D(time);
         Raylib.BeginMode2D(new Camera2D(new Vector2(270, 480), Vector2.Zero, 0, Scale * PixelsPerMetre));

@@ -6,11 +6,12 @@ namespace Ridgeline.Bench;
 internal static class BenchProcess
 {
     /// <summary>
-    /// The start info of a child that runs the named benchmark. Under <c>dotnet Ridgeline.Bench.dll</c>
-    /// the child is the muxer with the assembly; under <c>dotnet run</c> or the apphost it is the
-    /// apphost itself, which must not be handed the assembly as its first argument.
+    /// The start info of a child that runs this program with <paramref name="arguments"/> (a benchmark's
+    /// name first). Under <c>dotnet Ridgeline.Bench.dll</c> the child is the muxer with the assembly; under
+    /// <c>dotnet run</c> or the apphost it is the apphost itself, which must not be handed the assembly as
+    /// its first argument.
     /// </summary>
-    public static ProcessStartInfo StartInfo(string benchmark)
+    public static ProcessStartInfo StartInfo(params string[] arguments)
     {
         var process = Environment.ProcessPath ?? throw new InvalidOperationException("the benchmark cannot find its own executable");
         var start = new ProcessStartInfo(process)
@@ -24,7 +25,33 @@ internal static class BenchProcess
             start.ArgumentList.Add(typeof(BenchProcess).Assembly.Location);
         }
 
-        start.ArgumentList.Add(benchmark);
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
         return start;
+    }
+
+    /// <summary>
+    /// Runs one window figure in a child of its own (<c>window-part NAME ARGS...</c>, see
+    /// <see cref="WindowParts"/>) and prints what it prints. raylib adds window flags up and never clears
+    /// them, so a window opened after a multisampled one in the same process would be multisampled too.
+    /// </summary>
+    public static void RunWindowPart(params string[] arguments)
+    {
+        using var child = Process.Start(StartInfo(["window-part", .. arguments]))!;
+        var errors = child.StandardError.ReadToEndAsync();
+        string? line;
+        while ((line = child.StandardOutput.ReadLine()) is not null)
+        {
+            Console.WriteLine(line);
+        }
+
+        child.WaitForExit();
+        if (child.ExitCode != 0)
+        {
+            Console.WriteLine($"window part {string.Join(' ', arguments)} failed with exit {child.ExitCode}: {errors.Result.Trim()}");
+        }
     }
 }

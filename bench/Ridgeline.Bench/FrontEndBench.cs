@@ -45,8 +45,8 @@ public static class FrontEndBench
                     Switches(folder, window);
                 }
 
-                LanguagePanel(folder, 540, 960);
-                LanguagePanel(folder, 1080, 1920);
+                BenchProcess.RunWindowPart("language-panel", "540", "960", folder);
+                BenchProcess.RunWindowPart("language-panel", "1080", "1920", folder);
                 ColdStart(folder);
             });
         }
@@ -95,8 +95,10 @@ public static class FrontEndBench
         window?.Draw(runtime);
     }
 
-    private static void LanguagePanel(string folder, int width, int height)
+    /// <summary>The menu alone and with the language panel open, beside a blank fill, in a window of its own.</summary>
+    public static void LanguagePanel(string folder, int width, int height)
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var window = Window.Open(width, height);
         var runtime = NewRuntime(folder, RidgelineGame.CreateBuildList(), $"panel-{width}");
         runtime.Start(GameKeys.Scenes.MainScene);

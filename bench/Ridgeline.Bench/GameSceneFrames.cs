@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 using Ridgeline.Desktop.Drawing;
 using Ridgeline.Desktop.Text;
@@ -31,13 +32,15 @@ internal static class GameSceneFrames
         {
             foreach (var msaa in new[] { false, true })
             {
-                Measure(folder, width, height, msaa);
+                BenchProcess.RunWindowPart("game-scene", width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture), msaa.ToString(), folder);
             }
         }
     }
 
-    private static void Measure(string folder, int width, int height, bool msaa)
+    /// <summary>One size with or without multisampling, in a window of its own.</summary>
+    public static void Measure(string folder, int width, int height, bool msaa)
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var host = new WindowHost(new WindowOptions { Width = width, Height = height, TargetFps = 0, Audio = false, Msaa = msaa });
         var log = new MemoryLog();
         var settings = Directory.CreateDirectory(Path.Combine(folder, $"game-{width}-{msaa}")).FullName;

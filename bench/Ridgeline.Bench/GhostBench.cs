@@ -9,6 +9,7 @@ using Ridgeline.Desktop.Window;
 using Ridgeline.Game;
 using Ridgeline.Game.Keys;
 using Ridgeline.Game.Ride;
+using Ridgeline.Game.Ride.Cameras;
 using Ridgeline.Game.Ride.Course;
 using Ridgeline.Game.Ride.Ghost;
 using Ridgeline.Game.Scenes;
@@ -214,7 +215,7 @@ internal static class GhostBench
             var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
             if (playing && zorvatelmanager.instance.Playingbool && runtime.Scenes.LoadCount == loads && !FirstOfRide(runtime))
             {
-                Count(runtime, ref figures, allocated, before.IsQuietAfter(runtime));
+                Count(runtime, ref figures, allocated, elapsed, before.IsQuietAfter(runtime));
                 seconds += elapsed;
                 counted++;
             }
@@ -243,7 +244,7 @@ internal static class GhostBench
             var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
             if (playing && zorvatelmanager.instance.Playingbool && runtime.Scenes.LoadCount == loads && !FirstOfRide(runtime))
             {
-                Count(runtime, ref figures, allocated, before.IsQuietAfter(runtime));
+                Count(runtime, ref figures, allocated, elapsed, before.IsQuietAfter(runtime));
                 seconds += elapsed;
                 counted++;
             }
@@ -252,14 +253,15 @@ internal static class GhostBench
         return counted == 0 ? 0 : seconds * 1e6 / counted;
     }
 
-    private static void Count(GameRuntime runtime, ref Figures figures, long allocated, bool quiet)
+    private static void Count(GameRuntime runtime, ref Figures figures, long allocated, double elapsed, bool quiet)
     {
         figures.Frames++;
         figures.Bytes += allocated;
-        var ghost = runtime.FindObject("Ghost") is not null;
+        var ghost = GhostOnScreen(runtime);
         if (ghost)
         {
             figures.GhostFrames++;
+            figures.GhostSeconds += elapsed;
         }
 
 
@@ -273,6 +275,18 @@ internal static class GhostBench
             figures.QuietPlainFrames++;
             figures.QuietPlainBytes += allocated;
         }
+    }
+
+    // The ghost is drawn only where the camera looks: shown, and within the view's width of the camera's centre.
+    private static bool GhostOnScreen(GameRuntime runtime)
+    {
+        if (runtime.FindObject("Ghost") is not { ActiveInHierarchy: true } ghost || runtime.MainCamera is not { } camera)
+        {
+            return false;
+        }
+
+        var half = camera.GetComponent<CameraFollow>()!.WidthFor(camera.OrthographicSize) / 2;
+        return MathF.Abs(ghost.Transform.Position.X - camera.Transform.Position.X) < half;
     }
 
     // The first frame of a ride runs the start steps of the scene just loaded (the recorder's buffer among them).
@@ -318,13 +332,15 @@ internal static class GhostBench
         public long Frames;
         public long Bytes;
         public long GhostFrames;
+        public double GhostSeconds;
         public long QuietGhostFrames;
         public long QuietGhostBytes;
         public long QuietPlainFrames;
         public long QuietPlainBytes;
 
         public readonly string Steady =>
-            $"{(Frames == 0 ? 0 : (double)Bytes / Frames):F1} B per frame over all {Frames} ({GhostFrames} with the ghost drawn); "
+            $"{(GhostFrames == 0 ? "no frame" : $"{GhostSeconds * 1e6 / GhostFrames:F1} µs a frame")} with the ghost on screen ({GhostFrames} of {Frames} frames); "
+            + $"{(Frames == 0 ? 0 : (double)Bytes / Frames):F1} B per frame over all; "
             + $"steady frames with the ghost drawn {PerFrame(QuietGhostBytes, QuietGhostFrames)}, without {PerFrame(QuietPlainBytes, QuietPlainFrames)}";
 
         private static string PerFrame(long bytes, long frames) => frames == 0 ? "none" : $"{(double)bytes / frames:F1} B ({frames} frames)";

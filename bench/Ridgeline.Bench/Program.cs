@@ -38,6 +38,11 @@ internal static class Program
             return 0;
         }
 
+        if (choice == "window-part")
+        {
+            return WindowParts.Run(args[1..]);
+        }
+
         if (choice == "startup")
         {
             StartUpBench.Run(args[1..]);

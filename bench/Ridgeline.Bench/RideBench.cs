@@ -19,14 +19,16 @@ namespace Ridgeline.Bench;
 
 /// <summary>
 /// The game scene ridden headless by a careful pilot that rides again after each crash: ride speed as a
-/// multiple of real time over settled passes of one simulated minute, managed bytes per steady-state
-/// frame (frames with no scene load), the share of frames the bike spent on its wheels, and the time
+/// multiple of real time over settled passes of one simulated minute, every frame counted (restarts, the
+/// first second of each ride, the crash card's frames), and each kind of frame apart; managed bytes per
+/// steady riding frame (after a ride's first second, before its crash, with no scene load), the share of frames the bike spent on its wheels, and the time
 /// from "Ride again" to the first frame of the new ride.
 /// </summary>
 public static class RideBench
 {
     private const int PassFrames = 60 * 60;
     private const float FrameTime = HeadlessRunner.DefaultFrameTime;
+    private const int FirstSecond = 60;
 
     public static void Run()
     {
@@ -51,9 +53,9 @@ public static class RideBench
                     return 0;
                 }
 
-                var (frames, seconds) = (figures.SteadyFrames, figures.SteadySeconds);
+                var (frames, seconds) = (figures.AllFrames, figures.AllSeconds);
                 RunFrames(runtime, pilot, PassFrames, ref figures);
-                return (figures.SteadySeconds - seconds) * 1e6 / (figures.SteadyFrames - frames);
+                return (figures.AllSeconds - seconds) * 1e6 / (figures.AllFrames - frames);
             });
             Report(figures, timing, pilot.Crashes - crashesBefore, pilot.StuckRides - stuckBefore, log);
         }
@@ -67,7 +69,11 @@ public static class RideBench
     {
         var simulated = f.SteadyFrames * FrameTime;
         var realTime = FrameTime * 1e6;
-        Console.WriteLine($"ride: {realTime / timing.Median:F0}x real time at the median pass, {realTime / timing.Min:F0}x at the fastest; steady frames {timing.Describe("µs per frame", "F1")}");
+        Console.WriteLine($"ride: {realTime / timing.Median:F0}x real time at the median pass, {realTime / timing.Min:F0}x at the fastest, over every frame "
+            + $"(restarts, first seconds and crash cards included) {timing.Describe("µs per frame", "F1")} (goal ≥ 2000x)");
+        Console.WriteLine($"ride: by kind of frame: steady riding {Each(f.SteadySeconds, f.SteadyFrames)}, the first second of a ride {Each(f.FirstSecondSeconds, f.FirstSecondFrames)}, "
+            + $"after a crash (the card shown) {Each(f.CrashedSeconds, f.CrashedFrames)}, a restart's two frames {Each(f.RestartSeconds, 2L * f.Restarts)}; "
+            + $"all frames {realTime * f.AllFrames / (f.AllSeconds * 1e6):F0}x real time");
         Console.WriteLine($"ride: {f.Metres:F0} m ridden in {simulated / 60:F1} simulated minutes, {crashes} crashes, {stuck} rides given up as stalled (under a metre of progress in {RidePilot.StallFrames} frames), "
             + $"on its wheels (tilt under 60°) in {100.0 * f.UprightFrames / f.SteadyFrames:F1}% of the steady frames");
         Console.WriteLine($"ride: allocated per steady frame: {(double)f.SteadyBytes / f.SteadyFrames:F1} B ({f.SteadyBytes} B in all; "
@@ -89,6 +95,8 @@ public static class RideBench
             Console.WriteLine($"ride: the run logged {log.ErrorLines.Count} errors, first: {log.ErrorLines[0]}");
         }
     }
+
+    private static string Each(double seconds, long frames) => $"{seconds * 1e6 / Math.Max(1, frames):F1} µs ({frames} frames)";
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void RunFrames(GameRuntime runtime, RideBenchPilot pilot, int count, ref Figures figures)
@@ -119,14 +127,34 @@ public static class RideBench
                 figures.Restarts++;
                 figures.RestartSeconds += restart;
                 figures.WorstRestart = Math.Max(figures.WorstRestart, restart);
+                figures.AllFrames += 2;
+                figures.AllSeconds += restart;
+                figures.RideFrames = 1;
                 i++;
+                continue;
+            }
+
+            figures.AllFrames++;
+            figures.AllSeconds += elapsed;
+            figures.RideFrames++;
+            figures.Metres += ride.xValue - x;
+            if (!ride.Playingbool)
+            {
+                figures.CrashedFrames++;
+                figures.CrashedSeconds += elapsed;
+                continue;
+            }
+
+            if (figures.RideFrames <= FirstSecond)
+            {
+                figures.FirstSecondFrames++;
+                figures.FirstSecondSeconds += elapsed;
                 continue;
             }
 
             figures.SteadyFrames++;
             figures.SteadySeconds += elapsed;
             figures.SteadyBytes += allocated;
-            figures.Metres += ride.xValue - x;
             NoteViewShare(runtime, ref figures);
             if (pilot.OnItsWheels)
             {
@@ -208,5 +236,12 @@ public static class RideBench
         public int Restarts;
         public double RestartSeconds;
         public double WorstRestart;
+        public long AllFrames;
+        public double AllSeconds;
+        public long RideFrames;
+        public long CrashedFrames;
+        public double CrashedSeconds;
+        public long FirstSecondFrames;
+        public double FirstSecondSeconds;
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection.PortableExecutable;
 using Ridgeline.Desktop.Window;
 
 namespace Ridgeline.Bench;
@@ -6,8 +7,10 @@ namespace Ridgeline.Bench;
 /// <summary>
 /// Start-up of built games, given as executables (<c>-- startup out/r2r/ridgeline out/aot/ridgeline</c>):
 /// the wall time of a whole process that opens the window, draws its first frame of the game scene and
-/// quits, beside a bare raylib window that does the same (a child of this program), and a headless run
-/// of one frame. Each figure is the median and the fastest of fresh processes, after some thrown away.
+/// quits, beside a bare raylib window (bench/Ridgeline.BareWindow) published the same way as that game
+/// (Native AOT, ReadyToRun or JIT, told from the files) and opened with the game's window flags
+/// (multisampling on, the game's default), started in turn with it; and a headless run of one frame. Each
+/// figure is the median and the fastest of fresh processes, after some thrown away.
 /// </summary>
 public static class StartUpBench
 {
@@ -32,15 +35,17 @@ public static class StartUpBench
         using var connection = new DisplayConnection();
         try
         {
-            var bare = Time(() => BenchProcess.StartInfo("window"), start => start.Environment["RIDGELINE_WINDOW_BENCH_PART"] = "bare");
-            Console.WriteLine($"startup: bare raylib window (this program, JIT), start to exit after one drawn frame: {Describe(bare)}");
             foreach (var game in games)
             {
                 var path = Path.GetFullPath(game);
-                var window = Time(() => GameStart(path, folder), start => start.ArgumentList.Add("--frames"), "1");
-                var headless = Time(() => GameStart(path, folder), start => start.ArgumentList.Add("--headless"), "--frames", "1");
-                Console.WriteLine($"startup: {game}: window run of one frame {Describe(window)}: {window[window.Count / 2] / bare[bare.Count / 2]:F2}× the bare window at the medians (goal ≤ 1.3×)");
-                Console.WriteLine($"startup: {game}: headless run of one frame {Describe(headless)}");
+                var kind = PublishKind(path);
+                var bare = PublishBare(kind, Path.Combine(folder, "bare-" + kind));
+                var (window, bareTimes) = Paired(() => GameStart(path, folder, "--frames", "1"), () => BareStart(bare));
+                var (headless, _) = Paired(() => GameStart(path, folder, "--headless", "--frames", "1"), null);
+                Console.WriteLine($"startup: {game} ({kind}): bare raylib window published the same way, 4× MSAA, start to exit after one drawn frame: {Describe(bareTimes)}");
+                Console.WriteLine($"startup: {game} ({kind}): window run of one frame {Describe(window)}: {window[window.Count / 2] / bareTimes[bareTimes.Count / 2]:F2}× the bare window at the medians, "
+                    + $"{window[0] / bareTimes[0]:F2}× at the fastest (goal ≤ 1.1× for the native build)");
+                Console.WriteLine($"startup: {game} ({kind}): headless run of one frame {Describe(headless)}");
             }
         }
         finally
@@ -49,7 +54,73 @@ public static class StartUpBench
         }
     }
 
-    private static ProcessStartInfo GameStart(string path, string folder)
+    // A native build has no managed assembly beside it; a ReadyToRun assembly carries a native code header.
+    private static string PublishKind(string executable)
+    {
+        var assembly = Path.ChangeExtension(executable, ".dll");
+        if (!File.Exists(assembly))
+        {
+            return "aot";
+        }
+
+        using var stream = File.OpenRead(assembly);
+        using var reader = new PEReader(stream);
+        return reader.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 } ? "r2r" : "jit";
+    }
+
+    // The bare window built as the game was: published native, published ReadyToRun, or an ordinary build.
+    private static string PublishBare(string kind, string output)
+    {
+        var project = Path.Combine(RepositoryRoot(), "bench", "Ridgeline.BareWindow", "Ridgeline.BareWindow.csproj");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in (string[])[kind == "jit" ? "build" : "publish", project, "-c", "Release", "-o", output, "-nologo", "-v", "q"])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        if (kind == "aot")
+        {
+            start.ArgumentList.Add("-p:PublishAot=true");
+        }
+
+        using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        var printed = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        if (child.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"publishing the bare window ({kind}) failed: {errors.Result}{printed}");
+        }
+
+        return Path.Combine(output, "bare-window");
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Ridgeline.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("the start-up benchmark runs from inside the repository, to build its bare window");
+    }
+
+    private static ProcessStartInfo BareStart(string path)
+    {
+        var start = new ProcessStartInfo(path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("--msaa");
+        return start;
+    }
+
+    private static ProcessStartInfo GameStart(string path, string folder, params string[] arguments)
     {
         var start = new ProcessStartInfo(path)
         {
@@ -61,42 +132,49 @@ public static class StartUpBench
         start.ArgumentList.Add(folder);
         start.ArgumentList.Add("--seed");
         start.ArgumentList.Add("1");
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
         return start;
     }
 
     private static string Describe(List<double> times) => $"median {times[times.Count / 2]:F0} ms, fastest {times[0]:F0} ms";
 
-    // Wall times in milliseconds of fresh processes, sorted; each must exit 0.
-    private static List<double> Time(Func<ProcessStartInfo> make, Action<ProcessStartInfo> adjust, params string[] arguments)
+    // Wall times in milliseconds of fresh processes, sorted, of the first kind and, started in turn with it, of the second; each must exit 0.
+    private static (List<double> First, List<double> Second) Paired(Func<ProcessStartInfo> first, Func<ProcessStartInfo>? second)
     {
-        var times = new List<double>();
+        var times = (new List<double>(), new List<double>());
         for (var i = 0; i < ThrownAway + Starts; i++)
         {
-            var start = make();
-            adjust(start);
-            foreach (var argument in arguments)
-            {
-                start.ArgumentList.Add(argument);
-            }
-
-            var started = Stopwatch.GetTimestamp();
-            using var child = Process.Start(start)!;
-            var output = child.StandardOutput.ReadToEndAsync();
-            var errors = child.StandardError.ReadToEndAsync();
-            child.WaitForExit();
-            var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            if (child.ExitCode != 0)
-            {
-                throw new InvalidOperationException($"{start.FileName} {string.Join(' ', start.ArgumentList)} exited {child.ExitCode}: {errors.Result}{output.Result}");
-            }
-
+            var a = Time(first());
+            var b = second is null ? 0 : Time(second());
             if (i >= ThrownAway)
             {
-                times.Add(elapsed);
+                times.Item1.Add(a);
+                times.Item2.Add(b);
             }
         }
 
-        times.Sort();
+        times.Item1.Sort();
+        times.Item2.Sort();
         return times;
+    }
+
+    private static double Time(ProcessStartInfo start)
+    {
+        var started = Stopwatch.GetTimestamp();
+        using var child = Process.Start(start)!;
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        child.WaitForExit();
+        var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        if (child.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{start.FileName} {string.Join(' ', start.ArgumentList)} exited {child.ExitCode}: {errors.Result}{output.Result}");
+        }
+
+        return elapsed;
     }
 }

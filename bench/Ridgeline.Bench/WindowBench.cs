@@ -15,12 +15,13 @@ using Ridgeline.Platform.Settings;
 namespace Ridgeline.Bench;
 
 /// <summary>
-/// The desktop window with no frame cap, under Xvfb: frames per second of the smoke scene through the
-/// host beside a bare raylib loop drawing the same primitives, and the time from a process start to its
-/// first drawn frame, for the host with the smoke scene and for a bare raylib window (each the median of
-/// a few fresh processes of this program, after one thrown away); the managed bytes a steady frame
-/// allocates; then the game scene at two window sizes beside a blank full-window fill in the same window
-/// (<see cref="GameSceneFrames"/>). Frame rates are settled passes after a timed warm-up.
+/// The desktop window with no frame cap, under Xvfb: the time from a process start to its first drawn
+/// frame, for the host with the smoke scene and for a bare raylib window with the host's flags (each the
+/// median of a few fresh processes of this program, after one thrown away); frames of the smoke scene
+/// through the host beside a bare raylib loop drawing the same primitives in the same window, and the
+/// managed bytes a steady frame allocates; then the game scene at two window sizes beside a blank
+/// full-window fill in the same window (<see cref="GameSceneFrames"/>). Each window's figures come from a
+/// process of its own; frame rates are settled passes after a timed warm-up.
 /// </summary>
 public static class WindowBench
 {
@@ -67,17 +68,9 @@ public static class WindowBench
 
             var bareStart = Median(bareStarts);
             var hostStart = Median(hostStarts);
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            var (hostFrames, frameBytes, drawBytes) = HostFrames(folder);
-            var bareFrames = BareFrames();
-            Console.WriteLine($"window: smoke scene through the host {hostFrames.Describe("ms per frame", "F3")}");
-            Console.WriteLine($"window: smoke scene bare raylib with the same primitives {bareFrames.Describe("ms per frame", "F3")}");
-            Console.WriteLine($"window: smoke scene frame cost {hostFrames.Median / bareFrames.Median:F2}× bare at the medians, "
-                + $"{hostFrames.Min / bareFrames.Min:F2}× at the fastest (goal ≤ 1.5×)");
             Console.WriteLine($"window: process start to first drawn frame {hostStart.TotalMilliseconds:F0} ms for the host with the smoke scene, "
-                + $"{bareStart.TotalMilliseconds:F0} ms for a bare raylib window: {hostStart / bareStart:F2}× (goal ≤ 2×; medians of {StartUps})");
-            Console.WriteLine($"window: {frameBytes:F0} B allocated per steady frame (at uncapped frame rate); drawing alone {drawBytes.Drawing:F0} B, "
-                + $"the runtime's frame alone {drawBytes.Runtime:F0} B (1/60 s frames)");
+                + $"{bareStart.TotalMilliseconds:F0} ms for a bare raylib window with the same flags: {hostStart / bareStart:F2}× (goal ≤ 2×; medians of {StartUps})");
+            BenchProcess.RunWindowPart("smoke");
             GameSceneFrames.Run(folder);
         }
         finally
@@ -115,9 +108,11 @@ public static class WindowBench
         return times[times.Count / 2];
     }
 
+    // With the window flags the host sets by default, multisampling among them.
     private static void BareFirstFrame()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, "bare");
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.SkyBlue);
@@ -151,18 +146,62 @@ public static class WindowBench
         }
     }
 
-    // Frame time over settled passes, and bytes from two runs of different length, so that each run's own
-    // set-up (label textures) cancels out.
-    private static (PassFigures Frames, double FrameBytes, (double Drawing, double Runtime) DrawBytes) HostFrames(string folder)
+    /// <summary>
+    /// The smoke scene through the host beside the bare loop in the same window without multisampling, in
+    /// alternating passes so that a busy machine weighs on both alike; then the bytes of a steady frame, from
+    /// two runs of different length, so that each run's own set-up (label textures) cancels out.
+    /// </summary>
+    public static void SmokeFrames()
     {
-        // Without multisampling, like the bare loop it is compared with.
-        using var host = new WindowHost(new WindowOptions { TargetFps = 0, Audio = false, Msaa = false });
-        var runtime = CreateRuntime(host, folder);
-        runtime.Start(SmokeScene.Name);
-        var frames = Settled.Measure(_ => Timed(() => host.Run(runtime, PassFrames, null, CancellationToken.None)).Time.TotalMilliseconds / PassFrames);
-        var (_, shortBytes) = Timed(() => host.Run(runtime, ShortRun, null, CancellationToken.None));
-        var (_, longBytes) = Timed(() => host.Run(runtime, LongRun, null, CancellationToken.None));
-        return (frames, (longBytes - shortBytes) / (double)(LongRun - ShortRun), DrawingBytesPerFrame(runtime));
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var folder = Directory.CreateTempSubdirectory("ridgeline-window-smoke-").FullName;
+        try
+        {
+            using var host = new WindowHost(new WindowOptions { TargetFps = 0, Audio = false, Msaa = false });
+            var runtime = CreateRuntime(host, folder);
+            runtime.Start(SmokeScene.Name);
+            using var fonts = FontLibrary.Load(FontLibrary.DefaultFolder, new MemoryLog());
+            using var text = new TextRasteriser(fonts);
+            using var bare = new BareSmokeFrame(text);
+            var hostTimes = new List<double>();
+            var bareTimes = new List<double>();
+            var drawn = 0;
+            var ratio = Settled.Measure(measured =>
+            {
+                var hosted = Timed(() => host.Run(runtime, PassFrames, null, CancellationToken.None)).Time.TotalMilliseconds / PassFrames;
+                var started = Stopwatch.GetTimestamp();
+                for (var i = 0; i < PassFrames; i++)
+                {
+                    Raylib.BeginDrawing();
+                    bare.Draw(drawn++ / 60f);
+                    Raylib.EndDrawing();
+                }
+
+                var plain = Stopwatch.GetElapsedTime(started).TotalMilliseconds / PassFrames;
+                if (measured)
+                {
+                    hostTimes.Add(hosted);
+                    bareTimes.Add(plain);
+                }
+
+                return hosted / plain;
+            });
+            var (_, shortBytes) = Timed(() => host.Run(runtime, ShortRun, null, CancellationToken.None));
+            var (_, longBytes) = Timed(() => host.Run(runtime, LongRun, null, CancellationToken.None));
+            var frameBytes = (longBytes - shortBytes) / (double)(LongRun - ShortRun);
+            var drawBytes = DrawingBytesPerFrame(runtime);
+            hostTimes.Sort();
+            bareTimes.Sort();
+            Console.WriteLine($"window: smoke scene through the host min {hostTimes[0]:F3}, median {hostTimes[hostTimes.Count / 2]:F3} ms per frame; "
+                + $"bare raylib with the same primitives min {bareTimes[0]:F3}, median {bareTimes[bareTimes.Count / 2]:F3} ms (no MSAA, one window)");
+            Console.WriteLine($"window: smoke scene frame cost beside bare, pass by pass: {ratio.Describe("×")} (goal ≤ 1.5×)");
+            Console.WriteLine($"window: {frameBytes:F0} B allocated per steady frame (at uncapped frame rate); drawing alone {drawBytes.Drawing:F0} B, "
+                + $"the runtime's frame alone {drawBytes.Runtime:F0} B (1/60 s frames)");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     // The drawing alone on the same runtime and window, frozen in time; then the runtime's frames alone.
@@ -196,40 +235,6 @@ public static class WindowBench
         {
             Raylib.BeginDrawing();
             drawer.Draw(runtime, box, 0);
-            Raylib.EndDrawing();
-        }
-    }
-
-    private static PassFigures BareFrames()
-    {
-        Raylib.InitWindow(Width, Height, "bare");
-        Raylib.SetTargetFPS(0);
-        try
-        {
-            using var fonts = FontLibrary.Load(FontLibrary.DefaultFolder, new MemoryLog());
-            using var text = new TextRasteriser(fonts);
-            using var frame = new BareSmokeFrame(text);
-            var drawn = 0;
-            return Settled.Measure(_ =>
-            {
-                var started = Stopwatch.GetTimestamp();
-                for (var i = 0; i < PassFrames; i++)
-                {
-                    DrawFrame(frame, drawn++);
-                }
-
-                return Stopwatch.GetElapsedTime(started).TotalMilliseconds / PassFrames;
-            });
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-
-        static void DrawFrame(BareSmokeFrame frame, int i)
-        {
-            Raylib.BeginDrawing();
-            frame.Draw(i / 60f);
             Raylib.EndDrawing();
         }
     }
