@@ -1,14 +1,13 @@
 using System.Numerics;
 using Ridgeline.Game.Ride.Cameras;
-using Ridgeline.Platform.Audio;
 using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Game.Ride.Bike;
 
 /// <summary>
-/// Makes the crash felt: at the first physics step after the ride ends the view gets a knock, the crash sound
-/// plays, and the bike stands still for <see cref="HoldSeconds"/>, so the picture holds on the moment of the
+/// Makes the crash felt: at the first physics step after the ride ends the view gets a knock and the bike
+/// stands still for <see cref="HoldSeconds"/>, so the picture holds on the moment of the
 /// crash while time runs on (the time scale is the pause's alone). Then it moves on with what
 /// <see cref="KeptSpeed"/> leaves of its speed, under a drag that brings it to rest within a few metres
 /// instead of sliding on its back down the road.
@@ -18,9 +17,6 @@ public sealed class CrashImpact : Behaviour
     public Body2D Bike = null!;
     public zorvatelmanager Ride = null!;
     public CameraFollow? Camera;
-
-    /// <summary>Played once at the crash; none, and the crash is silent.</summary>
-    public AudioSource? CrashSound;
 
     public float HoldSeconds = 0.1f;
 
@@ -54,7 +50,6 @@ public sealed class CrashImpact : Behaviour
             _holdLeft = HoldSeconds;
             (_velocity, _spin, _gravityScale) = (Bike.LinearVelocity, Bike.AngularVelocity, Bike.GravityScale);
             Camera?.Punch();
-            CrashSound?.Play();
         }
 
         if (_holdLeft > 0)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
-using Ridgeline.Platform.Audio;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
@@ -11,7 +10,7 @@ namespace Ridgeline.Game.Ride.Tricks;
 /// The short pop-ups of a jump: "Flip!" or "Double flip!" (more turns show the count) on one label, "Nice
 /// landing!" under it, each shown for <see cref="Seconds"/> of ride time (a pause holds them). They ride beside
 /// the bike, pinned <see cref="Lift"/> metres above and <see cref="Ahead"/> metres ahead of it (kept inside the
-/// screen), and each text that appears comes in with a short punch of its size and its sound. The texts come
+/// screen), and each text that appears comes in with a short punch of its size. The texts come
 /// from <see cref="Texts"/> in the player's language at the start step.
 /// </summary>
 public sealed class TrickPopup : Behaviour
@@ -39,9 +38,6 @@ public sealed class TrickPopup : Behaviour
     public float PunchSeconds = 0.3f;
     public float PunchScale = 1.45f;
 
-    /// <summary>Played when a flip or a nice landing shows; none, and they are silent.</summary>
-    public AudioSource? FlipSound;
-    public AudioSource? LandingSound;
 
     /// <summary>The scene's translations, whose "flip", "double_flip" and "nice_landing" records give the texts; none keeps them as set.</summary>
     public SceneTexts? Texts;
@@ -69,13 +65,11 @@ public sealed class TrickPopup : Behaviour
         if (flips > 0 && !(FlipText.SceneObject.ActiveSelf && FlipText.Text == flipText))
         {
             _flipPunch = PunchSeconds;
-            FlipSound?.Play();
         }
 
         if (niceLanding && !LandingText.SceneObject.ActiveSelf)
         {
             _landingPunch = PunchSeconds;
-            LandingSound?.Play();
         }
 
         FlipText.Text = flipText;

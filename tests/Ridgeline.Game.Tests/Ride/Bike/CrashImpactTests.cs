@@ -2,13 +2,12 @@ using System.Numerics;
 using Ridgeline.Game.Ride.Bike;
 using Ridgeline.Game.Tests.Ride;
 using Ridgeline.Game.Tests.Scenes;
-using Ridgeline.Platform.Audio;
 
 namespace Ridgeline.Game.Tests.Ride.Bike;
 
 /// <summary>
 /// The crash on the real scene's flat start: the bike holds still for a beat with the time scale untouched,
-/// then comes to rest within a few metres (it once slid 27 m on its back), and the crash sound plays once.
+/// then comes to rest within a few metres (it once slid 27 m on its back).
 /// </summary>
 [Collection(RideCollection.Name)]
 public sealed class CrashImpactTests
@@ -49,24 +48,5 @@ public sealed class CrashImpactTests
         run.Frames(60 * 4);
         Assert.True(run.Body.LinearVelocity.Length() < 0.2f, $"still moving at {run.Body.LinearVelocity.Length():F2} m/s");
         Assert.True(run.Body.Position.X - crashedAt.X < 5, $"came to rest {run.Body.Position.X - crashedAt.X:F1} m past the crash");
-    }
-
-    [Fact]
-    public void The_crash_sound_plays_once_however_often_the_crash_is_reported()
-    {
-        using var run = new GameSceneRun();
-        var impact = run.Bike.GetComponent<CrashImpact>()!;
-        var sound = impact.CrashSound = run.Runtime.CreateObject("CrashSound").AddComponent<AudioSource>();
-        sound.Clip = AudioClip.FromPcm("knock", new short[2205], 22050);
-        run.Frames();
-
-        run.Ride.GameOver();
-        run.Frames();
-        var plays = sound.PlayCount;
-        run.Ride.GameOver();
-        run.Frames(30);
-
-        Assert.Equal(1, plays);
-        Assert.Equal(1, sound.PlayCount);
     }
 }
