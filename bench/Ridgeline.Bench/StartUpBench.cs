@@ -9,7 +9,8 @@ namespace Ridgeline.Bench;
 /// the wall time of a whole process that opens the window, draws its first frame of the game scene and
 /// quits, beside a bare raylib window (bench/Ridgeline.BareWindow) published the same way as that game
 /// (Native AOT, ReadyToRun or JIT, told from the files) and opened with the game's window flags
-/// (multisampling on, the game's default), started in turn with it; and a headless run of one frame. Each
+/// (no multisampling, the game's default; with <c>-- startup --msaa GAME...</c> both with 4× multisampling, stored
+/// in the game's settings), started in turn with it; and a headless run of one frame. Each
 /// figure is the median and the fastest of fresh processes, after some thrown away.
 /// </summary>
 public static class StartUpBench
@@ -31,18 +32,30 @@ public static class StartUpBench
             return;
         }
 
+        var msaa = games[0] == "--msaa";
+        games = msaa ? games.Skip(1).ToArray() : games;
         var folder = Directory.CreateTempSubdirectory("ridgeline-startup-bench-").FullName;
+        if (msaa)
+        {
+            File.WriteAllText(Path.Combine(folder, "settings.json"), "{\"Antialiasing\":{\"type\":\"int\",\"value\":1}}");
+        }
+
         using var connection = new DisplayConnection();
         try
         {
+            var bares = new Dictionary<string, string>();
             foreach (var game in games)
             {
                 var path = Path.GetFullPath(game);
                 var kind = PublishKind(path);
-                var bare = PublishBare(kind, Path.Combine(folder, "bare-" + kind));
-                var (window, bareTimes) = Paired(() => GameStart(path, folder, "--frames", "1"), () => BareStart(bare));
+                if (!bares.TryGetValue(kind, out var bare))
+                {
+                    bare = bares[kind] = PublishBare(kind, Path.Combine(folder, "bare-" + kind));
+                }
+
+                var (window, bareTimes) = Paired(() => GameStart(path, folder, "--frames", "1"), () => BareStart(bare, msaa));
                 var (headless, _) = Paired(() => GameStart(path, folder, "--headless", "--frames", "1"), null);
-                Console.WriteLine($"startup: {game} ({kind}): bare raylib window published the same way, 4× MSAA, start to exit after one drawn frame: {Describe(bareTimes)}");
+                Console.WriteLine($"startup: {game} ({kind}): bare raylib window published the same way, {(msaa ? "both with 4× MSAA" : "no MSAA, the game's default")}, start to exit after one drawn frame: {Describe(bareTimes)}");
                 Console.WriteLine($"startup: {game} ({kind}): window run of one frame {Describe(window)}: {window[window.Count / 2] / bareTimes[bareTimes.Count / 2]:F2}× the bare window at the medians, "
                     + $"{window[0] / bareTimes[0]:F2}× at the fastest (goal ≤ 1.1× for the native build)");
                 Console.WriteLine($"startup: {game} ({kind}): headless run of one frame {Describe(headless)}");
@@ -113,10 +126,14 @@ public static class StartUpBench
         throw new InvalidOperationException("the start-up benchmark runs from inside the repository, to build its bare window");
     }
 
-    private static ProcessStartInfo BareStart(string path)
+    private static ProcessStartInfo BareStart(string path, bool msaa)
     {
         var start = new ProcessStartInfo(path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add("--msaa");
+        if (msaa)
+        {
+            start.ArgumentList.Add("--msaa");
+        }
+
         return start;
     }
 

@@ -108,11 +108,11 @@ public static class WindowBench
         return times[times.Count / 2];
     }
 
-    // With the window flags the host sets by default, multisampling among them.
+    // With the window flags the host sets by default.
     private static void BareFirstFrame()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "bare");
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.SkyBlue);

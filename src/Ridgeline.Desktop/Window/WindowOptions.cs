@@ -37,8 +37,8 @@ public sealed class WindowOptions
     /// <summary>Frames per second the loop is held to; 0 runs as fast as it can (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
 
-    /// <summary>Smooth edges (wheels, road, clouds) with 4× multisampling; the window benchmark shows its cost.</summary>
-    public bool Msaa { get; init; } = true;
+    /// <summary>Smooth edges (wheels, road, clouds) with 4× multisampling; off, as the game's setting is by default (the window benchmark shows its cost).</summary>
+    public bool Msaa { get; init; }
 
     /// <summary>Open an audio device; off for benchmarks and silent runs.</summary>
     public bool Audio { get; init; } = true;

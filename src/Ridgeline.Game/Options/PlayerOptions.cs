@@ -27,8 +27,11 @@ public static class PlayerOptions
     /// <summary>Whether the window is to be in full screen.</summary>
     public static bool FullScreen(SettingsStore settings) => settings.GetInt(GameKeys.Settings.FullScreen) != 0;
 
-    /// <summary>Whether edges are smoothed; on unless switched off.</summary>
-    public static bool Antialiasing(SettingsStore settings) => settings.GetInt(GameKeys.Settings.Antialiasing, 1) != 0;
+    /// <summary>
+    /// Whether edges are smoothed; off unless switched on. Under software GL 4× multisampling made the
+    /// ride's frame 1.7–2.9× as slow (30–40 fps at 540×960), so the default is the frame rate.
+    /// </summary>
+    public static bool Antialiasing(SettingsStore settings) => settings.GetInt(GameKeys.Settings.Antialiasing) != 0;
 
     /// <summary>Stores a switch of the panel as 1 or 0.</summary>
     public static void SetSwitch(SettingsStore settings, string key, bool on) => settings.SetInt(key, on ? 1 : 0);

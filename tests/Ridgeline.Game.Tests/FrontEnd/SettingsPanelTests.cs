@@ -14,7 +14,8 @@ public sealed class SettingsPanelTests
         // Presses in the open panel, the key they store and its value, and the control's label then.
         { "FullScreenToggle", GameKeys.Settings.FullScreen, 1, "FullScreenState", "On" },
         { "FullScreenToggle FullScreenToggle", GameKeys.Settings.FullScreen, 0, "FullScreenState", "Off" },
-        { "AntialiasingToggle", GameKeys.Settings.Antialiasing, 0, "AntialiasingState", "Off" },
+        { "AntialiasingToggle", GameKeys.Settings.Antialiasing, 1, "AntialiasingState", "On" },
+        { "AntialiasingToggle AntialiasingToggle", GameKeys.Settings.Antialiasing, 0, "AntialiasingState", "Off" },
         { "SoundToggle", GameKeys.Settings.SoundMuted, 1, "SoundState", "Sound off" },
         { "SoundToggle SoundToggle", GameKeys.Settings.SoundMuted, 0, "SoundState", "Sound on" },
     };
@@ -76,14 +77,14 @@ public sealed class SettingsPanelTests
             s.SetFloat(GameKeys.Settings.MusicVolume, 0.3f);
             s.SetFloat(GameKeys.Settings.EffectsVolume, 0.6f);
             s.SetInt(GameKeys.Settings.FullScreen, 1);
-            s.SetInt(GameKeys.Settings.Antialiasing, 0);
+            s.SetInt(GameKeys.Settings.Antialiasing, 1);
         });
         run.Frames(2);
 
         Assert.Equal(0.3f, run.Find("MusicSlider").GetComponent<Slider>()!.Value);
         Assert.Equal(0.6f, run.Find("EffectsSlider").GetComponent<Slider>()!.Value);
         Assert.Equal("On", run.Find("FullScreenState").GetComponent<TextWidget>()!.Text);
-        Assert.Equal("Off", run.Find("AntialiasingState").GetComponent<TextWidget>()!.Text);
+        Assert.Equal("On", run.Find("AntialiasingState").GetComponent<TextWidget>()!.Text);
         Assert.False(run.Find("SettingsPannel").ActiveSelf);
     }
 

@@ -54,16 +54,16 @@ public sealed class PlayerOptionsTests : IDisposable
     }
 
     [Fact]
-    public void Smooth_edges_are_on_and_full_screen_off_until_switched()
+    public void Smooth_edges_and_full_screen_are_off_until_switched()
     {
         var settings = Store();
-        Assert.Equal((true, false), (PlayerOptions.Antialiasing(settings), PlayerOptions.FullScreen(settings)));
+        Assert.Equal((false, false), (PlayerOptions.Antialiasing(settings), PlayerOptions.FullScreen(settings)));
 
-        PlayerOptions.SetSwitch(settings, GameKeys.Settings.Antialiasing, false);
+        PlayerOptions.SetSwitch(settings, GameKeys.Settings.Antialiasing, true);
         PlayerOptions.SetSwitch(settings, GameKeys.Settings.FullScreen, true);
 
-        Assert.Equal((false, true), (PlayerOptions.Antialiasing(settings), PlayerOptions.FullScreen(settings)));
-        Assert.Equal((0, 1), (settings.GetInt(GameKeys.Settings.Antialiasing), settings.GetInt(GameKeys.Settings.FullScreen)));
+        Assert.Equal((true, true), (PlayerOptions.Antialiasing(settings), PlayerOptions.FullScreen(settings)));
+        Assert.Equal((1, 1), (settings.GetInt(GameKeys.Settings.Antialiasing), settings.GetInt(GameKeys.Settings.FullScreen)));
     }
 
     public static TheoryData<string, int[], bool> StoredPlaces => new()
