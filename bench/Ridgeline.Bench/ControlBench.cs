@@ -42,9 +42,11 @@ internal static class ControlBench
         var protocol = requests.Figures();
         Console.WriteLine($"control: one-frame steps through the protocol: {protocol.Describe("µs per step", "F1")}; "
             + $"{1e6 / protocol.Median:F0} frames a second at the median pass, {1e6 / protocol.Min:F0} at the fastest");
-        Console.WriteLine($"control: the same ride in process: {inProcess.Describe("µs per frame", "F1")}; the protocol adds {protocol.Median - inProcess.Median:F1} µs a step at the median");
+        Console.WriteLine($"control: the same ride in process: {inProcess.Describe("µs per frame", "F1")}; the protocol adds {protocol.Min - inProcess.Min:F1} µs a step at the fastest passes, {protocol.Median - inProcess.Median:F1} µs at the median");
         Console.WriteLine($"control: allocated per step over the measured passes: {requests.BytesPerStep:F1} B (in process: {_inProcessBytes:F1} B a frame); "
             + $"answers of {(double)answers.Length / answers.Lines:F0} bytes on average ({answers.Lines} answers, {requests.Crashes} crashes ridden again)");
+        var (protocolBytes, inProcessBytes) = StillSceneBytes(folder.Path, log);
+        Console.WriteLine($"control: on the demo picker, where a frame allocates {inProcessBytes:F1} B in process, a one-frame step allocates {protocolBytes:F1} B (request, input and answer included)");
         if (log.ErrorLines.Count > 0)
         {
             Console.WriteLine($"control: the run logged {log.ErrorLines.Count} errors, first: {log.ErrorLines[0]}");
@@ -52,6 +54,45 @@ internal static class ControlBench
     }
 
     private static double _inProcessBytes;
+
+    // Bytes of 10,000 more steps (or frames) beside a shorter run, so that the start-up's own bytes drop out.
+    private static (double Protocol, double InProcess) StillSceneBytes(string folder, MemoryLog log)
+    {
+        const int Short = 2000;
+        const int Long = Short + 10_000;
+        var setup = new ControlSetup
+        {
+            CreateRuntime = (seed, device) => BenchGame.Create(new SettingsStore(folder, log), log, device),
+            Host = new FixedStepHost(),
+            InputConfig = RidgelineGame.CreateInputConfig(),
+            Scene = GameKeys.Scenes.ExtrasScene,
+        };
+        long Session(int steps)
+        {
+            var requests = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("{\"request\":\"step\",\"frames\":1}\n", steps))));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            new ControlSession(setup).Run(requests, new CountingStream());
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        long InProcess(int frames)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var runtime = BenchGame.Create(new SettingsStore(folder, log), log);
+            runtime.Start(GameKeys.Scenes.ExtrasScene);
+            for (var i = 0; i < frames; i++)
+            {
+                runtime.Frame(FrameTime);
+            }
+
+            runtime.Shutdown();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Session(Short);
+        InProcess(Short);
+        return ((Session(Long) - Session(Short)) / 10_000.0, (InProcess(Long) - InProcess(Short)) / 10_000.0);
+    }
 
     private static PassFigures InProcess(string folder)
     {
