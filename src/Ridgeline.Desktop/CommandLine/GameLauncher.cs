@@ -188,11 +188,11 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
     // The requests drive the runs; each reset makes a fresh runtime over the same folder, as a new start would.
     private SessionResult RunControlled(LaunchOptions options, ISessionHost host, Func<GameRuntime, string, bool>? screenshot, InputConfig inputConfig, SettingsStore settings, int seed, IDebugLog log, CancellationToken stop)
     {
-        var first = settings;
+        var runs = 0;
         var session = new ControlSession(new ControlSetup
         {
             // The first run reads the store the window opened with; each later one reads the folder afresh.
-            CreateRuntime = (runSeed, device) => CreateRuntime(options, device, inputConfig, Interlocked.Exchange(ref first, null) ?? new SettingsStore(settings.Folder, log), runSeed, log),
+            CreateRuntime = (runSeed, device) => CreateRuntime(options, device, inputConfig, runs++ == 0 ? settings : new SettingsStore(settings.Folder, log), runSeed, log),
             Host = host,
             InputConfig = inputConfig,
             Seed = seed,

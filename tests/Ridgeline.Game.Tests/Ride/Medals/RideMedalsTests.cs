@@ -1,5 +1,6 @@
 using Ridgeline.Game.Keys;
 using Ridgeline.Game.Ride.Medals;
+using Ridgeline.Game.Tests.Scenes;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
@@ -54,6 +55,20 @@ public sealed class RideMedalsTests
 
         Assert.Equal(("Bronze", 1), (medals.CardText.Text, rig.Runtime.Settings.GetInt(GameKeys.Settings.MedalBest)));
         Assert.Equal(Medal.Bronze, Shown(medals.CardDiscs));
+    }
+
+    [Theory]
+    [InlineData("the fixed course", null, true)]
+    [InlineData("another course", 2, false)]
+    public void Medals_belong_to_the_fixed_course_alone(string because, int? courseSeed, bool shown)
+    {
+        using var run = new GameSceneRun(courseSeed: courseSeed);
+        run.Frames(2);
+
+        var medals = run.Runtime.FindFirst<RideMedals>();
+        Assert.True(shown == (medals is not null), because);
+        Assert.Equal(shown, run.Find("HudMedal").ActiveSelf);
+        Assert.Equal(shown ? "Bronze 595" : string.Empty, run.Find("HudMedalText").GetComponent<TextWidget>()!.Text);
     }
 
     [Theory]
