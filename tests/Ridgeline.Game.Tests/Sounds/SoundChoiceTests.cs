@@ -39,7 +39,7 @@ public sealed class SoundChoiceTests
         Assert.Equal(muted, !Heard(run, next).ActiveSelf);
         if (next != GameKeys.Scenes.KeyBoxScene)
         {
-            // The scene's own switch was pressed to get there: its sides and the Part's flag agree.
+            // The scene's own switch was pressed to get there: its sides and the menus' flag agree.
             Assert.Equal(muted, run.Find("SoundOffObj").ActiveSelf);
             Assert.Equal(!muted, run.Find("SoundOnObj").ActiveSelf);
             if (next == GameKeys.Scenes.GameScene)
