@@ -62,7 +62,7 @@ public static class KeyBoxScene
         var exit = DemoExitUi.AddExit(ui);
         BuildHud(runtime, ui, player);
         BuildControls(ui);
-        finish.FinishPanel = BuildFinishPanel(runtime, ui, exit);
+        finish.FinishPanel = BuildFinishPanel(ui, exit);
         DemoHowTo.Add(ui, "howto_keybox", "Run with the arrow keys or A and D, or hold the buttons at the bottom.");
         SceneTexts.Add(runtime, ui.Labels);
     }
@@ -227,7 +227,7 @@ public static class KeyBoxScene
         ui.Under(panel.SceneObject).Label(name + "Text", text, new UiBox(0, 0, 300, 200), UiPalette.Text(150));
     }
 
-    private static SceneObject BuildFinishPanel(GameRuntime rt, UiBuilder ui, DemoExit exit)
+    private static SceneObject BuildFinishPanel(UiBuilder ui, DemoExit exit)
     {
         var panel = ui.Card("FinishPanel", new UiBox(UiPalette.Width / 2, 1000, 760, 560), UiColor.FromHex(0x16202E));
         panel.SetActive(false);

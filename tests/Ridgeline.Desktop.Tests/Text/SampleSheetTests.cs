@@ -130,7 +130,7 @@ public sealed class SampleSheetTests : IClassFixture<ShippedFonts>
                 x += run.Advance;
             }
 
-            var order = UnicodeOrder(label.Text, levels, line, visual);
+            var order = UnicodeOrder(levels, line, visual);
             if (!Collapse(visual).SequenceEqual(order))
             {
                 problems.Add($"{name}: line {lineIndex} reads clusters [{string.Join(' ', Collapse(visual))}], Unicode's order is [{string.Join(' ', order)}]");
@@ -165,7 +165,7 @@ public sealed class SampleSheetTests : IClassFixture<ShippedFonts>
 
     // The line's characters in Unicode's display order by the paragraph's levels, each named by the cluster
     // the layout put it in, repeats collapsed.
-    private static List<int> UnicodeOrder(string text, byte[] levels, LayoutLine line, List<int> clusterStarts)
+    private static List<int> UnicodeOrder(byte[] levels, LayoutLine line, List<int> clusterStarts)
     {
         var starts = new SortedSet<int>(clusterStarts);
         var characters = new List<int>();
