@@ -34,9 +34,6 @@ public sealed class DistancePosts : Behaviour
 
     private readonly string[] _texts = new string[PreparedMarks + 1];
 
-    /// <summary>The distance a post stands at, 0 when it is hidden.</summary>
-    public float MarkOf(int post) => Posts[post].ActiveSelf ? Posts[post].Transform.Position.X : 0;
-
     /// <summary>The text of the sign at <paramref name="mark"/> hundreds of metres.</summary>
     public static string SignText(int mark) => (mark * (int)Every).ToString(CultureInfo.InvariantCulture) + " m";
 
