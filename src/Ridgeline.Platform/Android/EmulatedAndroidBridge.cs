@@ -99,7 +99,7 @@ public sealed partial class EmulatedAndroidBridge : IAndroidBridge
         CheckOpen(type);
         Record($"{type.Name}.{methodName}", null, args);
         var result = Static(type.Name, methodName, args);
-        return result is T typed || (result is null && default(T) is null)
+        return result is T || (result is null && default(T) is null)
             ? (T)result!
             : throw new AndroidBridgeException($"{type.Name}.{methodName} returns {Describe(result)}, not {typeof(T).Name}");
     }
