@@ -12,13 +12,19 @@ public sealed class MusicSwitch : Behaviour
 {
     public SceneObject Sound1 = null!;
 
-    protected override void OnStart() => Sync();
+    private AudioSource _music = null!;
+
+    protected override void OnStart()
+    {
+        _music = Sound1.GetComponent<AudioSource>()!;
+        Sync();
+    }
 
     protected override void OnFrame() => Sync();
 
     private void Sync()
     {
-        var music = Sound1.GetComponent<AudioSource>()!;
+        var music = _music;
         if (Sound1.ActiveSelf && !music.IsPlaying)
         {
             music.Play();
