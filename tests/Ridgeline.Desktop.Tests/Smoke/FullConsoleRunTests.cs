@@ -16,7 +16,7 @@ public sealed class FullConsoleRunTests : IDisposable
     {
         var data = _folder.Combine("data");
 
-        Assert.Equal(0, Run(redirect, "--headless", "--scene", "GameScene", "--frames", "30", "--data-dir", data));
+        Assert.Equal(0, Run(redirect, "--headless", "--scene", "GameScene", "--frames", "30", "--data-dir", data).ExitCode);
 
         Assert.Contains("run ended after 30 frames", File.ReadAllText(Path.Combine(data, "ridgeline.log")));
     }
@@ -24,13 +24,17 @@ public sealed class FullConsoleRunTests : IDisposable
     [Fact]
     public void Help_to_a_full_disk_exits_with_1()
     {
-        Assert.Equal(1, Run(">/dev/full", "--help"));
+        var (exitCode, errors) = Run(">/dev/full", "--help");
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("standard output could not be written", errors);
     }
 
-    private static int Run(string redirect, params string[] args)
+    // The child's stderr is read here, not left on the test host's own, where the runner takes it for the host's.
+    private static (int ExitCode, string Errors) Run(string redirect, params string[] args)
     {
         Assert.True(File.Exists(GameProcess.Executable), $"the game is not built next to the tests: {GameProcess.Executable}");
-        var start = new ProcessStartInfo("/bin/sh") { UseShellExecute = false };
+        var start = new ProcessStartInfo("/bin/sh") { UseShellExecute = false, RedirectStandardError = true };
         start.ArgumentList.Add("-c");
         start.ArgumentList.Add($"exec \"$0\" \"$@\" {redirect}");
         start.ArgumentList.Add(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
@@ -41,7 +45,8 @@ public sealed class FullConsoleRunTests : IDisposable
         }
 
         using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not exit");
-        return process.ExitCode;
+        return (process.ExitCode, errors.Result);
     }
 }
