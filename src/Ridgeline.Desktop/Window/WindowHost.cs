@@ -59,6 +59,10 @@ public sealed class WindowHost : IGameWindow
         _options = options;
         _settings = new WindowSettings(options.Fullscreen);
         var fontFolder = Path.Combine(options.ResourcesFolder, "Fonts");
+        // ICU's libraries load here, before the fonts' worker and the window: loading them on another thread
+        // while the GL driver starts left raylib without its GL functions now and then (a crash in InitWindow).
+        _ = BreakFinder.LoadError;
+        _ = IcuBidi.LoadError;
         _textLoading = Task.Run(() => LoadedText.Load(fontFolder));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow;
