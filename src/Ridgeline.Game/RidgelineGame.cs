@@ -28,9 +28,13 @@ public static class RidgelineGame
     /// <summary>The portrait canvas every scene is laid out on, in canvas pixels.</summary>
     public static Vector2 CanvasSize => new(UiPalette.Width, UiPalette.Height);
 
+    /// <summary>The canvas of a run that starts at <paramref name="scene"/>: the gallery's own larger page, else <see cref="CanvasSize"/>.</summary>
+    public static Vector2 CanvasSizeFor(string? scene) => scene == GameKeys.Scenes.UiGallery ? UiGallery.CanvasSize : CanvasSize;
+
     /// <summary>
     /// A fresh build list, the game's scenes in build order; each runtime gets its own. A run starts at
-    /// index 0, the consent gate, which goes straight on to the menu once the consent is stored.
+    /// index 0, the consent gate, which goes straight on to the menu once the consent is stored. The UI
+    /// gallery comes last, after every scene a player can reach, so their indexes stay as they were.
     /// </summary>
     public static BuildList CreateBuildList() => new(
     [
@@ -38,6 +42,7 @@ public static class RidgelineGame
         new SceneDefinition(GameKeys.Scenes.MainScene, MainScene.Build),
         new SceneDefinition(GameKeys.Scenes.GameScene, GameScene.Build),
         .. DemoScenes.Create(),
+        new SceneDefinition(GameKeys.Scenes.UiGallery, UiGallery.Build),
     ]);
 
     /// <summary>

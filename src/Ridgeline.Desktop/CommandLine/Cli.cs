@@ -15,15 +15,7 @@ public static class Cli
     /// <param name="stdout">Receives --help and --version.</param>
     /// <param name="stderr">Receives usage errors and the log.</param>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr) =>
-        Run(args, stdout, stderr, DisplayProbe.IsAvailable, static (options, settings) => new WindowHost(new WindowOptions
-        {
-            FitScreen = true,
-            Fullscreen = options.Fullscreen || PlayerOptions.FullScreen(settings),
-            Msaa = PlayerOptions.Antialiasing(settings),
-            Place = PlayerOptions.Window(settings),
-            FixedStep = options.FixedStep,
-            ScreenshotPath = options.ScreenshotPath,
-        }));
+        Run(args, stdout, stderr, DisplayProbe.IsAvailable, OpenWindow);
 
     internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, SettingsStore, IGameWindow>? openWindow, ControlStreams? control = null)
     {
@@ -38,6 +30,24 @@ public static class Cli
         }
 
         return code;
+    }
+
+    // The window opens at half its run's canvas: 540 × 960 for the game's screen.
+    private static WindowHost OpenWindow(LaunchOptions options, SettingsStore settings)
+    {
+        var canvas = RidgelineGame.CanvasSizeFor(options.Scene);
+        return new WindowHost(new WindowOptions
+        {
+            FitScreen = true,
+            Fullscreen = options.Fullscreen || PlayerOptions.FullScreen(settings),
+            Msaa = PlayerOptions.Antialiasing(settings),
+            Place = PlayerOptions.Window(settings),
+            FixedStep = options.FixedStep,
+            ScreenshotPath = options.ScreenshotPath,
+            CanvasSize = canvas,
+            Width = (int)(canvas.X / 2),
+            Height = (int)(canvas.Y / 2),
+        });
     }
 
     private static int RunOn(string[] args, TextWriter stdout, TextWriter stderr, Func<bool> displayAvailable, Func<LaunchOptions, SettingsStore, IGameWindow>? openWindow, ControlStreams control)

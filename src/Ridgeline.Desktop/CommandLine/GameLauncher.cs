@@ -307,7 +307,7 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
         CSVReader.Resources = texts;
         return _runtime = new GameRuntime(new RuntimeOptions
         {
-            CanvasSize = RidgelineGame.CanvasSize,
+            CanvasSize = RidgelineGame.CanvasSizeFor(options.Scene),
             Services = RidgelineGame.CreateServices(),
             BuildList = buildList,
             Settings = settings,

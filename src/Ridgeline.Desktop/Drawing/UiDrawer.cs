@@ -91,7 +91,12 @@ public sealed class UiDrawer
                 DrawPanel(panel);
                 break;
             case Button button:
-                DrawButton(button, button == hovered);
+                DrawButton(button, button == hovered || button.Look == ButtonLook.Hovered);
+                if (button.Look == ButtonLook.Focused)
+                {
+                    DrawRing(button);
+                }
+
                 break;
             case Toggle toggle:
                 DrawToggle(toggle);
@@ -133,7 +138,7 @@ public sealed class UiDrawer
             return;
         }
 
-        if (button.IsPressed)
+        if (button.IsPressed || button.Look == ButtonLook.Pressed)
         {
             // Held down: darker and sunk a little, with the shadow gone.
             rect.Y += PressedDrop;

@@ -135,5 +135,8 @@ public static class GameKeys
 
         /// <summary>The demos' picker, opened from the menu's Extras entry.</summary>
         public const string ExtrasScene = "ExtrasScene";
+
+        /// <summary>Every shared panel and control side by side in three languages; reached only with --scene.</summary>
+        public const string UiGallery = "UiGallery";
     }
 }

@@ -8,7 +8,8 @@ namespace Ridgeline.Game.Localisation;
 /// The one filler of a scene's translated labels besides the localisers' slots: at the start step every
 /// label that the scene's builders recorded gets its record's text in the resolved language (or under
 /// the column it names). A label whose record is missing or not text keeps the text the scene gave it,
-/// and with no language only the labels of a named column change. Components that show translated
+/// and with no language only the labels of a named column change. A label recorded in a language of its
+/// own is filled in that one. Components that show translated
 /// words of their own ask <see cref="Find"/>.
 /// </summary>
 public sealed class SceneTexts : Behaviour
@@ -27,8 +28,7 @@ public sealed class SceneTexts : Behaviour
     }
 
     /// <summary>The text of <paramref name="key"/> in <paramref name="table"/> in the scene's language, or null.</summary>
-    public string? Find(string table, string key) =>
-        Code is { } code && TranslationTables.Of(Runtime).Keyed(table, code).TryGetValue(key, out var text) ? text : null;
+    public string? Find(string table, string key) => Find(table, key, Code);
 
     protected override void OnStart()
     {
@@ -36,13 +36,16 @@ public sealed class SceneTexts : Behaviour
         foreach (var (label, text) in Labels.Translated)
         {
             var words = text.Column is { } column ? Cell(tables, text.Table, text.Record, column)
-                : Find(text.Table, text.Key!);
+                : Find(text.Table, text.Key!, text.Language ?? Code);
             if (words is not null)
             {
                 label.Text = words;
             }
         }
     }
+
+    private string? Find(string table, string key, string? code) =>
+        code is not null && TranslationTables.Of(Runtime).Keyed(table, code).TryGetValue(key, out var text) ? text : null;
 
     // The language is resolved once per scene, as its localiser resolves it.
     private string? Code

@@ -22,7 +22,7 @@ public static partial class GameScene
     /// <summary>Seconds of riding that fill the mana bar.</summary>
     public const float ManaSeconds = 10;
 
-    private static readonly ButtonStyle CardStyle = new(UiColor.FromHex(0x5B3FD6), UiColor.FromHex(0x42299F));
+    internal static readonly ButtonStyle CardStyle = new(UiColor.FromHex(0x5B3FD6), UiColor.FromHex(0x42299F));
 
     // A card still filling: opaque, so the sky does not show through it, and darker than a ready card.
     private static readonly UiColor CardWaiting = UiColor.FromHex(0x2A3342);

@@ -2,6 +2,7 @@ using Ridgeline.Game.FrontEnd;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
+using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
 using static Ridgeline.Game.Ui.UiPalette;
@@ -17,6 +18,14 @@ public static partial class MainScene
     private static SettingsPanel CreateOptions(GameRuntime rt) => rt.CreateObject("SettingsPanel").AddComponent<SettingsPanel>();
 
     private static void BuildOptions(UiBuilder ui, SettingsPanel options, MainLocal local)
+    {
+        SettingsScreen(ui, options);
+        options.LanguageName = local.LanguageNameText;
+        options.OpenLanguages = local.LANGUAGEPannelOpen;
+    }
+
+    /// <summary>The settings screen, hidden, its rows calling <paramref name="options"/>' operations.</summary>
+    internal static SceneObject SettingsScreen(UiBuilder ui, SettingsPanel options)
     {
         var screen = ui.Screen("SettingsPannel", shown: false);
         var card = ui.Under(ui.Under(screen).Card("SettingsCard", new UiBox(0, 0, 940, 1240)));
@@ -35,8 +44,7 @@ public static partial class MainScene
 
         UiBuilder.Focus(screen, options.MusicSlider, close.Button);
         options.SettingsPannel = screen;
-        options.LanguageName = local.LanguageNameText;
-        options.OpenLanguages = local.LANGUAGEPannelOpen;
+        return screen;
     }
 
     private static Slider VolumeRow(UiBuilder card, UiColumn column, string name, string caption, string key)

@@ -20,35 +20,45 @@ public static partial class MainScene
     private static void BuildHelp(UiBuilder ui, MainManager menu)
     {
         var turner = ui.Runtime.CreateObject("HelpPageTurner").AddComponent<HelpPageTurner>();
+        var help = HelpScreen(ui, menu.HelpExitButton, turner);
+        turner.Pages = help.Pages;
+        menu.InpomationPannel = help.Screen;
+    }
+
+    /// <summary>The menu's help screen, hidden, its close button calling <paramref name="close"/> and its arrows turning the pages through <paramref name="turner"/>.</summary>
+    internal static HelpPages.Parts HelpScreen(UiBuilder ui, Action close, HelpPageTurner turner)
+    {
         var help = HelpPages.Build(
             ui,
             new HelpPages.Names("InpomationPannel", "HelpCard", "HelpTitleText", "HelpPage", "HelpPicture", "HelpLine", "HelpPageNumber"),
             "How to ride",
-            new ButtonPlan("HelpExitButton", menu.HelpExitButton, "X"),
+            new ButtonPlan("HelpExitButton", close, "X"),
             new ButtonPlan("PreviousHelpPage", turner.PreviousHelpPage, "<"),
             new ButtonPlan("NextHelpPage", turner.NextHelpPage, ">"),
             new HelpPages.Page("On the ground, hold to speed forward.", RideHelpPictures.Ride, "help_page_1"),
             new HelpPages.Page("In the air, hold to lean back and flip.", RideHelpPictures.Flip, "help_page_2"),
             new HelpPages.Page("Land on both wheels. Keep your head off the road!", RideHelpPictures.Landing, "help_page_3"),
             new HelpPages.Page("Fill the bar by riding, flipping and landing well, then press a card.", RideHelpPictures.Cards, "help_cards"));
-        turner.Pages = help.Pages;
 
         // Below the title and over the whole menu column, so neither shows cut by the card's edges.
         help.Card.At(0, -120);
-        menu.InpomationPannel = help.Screen;
-        ui.Labels.Translate(help.Title, LabelText.Keyed(ui.Table, "help_title"));
+        ui.Labels.Translate(help.Title, ui.Keyed("help_title"));
+        return help;
     }
 
     private static void BuildExit(UiBuilder ui, MainManager menu, MainLocal local)
     {
-        var exit = QuestionPanel.Build(
-            ui, "EscapeExitPannel", "GameEndText", "Quit the game?",
-            new ButtonPlan("EscapebuttonYes", menu.EscapebuttonYes, "Yes") { Key = "yes" },
-            new ButtonPlan("EscapebuttonNo", menu.EscapebuttonNo, "No") { Key = "no" },
-            noIsMain: true);
+        var exit = QuitQuestion(ui, menu.EscapebuttonYes, menu.EscapebuttonNo);
         menu.EscapeExitPannel = exit.Screen;
         local.GameEndText = exit.Question;
     }
+
+    /// <summary>The hidden question whether to quit, No its main answer.</summary>
+    internal static QuestionPanel.Parts QuitQuestion(UiBuilder ui, Action yes, Action no) => QuestionPanel.Build(
+        ui, "EscapeExitPannel", "GameEndText", "Quit the game?",
+        new ButtonPlan("EscapebuttonYes", yes, "Yes") { Key = "yes" },
+        new ButtonPlan("EscapebuttonNo", no, "No") { Key = "no" },
+        noIsMain: true);
 
     // Thirty buttons in a grid of three columns, each labelled with its language's own name in its own script.
     private static void BuildLanguages(UiBuilder ui, MainLocal local)

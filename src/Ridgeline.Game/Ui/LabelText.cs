@@ -7,6 +7,9 @@ namespace Ridgeline.Game.Ui;
 /// </summary>
 public readonly record struct LabelText(string Table, string? Key, int Record, string? Column)
 {
+    /// <summary>A language code that the record is read in instead of the scene's, or null for the scene's.</summary>
+    public string? Language { get; init; }
+
     /// <summary>The record named <paramref name="key"/>, in the shown language.</summary>
     public static LabelText Keyed(string table, string key) => new(table, key, -1, null);
 

@@ -11,14 +11,18 @@ namespace Ridgeline.Game.Ui;
 /// </summary>
 public sealed class UiBuilder
 {
-    private UiBuilder(GameRuntime runtime, SceneObject parent, LabelIndex labels, string? language, string table)
+    private UiBuilder(GameRuntime runtime, SceneObject parent, LabelIndex labels, string? language, string table, bool ownLanguage = false)
     {
+        _ownLanguage = ownLanguage;
         Runtime = runtime;
         Parent = parent;
         Labels = labels;
         Language = language;
         Table = table;
     }
+
+    // The labels are read in Language whatever the scene shows: pages that show several languages at once.
+    private readonly bool _ownLanguage;
 
     /// <summary>The runtime the parts are created in.</summary>
     public GameRuntime Runtime { get; }
@@ -53,11 +57,26 @@ public sealed class UiBuilder
         return builder;
     }
 
+    /// <summary>
+    /// A canvas object at the scene's root, at (x, y), whose translated labels are read in
+    /// <paramref name="language"/> whatever the scene shows, and are recorded into <paramref name="labels"/>.
+    /// </summary>
+    public static UiBuilder InLanguage(GameRuntime runtime, string name, string language, string table, LabelIndex labels, float x, float y)
+    {
+        runtime.CreateObject(name).At(x, y).With(out Canvas canvas, c => c.Language = language);
+        var builder = new UiBuilder(runtime, canvas.SceneObject, labels, language, table, ownLanguage: true);
+        canvas.RightToLeft = builder.RightToLeft;
+        return builder;
+    }
+
     /// <summary>A builder for the children of <paramref name="parent"/>, sharing this one's labels and table.</summary>
-    public UiBuilder Under(SceneObject parent) => new(Runtime, parent, Labels, Language, Table);
+    public UiBuilder Under(SceneObject parent) => new(Runtime, parent, Labels, Language, Table, _ownLanguage);
 
     /// <summary>A builder like this one whose label keys name records of <paramref name="table"/>.</summary>
-    public UiBuilder WithTable(string table) => new(Runtime, Parent, Labels, Language, table);
+    public UiBuilder WithTable(string table) => new(Runtime, Parent, Labels, Language, table, _ownLanguage);
+
+    /// <summary>The record of <paramref name="key"/> in <see cref="Table"/>, in the language this builder's labels are read in.</summary>
+    public LabelText Keyed(string key) => LabelText.Keyed(Table, key) with { Language = _ownLanguage ? Language : null };
 
     /// <summary>An empty object at (x, y), shown or hidden.</summary>
     public SceneObject Group(string name, float x = 0, float y = 0, bool shown = true) =>
@@ -77,7 +96,7 @@ public sealed class UiBuilder
         Labels.Add(label);
         if (key is not null)
         {
-            Labels.Translate(label, LabelText.Keyed(Table, key));
+            Labels.Translate(label, Keyed(key));
         }
 
         return label;

@@ -26,6 +26,9 @@ public sealed class Button : UiElement
     /// <summary>Corner radius in canvas pixels.</summary>
     public float CornerRadius { get; set; } = 24;
 
+    /// <summary>A state the button is drawn in whatever the pointer and the focus do; by default it follows them.</summary>
+    public ButtonLook Look { get; set; } = ButtonLook.Live;
+
     /// <summary>True while the pointer holds the button down.</summary>
     public bool IsPressed { get; private set; }
 
