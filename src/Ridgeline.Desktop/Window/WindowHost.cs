@@ -32,7 +32,6 @@ public sealed class WindowHost : IGameWindow
     private readonly WindowOptions _options;
     private readonly RaylibInputDevice _input = new();
     private readonly Task<LoadedText> _textLoading;
-    private readonly Task<RaylibSoundDevice>? _soundOpening;
     private LoadedText? _text;
     private SceneDrawer? _drawer;
     private AudioPlayer? _audio;
@@ -94,10 +93,6 @@ public sealed class WindowHost : IGameWindow
 
         _input.Box = CurrentLetterbox();
         _tapError = _input.TapEvents();
-
-        // The sound device opens beside the first frame, as the fonts load: it shares nothing with the window,
-        // and without a sound card its failed opening alone took about 15 ms of the start.
-        _soundOpening = options.Audio ? Task.Run(static () => new RaylibSoundDevice()) : null;
     }
 
     /// <inheritdoc/>
@@ -182,15 +177,7 @@ public sealed class WindowHost : IGameWindow
     /// <inheritdoc/>
     public void Dispose()
     {
-        if (_audio is not null)
-        {
-            _audio.Dispose();
-        }
-        else
-        {
-            _soundOpening?.GetAwaiter().GetResult().Dispose();
-        }
-
+        _audio?.Dispose();
         _drawer?.Dispose();
         (_text ?? _textLoading.GetAwaiter().GetResult()).Dispose();
         if (_open)
@@ -209,7 +196,7 @@ public sealed class WindowHost : IGameWindow
             _tapError = null;
         }
 
-        _audio ??= _soundOpening is null ? null : new AudioPlayer(_soundOpening.GetAwaiter().GetResult(), _options.ResourcesFolder, runtime.Log);
+        _audio ??= _options.Audio ? new AudioPlayer(new RaylibSoundDevice(), _options.ResourcesFolder, runtime.Log) : null;
         return _drawer ??= new SceneDrawer(_options.ResourcesFolder, TakeText(runtime.Log), runtime.Log);
     }
 
