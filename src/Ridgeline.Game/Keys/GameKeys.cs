@@ -16,6 +16,15 @@ public static class GameKeys
         /// <summary>The best ride's distance (float).</summary>
         public const string BestScore = "BestScore";
 
+        /// <summary>The last ride's distance on the course of the day (float).</summary>
+        public const string DailyScore = "DailyScore";
+
+        /// <summary>The best distance on the course of the day (float).</summary>
+        public const string DailyBestScore = "DailyBestScore";
+
+        /// <summary>The UTC day, yyyymmdd, that "DailyScore" and "DailyBestScore" belong to (int).</summary>
+        public const string DailyDate = "DailyDate";
+
         /// <summary>The best medal won on the fixed course (int): 0 none, 1 bronze, 2 silver, 3 gold.</summary>
         public const string MedalBest = "MedalBest";
 

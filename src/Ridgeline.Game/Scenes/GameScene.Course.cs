@@ -33,7 +33,7 @@ public static partial class GameScene
         signs.Under(flag).Label("BestFlagText", "Best", new UiBox(0, 0, 170, 54), Text(40), key: "best_score");
     }
 
-    private static void BuildCourse(GameRuntime rt, RoadBuilder road, BikeParts bike, LabelIndex labels)
+    private static void BuildCourse(GameRuntime rt, RoadBuilder road, BikeParts bike, LabelIndex labels, RideCourse course)
     {
         var posts = rt.CreateObject("DistancePosts").AddComponent<DistancePosts>();
         posts.Bike = bike.Body.Transform;
@@ -56,5 +56,6 @@ public static partial class GameScene
         WorldShapes.Shape(rt, best.Flag, "FlagCloth", [new(0.05f, 2.95f), new(1.35f, 2.55f), new(0.05f, 2.15f)], 0xE5484D, PostLayer);
         best.Caption = labels["BestFlagText"].SceneObject.Transform.Parent!.SceneObject;
         best.Road = road;
+        best.BestKey = course.BestKey;
     }
 }

@@ -1,3 +1,4 @@
+using Ridgeline.Game.Ride.Course;
 using Ridgeline.Game.Ride.Ghost;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
@@ -9,10 +10,11 @@ namespace Ridgeline.Game.Scenes;
 /// <summary>The ghost half of the ride's scene: the recorder on the bike and the ghost of the best ride on this course.</summary>
 public static partial class GameScene
 {
-    private static GhostPlayer BuildGhost(GameRuntime rt, BikeParts bike, int courseSeed)
+    private static GhostPlayer BuildGhost(GameRuntime rt, BikeParts bike, RideCourse course)
     {
+        var courseSeed = course.Seed;
         var bikeObject = bike.Body.SceneObject;
-        var store = new GhostStore(rt);
+        var store = new GhostStore(rt, fileName: course.GhostFileName) { OtherCoursesGiveWay = course.IsDaily };
         var recorder = rt.CreateObject("GhostRecorder").AddComponent<GhostRecorder>();
         recorder.Ride = bike.Ride;
         recorder.Bike = bikeObject.Transform;
@@ -21,6 +23,7 @@ public static partial class GameScene
         recorder.Rider = Part(bikeObject, "Rider").Transform;
         recorder.CourseSeed = courseSeed;
         recorder.Store = store;
+        recorder.BestKey = course.BestKey;
 
         // Hidden until the player's start step finds a track to show.
         var ghost = GhostLook.Build(rt, bikeObject).Active(false);

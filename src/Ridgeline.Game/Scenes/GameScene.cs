@@ -3,6 +3,8 @@ using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ride;
 using Ridgeline.Game.Ride.Bike;
 using Ridgeline.Game.Ride.Controls;
+using Ridgeline.Game.Ride.Course;
+using Ridgeline.Game.Ride.Daily;
 using Ridgeline.Game.Ride.Hud;
 using Ridgeline.Platform;
 
@@ -16,12 +18,32 @@ namespace Ridgeline.Game.Scenes;
 /// </summary>
 public static partial class GameScene
 {
-    /// <summary>Builds the scene, on the default course, into a runtime that is loading it.</summary>
-    public static void Build(GameRuntime runtime) => Build(runtime, DefaultCourseSeed);
-
-    /// <summary>Builds the scene on the course of <paramref name="seed"/> into a runtime that is loading it.</summary>
-    public static void Build(GameRuntime runtime, int seed)
+    /// <summary>
+    /// Builds the scene into a runtime that is loading it, on the course the runtime's <see cref="CourseChoice"/>
+    /// names: the fixed course unless the menu chose today's.
+    /// </summary>
+    public static void Build(GameRuntime runtime)
     {
+        var choice = runtime.Services.GetOrAdd(_ => new CourseChoice());
+        if (choice.Daily)
+        {
+            BuildDaily(runtime, choice.Today);
+            return;
+        }
+
+        Build(runtime, DefaultCourseSeed);
+    }
+
+    /// <summary>Builds the scene on the course of <paramref name="seed"/>, with the fixed course's results, into a runtime that is loading it.</summary>
+    public static void Build(GameRuntime runtime, int seed) => Build(runtime, RideCourse.Fixed(seed), null);
+
+    /// <summary>Builds the scene on <paramref name="day"/>'s course, with its own results and ghost, into a runtime that is loading it.</summary>
+    public static void BuildDaily(GameRuntime runtime, DateOnly day) =>
+        Build(runtime, RideCourse.Daily(DailyCourse.SeedFor(day, DefaultCourseSeed)), day);
+
+    private static void Build(GameRuntime runtime, RideCourse course, DateOnly? day)
+    {
+        var seed = course.Seed;
         // Creation order is step order: the camera moves before the scenery that follows it reads its position.
         var camera = BuildCamera(runtime);
         BuildScenery(runtime, camera);
@@ -38,7 +60,13 @@ public static partial class GameScene
             c.Ride = bike.Ride;
             c.Camera = camera;
         });
-        var ghost = BuildGhost(runtime, bike, seed);
+        if (day is { } today)
+        {
+            // Before every component that reads the daily keys at the crash: it writes them first.
+            runtime.CreateObject("DailyRideResult").With<DailyRideResult>(d => (d.Ride, d.Day) = (bike.Ride, today));
+        }
+
+        var ghost = BuildGhost(runtime, bike, course);
 
         var menus = runtime.CreateObject("GameManager").AddComponent<GameManagers>();
         menus.Sound1 = music;
@@ -52,10 +80,11 @@ public static partial class GameScene
         ride.socreText = ui.Hud.Distance;
         ride.gameOverScoreText = ui.GameOver.Distance;
         ride.GameOverBestScoreText = ui.GameOver.Best;
-        BuildScreenParts(ui, menus, ride, texts);
+        BuildScreenParts(ui, menus, ride, texts, course);
 
-        BuildCourse(runtime, road, bike, ui.Labels);
+        BuildCourse(runtime, road, bike, ui.Labels, course);
         var newBest = BuildTricks(runtime, bike, menus, ui.Labels, texts);
+        newBest.BestKey = course.BestKey;
         BuildMedals(runtime, seed, ride, ui.Labels, texts);
         BuildGhostMarker(runtime, ghost, bike, ui.Labels);
         BuildSounds(music, menus, ride, ui, newBest);
@@ -64,7 +93,7 @@ public static partial class GameScene
 
     // The screen's own components: the bar's tick, the hint's fade, the crash beat, the new-best badge,
     // the stored best on the HUD and the desktop keys, which press the buttons built above.
-    private static void BuildScreenParts(UiParts ui, GameManagers menus, zorvatelmanager ride, SceneTexts texts)
+    private static void BuildScreenParts(UiParts ui, GameManagers menus, zorvatelmanager ride, SceneTexts texts, RideCourse course)
     {
         ui.Hud.ManaBar.SceneObject.With<ManaBarTick>(t =>
         {
@@ -81,8 +110,9 @@ public static partial class GameScene
         {
             b.Panel = menus.gameoverPannel;
             b.Badge = ui.GameOver.Badge;
+            (b.ScoreKey, b.BestKey) = (course.ScoreKey, course.BestKey);
         });
-        ui.Hud.Best.SceneObject.With<HudBest>(b => (b.Label, b.Texts) = (ui.Hud.Best, texts));
+        ui.Hud.Best.SceneObject.With<HudBest>(b => (b.Label, b.Texts, b.BestKey) = (ui.Hud.Best, texts, course.BestKey));
         ui.Canvas.With<DesktopKeys>(k =>
         {
             k.Menus = menus;

@@ -1,6 +1,7 @@
 using Ridgeline.Game.FrontEnd;
 using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
+using Ridgeline.Game.Ride.Daily;
 using Ridgeline.Game.Screenshots;
 using Ridgeline.Game.Sounds;
 using Ridgeline.Game.Ui;
@@ -36,9 +37,14 @@ public static partial class MainScene
         ui.Panel("Backdrop", new UiBox(Width / 2, Height / 2, Width, Height), Backdrop, cornerRadius: 0);
 
         local.GameTitleText = ui.Label("GameTitleText", "Ridgeline", new UiBox(Width / 2, 1580, 960, 190), new TextStyle(150, Accent));
-        BuildScores(ui, menu, local);
-        var start = ui.Button(new ButtonPlan("GameStart", menu.GameStart, "Ride!", "GameStartText"), new UiBox(Width / 2, 1040, 760, 200), Go.Sized(96));
+        var daily = runtime.CreateObject("DailyCourseEntry").AddComponent<DailyCourseEntry>();
+        daily.Choice = runtime.Services.GetOrAdd(_ => new CourseChoice());
+        BuildScores(ui, menu, local, daily);
+        var start = ui.Button(new ButtonPlan("GameStart", ButtonPlan.InOrder(daily.FixedCourseChosen, menu.GameStart), "Ride!", "GameStartText"), new UiBox(Width / 2 + ui.Reading(-150), 1040, 460, 200), Go.Sized(96));
         local.GameStartText = start.Label;
+
+        // Beside Ride!, after it in reading order: the same start, on the course of the day.
+        ui.Button(new ButtonPlan("DailyGameStart", ButtonPlan.InOrder(daily.DailyCourseChosen, menu.GameStart), "Today's course") { Key = "todays_course" }, new UiBox(Width / 2 + ui.Reading(240), 1040, 280, 200), Calm.Sized(52));
         var exit = BuildMenuColumn(ui, menu, local, stats, options, heard);
 
         // The menu opens on Ride!, so Enter alone starts a ride; Escape asks whether to quit.
@@ -57,13 +63,17 @@ public static partial class MainScene
         options.Texts = SceneTexts.Add(runtime, ui.Labels);
     }
 
-    private static void BuildScores(UiBuilder ui, MainManager menu, MainLocal local)
+    // Three columns: the last ride, the best, and today's best beside it.
+    private static void BuildScores(UiBuilder ui, MainManager menu, MainLocal local, DailyCourseEntry daily)
     {
         var card = ui.Under(ui.Card("ScoreCard", new UiBox(Width / 2, 1320, 940, 270)));
-        local.ScoreText = card.Label(ScoreCaptionName, "Last ride", new UiBox(card.Reading(-235), 70, 420, 80), Soft(52));
-        menu.ScoreText = card.Label("ScoreText", "0", new UiBox(card.Reading(-235), -40, 420, 130), Text(110));
-        local.BestSocreText = card.Label("BestSocreText", "Best ride", new UiBox(card.Reading(235), 70, 420, 80), Soft(52));
-        menu.bestScoreText = card.Label("bestScoreText", "0", new UiBox(card.Reading(235), -40, 420, 130), new TextStyle(110, Accent));
+        // Captions tall enough for two lines ("Perjalanan terakhir").
+        local.ScoreText = card.Label(ScoreCaptionName, "Last ride", new UiBox(card.Reading(-305), 68, 290, 110), Soft(44));
+        menu.ScoreText = card.Label("ScoreText", "0", new UiBox(card.Reading(-305), -62, 290, 120), Text(96));
+        local.BestSocreText = card.Label("BestSocreText", "Best ride", new UiBox(0, 68, 290, 110), Soft(44));
+        menu.bestScoreText = card.Label("bestScoreText", "0", new UiBox(0, -62, 290, 120), new TextStyle(96, Accent));
+        card.Label("TodayBestNameText", "Today's best", new UiBox(card.Reading(305), 68, 290, 110), Soft(44), key: "todays_best");
+        daily.TodayBestText = card.Label("TodayBestText", "0", new UiBox(card.Reading(305), -62, 290, 120), Text(96));
     }
 
     // One column of menu entries under the start button, Exit last.

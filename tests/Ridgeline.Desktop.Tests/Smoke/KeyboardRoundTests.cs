@@ -26,7 +26,8 @@ public sealed class KeyboardRoundTests : IDisposable
         script.Append("30 key-press Space\n1790 key-release Space\n"); // held, the bike flips and crashes
         Stroke(1800, "Down");               // the crash card opens on Ride again; below it the main menu
         Stroke(1803, "Enter");
-        Stroke(1815, "Tab");                // Help, Stats, then the language button
+        Stroke(1812, "Tab");                // today's course, Help, Stats, then the language button
+        Stroke(1815, "Tab");
         Stroke(1818, "Tab");
         Stroke(1821, "Tab");
         Stroke(1825, "Enter");              // the chooser opens on its first language that can be pressed

@@ -16,6 +16,9 @@ public sealed class BestFlag : Behaviour
     public SceneObject Caption = null!;
     public RoadBuilder Road = null!;
 
+    /// <summary>The stored best this ride is measured against: the fixed course's unless the scene names another's.</summary>
+    public string BestKey = GameKeys.Settings.BestScore;
+
     /// <summary>How high the pole stands over the road, in metres: the caption sits on top.</summary>
     public float PoleHeight = 3;
 
@@ -27,7 +30,7 @@ public sealed class BestFlag : Behaviour
 
     protected override void OnStart()
     {
-        X = Runtime.Settings.GetFloat(GameKeys.Settings.BestScore);
+        X = Runtime.Settings.GetFloat(BestKey);
         Place();
     }
 

@@ -22,6 +22,9 @@ public sealed class GhostRecorder : Behaviour
     public int CourseSeed;
     public int Capacity = GhostTrack.DefaultCapacity;
 
+    /// <summary>The stored best this ride is measured against: the fixed course's unless the scene names another's.</summary>
+    public string BestKey = GameKeys.Settings.BestScore;
+
     /// <summary>Where a ride that beats the best is saved; none, and nothing is saved.</summary>
     public GhostStore? Store;
 
@@ -63,7 +66,7 @@ public sealed class GhostRecorder : Behaviour
     protected override void OnStart()
     {
         Track = new GhostTrack(CourseSeed, GhostTrack.DefaultSampleRate, Capacity);
-        _bestBefore = Runtime.Settings.GetFloat(GameKeys.Settings.BestScore);
+        _bestBefore = Runtime.Settings.GetFloat(BestKey);
     }
 
     protected override void OnFrame()
@@ -117,7 +120,7 @@ public sealed class GhostRecorder : Behaviour
         Finished = true;
         Track.Distance = ride.xValue;
         // Beating the stored best is not enough: a best lost from the settings would let a shorter ride replace the best ghost.
-        if (Store is not null && Runtime.Settings.GetFloat(GameKeys.Settings.BestScore) > _bestBefore && Store.IsLongerThanStored(Track.Distance))
+        if (Store is not null && Runtime.Settings.GetFloat(BestKey) > _bestBefore && Store.IsLongerThanStored(Track.Distance))
         {
             Store.SaveInBackground(Track);
             Saved = true;

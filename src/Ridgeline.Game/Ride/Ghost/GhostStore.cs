@@ -19,14 +19,20 @@ public sealed class GhostStore
     private readonly TimeProvider _clock;
     private float? _storedDistance;
 
-    /// <summary>The store of the runtime's data folder.</summary>
-    public GhostStore(GameRuntime runtime, TimeProvider? clock = null)
+    /// <summary>The store of the runtime's data folder, in <paramref name="fileName"/> (ghost.bin by default).</summary>
+    public GhostStore(GameRuntime runtime, TimeProvider? clock = null, string fileName = GhostFile.FileName)
     {
         _log = runtime.Log;
         _files = runtime.Files;
         _clock = clock ?? TimeProvider.System;
-        FilePath = Path.Combine(runtime.Settings.Folder, GhostFile.FileName);
+        FilePath = Path.Combine(runtime.Settings.Folder, fileName);
     }
+
+    /// <summary>
+    /// True for a file whose course changes (the course of the day): a ghost of another course does not bar a
+    /// shorter ride on this one from replacing it (it is still kept as .prev).
+    /// </summary>
+    public bool OtherCoursesGiveWay { get; init; }
 
     /// <summary>The full path of the ghost file.</summary>
     public string FilePath { get; }
@@ -44,12 +50,17 @@ public sealed class GhostStore
             _files.WaitAll();
         }
 
-        RemoveStaleTemp(Path.GetDirectoryName(FilePath)!, _log, _clock);
+        RemoveStaleTempOf(FilePath, _log, _clock);
 
         var track = Load();
         _storedDistance = track?.Distance ?? 0f;
         if (track is not null && track.CourseSeed != courseSeed)
         {
+            if (OtherCoursesGiveWay)
+            {
+                _storedDistance = 0f;
+            }
+
             _log.Info($"ghost {FilePath} was ridden on course {track.CourseSeed}, not on this course {courseSeed}: not shown");
             return null;
         }
@@ -63,7 +74,13 @@ public sealed class GhostStore
     /// </summary>
     public static void RemoveStaleTemp(string dataFolder, IDebugLog log, TimeProvider clock)
     {
-        if (AtomicFile.RemoveStaleTemp(Path.Combine(dataFolder, GhostFile.FileName), clock) is { } staleTemp)
+        RemoveStaleTempOf(Path.Combine(dataFolder, GhostFile.FileName), log, clock);
+        RemoveStaleTempOf(Path.Combine(dataFolder, Course.RideCourse.DailyGhostFileName), log, clock);
+    }
+
+    private static void RemoveStaleTempOf(string path, IDebugLog log, TimeProvider clock)
+    {
+        if (AtomicFile.RemoveStaleTemp(path, clock) is { } staleTemp)
         {
             log.Error($"ghost file's temporary file {staleTemp}");
         }

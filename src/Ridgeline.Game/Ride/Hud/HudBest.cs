@@ -16,6 +16,9 @@ public sealed class HudBest : Behaviour
 
     public TextWidget Label = null!;
 
+    /// <summary>The stored best this ride is measured against: the fixed course's unless the scene names another's.</summary>
+    public string BestKey = GameKeys.Settings.BestScore;
+
     /// <summary>The scene's translations, for the prefix.</summary>
     public SceneTexts Texts = null!;
 
@@ -24,7 +27,7 @@ public sealed class HudBest : Behaviour
 
     protected override void OnStart()
     {
-        var best = Runtime.Settings.GetFloat(GameKeys.Settings.BestScore);
+        var best = Runtime.Settings.GetFloat(BestKey);
         if (best <= 0)
         {
             Label.Text = string.Empty;

@@ -12,17 +12,21 @@ public sealed class NewBestBadge : Behaviour
     public SceneObject Panel = null!;
     public SceneObject Badge = null!;
 
+    /// <summary>The stored last distance and best of this ride's course: the fixed course's unless the scene names another's.</summary>
+    public string ScoreKey = GameKeys.Settings.Score;
+    public string BestKey = GameKeys.Settings.BestScore;
+
     private float _bestBefore;
 
     protected override void OnStart()
     {
-        _bestBefore = Runtime.Settings.GetFloat(GameKeys.Settings.BestScore);
+        _bestBefore = Runtime.Settings.GetFloat(BestKey);
         Badge.SetActive(false);
     }
 
     protected override void OnFrame()
     {
-        if (Panel.ActiveSelf && !Badge.ActiveSelf && Runtime.Settings.GetFloat(GameKeys.Settings.Score) > _bestBefore)
+        if (Panel.ActiveSelf && !Badge.ActiveSelf && Runtime.Settings.GetFloat(ScoreKey) > _bestBefore)
         {
             Badge.SetActive(true);
         }

@@ -20,6 +20,9 @@ public sealed class RideNewBest : Behaviour
 
     public float Seconds = 2;
 
+    /// <summary>The stored best this ride is measured against: the fixed course's unless the scene names another's.</summary>
+    public string BestKey = GameKeys.Settings.BestScore;
+
     private float _bestBefore;
     private bool _passed;
     private float _left;
@@ -29,7 +32,7 @@ public sealed class RideNewBest : Behaviour
 
     protected override void OnStart()
     {
-        _bestBefore = Runtime.Settings.GetFloat(GameKeys.Settings.BestScore);
+        _bestBefore = Runtime.Settings.GetFloat(BestKey);
         Label.SceneObject.SetActive(false);
     }
 
