@@ -92,6 +92,31 @@ public sealed class GhostStoreTests
     }
 
     [Theory]
+    [InlineData(true, 8, 900f, 100f, true)]    // yesterday's course in the daily file: today's first ride replaces it
+    [InlineData(true, 9, 900f, 100f, false)]   // today's own longer ghost stays
+    [InlineData(true, 9, 50f, 100f, true)]     // a longer ride today replaces today's
+    [InlineData(false, 8, 900f, 100f, false)]  // the fixed file keeps the longer-ride guard whatever the course
+    public void A_ghost_of_another_course_gives_way_only_in_a_file_whose_course_changes(bool otherCoursesGiveWay, int storedSeed, float storedDistance, float rideDistance, bool replaces)
+    {
+        using var rig = new RideRig();
+        var store = new GhostStore(rig.Runtime, fileName: "ghost-daily.bin") { OtherCoursesGiveWay = otherCoursesGiveWay };
+        var stored = GhostFileTests.Bytes(GhostFileTests.Track(10, storedSeed, storedDistance));
+        File.WriteAllBytes(store.FilePath, stored);
+        store.LoadFor(9);
+
+        Assert.Equal(replaces, store.IsLongerThanStored(rideDistance));
+        if (replaces)
+        {
+            store.SaveInBackground(GhostFileTests.Track(12, 9, rideDistance));
+            rig.Runtime.Files.WaitAll();
+            Assert.Equal(stored, File.ReadAllBytes(store.PreviousPath));
+            Assert.Equal(12, store.LoadFor(9)!.Count);
+        }
+
+        Assert.Empty(rig.Log.ErrorLines);
+    }
+
+    [Theory]
     [InlineData("cut short")]
     [InlineData("not a ghost")]
     public void A_damaged_ghost_is_set_aside_with_one_logged_line_and_none_is_shown(string damage)
