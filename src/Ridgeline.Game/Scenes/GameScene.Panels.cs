@@ -13,11 +13,13 @@ namespace Ridgeline.Game.Scenes;
 /// <summary>The game screen's panels: help, game over, pause with the sound switch, the two questions and the unused clear panel.</summary>
 public static partial class GameScene
 {
+    private const string HelpPageNumber = "HelpPageNumber";
+
     private static HelpPages.Parts BuildHelp(UiBuilder ui, GameManagers menus)
     {
         var help = HelpPages.Build(
             ui,
-            new HelpPages.Names("HelpObj", "HelpCard", "HelpinText", "HelpImg", "HelpPicture", "MenuHelpText", "HelpPageNumber"),
+            new HelpPages.Names("HelpObj", "HelpCard", "HelpinText", "HelpImg", "HelpPicture", "MenuHelpText", HelpPageNumber),
             "Help",
             new ButtonPlan("HelpButtonExit", menus.HelpButtonExit, "X"),
             new ButtonPlan("LeftHelpBtn", menus.LeftHelpBtn, "<"),
@@ -47,6 +49,7 @@ public static partial class GameScene
         onPage.Label("HelpCardsText", "Fill the bar by riding, flipping and landing well, then press a card.", new UiBox(0, -200, 780, 260), Text(56), "help_cards");
         onCard.IconButton("HelpCardsButton", cards.HelpCardsButton, UiBox.Square(ui.Reading(-365), 560, 130), CardStyle, CardIcons.All[0].Draw);
         (cards.Help, cards.Page, cards.Pages) = (help.Screen, page, help.Pages);
+        cards.Numbers = [.. help.Pages.Select(static (shown, i) => shown.FindChild($"{HelpPageNumber}{i + 1}")!)];
     }
 
     private static GameOverParts BuildGameOver(UiBuilder ui, GameManagers menus)
