@@ -54,4 +54,21 @@ internal static class BenchProcess
             Console.WriteLine($"window part {string.Join(' ', arguments)} failed with exit {child.ExitCode}: {errors.Result.Trim()}");
         }
     }
+
+    /// <summary>Runs a child to its end and gives its wall time in ms; a failed child stops the bench with its output.</summary>
+    public static double Time(ProcessStartInfo start)
+    {
+        var started = Stopwatch.GetTimestamp();
+        using var child = Process.Start(start)!;
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        child.WaitForExit();
+        var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        if (child.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{start.FileName} {string.Join(' ', start.ArgumentList)} exited {child.ExitCode}: {errors.Result}{output.Result}");
+        }
+
+        return elapsed;
+    }
 }

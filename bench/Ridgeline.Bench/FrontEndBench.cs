@@ -190,16 +190,7 @@ public static class FrontEndBench
         for (var i = 0; i < ColdStarts + 2; i++)
         {
             var start = make();
-            var started = Stopwatch.GetTimestamp();
-            using var child = Process.Start(start)!;
-            var output = child.StandardOutput.ReadToEndAsync();
-            var errors = child.StandardError.ReadToEndAsync();
-            child.WaitForExit();
-            var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            if (child.ExitCode != 0)
-            {
-                throw new InvalidOperationException($"{start.FileName} {string.Join(' ', start.ArgumentList)} exited {child.ExitCode}: {errors.Result}{output.Result}");
-            }
+            var elapsed = BenchProcess.Time(start);
 
             if (i >= 2)
             {

@@ -165,8 +165,8 @@ public static class StartUpBench
         var times = (new List<double>(), new List<double>());
         for (var i = 0; i < ThrownAway + Starts; i++)
         {
-            var a = Time(first());
-            var b = second is null ? 0 : Time(second());
+            var a = BenchProcess.Time(first());
+            var b = second is null ? 0 : BenchProcess.Time(second());
             if (i >= ThrownAway)
             {
                 times.Item1.Add(a);
@@ -177,21 +177,5 @@ public static class StartUpBench
         times.Item1.Sort();
         times.Item2.Sort();
         return times;
-    }
-
-    private static double Time(ProcessStartInfo start)
-    {
-        var started = Stopwatch.GetTimestamp();
-        using var child = Process.Start(start)!;
-        var output = child.StandardOutput.ReadToEndAsync();
-        var errors = child.StandardError.ReadToEndAsync();
-        child.WaitForExit();
-        var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        if (child.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"{start.FileName} {string.Join(' ', start.ArgumentList)} exited {child.ExitCode}: {errors.Result}{output.Result}");
-        }
-
-        return elapsed;
     }
 }
