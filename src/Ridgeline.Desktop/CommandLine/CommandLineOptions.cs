@@ -35,7 +35,7 @@ internal sealed class CommandLineOptions
     {
         HelpName = "FILE",
         Description = "Play scripted input: one event per line, FRAME ACTION ARGS, with the actions press NAME, release NAME, "
-            + "key-press KEY, key-release KEY, click OBJECTNAME, pointer-down X Y, pointer-move X Y and pointer-up X Y "
+            + "key-press KEY, key-release KEY, click OBJECTNAME, pointer-down X Y, pointer-move X Y, pointer-up X Y, text TEXT and drop PATH "
             + "(canvas pixels on the 1080x1920 canvas, origin bottom-left, y up). FRAME counts from 0 at the first frame "
             + "of the run, across scene loads. '#' starts a comment.",
     };

@@ -20,6 +20,7 @@ public sealed class UiDrawer
     private const float RingGap = 10;
     private const float RingWidth = 8;
     private const float HoverLight = 0.22f;
+    private const float CaretWidth = 4;
     private static readonly Color RingColor = new(255, 214, 10, 255);
     private static readonly Color RingEdge = new(20, 24, 32, 230);
     private static readonly Color Placeholder = new(255, 0, 255, 255);
@@ -27,6 +28,7 @@ public sealed class UiDrawer
     private readonly TextureLibrary _textures;
     private Letterbox _box;
     private double _now;
+    private UiElement? _focused;
 
     /// <summary>Draws labels through <paramref name="labels"/> and panel images from <paramref name="textures"/>.</summary>
     public UiDrawer(TextTextureCache labels, TextureLibrary textures)
@@ -40,11 +42,12 @@ public sealed class UiDrawer
     {
         _box = box;
         _now = now;
+        _focused = ui.Focus.Focused;
         Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0, box.Scale));
         var shown = ui.Shown;
         for (var i = 0; i < shown.Count; i++)
         {
-            DrawElement(shown[i].Element, shown[i].Canvas.Language, ui.Hovered);
+            DrawElement(shown[i].Element, shown[i].Canvas, ui.Hovered);
         }
 
         if (ui.Focus.RingShown && ui.Focus.Focused is { IsShown: true } focused)
@@ -83,8 +86,9 @@ public sealed class UiDrawer
         Raylib.DrawRectangleRoundedLinesEx(outer with { X = outer.X + 2, Y = outer.Y + 2, Width = outer.Width - 4, Height = outer.Height - 4 }, roundness, CornerSegments, RingWidth, RingColor);
     }
 
-    private void DrawElement(UiElement element, string? language, UiElement? hovered)
+    private void DrawElement(UiElement element, Canvas canvas, UiElement? hovered)
     {
+        var language = canvas.Language;
         switch (element)
         {
             case Panel panel:
@@ -106,6 +110,9 @@ public sealed class UiDrawer
                 break;
             case TextWidget text:
                 DrawText(text, text.Language ?? language);
+                break;
+            case TextField field:
+                DrawField(field, language, canvas.RightToLeft);
                 break;
         }
     }
@@ -192,33 +199,62 @@ public sealed class UiDrawer
             return;
         }
 
-        var rect = widget.Rect;
-        var scale = _box.Scale;
-        var (request, maxWidth, maxHeight) = LabelFit.Request(widget, language, scale);
+        var (request, maxWidth, maxHeight) = LabelFit.Request(widget, language, _box.Scale);
         if (widget.ShrinkToFit)
         {
             request = request with { PixelSize = _labels.FitPixelSize(request, maxWidth, maxHeight, _now) };
         }
 
-        var label = _labels.Get(request, _now);
-        if (label.Width == 0)
+        DrawLabel(request, widget.Rect, widget.Alignment, widget.Color);
+    }
+
+    // The box, its text (or its hint while empty) from the reading start, and the cursor while it has the focus.
+    private void DrawField(TextField field, string? language, bool rightToLeft)
+    {
+        var rect = field.Rect;
+        FillRounded(ToDraw(rect), MathF.Min(24, rect.Height / 2), field.BackColor.ToRaylib());
+        var inner = new UiRectangle(rect.X + field.Padding, rect.Y, MathF.Max(1, rect.Width - (2 * field.Padding)), rect.Height);
+        var empty = field.Text.Length == 0;
+        var scale = _box.Scale;
+        var alignment = rightToLeft ? TextAlignment.Right : TextAlignment.Left;
+        var request = new TextLabel(empty ? field.Hint : field.Text, MathF.Round(field.FontSize * scale), alignment, 0, language);
+        request = request with { PixelSize = _labels.FitPixelSize(request, (int)MathF.Floor(inner.Width * scale), (int)MathF.Floor(inner.Height * scale), _now) };
+        var textStart = request.Text.Length > 0 ? DrawLabel(request, inner, alignment, empty ? field.HintColor : field.Color) : rightToLeft ? inner.X + inner.Width : inner.X;
+        if (_focused != field)
         {
             return;
         }
 
-        // Place the text box in window pixels, snap the texture to whole pixels, then go back to canvas units.
+        // Measured along the text from its left end: right for text read left to right, in either canvas.
+        var before = field.BeforeCursor.Length == 0 || empty ? 0 : _labels.Get(request with { Text = field.BeforeCursor }, _now).BoxWidth / scale;
+        var caretHeight = request.PixelSize / scale * 1.2f;
+        var caret = new UiRectangle(textStart + before, rect.Y + ((rect.Height - caretHeight) / 2), CaretWidth, caretHeight);
+        Raylib.DrawRectangleRec(ToDraw(caret), field.Color.ToRaylib());
+    }
+
+    // Returns the canvas x of the text box's left edge.
+    private float DrawLabel(in TextLabel request, UiRectangle rect, TextAlignment alignment, UiColor color)
+    {
+        var label = _labels.Get(request, _now);
+        var scale = _box.Scale;
         var topLeft = _box.CanvasToWindow(new Vector2(rect.X, rect.Y + rect.Height));
-        var boxX = widget.Alignment switch
+        var boxX = alignment switch
         {
             TextAlignment.Left => topLeft.X,
             TextAlignment.Right => topLeft.X + (rect.Width * scale) - label.BoxWidth,
             _ => topLeft.X + (((rect.Width * scale) - label.BoxWidth) / 2),
         };
-        var boxY = topLeft.Y + (((rect.Height * scale) - label.BoxHeight) / 2);
-        var x = MathF.Round(boxX - label.OriginX);
-        var y = MathF.Round(boxY - label.OriginY);
-        var dest = new Rectangle((x - _box.OffsetX) / scale, (y - _box.OffsetY) / scale, label.Width / scale, label.Height / scale);
-        Raylib.DrawTexturePro(label.Texture, new Rectangle(0, 0, label.Width, label.Height), dest, Vector2.Zero, 0, widget.Color.ToRaylib());
+        if (label.Width > 0)
+        {
+            // Place the text box in window pixels, snap the texture to whole pixels, then go back to canvas units.
+            var boxY = topLeft.Y + (((rect.Height * scale) - label.BoxHeight) / 2);
+            var x = MathF.Round(boxX - label.OriginX);
+            var y = MathF.Round(boxY - label.OriginY);
+            var dest = new Rectangle((x - _box.OffsetX) / scale, (y - _box.OffsetY) / scale, label.Width / scale, label.Height / scale);
+            Raylib.DrawTexturePro(label.Texture, new Rectangle(0, 0, label.Width, label.Height), dest, Vector2.Zero, 0, color.ToRaylib());
+        }
+
+        return (boxX - _box.OffsetX) / scale;
     }
 
     private static Color Faded(UiColor color, float alpha) => color.WithAlpha((byte)(color.A * alpha)).ToRaylib();

@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Ridgeline.Desktop.Input;
 
 /// <summary>
-/// Hears the window library's keyboard and mouse events one by one, in their order. raylib keeps only
+/// Hears the window library's keyboard, typing and mouse events one by one, in their order. raylib keeps only
 /// "is it down now" for mouse buttons, so a click whose press and release arrive in one event poll (a plain
 /// click, a touchpad tap) never shows in its state; the key state loses such strokes too. raylib carries
 /// GLFW inside it without exporting it, so the GLFW functions that set the window's callbacks are found in
@@ -17,18 +17,23 @@ public static unsafe class GlfwEventTap
 {
     private const int Release = 0;
     private const int Press = 1;
+    private const int Repeat = 2;
+    private const int KeyV = 86;
+    private const int ControlMod = 0x2;
     private const int MaxQueued = 1024;
     private const string Anchor = "InitWindow";
     private const string SetKey = "glfwSetKeyCallback";
     private const string SetMouseButton = "glfwSetMouseButtonCallback";
     private const string SetCursorPos = "glfwSetCursorPosCallback";
     private const string SetCursorEnter = "glfwSetCursorEnterCallback";
+    private const string SetChar = "glfwSetCharCallback";
 
     private static readonly List<TappedEvent> Queue = new(64);
     private static nint _raylibKey;
     private static nint _raylibMouseButton;
     private static nint _raylibCursorPos;
     private static nint _raylibCursorEnter;
+    private static nint _raylibChar;
 
     /// <summary>The events heard since the last <see cref="Clear"/>, oldest first.</summary>
     public static IReadOnlyList<TappedEvent> Events => Queue;
@@ -56,8 +61,9 @@ public static unsafe class GlfwEventTap
                 return "the file of the loaded raylib library was not found in /proc/self/maps";
             }
 
-            var symbols = ElfSymbols.Find(File.ReadAllBytes(path), [Anchor, SetKey, SetMouseButton, SetCursorPos, SetCursorEnter]);
-            if (symbols.Count < 5)
+            string[] names = [Anchor, SetKey, SetMouseButton, SetCursorPos, SetCursorEnter, SetChar];
+            var symbols = ElfSymbols.Find(File.ReadAllBytes(path), names);
+            if (symbols.Count < names.Length)
             {
                 return $"{path} has no symbol table with the GLFW callback setters (a stripped or different build)";
             }
@@ -69,6 +75,7 @@ public static unsafe class GlfwEventTap
             _raylibMouseButton = Set(bias + (nint)symbols[SetMouseButton], window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton);
             _raylibCursorPos = Set(bias + (nint)symbols[SetCursorPos], window, (nint)(delegate* unmanaged[Cdecl]<nint, double, double, void>)&OnCursorPos);
             _raylibCursorEnter = Set(bias + (nint)symbols[SetCursorEnter], window, (nint)(delegate* unmanaged[Cdecl]<nint, int, void>)&OnCursorEnter);
+            _raylibChar = Set(bias + (nint)symbols[SetChar], window, (nint)(delegate* unmanaged[Cdecl]<nint, uint, void>)&OnChar);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException)
@@ -116,6 +123,26 @@ public static unsafe class GlfwEventTap
         {
             Add(new TappedEvent(action == Press ? TappedEventKind.KeyDown : TappedEventKind.KeyUp, key, Raylib.GetMousePosition()));
         }
+        else if (action == Repeat)
+        {
+            Add(new TappedEvent(TappedEventKind.KeyRepeat, key, Raylib.GetMousePosition()));
+        }
+
+        if (action is Press or Repeat && key == KeyV && (mods & ControlMod) != 0 && Raylib.GetClipboardText_() is { Length: > 0 } pasted)
+        {
+            Add(new TappedEvent(TappedEventKind.Paste, 0, Raylib.GetMousePosition(), pasted));
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnChar(nint window, uint codePoint)
+    {
+        if (_raylibChar != 0)
+        {
+            ((delegate* unmanaged[Cdecl]<nint, uint, void>)_raylibChar)(window, codePoint);
+        }
+
+        Add(new TappedEvent(TappedEventKind.Char, (int)codePoint, Raylib.GetMousePosition()));
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

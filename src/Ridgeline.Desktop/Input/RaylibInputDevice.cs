@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Ridgeline.Desktop.Viewport;
 using Ridgeline.Platform.Input;
@@ -7,8 +8,8 @@ using GamepadButton = Ridgeline.Platform.Input.GamepadButton;
 namespace Ridgeline.Desktop.Input;
 
 /// <summary>
-/// The window's keyboard, mouse, touch screen and first gamepad as an engine input device. Keys and mouse
-/// buttons come as the window library's events, in order, once <see cref="TapEvents"/> has put the callbacks
+/// The window's keyboard, mouse, touch screen and first gamepad as an engine input device, and the files
+/// dropped onto the window. Keys, typed characters and mouse buttons come as the window library's events, in order, once <see cref="TapEvents"/> has put the callbacks
 /// on, so that a press and its release inside one frame are both seen; without them, and for the gamepad,
 /// the devices' state is read once a frame.
 /// </summary>
@@ -40,6 +41,10 @@ public sealed class RaylibInputDevice : IInputDevice
         (Key.Tab, KeyboardKey.Tab),
         (Key.Shift, KeyboardKey.LeftShift),
         (Key.Shift, KeyboardKey.RightShift),
+        (Key.Backspace, KeyboardKey.Backspace),
+        (Key.Delete, KeyboardKey.Delete),
+        (Key.Home, KeyboardKey.Home),
+        (Key.End, KeyboardKey.End),
     ];
 
     private static readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] GamepadMap =
@@ -96,11 +101,17 @@ public sealed class RaylibInputDevice : IInputDevice
             raw.LeftStick = new(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
         }
 
+        TakeDroppedFiles(events);
         if (_tapped)
         {
             TakeTappedEvents(events);
             _translator.Gamepad(raw, events);
             return;
+        }
+
+        for (var typed = Raylib.GetCharPressed(); typed > 0; typed = Raylib.GetCharPressed())
+        {
+            events.Add(InputEvent.Typed(typed));
         }
 
         foreach (var (key, raylibKey) in KeyMap)
@@ -112,6 +123,26 @@ public sealed class RaylibInputDevice : IInputDevice
         raw.PointerHeld = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         raw.PointerPosition = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         _translator.Translate(raw, Box, events);
+    }
+
+    // raylib keeps the paths of a drop until they are taken; a drop is rare, so its strings may be made here.
+    private static unsafe void TakeDroppedFiles(List<InputEvent> events)
+    {
+        if (!Raylib.IsFileDropped())
+        {
+            return;
+        }
+
+        var dropped = Raylib.LoadDroppedFiles();
+        for (var i = 0; i < dropped.Count; i++)
+        {
+            if (Marshal.PtrToStringUTF8((nint)dropped.Paths[i]) is { Length: > 0 } path)
+            {
+                events.Add(InputEvent.FileDropped(path));
+            }
+        }
+
+        Raylib.UnloadDroppedFiles(dropped);
     }
 
     private void TakeTappedEvents(List<InputEvent> events)
@@ -131,6 +162,15 @@ public sealed class RaylibInputDevice : IInputDevice
                     break;
                 case TappedEventKind.Move:
                     _translator.PointerMoved(e.Position, Box, events);
+                    break;
+                case TappedEventKind.KeyRepeat when _keyByCode.TryGetValue(e.Code, out var repeated):
+                    events.Add(InputEvent.Repeat(repeated));
+                    break;
+                case TappedEventKind.Char:
+                    events.Add(InputEvent.Typed(e.Code));
+                    break;
+                case TappedEventKind.Paste when e.Text is { } pasted:
+                    events.Add(InputEvent.TypedText(pasted));
                     break;
                 case TappedEventKind.Leave when !_translator.PointerHeld:
                     // Nothing in the window is under a pointer that has left it, so no button stays lit as hovered.

@@ -7,8 +7,8 @@ using Ridgeline.Platform.UI;
 namespace Ridgeline.Game.FrontEnd;
 
 /// <summary>
-/// The menu's settings panel: the music and effects volumes, full screen, smooth edges, the language and the
-/// sound. Each change is stored at once and the window follows the store (smooth edges at its next start,
+/// The menu's settings panel: the music and effects volumes, full screen, smooth edges, the language, the
+/// sound and the player's name. Each change is stored at once and the window follows the store (smooth edges at its next start,
 /// which the panel says). The language button opens the menu's own chooser, and the sound button presses the
 /// menu's own switch, so the chooser's and the switch's operations stay the ones that act.
 /// </summary>
@@ -22,6 +22,9 @@ public sealed class SettingsPanel : Behaviour
     public TextWidget LanguageState = null!;
     public TextWidget SoundState = null!;
     public SceneTexts Texts = null!;
+
+    /// <summary>The player's name, stored as it is typed.</summary>
+    public TextField PlayerName = null!;
 
     /// <summary>The menu's language button, whose label names the language.</summary>
     public TextWidget LanguageName = null!;
@@ -57,6 +60,8 @@ public sealed class SettingsPanel : Behaviour
         _off = Texts.Find(GameKeys.Tables.MainMenu, "off") ?? _off;
         Bind(MusicSlider, GameKeys.Settings.MusicVolume, PlayerOptions.MusicVolume(Runtime.Settings));
         Bind(EffectsSlider, GameKeys.Settings.EffectsVolume, PlayerOptions.EffectsVolume(Runtime.Settings));
+        PlayerName.Text = PlayerOptions.PlayerName(Runtime.Settings);
+        PlayerName.OnTextChanged = name => PlayerOptions.SetPlayerName(Runtime.Settings, name);
         Show();
     }
 

@@ -90,6 +90,9 @@ public static class GameKeys
 
         /// <summary>The window's height in pixels, out of full screen (int).</summary>
         public const string WindowHeight = "WindowHeight";
+
+        /// <summary>The name the player gave in the settings panel, written into the ghosts they share (string); empty or absent none.</summary>
+        public const string PlayerName = "PlayerName";
     }
 
     /// <summary>Named input buttons and axes.</summary>

@@ -5,10 +5,14 @@ namespace Ridgeline.Game.Options;
 
 /// <summary>
 /// The settings panel's choices as the settings store keeps them, read the same way by the panel and by the
-/// desktop window: volumes from 0 to 1 (absent is full, a value out of range the nearest end), full screen, smooth edges, and the window's place and size.
+/// desktop window: volumes from 0 to 1 (absent is full, a value out of range the nearest end), full screen, smooth edges, the window's place and size,
+/// and the player's name.
 /// </summary>
 public static class PlayerOptions
 {
+    /// <summary>The most characters of a player's name: it fits the settings field and the tag over a shared ghost.</summary>
+    public const int NameLength = 24;
+
     /// <summary>The smallest window size kept and restored; a smaller stored size is not used.</summary>
     public const int SmallestWindow = 135;
 
@@ -23,6 +27,26 @@ public static class PlayerOptions
     /// <summary>Stores a volume under one of the two volume keys, clamped to 0 to 1 and to hundredths.</summary>
     public static void SetVolume(SettingsStore settings, string key, float volume) =>
         settings.SetFloat(key, float.IsFinite(volume) ? MathF.Round(Math.Clamp(volume, 0f, 1f), 2) : 1f);
+
+    /// <summary>
+    /// The player's name as stored, cut to <see cref="NameLength"/> and trimmed; empty when none was given. It is
+    /// never taken from the system's login, so nothing names the player in a shared file unless they typed it.
+    /// </summary>
+    public static string PlayerName(SettingsStore settings) => Name(settings.GetString(GameKeys.Settings.PlayerName));
+
+    /// <summary>Stores the player's name, cut to <see cref="NameLength"/> and trimmed at its ends; an empty name removes the key.</summary>
+    public static void SetPlayerName(SettingsStore settings, string name)
+    {
+        var kept = Name(name);
+        if (kept.Length == 0)
+        {
+            settings.DeleteKey(GameKeys.Settings.PlayerName);
+        }
+        else
+        {
+            settings.SetString(GameKeys.Settings.PlayerName, kept);
+        }
+    }
 
     /// <summary>Whether the window is to be in full screen.</summary>
     public static bool FullScreen(SettingsStore settings) => settings.GetInt(GameKeys.Settings.FullScreen) != 0;
@@ -64,6 +88,19 @@ public static class PlayerOptions
         settings.SetInt(GameKeys.Settings.WindowY, place.Y);
         settings.SetInt(GameKeys.Settings.WindowWidth, place.Width);
         settings.SetInt(GameKeys.Settings.WindowHeight, place.Height);
+    }
+
+    // Whole characters only: a cut never leaves half a surrogate pair.
+    private static string Name(string name)
+    {
+        var trimmed = name.Trim();
+        if (trimmed.Length <= NameLength)
+        {
+            return trimmed;
+        }
+
+        var end = char.IsHighSurrogate(trimmed[NameLength - 1]) ? NameLength - 1 : NameLength;
+        return trimmed[..end].TrimEnd();
     }
 
     private static float Volume(SettingsStore settings, string key) => Math.Clamp(settings.GetFloat(key, 1), 0f, 1f);

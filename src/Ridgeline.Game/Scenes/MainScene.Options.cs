@@ -1,5 +1,6 @@
 using Ridgeline.Game.FrontEnd;
 using Ridgeline.Game.Localisation;
+using Ridgeline.Game.Options;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Scenes;
@@ -28,10 +29,10 @@ public static partial class MainScene
     internal static SceneObject SettingsScreen(UiBuilder ui, SettingsPanel options)
     {
         var screen = ui.Screen("SettingsPannel", shown: false);
-        var card = ui.Under(ui.Under(screen).Card("SettingsCard", new UiBox(0, 0, 940, 1240)));
-        card.Label("SettingsTitleText", "Settings", new UiBox(ui.Reading(-60), 540, 700, 110), Text(72), key: "settings");
-        var close = card.Button(new ButtonPlan("SettingsExit", options.SettingsExit, "X"), UiBox.Square(ui.Reading(375), 540, 130), Quiet);
-        var column = card.Column(0, top: 440, width: 840, gap: 26);
+        var card = ui.Under(ui.Under(screen).Card("SettingsCard", new UiBox(0, 0, 940, 1380)));
+        card.Label("SettingsTitleText", "Settings", new UiBox(ui.Reading(-60), 610, 700, 110), Text(72), key: "settings");
+        var close = card.Button(new ButtonPlan("SettingsExit", options.SettingsExit, "X"), UiBox.Square(ui.Reading(375), 610, 130), Quiet);
+        var column = card.Column(0, top: 510, width: 840, gap: 26);
 
         options.MusicSlider = VolumeRow(card, column, "MusicSlider", "Music", "music");
         options.EffectsSlider = VolumeRow(card, column, "EffectsSlider", "Effects", "effects");
@@ -41,6 +42,7 @@ public static partial class MainScene
         note.Alignment = ui.RightToLeft ? TextAlignment.Right : TextAlignment.Left;
         options.LanguageState = ChoiceRow(card, column, "Language", "language", new ButtonPlan("LanguageButton", options.LanguageButton, "English", "LanguageState"));
         options.SoundState = ChoiceRow(card, column, "Sound", "sound", new ButtonPlan("SoundToggle", options.SoundToggle, "Sound on", "SoundState"));
+        options.PlayerName = NameRow(card, column);
 
         UiBuilder.Focus(screen, options.MusicSlider, close.Button);
         options.SettingsPannel = screen;
@@ -60,6 +62,13 @@ public static partial class MainScene
     {
         var row = Caption(card, column, plan.Name, caption, key);
         return card.Button(plan, row with { X = card.Reading(190), Width = 420 }, Calm.Sized(50)).Label;
+    }
+
+    // The name written into the ghosts the player shares; nothing until they type one.
+    private static TextField NameRow(UiBuilder card, UiColumn column)
+    {
+        var row = Caption(card, column, "PlayerNameField", "Your name", "player_name");
+        return card.TextField("PlayerNameField", row with { X = card.Reading(190), Width = 420, Height = 100 }, Text(44), PlayerOptions.NameLength, "For shared ghosts", "player_name_hint");
     }
 
     private static UiBox Caption(UiBuilder card, UiColumn column, string name, string caption, string key)

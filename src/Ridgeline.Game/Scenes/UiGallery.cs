@@ -59,7 +59,7 @@ public static class UiGallery
 
         // The panel's component stays on a hidden object: its start would look for the menu's other parts.
         var options = ui.Runtime.CreateObject("SettingsPanel").Active(false).AddComponent<SettingsPanel>();
-        Show(MainScene.SettingsScreen(lower, options), 0, 330);
+        Show(MainScene.SettingsScreen(lower, options), 0, 260);
 
         // In the menu the panel's component writes these from the stored settings; here their records do.
         lower.Labels.Translate(options.FullScreenState, lower.Keyed("off"));
@@ -76,11 +76,11 @@ public static class UiGallery
     {
         var sound = SoundSwitch.Build(
             ui,
-            new UiBox(ui.Reading(-230) + (Width / 2), 570, 400, 120),
+            new UiBox(ui.Reading(-230) + (Width / 2), 460, 400, 120),
             Quiet.Sized(52),
             new SoundSwitch.Side("SoundOnObj", new ButtonPlan("SoundOnButton", Nothing, "Sound on", "SoundONText") { Key = "sound_on" }),
             new SoundSwitch.Side("SoundOffObj", new ButtonPlan("SoundOffButton", Nothing, "Sound off", "SoundOFFText") { Key = "sound_off" }));
-        sound.Off.At(ui.Reading(230) + (Width / 2), 570).Active(true);
+        sound.Off.At(ui.Reading(230) + (Width / 2), 460).Active(true);
     }
 
     // The ride's cards as the HUD shows them, one ready and the others waiting.
@@ -90,9 +90,9 @@ public static class UiGallery
         {
             var card = CardIcons.All[i];
             var x = (Width / 2) + ui.Reading((i - 1.5f) * 170);
-            var button = ui.IconButton($"Card{card.Name}", Nothing, UiBox.Square(x, 380, 128), GameScene.CardStyle, card.Draw);
+            var button = ui.IconButton($"Card{card.Name}", Nothing, UiBox.Square(x, 310, 128), GameScene.CardStyle, card.Draw);
             button.Button.Interactable = i == 0;
-            ui.Label($"Card{card.Name}Name", card.Name, new UiBox(x, 285, 160, 44), Text(30), card.Key);
+            ui.Label($"Card{card.Name}Name", card.Name, new UiBox(x, 215, 160, 44), Text(30), card.Key);
         }
     }
 
@@ -103,7 +103,7 @@ public static class UiGallery
         for (var i = 0; i < looks.Length; i++)
         {
             var x = (Width / 2) + ui.Reading((i - 2) * 205);
-            var button = ui.Button(new ButtonPlan($"State{i + 1}", Nothing, "Yes") { Key = "yes" }, new UiBox(x, 130, 180, 120), Calm.Sized(48)).Button;
+            var button = ui.Button(new ButtonPlan($"State{i + 1}", Nothing, "Yes") { Key = "yes" }, new UiBox(x, 100, 180, 120), Calm.Sized(48)).Button;
             button.Look = looks[i];
             button.Interactable = i < looks.Length - 1;
         }

@@ -180,6 +180,31 @@ public sealed class UiBuilder
         return slider;
     }
 
+    /// <summary>
+    /// A one-line text field that takes the focus and the typing, holding at most <paramref name="maxLength"/>
+    /// characters; <paramref name="hintKey"/> names the record of <see cref="Table"/> that translates the hint shown
+    /// while it is empty (the hint's label, named after the field with "Hint" appended, is never drawn itself).
+    /// </summary>
+    public TextField TextField(string name, UiBox box, TextStyle style, int maxLength, string hint, string? hintKey = null)
+    {
+        Runtime.CreateObject(name, Parent).At(box.X, box.Y).With(out TextField field, f =>
+        {
+            f.Size = box.Size;
+            f.FontSize = style.FontSize;
+            f.Color = style.Color;
+            f.MaxLength = maxLength;
+            f.Hint = hint;
+        });
+        if (hintKey is not null)
+        {
+            var words = Under(field.SceneObject).Label(name + "Hint", hint, new UiBox(0, 0, box.Width, box.Height), style, hintKey);
+            words.SceneObject.SetActive(false);
+            field.SceneObject.With<TextFieldHint>(h => (h.Field, h.Words) = (field, words));
+        }
+
+        return field;
+    }
+
     /// <summary>A bar with fully rounded ends.</summary>
     public Panel Bar(string name, UiBox box, UiColor color) => Panel(name, box, color, MathF.Min(box.Width, box.Height) / 2);
 

@@ -19,7 +19,9 @@ namespace Ridgeline.Platform.Headless;
 /// <item><c>click OBJECTNAME</c>: presses and releases the UI button on the scene object of that name
 /// (the rest of the line is the name, so it may hold spaces);</item>
 /// <item><c>pointer-down X Y</c>, <c>pointer-move X Y</c>, <c>pointer-up X Y</c>: the pointer at a point
-/// in canvas pixels, origin at the bottom-left corner, y up, on the runtime's canvas.</item>
+/// in canvas pixels, origin at the bottom-left corner, y up, on the runtime's canvas;</item>
+/// <item><c>text TEXT</c>: types the rest of the line, as the keyboard would into a focused text field;</item>
+/// <item><c>drop PATH</c>: drops the file at the rest of the line's path onto the window.</item>
 /// </list>
 /// <para><c>#</c> starts a comment, on a line of its own or after an event; blank lines are ignored.</para>
 /// <para>A script holds at most <see cref="MaxBytes"/> bytes of UTF-8 text, in lines of at most
@@ -34,7 +36,7 @@ public sealed class InputScript
     /// <summary>The longest line, in characters.</summary>
     public const int MaxLineLength = 1000;
 
-    private const string ActionNames = "press, release, key-press, key-release, click, pointer-down, pointer-move, pointer-up";
+    private const string ActionNames = "press, release, key-press, key-release, click, pointer-down, pointer-move, pointer-up, text, drop";
     private const int MaxEcho = 60;
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -214,7 +216,9 @@ public sealed class InputScript
             "release" => InputEvent.NamedButton(SingleArgument(line, content, tokens, "a button name"), down: false),
             "key-press" => InputEvent.KeyEvent(ParseKey(line, SingleArgument(line, content, tokens, "a key")), down: true),
             "key-release" => InputEvent.KeyEvent(ParseKey(line, SingleArgument(line, content, tokens, "a key")), down: false),
-            "click" => InputEvent.Click(ObjectName(line, content, action, tokens), line),
+            "click" => InputEvent.Click(RestOfLine(line, content, action, tokens, "an object name"), line),
+            "text" => InputEvent.TypedText(RestOfLine(line, content, action, tokens, "the text to type")),
+            "drop" => InputEvent.FileDropped(RestOfLine(line, content, action, tokens, "a file's path")),
             "pointer-down" => InputEvent.Pointer(InputEventKind.PointerDown, ParsePoint(line, content, tokens)),
             "pointer-move" => InputEvent.Pointer(InputEventKind.PointerMove, ParsePoint(line, content, tokens)),
             "pointer-up" => InputEvent.Pointer(InputEventKind.PointerUp, ParsePoint(line, content, tokens)),
@@ -238,13 +242,13 @@ public sealed class InputScript
         return key != Key.None ? key : throw Error(line, $"unknown key \"{Echo(name)}\"; the keys are {KeyNames}");
     }
 
-    private static string ObjectName(int line, string content, string action, string[] tokens)
+    private static string RestOfLine(int line, string content, string action, string[] tokens, string what)
     {
-        // The name is the rest of the line, so that names with spaces work.
+        // The argument is the rest of the line, so that names, texts and paths with spaces work.
         var name = action[tokens[0].Length..].Trim();
         if (name.Length == 0)
         {
-            throw Error(line, $"click takes an object name, got \"{Echo(content)}\"");
+            throw Error(line, $"{tokens[0].ToLowerInvariant()} takes {what}, got \"{Echo(content)}\"");
         }
 
         return name;

@@ -33,6 +33,18 @@ public readonly record struct InputEvent(
     /// <summary>A scripted click on the UI button of the named object, from script line <paramref name="scriptLine"/> (0 for none).</summary>
     public static InputEvent Click(string objectName, int scriptLine = 0) => new(InputEventKind.ClickObject, Code: scriptLine, Name: objectName);
 
+    /// <summary>One typed character, a Unicode scalar value.</summary>
+    public static InputEvent Typed(int codePoint) => new(InputEventKind.Text, Code: codePoint);
+
+    /// <summary>Typed or pasted text, all at once.</summary>
+    public static InputEvent TypedText(string text) => new(InputEventKind.Text, Name: text);
+
+    /// <summary>The keyboard's own repeat of a held key.</summary>
+    public static InputEvent Repeat(Key key) => new(InputEventKind.KeyRepeat, Code: (int)key);
+
+    /// <summary>A file dropped onto the window, by its path.</summary>
+    public static InputEvent FileDropped(string path) => new(InputEventKind.FileDropped, Name: path);
+
     /// <summary>A pointer event at a canvas point (origin bottom-left, y up).</summary>
     public static InputEvent Pointer(InputEventKind kind, Vector2 canvasPoint) => new(kind, InputSourceKind.Pointer, 0, null, canvasPoint);
 }

@@ -23,4 +23,13 @@ public enum InputEventKind
 
     /// <summary>A UI button, found by its object's name, is to be pressed and released.</summary>
     ClickObject,
+
+    /// <summary>Text was typed: the character <see cref="InputEvent.Code"/> (a Unicode scalar), or the text <see cref="InputEvent.Name"/> (a paste, a script).</summary>
+    Text,
+
+    /// <summary>A held key repeated (the keyboard's own repeat): it edits a focused text field again, and is no new press.</summary>
+    KeyRepeat,
+
+    /// <summary>A file was dropped onto the window; <see cref="InputEvent.Name"/> is its path.</summary>
+    FileDropped,
 }

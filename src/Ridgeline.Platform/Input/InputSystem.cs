@@ -20,6 +20,8 @@ public sealed class InputSystem
     private readonly Dictionary<string, float> _virtualAxes = new(StringComparer.Ordinal);
     private readonly float[] _gamepadAxes = new float[4];
     private readonly ButtonState _pointer = new();
+    private readonly List<TextStroke> _strokes = new(16);
+    private readonly List<string> _dropped = [];
     private bool _pointerPressReachedGame;
 
     internal InputSystem(InputConfig config)
@@ -73,6 +75,15 @@ public sealed class InputSystem
 
     /// <summary>True while the pointer is held down anywhere.</summary>
     public bool PointerHeld => _pointer.Held;
+
+    /// <summary>
+    /// This frame's typing, in order: characters and text, and the presses and repeats of the editing keys
+    /// (Backspace, Delete, Home, End, Left, Right). A focused text field takes them.
+    /// </summary>
+    public IReadOnlyList<TextStroke> TextStrokes => _strokes;
+
+    /// <summary>The paths of the files dropped onto the window in this frame, in order.</summary>
+    public IReadOnlyList<string> DroppedFiles => _dropped;
 
     /// <summary>The named button went down in this frame.</summary>
     public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var b) && b.WentDown;
@@ -172,6 +183,8 @@ public sealed class InputSystem
         }
 
         _pointer.ClearEdges();
+        _strokes.Clear();
+        _dropped.Clear();
         _events.Clear();
         device.Poll(frame, _events);
         foreach (var e in _events)
@@ -186,7 +199,20 @@ public sealed class InputSystem
         {
             case InputEventKind.SourceDown:
             case InputEventKind.SourceUp:
-                ApplySource(e);
+                if (ApplySource(e) && e.Kind == InputEventKind.SourceDown)
+                {
+                    Edit(e);
+                }
+
+                break;
+            case InputEventKind.KeyRepeat when _keys.TryGetValue((Key)e.Code, out var repeated) && repeated.Held:
+                Edit(e);
+                break;
+            case InputEventKind.Text:
+                _strokes.Add(new TextStroke(Key.None, e.Name is null ? e.Code : 0, e.Name));
+                break;
+            case InputEventKind.FileDropped when !string.IsNullOrEmpty(e.Name):
+                _dropped.Add(e.Name);
                 break;
             case InputEventKind.PointerDown:
                 PointerPosition = e.Position;
@@ -232,7 +258,17 @@ public sealed class InputSystem
         }
     }
 
-    private void ApplySource(in InputEvent e)
+    // A press or repeat of an editing key is a stroke of typing too.
+    private void Edit(in InputEvent e)
+    {
+        if (e.Source == InputSourceKind.Key && (Key)e.Code is Key.Backspace or Key.Delete or Key.Home or Key.End or Key.Left or Key.Right)
+        {
+            _strokes.Add(new TextStroke((Key)e.Code));
+        }
+    }
+
+    // True when the event changed what is held.
+    private bool ApplySource(in InputEvent e)
     {
         var down = e.Kind == InputEventKind.SourceDown;
         if (e.Source == InputSourceKind.Named)
@@ -241,16 +277,17 @@ public sealed class InputSystem
             if (e.Name is not null && _buttons.TryGetValue(e.Name, out var named) && (down ? _heldNamed.Add(e.Name) : _heldNamed.Remove(e.Name)))
             {
                 Toggle(named, down);
+                return true;
             }
 
-            return;
+            return false;
         }
 
         var source = new InputSource(e.Source, e.Code);
         var held = _heldSources.GetValueOrDefault(source.Id);
         if (down == (held > 0))
         {
-            return; // A repeated down (key repeat) or a stray up changes nothing.
+            return false; // A repeated down (key repeat) or a stray up changes nothing.
         }
 
         _heldSources[source.Id] = down ? 1 : 0;
@@ -270,6 +307,8 @@ public sealed class InputSystem
                 Toggle(button, down);
             }
         }
+
+        return true;
     }
 
     private ButtonState? GamepadState(GamepadButton button) =>

@@ -2,7 +2,7 @@ namespace Ridgeline.Platform.Input;
 
 /// <summary>
 /// Keyboard keys the game knows. Escape is also what the Android back key reports. Digit1 to Digit4 are
-/// the number row's 1 to 4; Shift is either shift key.
+/// the number row's 1 to 4; Shift is either shift key. Backspace, Delete, Home and End edit a focused text field.
 /// </summary>
 public enum Key
 {
@@ -29,4 +29,8 @@ public enum Key
     F12,
     Tab,
     Shift,
+    Backspace,
+    Delete,
+    Home,
+    End,
 }

@@ -5,4 +5,5 @@ internal enum SettingKind
 {
     Int,
     Float,
+    String,
 }

@@ -1,11 +1,15 @@
 namespace Ridgeline.Platform.Settings;
 
 /// <summary>One stored setting: its type and the value of that type.</summary>
-internal readonly record struct SettingValue(SettingKind Kind, int Int, float Float)
+internal readonly record struct SettingValue(SettingKind Kind, int Int, float Float, string? Text = null)
 {
     public static SettingValue FromInt(int value) => new(SettingKind.Int, value, 0f);
 
     public static SettingValue FromFloat(float value) => new(SettingKind.Float, 0, value);
+
+    public static SettingValue FromString(string value) => new(SettingKind.String, 0, 0f, value);
+
+    public bool IsNumber => Kind != SettingKind.String;
 
     public int AsInt() => Kind == SettingKind.Int ? Int : TruncateToInt(Float);
 

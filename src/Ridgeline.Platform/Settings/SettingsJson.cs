@@ -6,7 +6,7 @@ namespace Ridgeline.Platform.Settings;
 
 /// <summary>
 /// Reads and writes the settings file's JSON: one object whose properties are the keys, each holding
-/// <c>{"type": "int" | "float", "value": ...}</c>. Other tools read this shape, so it stays fixed.
+/// <c>{"type": "int" | "float" | "string", "value": ...}</c>. Other tools read this shape, so it only grows.
 /// </summary>
 internal static class SettingsJson
 {
@@ -14,6 +14,7 @@ internal static class SettingsJson
     private const string ValueProperty = "value";
     private const string IntType = "int";
     private const string FloatType = "float";
+    private const string StringType = "string";
 
     // The file is never embedded in HTML, so readable non-ASCII text beats escaping it.
     private static readonly JsonWriterOptions WriterOptions = new()
@@ -170,8 +171,13 @@ internal static class SettingsJson
             case FloatType:
                 detail = "the value is not a finite number";
                 return null;
+            case StringType when valueElement.ValueKind == JsonValueKind.String && TextOf(valueElement) is { Length: <= SettingsStore.MaxTextLength } text:
+                return SettingValue.FromString(text);
+            case StringType:
+                detail = $"the value is not text of at most {SettingsStore.MaxTextLength} characters";
+                return null;
             case var unknown:
-                detail = $"unknown type \"{unknown}\"; the types are \"{IntType}\" and \"{FloatType}\"";
+                detail = $"unknown type \"{unknown}\"; the types are \"{IntType}\", \"{FloatType}\" and \"{StringType}\"";
                 return null;
         }
     }
@@ -189,6 +195,10 @@ internal static class SettingsJson
                 // The shortest text that parses back to the same float: 57 stays 57, 0.1f stays 0.1.
                 writer.WriteString(TypeProperty, FloatType);
                 writer.WriteNumber(ValueProperty, setting.Float);
+                break;
+            case SettingKind.String:
+                writer.WriteString(TypeProperty, StringType);
+                writer.WriteString(ValueProperty, setting.Text);
                 break;
         }
 

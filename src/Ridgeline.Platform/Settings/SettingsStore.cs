@@ -3,7 +3,7 @@ using Ridgeline.Platform.Logging;
 namespace Ridgeline.Platform.Settings;
 
 /// <summary>
-/// The persistent settings store: string keys holding an int or a float, kept in
+/// The persistent settings store: string keys holding an int, a float or a short text, kept in
 /// <c>settings.json</c> inside the data folder given to the constructor.
 /// </summary>
 /// <remarks>
@@ -15,6 +15,7 @@ namespace Ridgeline.Platform.Settings;
 /// <item>a float read of an int value returns that int as a float;</item>
 /// <item>an int read of a float value truncates toward zero, saturating at <see cref="int.MinValue"/> and
 /// <see cref="int.MaxValue"/> instead of overflowing (NaN would read as 0, though <see cref="SetFloat"/> refuses it);</item>
+/// <item>a number read of a text, or a text read of a number, gives the default.</item>
 /// </list>
 /// <para>A damaged settings file is never overwritten. A file that is not UTF-8 JSON holding one object is renamed to
 /// <c>settings.json.bad-YYYYMMDDTHHMMSS</c> (UTC), one error is logged and the store starts empty. A file with bad
@@ -32,6 +33,9 @@ public sealed class SettingsStore
 
     /// <summary>Seconds between autosave attempts after a save failed.</summary>
     public const float RetryDelaySeconds = 5f;
+
+    /// <summary>The longest text a setting holds, in UTF-16 characters: room for a name or a path, not for a document.</summary>
+    public const int MaxTextLength = 1024;
 
     private readonly SettingsFile _file;
     private readonly IDebugLog _log;
@@ -76,11 +80,28 @@ public sealed class SettingsStore
 
     /// <summary>Reads an int; see the class remarks for keys holding another type.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(ValidKey(key), out var setting) ? setting.AsInt() : defaultValue;
+        _values.TryGetValue(ValidKey(key), out var setting) && setting.IsNumber ? setting.AsInt() : defaultValue;
 
     /// <summary>Reads a float; see the class remarks for keys holding another type.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(ValidKey(key), out var setting) ? setting.AsFloat() : defaultValue;
+        _values.TryGetValue(ValidKey(key), out var setting) && setting.IsNumber ? setting.AsFloat() : defaultValue;
+
+    /// <summary>Reads a text; a key that is absent or holds a number gives <paramref name="defaultValue"/>.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(ValidKey(key), out var setting) && setting.Text is { } text ? text : defaultValue;
+
+    /// <summary>Stores a text under <paramref name="key"/>, replacing any value of any type.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The text is longer than <see cref="MaxTextLength"/>, or is not valid UTF-16 (a lone surrogate), which the file cannot hold.</exception>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        if (value.Length > MaxTextLength || !IsWholeText(value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value.Length, $"setting \"{key}\" must be valid text of at most {MaxTextLength} characters");
+        }
+
+        Set(key, SettingValue.FromString(value));
+    }
 
     /// <summary>Stores an int under <paramref name="key"/>, replacing any value of any type.</summary>
     public void SetInt(string key, int value) => Set(key, SettingValue.FromInt(value));
@@ -189,6 +210,24 @@ public sealed class SettingsStore
                 $"settings could not be saved to {_file.FilePath} ({ex.Message}); "
                 + $"keeping them in memory and retrying every {RetryDelaySeconds:0} s");
         }
+    }
+
+    // Every surrogate in its pair: JSON could not write a lone one back.
+    private static bool IsWholeText(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static string ValidKey(string key)

@@ -9,7 +9,8 @@ namespace Ridgeline.Platform.UI;
 /// on a right-to-left canvas) and wrap; the arrows, the D-pad and the left stick move to the nearest member
 /// in that direction (Left and Right move a focused slider instead). Enter, Space and gamepad A press the
 /// focused element; Escape and gamepad B press the scope's <see cref="FocusScope.Back"/>. On Android, Escape
-/// is the back key and is left to the scene. Every key the focus uses is consumed, so the scene does not act
+/// is the back key and is left to the scene. A focused <see cref="TextField"/> takes the typing, Space and the
+/// editing keys first. Every key the focus uses is consumed, so the scene does not act
 /// on it too. The ring shows once such a key is used; the first move only shows where the focus is, and a
 /// pointer press hides it again. With no scope shown the focus takes no keys at all.
 /// </summary>
@@ -134,6 +135,9 @@ public sealed partial class UiFocus
         {
             _top.FocusedAt = now.Rect;
         }
+
+        // Typing goes to a focused text field before any key can press or move.
+        (_top.Focused as TextField)?.Edit(input);
 
         if (Back(input, escapeIsBack) || Activate(input))
         {

@@ -89,6 +89,38 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
+    public void The_name_is_empty_until_typed_then_stored_trimmed_and_a_cleared_field_removes_the_key()
+    {
+        using var run = OpenPanel();
+        var field = run.Find("PlayerNameField").GetComponent<TextField>()!;
+        var empty = (field.Text, run.Runtime.Settings.HasKey(GameKeys.Settings.PlayerName));
+
+        // The field is reached from the panel's main control, like any other row, and typed into.
+        Assert.True(run.Runtime.Ui.Focus.Focus(field));
+        run.Next(InputEvent.TypedText(" Zoë van Dijk the third of her name "));
+        var stored = run.Runtime.Settings.GetString(GameKeys.Settings.PlayerName);
+        for (var i = 0; i < 30; i++)
+        {
+            Press(run, Key.Backspace);
+        }
+
+        Assert.Equal((string.Empty, false), empty);
+        Assert.Equal("Zoë van Dijk the third", stored);
+        Assert.Equal(string.Empty, field.Text);
+        Assert.False(run.Runtime.Settings.HasKey(GameKeys.Settings.PlayerName));
+        Assert.True(run.Find("SettingsPannel").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_stored_name_shows_in_the_field_at_the_next_start()
+    {
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene, stored: s => s.SetString(GameKeys.Settings.PlayerName, "Ayşe"));
+        run.Frames(2);
+
+        Assert.Equal("Ayşe", run.Find("PlayerNameField").GetComponent<TextField>()!.Text);
+    }
+
+    [Fact]
     public void The_close_button_and_escape_close_the_panel()
     {
         using var run = OpenPanel();

@@ -19,6 +19,9 @@ public class InputScriptTests
         { "8 pointer-up 0 0# lifted", 8, InputEvent.Pointer(InputEventKind.PointerUp, Vector2.Zero) },
         { " \t9\tpress \t Fire1  ", 9, InputEvent.NamedButton("Fire1", true) },
         { "4000000000 key-press F11", 4_000_000_000, InputEvent.KeyEvent(Key.F11, true) },
+        { "6 key-press Backspace", 6, InputEvent.KeyEvent(Key.Backspace, true) },
+        { "6 text Zoë  van Dijk  # typed whole", 6, InputEvent.TypedText("Zoë  van Dijk") },
+        { "6 drop /tmp/a ghost.rlghost", 6, InputEvent.FileDropped("/tmp/a ghost.rlghost") },
     };
 
     public static TheoryData<string, int, string> InvalidScripts => new()
@@ -35,6 +38,8 @@ public class InputScriptTests
         { "2 key-press Space,Enter", 1, "unknown key \"Space,Enter\"" },
         { "2 click", 1, "click takes an object name" },
         { "2 click # only a comment", 1, "click takes an object name" },
+        { "2 text", 1, "text takes the text to type" },
+        { "2 DROP  ", 1, "drop takes a file's path" },
         { "2 pointer-down 1", 1, "pointer-down takes X Y in canvas pixels" },
         { "2 pointer-up 1 2 3", 1, "pointer-up takes X Y" },
         { "2 pointer-move 1 y", 1, "coordinate \"y\" is not a number" },

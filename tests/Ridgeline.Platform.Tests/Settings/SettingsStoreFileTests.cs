@@ -17,7 +17,13 @@ public sealed class SettingsStoreFileTests : IDisposable
     {
         float[] floats = [57f, 0.1f, -0.5f, float.MaxValue, float.Epsilon, 1234.5677f];
         int[] ints = [0, 7, int.MinValue, int.MaxValue];
+        string[] texts = ["", "Jo", "Zoë \"the\" Ride\\r", "ライダー", "🏍 عليّ", new string('x', SettingsStore.MaxTextLength)];
         var store = new SettingsStore(_folder.Path, _log);
+        for (var i = 0; i < texts.Length; i++)
+        {
+            store.SetString($"s{i}", texts[i]);
+        }
+
         for (var i = 0; i < floats.Length; i++)
         {
             store.SetFloat($"f{i}", floats[i]);
@@ -41,6 +47,11 @@ public sealed class SettingsStoreFileTests : IDisposable
         for (var i = 0; i < ints.Length; i++)
         {
             Assert.Equal(ints[i], reloaded.GetInt($"i{i}"));
+        }
+
+        for (var i = 0; i < texts.Length; i++)
+        {
+            Assert.Equal(texts[i], reloaded.GetString($"s{i}"));
         }
 
         Assert.False(reloaded.HasKey("deleted"));

@@ -46,6 +46,33 @@ public sealed class SettingsStoreReadTests : IDisposable
     }
 
     [Fact]
+    public void A_text_and_a_number_read_as_each_others_default()
+    {
+        var store = new SettingsStore(_folder.Path, _log);
+        store.SetString("name", "57");
+        store.SetInt("count", 3);
+
+        Assert.Equal(-1, store.GetInt("name", -1));
+        Assert.Equal(2.5f, store.GetFloat("name", 2.5f));
+        Assert.Equal("none", store.GetString("count", "none"));
+        Assert.Equal("57", store.GetString("name"));
+        Assert.Equal(string.Empty, store.GetString("absent"));
+    }
+
+    [Theory]
+    [InlineData(SettingsStore.MaxTextLength + 1, false)]
+    [InlineData(3, true)]
+    public void Texts_too_long_or_with_a_lone_surrogate_are_refused_and_the_old_value_stays(int length, bool loneSurrogate)
+    {
+        var store = new SettingsStore(_folder.Path, _log);
+        store.SetString("PlayerName", "Jo");
+        var text = loneSurrogate ? "J\ud800" + new string('o', length - 2) : new string('o', length);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => store.SetString("PlayerName", text));
+        Assert.Equal("Jo", store.GetString("PlayerName"));
+    }
+
+    [Fact]
     public void Writes_take_effect_at_once_and_replace_either_type()
     {
         var store = new SettingsStore(_folder.Path, _log);
