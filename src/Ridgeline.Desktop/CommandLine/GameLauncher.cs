@@ -8,6 +8,7 @@ using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ride;
 using Ridgeline.Game.Ride.Ghost;
 using Ridgeline.Game.Ride.Observation;
+using Ridgeline.Game.Ride.Replays;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Android;
 using Ridgeline.Platform.Application;
@@ -121,6 +122,7 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
 
         // With the folder locked no save of another run can be on its way, so what a save left is stale.
         GhostStore.RemoveStaleTemp(dataFolder, log, TimeProvider.System);
+        ReplayLibrary.RemoveStaleTemps(dataFolder, log, TimeProvider.System);
 
         using var stop = new StopSignal();
         var seed = options.Seed ?? (options.Headless ? HeadlessSeed : Random.Shared.Next());

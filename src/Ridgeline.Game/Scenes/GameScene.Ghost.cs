@@ -1,5 +1,7 @@
 using Ridgeline.Game.Ride.Course;
+using Ridgeline.Game.Ride.Daily;
 using Ridgeline.Game.Ride.Ghost;
+using Ridgeline.Game.Ride.Replays;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
 
@@ -10,7 +12,7 @@ namespace Ridgeline.Game.Scenes;
 /// <summary>The ghost half of the ride's scene: the recorder on the bike and the ghost of the best ride on this course.</summary>
 public static partial class GameScene
 {
-    private static GhostPlayer BuildGhost(GameRuntime rt, BikeParts bike, RideCourse course)
+    private static GhostPlayer BuildGhost(GameRuntime rt, BikeParts bike, RideCourse course, DateOnly? day)
     {
         var courseSeed = course.Seed;
         var bikeObject = bike.Body.SceneObject;
@@ -24,6 +26,13 @@ public static partial class GameScene
         recorder.CourseSeed = courseSeed;
         recorder.Store = store;
         recorder.BestKey = course.BestKey;
+        recorder.Day = day;
+        recorder.Clock = rt.Services.GetOrAdd(_ => new CourseChoice()).Clock;
+
+        // After the recorder, whose after-update step says what the ride was.
+        var keeper = rt.CreateObject("ReplayKeeper").AddComponent<ReplayKeeper>();
+        keeper.Recorder = recorder;
+        keeper.Library = ReplayLibrary.Of(rt);
 
         // Hidden until the player's start step finds a track to show.
         var ghost = GhostLook.Build(rt, bikeObject).Active(false);

@@ -2,6 +2,7 @@ using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ride;
 using Ridgeline.Game.Ride.Controls;
+using Ridgeline.Game.Ride.Ghost;
 using Ridgeline.Game.Ride.Hud;
 using Ridgeline.Game.Ride.Stats;
 using Ridgeline.Game.Ride.Tricks;
@@ -10,7 +11,6 @@ using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.UI;
-
 using static Ridgeline.Game.Ui.UiPalette;
 
 namespace Ridgeline.Game.Scenes;
@@ -38,7 +38,7 @@ public static partial class GameScene
         ScreenshotNotice.Build(ui, 420);
     }
 
-    private static RideNewBest BuildTricks(GameRuntime rt, BikeParts bike, GameManagers menus, LabelIndex labels, SceneTexts texts)
+    private static RideNewBest BuildTricks(GameRuntime rt, BikeParts bike, GameManagers menus, LabelIndex labels, SceneTexts texts, GhostRecorder recorder)
     {
         var bikeObject = bike.Body.SceneObject;
         var popup = rt.CreateObject("TrickPopup").AddComponent<TrickPopup>();
@@ -53,6 +53,7 @@ public static partial class GameScene
         counter.FrontWheel = Part(bikeObject, "FrontWheel").GetComponent<CircleCollider2D>()!;
         counter.Popup = popup;
         counter.Menus = menus;
+        recorder.Flips = counter;
         var newBest = rt.CreateObject("RideNewBest").AddComponent<RideNewBest>();
         newBest.Ride = bike.Ride;
         newBest.Label = labels["RideNewBestText"];

@@ -66,7 +66,7 @@ public static partial class GameScene
             runtime.CreateObject("DailyRideResult").With<DailyRideResult>(d => (d.Ride, d.Day) = (bike.Ride, today));
         }
 
-        var ghost = BuildGhost(runtime, bike, course);
+        var ghost = BuildGhost(runtime, bike, course, day);
 
         var menus = runtime.CreateObject("GameManager").AddComponent<GameManagers>();
         menus.Sound1 = music;
@@ -83,7 +83,7 @@ public static partial class GameScene
         BuildScreenParts(ui, menus, ride, texts, course);
 
         BuildCourse(runtime, road, bike, ui.Labels, course);
-        var newBest = BuildTricks(runtime, bike, menus, ui.Labels, texts);
+        var newBest = BuildTricks(runtime, bike, menus, ui.Labels, texts, ghost.Clock);
         newBest.BestKey = course.BestKey;
         BuildMedals(runtime, seed, ride, ui.Labels, texts);
         BuildGhostMarker(runtime, ghost, bike, ui.Labels);

@@ -30,6 +30,9 @@ public sealed class SceneManager
 
     internal int PendingIndex { get; private set; } = -1;
 
+    /// <summary>True when a load was asked for in this frame: the live scene ends after it.</summary>
+    public bool LoadPending => PendingIndex >= 0;
+
     /// <summary>Loads a scene by name after the current frame.</summary>
     public void LoadScene(string name)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Game.Keys;
+using Ridgeline.Game.Ride.Tricks;
 using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Game.Ride.Ghost;
@@ -9,7 +10,9 @@ namespace Ridgeline.Game.Ride.Ghost;
 /// end of the ride, into a track made at its full size at creation. Each sample is taken between the poses of
 /// the two frames around its instant, so the frame rate does not show in the ghost. When the ride ends, its
 /// score beat the best stored before it and it went farther than the stored ghost, the track is saved through
-/// <see cref="Store"/> off the frame.
+/// <see cref="Store"/> off the frame. A ride ends at its crash, or when the scene is left or the game quits before
+/// one; either way <see cref="Info"/> then says what is known of it (the flips are read once the frame's steps have
+/// judged the last landing), for the replay that keeps it.
 /// Its clock, <see cref="Elapsed"/>, is also the clock the ghost of the best ride plays by.
 /// </summary>
 public sealed class GhostRecorder : Behaviour
@@ -28,11 +31,24 @@ public sealed class GhostRecorder : Behaviour
     /// <summary>Where a ride that beats the best is saved; none, and nothing is saved.</summary>
     public GhostStore? Store;
 
+    /// <summary>The ride's flips for its details; none, and they count 0.</summary>
+    public FlipCounter? Flips;
+
+    /// <summary>The day whose course this is; null on the fixed course.</summary>
+    public DateOnly? Day;
+
+    /// <summary>The rider's name the ride's files carry, made fit for them at the end; empty when not known.</summary>
+    public string Owner = string.Empty;
+
+    /// <summary>Says when the ride ended.</summary>
+    public TimeProvider Clock = TimeProvider.System;
+
     private float _bestBefore;
     private double _startTime;
     private double _nextSample;
     private double _lastTime;
     private GhostPose _last;
+    private GhostCrash? _crash;
 
     /// <summary>The poses recorded so far; made at the start step.</summary>
     public GhostTrack Track { get; private set; } = null!;
@@ -45,6 +61,9 @@ public sealed class GhostRecorder : Behaviour
 
     /// <summary>True when the finished ride beat the best and its track was handed to the store.</summary>
     public bool Saved { get; private set; }
+
+    /// <summary>What is known of the finished ride, once its frame's steps are done; null before.</summary>
+    public GhostRideInfo? Info { get; private set; }
 
     /// <summary>Ride seconds since the first push; 0 before it, frozen at the end of the ride.</summary>
     public double Elapsed { get; private set; }
@@ -101,7 +120,22 @@ public sealed class GhostRecorder : Behaviour
         _lastTime = Elapsed;
         if (!ride.Playingbool)
         {
-            Finish(ride);
+            Finished = true;
+            _crash = new GhostCrash((float)Elapsed, pose);
+        }
+    }
+
+    // After every frame step, so that the flip counter has judged a landing the crash cut short.
+    protected override void OnAfterUpdate()
+    {
+        if (Running && !Finished && (Runtime.Scenes.LoadPending || Runtime.App.QuitRequested))
+        {
+            Finished = true;
+        }
+
+        if (Finished && Info is null)
+        {
+            Complete();
         }
     }
 
@@ -115,14 +149,15 @@ public sealed class GhostRecorder : Behaviour
         _nextSample = 1.0 / Track.SampleRate;
     }
 
-    private void Finish(zorvatelmanager ride)
+    private void Complete()
     {
-        Finished = true;
-        Track.Distance = ride.xValue;
+        Track.Distance = Ride.xValue;
+        var best = _crash is not null && Runtime.Settings.GetFloat(BestKey) > _bestBefore;
+        Info = new GhostRideInfo(Clock.GetUtcNow(), Day, Flips?.Flips ?? 0, _crash, best, GhostOwnerName.Fit(Owner));
         // Beating the stored best is not enough: a best lost from the settings would let a shorter ride replace the best ghost.
-        if (Store is not null && Runtime.Settings.GetFloat(BestKey) > _bestBefore && Store.IsLongerThanStored(Track.Distance))
+        if (Store is not null && Info.Best && Store.IsLongerThanStored(Track.Distance))
         {
-            Store.SaveInBackground(Track);
+            Store.SaveInBackground(Track, Info);
             Saved = true;
         }
     }

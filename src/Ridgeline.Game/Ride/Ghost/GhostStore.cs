@@ -93,8 +93,8 @@ public sealed class GhostStore
         return distance > _storedDistance;
     }
 
-    /// <summary>Queues <paramref name="track"/> to replace the stored ghost; the track must not change afterwards.</summary>
-    public void SaveInBackground(GhostTrack track)
+    /// <summary>Queues <paramref name="track"/>, with what is known of its ride, to replace the stored ghost; neither may change afterwards.</summary>
+    public void SaveInBackground(GhostTrack track, GhostRideInfo? info = null)
     {
         _storedDistance = track.Distance;
         _files.Enqueue(FilePath, "ghost", stream =>
@@ -105,7 +105,7 @@ public sealed class GhostStore
                 AtomicFile.Copy(FilePath, PreviousPath);
             }
 
-            GhostFile.Write(stream, track);
+            GhostFile.Write(stream, track, info);
         });
     }
 

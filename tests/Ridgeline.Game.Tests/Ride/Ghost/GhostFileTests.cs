@@ -2,6 +2,8 @@ using System.Buffers.Binary;
 using System.Numerics;
 using Ridgeline.Game.Ride.Ghost;
 
+using static Ridgeline.Game.Tests.Ride.Ghost.GhostBytes;
+
 namespace Ridgeline.Game.Tests.Ride.Ghost;
 
 public sealed class GhostFileTests
@@ -23,14 +25,15 @@ public sealed class GhostFileTests
         Assert.Equal(GhostFile.SizeFor(poses), Bytes(track).Length);
     }
 
-    // Each damage and the check that must refuse it; a check that fires for another's damage hides that check's fault.
+    // Each damage of a version 1 file and the check that must refuse it; a check that fires for another's damage hides that check's fault.
     public static TheoryData<string, GhostDamage, Func<byte[], byte[]>> Damage => new()
     {
         { "empty", GhostDamage.NotAGhostFile, _ => [] },
         { "cut in the header", GhostDamage.NotAGhostFile, b => b[..20] },
         { "another program's file", GhostDamage.NotAGhostFile, b => Set(b, 0, "\x89PNG\r\n\x1a\n"u8) },
-        { "a later version", GhostDamage.OtherVersion, b => WithCrc(SetU16(b, 8, 2)) },
-        { "a later version with its checksum stale", GhostDamage.OtherVersion, b => SetU16(b, 8, 2) },
+        { "a later version", GhostDamage.OtherVersion, b => WithCrc(SetU16(b, 8, 3)) },
+        { "a later version with its checksum stale", GhostDamage.OtherVersion, b => SetU16(b, 8, 3) },
+        { "version 0", GhostDamage.OtherVersion, b => WithCrc(SetU16(b, 8, 0)) },
         { "cut in a pose", GhostDamage.LengthMismatch, b => b[..^10] },
         { "one byte more", GhostDamage.LengthMismatch, b => [.. b, 0] },
         { "poses of another size", GhostDamage.LengthMismatch, b => WithCrc(SetU16(b, 10, 9)) },
@@ -50,9 +53,9 @@ public sealed class GhostFileTests
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void A_damaged_or_foreign_file_is_refused_by_the_check_for_its_damage(string damage, GhostDamage expected, Func<byte[], byte[]> harm)
+    public void A_damaged_or_foreign_version_1_file_is_refused_by_the_check_for_its_damage(string damage, GhostDamage expected, Func<byte[], byte[]> harm)
     {
-        var bytes = harm(Bytes(Track(4, 7, 10)));
+        var bytes = harm(GhostFileVersion1.Bytes(Track(4, 7, 10)));
 
         var error = Assert.Throws<GhostFileDamagedException>(() => GhostFile.Read(bytes));
 
@@ -70,21 +73,32 @@ public sealed class GhostFileTests
         Assert.Equal(GhostDamage.ImpossibleHeader, error.Damage);
     }
 
+    // The version 1 files of the tests are made as the game made them; this pins that they are.
     [Fact]
-    public void The_written_file_matches_the_documented_layout_byte_for_byte()
+    public void The_version_1_files_of_the_tests_match_the_documented_layout_byte_for_byte()
     {
-        Assert.Equal(Convert.ToHexString(GoldenBytes()), Convert.ToHexString(Bytes(GoldenTrack())));
+        Assert.Equal(Convert.ToHexString(GoldenBytes("ghost-v1.hex")), Convert.ToHexString(GhostFileVersion1.Bytes(GoldenTrack())));
     }
 
     [Fact]
-    public void The_documented_layout_reads_back_as_the_ride_it_describes()
+    public void The_written_file_matches_the_documented_version_2_layout_byte_for_byte()
+    {
+        Assert.Equal(Convert.ToHexString(GoldenBytes("ghost-v2.hex")), Convert.ToHexString(Bytes(GoldenTrack(), GoldenInfo)));
+    }
+
+    [Theory]
+    [InlineData("ghost-v1.hex", 1)]
+    [InlineData("ghost-v2.hex", 2)]
+    public void The_documented_layouts_read_back_as_the_ride_they_describe(string golden, int version)
     {
         var expected = GoldenTrack();
 
-        var back = GhostFile.Read(GoldenBytes());
+        var back = GhostFile.ReadReplay(GoldenBytes(golden));
 
-        Assert.Equal((expected.CourseSeed, expected.SampleRate, expected.Distance), (back.CourseSeed, back.SampleRate, back.Distance));
-        Assert.Equal(expected.Poses.ToArray(), back.Poses.ToArray());
+        Assert.Equal((expected.CourseSeed, expected.SampleRate, expected.Distance), (back.Track.CourseSeed, back.Track.SampleRate, back.Track.Distance));
+        Assert.Equal(expected.Poses.ToArray(), back.Track.Poses.ToArray());
+        Assert.Equal(version == 1 ? GhostRideInfo.None : GoldenInfo, back.Info);
+        Assert.Equal(version, GhostFile.ReadHead(GoldenBytes(golden), GoldenBytes(golden).Length).Version);
     }
 
     internal static GhostTrack Track(int poses, int seed, float distance)
@@ -98,14 +112,23 @@ public sealed class GhostFileTests
         return track;
     }
 
-    internal static byte[] Bytes(GhostTrack track)
+    internal static byte[] Bytes(GhostTrack track, GhostRideInfo? info = null)
     {
         using var stream = new MemoryStream();
-        GhostFile.Write(stream, track);
+        GhostFile.Write(stream, track, info);
         return stream.ToArray();
     }
 
-    // The ride that ghost-v1.hex spells out; every number is exact in binary, so each byte is known by hand.
+    // The details ghost-v2.hex spells out beside the poses of GoldenTrack: a crash and a best on Christmas's course.
+    private static GhostRideInfo GoldenInfo => new(
+        new DateTimeOffset(2026, 12, 25, 19, 15, 0, TimeSpan.Zero),
+        new DateOnly(2026, 12, 25),
+        3,
+        new GhostCrash(0.03125f, new GhostPose(new Vector2(2.5f, 0.25f), -1.5f, 0.5f, 1, new Vector2(0.25f, 1.25f), -0.5f)),
+        true,
+        "Zoë");
+
+    // The ride that ghost-v1.hex and ghost-v2.hex spell out; every number is exact in binary, so each byte is known by hand.
     private static GhostTrack GoldenTrack()
     {
         var track = new GhostTrack(-2, sampleRate: 30, capacity: 2) { Distance = 12.5f };
@@ -115,46 +138,16 @@ public sealed class GhostFileTests
     }
 
     // The golden file: hex bytes, with '#' starting a comment.
-    private static byte[] GoldenBytes()
+    private static byte[] GoldenBytes(string name)
     {
         var hex = new System.Text.StringBuilder();
-        foreach (var line in File.ReadLines(Path.Combine(AppContext.BaseDirectory, "Ride", "Ghost", "ghost-v1.hex")))
+        foreach (var line in File.ReadLines(Path.Combine(AppContext.BaseDirectory, "Ride", "Ghost", name)))
         {
             var comment = line.IndexOf('#', StringComparison.Ordinal);
             hex.Append((comment < 0 ? line : line[..comment]).Replace(" ", string.Empty, StringComparison.Ordinal));
         }
 
         return Convert.FromHexString(hex.ToString());
-    }
-
-    private static byte[] Flip(byte[] b, int at)
-    {
-        b[at] ^= 0x10;
-        return b;
-    }
-
-    private static byte[] Set(byte[] b, int at, ReadOnlySpan<byte> value)
-    {
-        value.CopyTo(b.AsSpan(at));
-        return b;
-    }
-
-    private static byte[] SetU16(byte[] b, int at, ushort value)
-    {
-        BinaryPrimitives.WriteUInt16LittleEndian(b.AsSpan(at), value);
-        return b;
-    }
-
-    private static byte[] SetI32(byte[] b, int at, int value)
-    {
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(at), value);
-        return b;
-    }
-
-    private static byte[] SetF32(byte[] b, int at, float value)
-    {
-        BinaryPrimitives.WriteSingleLittleEndian(b.AsSpan(at), value);
-        return b;
     }
 
     // A checksum made to match, so that the check under test is the one after it.

@@ -141,7 +141,7 @@ public sealed class GhostStoreTests
     [InlineData(SpecialEntry.Pipe, "a named pipe (FIFO), not a regular file")]
     [InlineData(SpecialEntry.EndlessDevice, "a device, not a regular file")]
     [InlineData(SpecialEntry.Folder, "a folder, not a regular file")]
-    [InlineData(SpecialEntry.OverCap, "13824033 bytes long, more than the 13824032 bytes")]
+    [InlineData(SpecialEntry.OverCap, "13825063 bytes long, more than the 13825062 bytes")]
     public void An_entry_that_is_no_ghost_file_is_set_aside_unopened_named_in_one_line(string entry, string named)
     {
         using var rig = new RideRig();

@@ -1,0 +1,111 @@
+using Ridgeline.Game.Ride.Ghost;
+using Ridgeline.Platform.Storage;
+
+namespace Ridgeline.Game.Ride.Replays;
+
+/// <summary>
+/// Replay files anywhere: read one the player hands over (a path given, a file dropped) without ever changing it,
+/// and write one where the player asks. Nothing here throws at a bad file; the answer says what was wrong.
+/// </summary>
+public static class ReplayFiles
+{
+    /// <summary>
+    /// Reads the replay at <paramref name="path"/>, opened for reading only, so the file stays byte for byte as it
+    /// was whatever it holds. Refused: nothing there, not a regular file (never opened), larger than the longest
+    /// ghost, damaged, or ridden on a course for which <paramref name="rideableCourse"/> says false.
+    /// </summary>
+    public static ReplayLoad ReadOutside(string path, Predicate<int> rideableCourse)
+    {
+        ArgumentNullException.ThrowIfNull(rideableCourse);
+        var load = Read(path);
+        return load.Replay is { } replay && !rideableCourse(replay.Track.CourseSeed)
+            ? ReplayLoad.Refused(path, ReplayRefusal.ForeignCourse, $"it was ridden on course {replay.Track.CourseSeed}, which is not one this game rides now")
+            : load;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="replay"/> to <paramref name="path"/> atomically (a temporary file beside it, flushed,
+    /// renamed over it), on the calling thread. Refused when a folder, a named pipe, a device or a socket stands at
+    /// the path, or anything at all at its temporary name <c>PATH.tmp</c>, which is never overwritten.
+    /// </summary>
+    /// <returns>Null when written; otherwise why not, for the screen.</returns>
+    public static string? Write(string path, GhostReplay replay)
+    {
+        ArgumentNullException.ThrowIfNull(replay);
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (DataFileProbe.Refusal(DataFileProbe.KindOf(full)) is { } refusal)
+            {
+                return $"{full} {refusal}";
+            }
+
+            if (DataFileProbe.KindOf(full + AtomicFile.TempSuffix) != DataFileKind.Missing)
+            {
+                return $"{full + AtomicFile.TempSuffix} is in the way of the write; move it, or choose another name";
+            }
+
+            AtomicFile.Write(full, stream => GhostFile.Write(stream, replay.Track, replay.Info));
+            return null;
+        }
+        catch (Exception ex) when (AtomicFile.IsFileSystemFailure(ex) || ex is ArgumentException or NotSupportedException)
+        {
+            return $"{path} could not be written: {ex.Message}";
+        }
+    }
+
+    /// <summary>Reads the whole replay at <paramref name="path"/>, or says why not.</summary>
+    internal static ReplayLoad Read(string path)
+    {
+        try
+        {
+            return Unopenable(path)
+                ?? (BoundedFile.Read(path, GhostFile.MaxFileSize) is { } bytes
+                    ? ReplayLoad.Loaded(path, GhostFile.ReadReplay(bytes))
+                    : ReplayLoad.Refused(path, ReplayRefusal.Missing, "there is no file there"));
+        }
+        catch (Exception ex) when (RefusalFor(path, ex) is { } refusal)
+        {
+            return refusal;
+        }
+    }
+
+    /// <summary>Why <paramref name="path"/> is not opened: nothing there, or no regular file; null for a regular file.</summary>
+    /// <exception cref="IOException">The path cannot be inspected.</exception>
+    internal static ReplayLoad? Unopenable(string path)
+    {
+        var kind = DataFileProbe.KindOf(path);
+        return kind == DataFileKind.Missing
+            ? ReplayLoad.Refused(path, ReplayRefusal.Missing, "there is no file there")
+            : DataFileProbe.Refusal(kind) is { } refusal
+                ? ReplayLoad.Refused(path, ReplayRefusal.NotARegularFile, $"it {refusal}")
+                : null;
+    }
+
+    /// <summary>The refusal that a failed read of <paramref name="path"/> stands for; null for a fault of the game's own.</summary>
+    internal static ReplayLoad? RefusalFor(string path, Exception ex) => ex switch
+    {
+        // Only a regular file is opened, so what the bounded read refuses is its size.
+        UnfitFileException => ReplayLoad.Refused(path, ReplayRefusal.TooBig, $"it {ex.Message}"),
+        GhostFileDamagedException damaged => ReplayLoad.Refused(path, ReplayRefusal.Damaged, damaged.Message, damaged.Damage),
+        IOException or UnauthorizedAccessException => ReplayLoad.Refused(path, ReplayRefusal.Unreadable, $"it could not be read: {ex.Message}"),
+        _ => null,
+    };
+
+    /// <summary>Reads the head of the replay at <paramref name="path"/>, which is a regular file, for a list.</summary>
+    /// <exception cref="GhostFileDamagedException">The head is damaged.</exception>
+    /// <exception cref="UnfitFileException">The file is too large.</exception>
+    internal static GhostFileHead ReadHead(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        var length = stream.Length;
+        if (length > GhostFile.MaxFileSize)
+        {
+            throw new UnfitFileException($"is {length} bytes long, more than the {GhostFile.MaxFileSize} bytes a ghost file may hold");
+        }
+
+        var start = new byte[(int)Math.Min(length, GhostFile.HeadReadSize)];
+        stream.ReadExactly(start);
+        return GhostFile.ReadHead(start, length);
+    }
+}

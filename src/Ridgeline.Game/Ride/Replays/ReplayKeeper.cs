@@ -1,0 +1,31 @@
+using Ridgeline.Game.Ride.Ghost;
+using Ridgeline.Platform.Scenes;
+
+namespace Ridgeline.Game.Ride.Replays;
+
+/// <summary>
+/// Hands the ride to the replays once it ends, in the after-update step of that frame, when the recorder has
+/// said what the ride was. It must be created after <see cref="Recorder"/>, whose after-update step runs first.
+/// </summary>
+public sealed class ReplayKeeper : Behaviour
+{
+    public GhostRecorder Recorder = null!;
+    public ReplayLibrary Library = null!;
+
+    /// <summary>Where this ride's replay goes; null until it ended, or when it was too short to keep.</summary>
+    public string? KeptAs { get; private set; }
+
+    /// <summary>True once the ride ended and was handed over (or found too short).</summary>
+    public bool Done { get; private set; }
+
+    protected override void OnAfterUpdate()
+    {
+        if (Done || Recorder.Info is not { } info)
+        {
+            return;
+        }
+
+        Done = true;
+        KeptAs = Library.KeepInBackground(Recorder.Track, info);
+    }
+}

@@ -1,0 +1,26 @@
+namespace Ridgeline.Game.Ride.Replays;
+
+/// <summary>Why a replay file was not read (or not written); <see cref="None"/> when it was.</summary>
+public enum ReplayRefusal
+{
+    /// <summary>Read (or written) as asked.</summary>
+    None,
+
+    /// <summary>Nothing is at the path.</summary>
+    Missing,
+
+    /// <summary>A folder, a named pipe, a device or a socket stands at the path; it is never opened.</summary>
+    NotARegularFile,
+
+    /// <summary>The file is larger than the longest ghost the format holds.</summary>
+    TooBig,
+
+    /// <summary>The file is not a ghost this game can show; <see cref="ReplayLoad.Damage"/> says which check refused it.</summary>
+    Damaged,
+
+    /// <summary>The ride was on a course this game does not ride now.</summary>
+    ForeignCourse,
+
+    /// <summary>The file system refused the read or the write (no permission, a full disk).</summary>
+    Unreadable,
+}
