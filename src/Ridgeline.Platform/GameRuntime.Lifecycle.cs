@@ -7,10 +7,10 @@ public sealed partial class GameRuntime
 {
     private enum Step
     {
-        Physics,
-        Frame,
-        AfterUpdate,
-        Focus,
+        Physics = BehaviourSteps.Physics,
+        Frame = BehaviourSteps.Frame,
+        AfterUpdate = BehaviourSteps.AfterUpdate,
+        Focus = BehaviourSteps.Focus,
     }
 
     /// <summary>
@@ -28,7 +28,7 @@ public sealed partial class GameRuntime
             component.OnEnterScene();
             if (component is Behaviour behaviour)
             {
-                _behaviours.Add(behaviour);
+                AddToSteps(behaviour);
                 _pendingCreate.Add(behaviour);
             }
         }
@@ -41,6 +41,26 @@ public sealed partial class GameRuntime
 
         _enteringObjects.Clear();
         RunPendingCreates();
+    }
+
+    private void AddToSteps(Behaviour behaviour)
+    {
+        var overrides = BehaviourSteps.Of(behaviour);
+        for (var step = 0; step < BehaviourSteps.Count; step++)
+        {
+            if (overrides[step])
+            {
+                _stepped[step].Add(behaviour);
+            }
+        }
+    }
+
+    private void RemoveDeadFromSteps()
+    {
+        foreach (var list in _stepped)
+        {
+            list.RemoveAll(static b => !b.IsAlive);
+        }
     }
 
     private void RunPendingCreates()
@@ -102,7 +122,7 @@ public sealed partial class GameRuntime
         }
     }
 
-    private void RunStep(Step step) => BehaviourCalls.Each(this, _behaviours, StepName(step), step, static (behaviour, step) =>
+    private void RunStep(Step step) => BehaviourCalls.Each(this, _stepped[(int)step], StepName(step), step, static (behaviour, step) =>
     {
         switch (step)
         {
@@ -169,7 +189,7 @@ public sealed partial class GameRuntime
 
         _removeAtEndOfFrame.Clear();
         _objects.RemoveAll(static o => !o.IsAlive);
-        _behaviours.RemoveAll(static b => !b.IsAlive);
+        RemoveDeadFromSteps();
     }
 
     private void RemoveTree(SceneObject obj)
@@ -208,7 +228,7 @@ public sealed partial class GameRuntime
         }
 
         _objects.RemoveAll(static o => !o.IsAlive);
-        _behaviours.RemoveAll(static b => !b.IsAlive);
+        RemoveDeadFromSteps();
         _pendingCreate.RemoveAll(static b => !b.IsAlive);
         _pendingStart.RemoveAll(static b => !b.IsAlive);
         _removeAtEndOfFrame.Clear();

@@ -31,7 +31,7 @@ namespace Ridgeline.Platform;
 public sealed partial class GameRuntime
 {
     private readonly List<SceneObject> _objects = [];
-    private readonly List<Behaviour> _behaviours = [];
+    private readonly List<Behaviour>[] _stepped = [[], [], [], []];
     private readonly List<Behaviour> _pendingCreate = [];
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<Component> _enteringScene = [];
@@ -218,6 +218,15 @@ public sealed partial class GameRuntime
     public bool SaveFailing => Settings.SaveFailing || !Files.AllSaved;
 
     internal long NextShownOrder() => ++_shownOrders;
+
+    /// <summary>
+    /// Counts changes to the scene's tree: an object switched on or off, moved to another parent, given a
+    /// component or removed, a button's interactable flag. What is worked out from the tree alone (whether an
+    /// object is active in the hierarchy, the UI's shown list) is kept while this stays the same.
+    /// </summary>
+    internal long TreeVersion { get; private set; }
+
+    internal void TreeChanged() => TreeVersion++;
 
     /// <summary>Creates an empty, active scene object in the live scene.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)

@@ -22,6 +22,7 @@ public sealed class InputSystem
     private readonly ButtonState _pointer = new();
     private readonly List<TextStroke> _strokes = new(16);
     private readonly List<string> _dropped = [];
+    private readonly ButtonState[] _everyState;
     private bool _pointerPressReachedGame;
 
     internal InputSystem(InputConfig config)
@@ -51,6 +52,8 @@ public sealed class InputSystem
         {
             _gamepadButtons[i] = new ButtonState();
         }
+
+        _everyState = [.. _buttons.Values, .. _keys.Values, .. _gamepadButtons, _pointer];
     }
 
     /// <summary>
@@ -167,22 +170,11 @@ public sealed class InputSystem
     /// <summary>Takes the frame's events from the device and routes pointer events through the UI.</summary>
     internal void Snapshot(IInputDevice device, long frame, IPointerRouter ui)
     {
-        foreach (var state in _buttons.Values)
+        foreach (var state in _everyState)
         {
             state.ClearEdges();
         }
 
-        foreach (var state in _keys.Values)
-        {
-            state.ClearEdges();
-        }
-
-        foreach (var state in _gamepadButtons)
-        {
-            state.ClearEdges();
-        }
-
-        _pointer.ClearEdges();
         _strokes.Clear();
         _dropped.Clear();
         _events.Clear();

@@ -40,8 +40,15 @@ public sealed class ChainCollider2D : Collider2D
     private protected override string? AddShapes(in ShapeFrame2D frame, List<Shape> shapes)
     {
         var line = new Vertices(_points.Length);
-        foreach (var point in _points)
+        for (var i = 0; i < _points.Length; i++)
         {
+            // A repeat of the point before maps where it did and is merged anyway: a line padded at its end costs nothing.
+            var point = _points[i];
+            if (i > 0 && point == _points[i - 1])
+            {
+                continue;
+            }
+
             var mapped = frame.ToBody(point);
             if (!float.IsFinite(mapped.X) || !float.IsFinite(mapped.Y))
             {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.Physics3D;
 
@@ -6,8 +7,10 @@ namespace Ridgeline.Platform.Scenes;
 /// <summary>
 /// Base class of every game behaviour. Override the steps you need; the runtime calls them in the
 /// order documented on <see cref="GameRuntime.Frame"/>. Engine services are reached through
-/// <see cref="Component.Runtime"/>, never through process-wide statics.
+/// <see cref="Component.Runtime"/>, never through process-wide statics. A step is called only on the
+/// behaviours whose type overrides it.
 /// </summary>
+[DynamicallyAccessedMembers(BehaviourSteps.ReadMethods)]
 public abstract class Behaviour : Component
 {
     internal bool Created { get; set; }

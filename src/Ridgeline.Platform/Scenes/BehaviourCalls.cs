@@ -17,19 +17,37 @@ internal static class BehaviourCalls
         var count = components.Count;
         for (var i = 0; i < count; i++)
         {
-            if (components[i] is not Behaviour { Started: true, IsShown: true } behaviour)
+            if (components[i] is Behaviour behaviour)
             {
-                continue;
+                Call(runtime, behaviour, what, argument, call);
             }
+        }
+    }
 
-            try
-            {
-                call(behaviour, argument);
-            }
-            catch (Exception e)
-            {
-                runtime.ReportStepError(behaviour, what, e);
-            }
+    /// <summary>The same over a list of behaviours only, which needs no type test per item: the runtime's step lists.</summary>
+    public static void Each<TArgument>(GameRuntime runtime, List<Behaviour> behaviours, string what, in TArgument argument, Action<Behaviour, TArgument> call)
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            Call(runtime, behaviours[i], what, argument, call);
+        }
+    }
+
+    private static void Call<TArgument>(GameRuntime runtime, Behaviour behaviour, string what, in TArgument argument, Action<Behaviour, TArgument> call)
+    {
+        if (!behaviour.Started || !behaviour.IsShown)
+        {
+            return;
+        }
+
+        try
+        {
+            call(behaviour, argument);
+        }
+        catch (Exception e)
+        {
+            runtime.ReportStepError(behaviour, what, e);
         }
     }
 }

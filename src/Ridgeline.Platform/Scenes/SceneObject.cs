@@ -10,6 +10,8 @@ namespace Ridgeline.Platform.Scenes;
 public sealed class SceneObject
 {
     private readonly List<Component> _components = [];
+    private long _activeCheckedAt = -1;
+    private bool _activeInHierarchy;
 
     internal SceneObject(GameRuntime runtime, string name, bool isTemplate)
     {
@@ -40,19 +42,19 @@ public sealed class SceneObject
     public long ShownOrder { get; private set; }
 
     /// <summary>True when this object and all its parents are active.</summary>
+    /// <remarks>Asked many times a frame, so kept until an object of the runtime is switched or moved to another parent.</remarks>
     public bool ActiveInHierarchy
     {
         get
         {
-            for (var t = Transform; t is not null; t = t.Parent)
+            var version = Runtime.TreeVersion;
+            if (_activeCheckedAt != version)
             {
-                if (!t.SceneObject.ActiveSelf)
-                {
-                    return false;
-                }
+                _activeInHierarchy = ActiveSelf && (Transform.Parent is not { } parent || parent.SceneObject.ActiveInHierarchy);
+                _activeCheckedAt = version;
             }
 
-            return true;
+            return _activeInHierarchy;
         }
     }
 
@@ -69,7 +71,15 @@ public sealed class SceneObject
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>False once the object has been removed (at the end of the frame of its removal).</summary>
-    public bool IsAlive { get; internal set; } = true;
+    public bool IsAlive
+    {
+        get;
+        internal set
+        {
+            field = value;
+            Runtime.TreeChanged();
+        }
+    } = true;
 
     /// <summary>True for a template: an object kept out of the scene, copied at run time.</summary>
     public bool IsTemplate { get; }
@@ -84,12 +94,18 @@ public sealed class SceneObject
     /// <summary>Sets the own active flag; switching an inactive object on puts it above its siblings.</summary>
     public void SetActive(bool active)
     {
-        if (active && !ActiveSelf)
+        if (active == ActiveSelf)
+        {
+            return;
+        }
+
+        if (active)
         {
             ShownOrder = Runtime.NextShownOrder();
         }
 
         ActiveSelf = active;
+        Runtime.TreeChanged();
     }
 
     /// <summary>Adds a component of type T and returns it.</summary>
@@ -107,6 +123,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        Runtime.TreeChanged();
         Runtime.OnComponentAdded(component);
         return component;
     }

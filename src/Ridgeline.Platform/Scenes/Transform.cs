@@ -93,6 +93,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        SceneObject.Runtime.TreeChanged();
         if (keepWorldPose)
         {
             Position = position;

@@ -9,7 +9,7 @@ namespace Ridgeline.Platform.UI;
 public sealed class Button : UiElement
 {
     /// <summary>A button that is not interactable shows as disabled and cannot be pressed.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable { get; set => SetInteractable(ref field, value); } = true;
 
     /// <summary>The bound operation.</summary>
     public Action? OnClick { get; set; }

@@ -15,7 +15,7 @@ public sealed class Slider : UiElement
     public float Max { get; set; } = 1;
 
     /// <summary>Only an interactable slider follows the pointer, takes the focus and moves with Left and Right.</summary>
-    public bool Interactable { get; set; }
+    public bool Interactable { get; set => SetInteractable(ref field, value); }
 
     /// <summary>How far one Left or Right press moves the value while the slider has the focus; 0 for a twentieth of the range.</summary>
     public float Step { get; set; }

@@ -9,7 +9,7 @@ public sealed class Toggle : UiElement
     public bool IsOn { get; set; }
 
     /// <summary>A toggle that is not interactable cannot be flipped.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable { get; set => SetInteractable(ref field, value); } = true;
 
     /// <summary>Called with the new value after a flip.</summary>
     public Action<bool>? OnValueChanged { get; set; }

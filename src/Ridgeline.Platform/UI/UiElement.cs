@@ -54,5 +54,15 @@ public abstract class UiElement : Component
 
     internal override void OnEnterScene() => Runtime.Ui.Register(this);
 
+    /// <summary>Sets an element's interactable flag: the focus keeps only interactable elements of the shown list.</summary>
+    private protected void SetInteractable(ref bool flag, bool value)
+    {
+        if (flag != value)
+        {
+            flag = value;
+            NoteTreeChange();
+        }
+    }
+
     internal override void OnLeaveScene() => Runtime.Ui.Unregister(this);
 }

@@ -19,6 +19,7 @@ public sealed class UiSystem : IPointerRouter
     private readonly GameRuntime _runtime;
     private UiElement? _pressed;
     private bool _canvasOrderDirty;
+    private long _collectedAt = -1;
     private bool _pointerSeen;
     private Vector2 _pointer;
 
@@ -90,19 +91,26 @@ public sealed class UiSystem : IPointerRouter
         return null;
     }
 
-    /// <summary>Walks the shown canvases' trees into <see cref="Shown"/>; allocates nothing once the lists have grown.</summary>
+    /// <summary>
+    /// Walks the shown canvases' trees into <see cref="Shown"/> when the scene's tree changed since the last walk;
+    /// allocates nothing once the lists have grown.
+    /// </summary>
     internal void CollectShown()
     {
-        _shown.Clear();
-        Focus.BeginCollect();
-        var canvases = Canvases;
-
-        // An index loop: foreach over the read-only list would box its enumerator.
-        for (var i = 0; i < canvases.Count; i++)
+        if (_collectedAt != _runtime.TreeVersion)
         {
-            if (canvases[i].IsShown)
+            _collectedAt = _runtime.TreeVersion;
+            _shown.Clear();
+            Focus.BeginCollect();
+            var canvases = Canvases;
+
+            // An index loop: foreach over the read-only list would box its enumerator.
+            for (var i = 0; i < canvases.Count; i++)
             {
-                Collect(canvases[i].Transform, canvases[i], null);
+                if (canvases[i].IsShown)
+                {
+                    Collect(canvases[i].Transform, canvases[i], null);
+                }
             }
         }
 
@@ -234,6 +242,7 @@ public sealed class UiSystem : IPointerRouter
         {
             _canvases.Add(canvas);
             _canvasOrderDirty = true;
+            _runtime.TreeChanged();
         }
     }
 
@@ -242,6 +251,7 @@ public sealed class UiSystem : IPointerRouter
         if (component is Canvas canvas)
         {
             _canvases.Remove(canvas);
+            _runtime.TreeChanged();
         }
 
         if (component == _pressed)

@@ -13,6 +13,8 @@ public class IsShownTests
     [InlineData("the root hidden", false)]
     [InlineData("the root hidden and shown again", true)]
     [InlineData("the panel removed", false)]
+    [InlineData("the label moved under a hidden object", false)]
+    [InlineData("the panel hidden and the label moved to the root", true)]
     public void An_object_and_its_components_are_shown_only_while_alive_and_active_up_to_the_root(string change, bool shown)
     {
         using var fixture = new RuntimeFixture(new SceneDefinition("Shown", rt =>
@@ -26,6 +28,10 @@ public class IsShownTests
         var root = rt.FindObject("Root")!;
         var panel = root.FindChild("Panel")!;
         var label = panel.FindChild("Label")!;
+        var hidden = rt.CreateObject("Hidden").Active(false);
+
+        // Asked once before the change, so that an answer kept from before it would show.
+        Assert.True(label.IsShown);
         switch (change)
         {
             case "the label hidden":
@@ -40,6 +46,14 @@ public class IsShownTests
             case "the root hidden and shown again":
                 root.SetActive(false);
                 root.SetActive(true);
+                break;
+            case "the label moved under a hidden object":
+                label.Transform.SetParent(hidden.Transform);
+                break;
+            case "the panel hidden and the label moved to the root":
+                panel.SetActive(false);
+                Assert.False(label.IsShown);
+                label.Transform.SetParent(root.Transform);
                 break;
             case "the panel removed":
                 rt.Destroy(panel);

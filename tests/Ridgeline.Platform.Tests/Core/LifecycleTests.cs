@@ -63,6 +63,18 @@ public class LifecycleTests
             2,
             ["create A", "start A", "frame A", "create New", "after A", "start New", "frame A", "frame New", "after A", "after New"]
         },
+        {
+            "a step is called where the behaviour's class or a class it derives from overrides it, and only there",
+            (rt, rec) =>
+            {
+                rt.CreateObject("A").With<FrameOverAfterProbe>(p => p.Recorder = rec);
+                rt.CreateObject("B").With<AfterOnlyProbe>(p => p.Recorder = rec);
+                rt.CreateObject("C").With<ReferenceHolder>();
+                rt.CreateObject("D").With<FrameOverAfterProbe>(p => p.Recorder = rec);
+            },
+            1,
+            ["frame A", "frame D", "after A", "after B", "after D"]
+        },
     };
 
     [Theory]
@@ -242,5 +254,17 @@ public class LifecycleTests
     private sealed class ReferenceHolder : Behaviour
     {
         public SceneObject? Target;
+    }
+
+    private class AfterOnlyProbe : Behaviour
+    {
+        public EventRecorder Recorder { get; set; } = new();
+
+        protected internal override void OnAfterUpdate() => Recorder.Add($"after {SceneObject.Name}");
+    }
+
+    private sealed class FrameOverAfterProbe : AfterOnlyProbe
+    {
+        protected internal override void OnFrame() => Recorder.Add($"frame {SceneObject.Name}");
     }
 }

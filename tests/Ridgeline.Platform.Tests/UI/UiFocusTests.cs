@@ -162,6 +162,27 @@ public class UiFocusTests
         Assert.Equal("A", Focused(fixture));
     }
 
+    // The flag is the only change in the frame that brings the button back, so the focus must hear of the flag itself.
+    [Fact]
+    public void A_button_leaves_the_reading_order_while_not_interactable_and_comes_back_when_it_is_again()
+    {
+        using var fixture = Screen(false);
+        var c = (Button)Find(fixture, "C");
+        string Order() => string.Join(' ', fixture.Runtime.Ui.Focus.ReadingOrder().Select(e => e.SceneObject.Name));
+        var before = Order();
+
+        c.Interactable = false;
+        Find(fixture, "E").SceneObject.SetActive(false);
+        fixture.Frames(1);
+        var without = Order();
+        c.Interactable = true;
+        fixture.Frames(1);
+
+        Assert.Equal("Title A B C D E S Open", before);
+        Assert.Equal("Title A B D S Open", without);
+        Assert.Equal("Title A B C D S Open", Order());
+    }
+
     [Fact]
     public void A_held_direction_repeats_after_a_delay()
     {
