@@ -40,7 +40,7 @@ public sealed class TextField : UiElement
     public string Hint { get; set; } = string.Empty;
 
     /// <summary>Only an interactable field takes the focus and the typing.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable { get; set => SetInteractable(ref field, value); } = true;
 
     /// <summary>Called with the new text after typing changed it (not when code set it).</summary>
     public Action<string>? OnTextChanged { get; set; }
