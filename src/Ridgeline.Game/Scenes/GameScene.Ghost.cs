@@ -1,6 +1,7 @@
 using Ridgeline.Game.Ride.Course;
 using Ridgeline.Game.Ride.Daily;
 using Ridgeline.Game.Ride.Ghost;
+using Ridgeline.Game.Options;
 using Ridgeline.Game.Ride.Replays;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
@@ -27,6 +28,7 @@ public static partial class GameScene
         recorder.Store = store;
         recorder.BestKey = course.BestKey;
         recorder.Day = day;
+        recorder.Owner = PlayerOptions.PlayerName(rt.Settings);
         recorder.Clock = rt.Services.GetOrAdd(_ => new CourseChoice()).Clock;
 
         // After the recorder, whose after-update step says what the ride was.

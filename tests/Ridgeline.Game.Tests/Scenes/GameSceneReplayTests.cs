@@ -1,3 +1,4 @@
+using Ridgeline.Game.Options;
 using Ridgeline.Game.Ride.Daily;
 using Ridgeline.Game.Ride.Ghost;
 using Ridgeline.Game.Ride.Replays;
@@ -15,10 +16,14 @@ public sealed class GameSceneReplayTests
     private static readonly DateTimeOffset Christmas = new(2026, 12, 25, 18, 0, 0, TimeSpan.Zero);
 
     [Fact]
-    public void A_crash_leaves_a_replay_with_the_ride_s_crash_flips_and_best_which_the_menu_s_library_lists()
+    public void A_crash_leaves_a_replay_with_the_ride_s_crash_flips_best_and_rider_which_the_menu_s_library_lists()
     {
         using var folder = new TempFolder();
-        using var run = new GameSceneRun(script: InputScript.Parse("0 press Fire1"), folder: folder, courseChoice: new CourseChoice(new StoppedClock(Christmas)));
+        using var run = new GameSceneRun(
+            script: InputScript.Parse("0 press Fire1"),
+            folder: folder,
+            courseChoice: new CourseChoice(new StoppedClock(Christmas)),
+            stored: s => PlayerOptions.SetPlayerName(s, "Zoë"));
         run.RideUntilCrash(RideLimit);
         run.Frames(2);
         var recorder = run.Find("GhostRecorder").GetComponent<GhostRecorder>()!;
@@ -28,7 +33,7 @@ public sealed class GameSceneReplayTests
         var entry = Assert.Single(ReplayLibrary.Of(run.Runtime).List().Replays);
         var replay = ReplayLibrary.Of(run.Runtime).Load(entry).Replay!;
 
-        Assert.Equal((Christmas, GameScene.DefaultCourseSeed, (DateOnly?)null, true, true, flips), (entry.RecordedAt, entry.CourseSeed, entry.Day, entry.Crashed, entry.Best, entry.Flips));
+        Assert.Equal((Christmas, GameScene.DefaultCourseSeed, (DateOnly?)null, true, true, flips, "Zoë"), (entry.RecordedAt, entry.CourseSeed, entry.Day, entry.Crashed, entry.Best, entry.Flips, entry.Owner));
         Assert.Equal(run.Ride.xValue, entry.Distance);
         Assert.Equal(recorder.Track.Poses.ToArray(), replay.Track.Poses.ToArray());
         var crash = replay.Info.Crash!.Value;

@@ -32,7 +32,10 @@ public sealed class ReplayLibrary
     private readonly IDebugLog _log;
     private readonly BackgroundWrites _files;
     private readonly TimeProvider _clock;
+    // The names handed to the writes since the second of the newest, which may not be on disk yet: only a ride of
+    // the same second can want one of them.
     private readonly HashSet<string> _queued = new(StringComparer.Ordinal);
+    private string _queuedSecond = string.Empty;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     /// <summary>The library of the runtime's data folder; <paramref name="clock"/> dates what is set aside.</summary>
@@ -192,6 +195,13 @@ public sealed class ReplayLibrary
 
     private string FreeName(string stem)
     {
+        var second = ReplayNames.Second(stem);
+        if (second != _queuedSecond)
+        {
+            _queued.Clear();
+            _queuedSecond = second;
+        }
+
         for (var number = 1; ; number++)
         {
             var name = ReplayNames.Numbered(stem, number);
