@@ -4,7 +4,7 @@ namespace Ridgeline.Bench;
 
 /// <summary>
 /// Runs the benchmarks named by the first argument (or "all") and prints their figures:
-/// <c>dotnet run -c Release --project bench/Ridgeline.Bench -- core|localisation|physics|ride|skill|stalls|retry|fonts|text|window|arena|demos2d|frontend|ghost|focus|control|all</c> (window under xvfb-run),
+/// <c>dotnet run -c Release --project bench/Ridgeline.Bench -- core|localisation|physics|ride|skill|stalls|retry|fonts|text|window|arena|demos2d|frontend|ghost|replays|focus|control|all</c> (window under xvfb-run),
 /// or <c>-- startup GAME...</c> with published game executables (not part of "all").
 /// </summary>
 internal static class Program
@@ -25,6 +25,7 @@ internal static class Program
         ("demos2d", Demos2DBench.Run),
         ("frontend", FrontEndBench.Run),
         ("ghost", GhostBench.Run),
+        ("replays", ReplayBench.Run),
         ("focus", FocusBench.Run),
         ("control", ControlBench.Run),
     ];

@@ -1,11 +1,10 @@
+using Ridgeline.Game.Options;
 using Ridgeline.Game.Ride.Course;
 using Ridgeline.Game.Ride.Daily;
 using Ridgeline.Game.Ride.Ghost;
-using Ridgeline.Game.Options;
 using Ridgeline.Game.Ride.Replays;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
-
 using static Ridgeline.Game.Ui.UiPalette;
 
 namespace Ridgeline.Game.Scenes;
