@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Game.Keys;
+using Ridgeline.Game.Ride.Sharing;
 
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Ui;
@@ -66,11 +67,13 @@ public static class RidgelineGame
 
     /// <summary>
     /// The game's services of a new runtime: the key-and-box platformer's virtual input, whose
-    /// "Horizontal" the same keys and stick as the engine's drive on the desktop.
+    /// "Horizontal" the same keys and stick as the engine's drive on the desktop, and the slot of the ghost from
+    /// outside, with <paramref name="ghostPath"/> (the --ghost file) waiting to be read.
     /// </summary>
-    public static IReadOnlyList<object> CreateServices() =>
+    public static IReadOnlyList<object> CreateServices(string? ghostPath = null) =>
     [
         new VirtualInputSystem(new Dictionary<string, AxisBinding> { [GameKeys.Input.Horizontal] = HorizontalKeys }),
+        new SharedGhostSlot(ghostPath),
     ];
 
     /// <summary>

@@ -30,6 +30,7 @@ public static class AppRelaunch
         Value(args, "--seed", options.Seed?.ToString(CultureInfo.InvariantCulture));
         Flag(args, "--fullscreen", options.Fullscreen);
         Flag(args, "--fixed-step", options.FixedStep);
+        Value(args, "--ghost", options.GhostPath);
         Value(args, StartAtOption, startAtMillis.ToString(CultureInfo.InvariantCulture));
         return args;
     }

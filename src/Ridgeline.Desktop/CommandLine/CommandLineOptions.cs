@@ -107,6 +107,13 @@ internal sealed class CommandLineOptions
             + "(reset, step, observe, dump, screenshot, quit; see the README).",
     };
 
+    private readonly Option<string?> _ghost = new("--ghost")
+    {
+        HelpName = "FILE",
+        Description = "Race the ghost in this replay file beside your own (its course must be the fixed one or today's); "
+            + "a damaged or foreign file is refused on screen and left as it is.",
+    };
+
     /// <summary>Builds the root command over the game's scenes, with its checks: frames not negative, a known scene, no screenshot without a window.</summary>
     public CommandLineOptions(BuildList buildList)
     {
@@ -128,15 +135,17 @@ internal sealed class CommandLineOptions
         _screenshot.AcceptLegalFilePathsOnly();
         _dataDir.AcceptLegalFilePathsOnly();
         _icon.AcceptLegalFilePathsOnly();
+        _ghost.AcceptLegalFilePathsOnly();
         _input.Validators.Add(static result => PathArgument.Check(result, "--input", PathArgument.Kind.ExistingFile));
         _dump.Validators.Add(static result => PathArgument.Check(result, "--dump", PathArgument.Kind.File));
         _screenshot.Validators.Add(static result => PathArgument.Check(result, "--screenshot", PathArgument.Kind.File));
         _dataDir.Validators.Add(static result => PathArgument.Check(result, "--data-dir", PathArgument.Kind.Folder));
         _icon.Validators.Add(static result => PathArgument.Check(result, "--icon", PathArgument.Kind.File));
+        _ghost.Validators.Add(static result => PathArgument.Check(result, "--ghost", PathArgument.Kind.ExistingFile));
 
         Root = new RootCommand(Summary)
         {
-            _scene, _frames, _headless, _input, _dump, _screenshot, _dataDir, _platform, _deviceLanguage, _seed, _fullscreen, _startAt, _fixedStep, _icon, _control,
+            _scene, _frames, _headless, _input, _dump, _screenshot, _dataDir, _platform, _deviceLanguage, _seed, _fullscreen, _startAt, _fixedStep, _icon, _control, _ghost,
         };
         Root.Validators.Add(result =>
         {
@@ -202,5 +211,6 @@ internal sealed class CommandLineOptions
         FixedStep = result.GetValue(_fixedStep),
         IconPath = result.GetValue(_icon),
         Control = result.GetValue(_control) is not null,
+        GhostPath = result.GetValue(_ghost),
     };
 }

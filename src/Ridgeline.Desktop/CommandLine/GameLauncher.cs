@@ -310,7 +310,7 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
         return _runtime = new GameRuntime(new RuntimeOptions
         {
             CanvasSize = RidgelineGame.CanvasSizeFor(options.Scene),
-            Services = RidgelineGame.CreateServices(),
+            Services = RidgelineGame.CreateServices(options.GhostPath),
             BuildList = buildList,
             Settings = settings,
             Log = log,

@@ -47,6 +47,9 @@ public sealed record LaunchOptions
     /// <summary>Run as a step-wise environment over JSON lines on standard input and output.</summary>
     public bool Control { get; init; }
 
+    /// <summary>A replay file whose ghost the rides race beside the player's own; null for none.</summary>
+    public string? GhostPath { get; init; }
+
     /// <summary>Where to write the application icon instead of playing; null plays.</summary>
     public string? IconPath { get; init; }
 }

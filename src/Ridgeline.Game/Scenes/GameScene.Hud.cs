@@ -4,6 +4,7 @@ using Ridgeline.Game.Ride;
 using Ridgeline.Game.Ride.Bike;
 using Ridgeline.Game.Ride.Ghost;
 using Ridgeline.Game.Ride.Hud;
+using Ridgeline.Game.Ride.Sharing;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Scenes;
@@ -27,7 +28,7 @@ public static partial class GameScene
     // A card still filling: opaque, so the sky does not show through it, and darker than a ready card.
     private static readonly UiColor CardWaiting = UiColor.FromHex(0x2A3342);
 
-    private static UiParts BuildUi(GameRuntime rt, GameManagers menus, CardPowers powers, GhostPlayer ghost)
+    private static UiParts BuildUi(GameRuntime rt, GameManagers menus, CardPowers powers, GhostPlayer ghost, GhostPlayer? shared)
     {
         // The labels are built in English; the localiser fills them at the start step. The canvas's
         // language picks the script forms (the CJK face) the host draws them with.
@@ -36,6 +37,7 @@ public static partial class GameScene
         var hud = BuildHud(ui, menus, powers);
         BuildHint(ui, menus);
         BuildTrickTexts(ui);
+        BuildSharedGhostTags(ui, shared);
 
         // Later siblings draw on top, in the order a player opens them: the pause covers the game-over
         // panel, help (opened over the pause) covers the pause, the questions cover the pause.
@@ -44,7 +46,8 @@ public static partial class GameScene
         var help = BuildHelp(ui, menus);
         var questions = BuildQuestions(ui, menus);
         BuildClear(ui);
-        return new UiParts(canvas.SceneObject, ui.Labels, hud, over, help, resume, questions);
+        var sharing = SharingNotice.Build(ui, 1080);
+        return new UiParts(canvas.SceneObject, ui.Labels, hud, over, help, resume, questions, sharing);
     }
 
     private static HudParts BuildHud(UiBuilder ui, GameManagers menus, CardPowers powers)
@@ -113,5 +116,6 @@ public static partial class GameScene
         GameOverParts GameOver,
         HelpPages.Parts Help,
         Button Resume,
-        QuestionParts Questions);
+        QuestionParts Questions,
+        SharingNotice Sharing);
 }

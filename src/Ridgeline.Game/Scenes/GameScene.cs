@@ -25,6 +25,7 @@ public static partial class GameScene
     public static void Build(GameRuntime runtime)
     {
         var choice = runtime.Services.GetOrAdd(_ => new CourseChoice());
+        SharedGhosts(runtime, choice);
         if (choice.Daily)
         {
             BuildDaily(runtime, choice.Today);
@@ -67,6 +68,7 @@ public static partial class GameScene
         }
 
         var ghost = BuildGhost(runtime, bike, course, day);
+        var shared = BuildSharedGhost(runtime, bike, course, ghost);
 
         var menus = runtime.CreateObject("GameManager").AddComponent<GameManagers>();
         menus.Sound1 = music;
@@ -74,8 +76,9 @@ public static partial class GameScene
         var powers = bike.Body.SceneObject.AddComponent<CardPowers>();
         powers.Bike = bike.Body;
         powers.Ride = ride;
-        var ui = BuildUi(runtime, menus, powers, ghost);
+        var ui = BuildUi(runtime, menus, powers, ghost, shared);
         var texts = SceneTexts.Add(runtime, ui.Labels);
+        WatchDrops(runtime, ui.Sharing, texts);
         ride.Player = bike.Body.SceneObject;
         ride.socreText = ui.Hud.Distance;
         ride.gameOverScoreText = ui.GameOver.Distance;
@@ -87,6 +90,7 @@ public static partial class GameScene
         newBest.BestKey = course.BestKey;
         BuildMedals(runtime, seed, ride, ui.Labels, texts);
         BuildGhostMarker(runtime, ghost, bike, ui.Labels);
+        WireSharedGhost(runtime, shared, bike, ui.Labels);
         BuildSounds(music, menus, ride, ui, newBest);
         StageLocalBinding.Bind(runtime.CreateObject("StageLocal").AddComponent<StageLocal>(), ui.Labels);
     }

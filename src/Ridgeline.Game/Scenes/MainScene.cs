@@ -61,6 +61,7 @@ public static partial class MainScene
         notice = WebPageNotice.Build(ui, 400);
         ScreenshotNotice.Build(ui, 260);
         options.Texts = SceneTexts.Add(runtime, ui.Labels);
+        BuildGhostSharing(ui, options.Texts, daily.Choice);
     }
 
     // Three columns: the last ride, the best, and today's best beside it.

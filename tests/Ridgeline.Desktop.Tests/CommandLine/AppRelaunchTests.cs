@@ -22,11 +22,12 @@ public sealed class AppRelaunchTests : IDisposable
     [InlineData("--start-at 12 --data-dir saves", "--data-dir=saves --platform=desktop")]
     [InlineData("@$DIR/restart.rsp --frames 5", "--frames=5 --platform=android")]
     [InlineData("--seed -3 --device-language de-DE --fullscreen --fixed-step", "--platform=desktop --device-language=de-DE --seed=-3 --fullscreen --fixed-step")]
+    [InlineData("--ghost $DIR/in.txt --fixed-step", "--platform=desktop --fixed-step --ghost=$DIR/in.txt")]
     public void A_restarted_run_keeps_the_parsed_options_less_the_script_and_the_scene_and_waits_for_the_alarm(string args, string kept)
     {
         var relaunch = AppRelaunch.Arguments(Parse(args.Replace("$DIR", _folder.Path).Split(' ')), 1234);
 
-        Assert.Equal([.. kept.Split(' '), "--start-at=1234"], relaunch);
+        Assert.Equal([.. kept.Replace("$DIR", _folder.Path).Split(' '), "--start-at=1234"], relaunch);
     }
 
     [Theory]

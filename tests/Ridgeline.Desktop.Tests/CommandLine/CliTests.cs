@@ -34,6 +34,10 @@ public sealed class CliTests : IDisposable
         { ["--headless", "--input", "$DIR/absent.txt"], "--input: \"$DIR/absent.txt\" does not exist" },
         { ["--headless", "--input", "$DIR"], "--input: \"$DIR\" is a folder, not a file" },
         { ["--headless", "--input", ""], "--input: the path is empty" },
+        { ["--headless", "--ghost", "$DIR/absent.rlghost"], "--ghost: \"$DIR/absent.rlghost\" does not exist" },
+        { ["--headless", "--ghost", "$DIR"], "--ghost: \"$DIR\" is a folder, not a file" },
+        { ["--headless", "--ghost", ""], "--ghost: the path is empty" },
+        { ["--headless", "--ghost"], "Required argument missing for option: '--ghost'" },
         { ["--headless", "--dump", ""], "--dump: the path is empty" },
         { ["--headless", "--dump", "$DIR"], "--dump: \"$DIR\" is a folder, not a file" },
         { ["--screenshot", ""], "--screenshot: the path is empty" },
@@ -280,7 +284,7 @@ public sealed class CliTests : IDisposable
 
         Assert.Equal(ExitCodes.Done, code);
         var help = _stdout.ToString();
-        foreach (var option in new[] { "--scene", "--frames", "--headless", "--input", "--dump", "--screenshot", "--data-dir", "--platform", "--device-language", "--seed", "--fullscreen", "--fixed-step", "--start-at", "--help" })
+        foreach (var option in new[] { "--scene", "--frames", "--headless", "--input", "--dump", "--screenshot", "--data-dir", "--platform", "--device-language", "--seed", "--fullscreen", "--fixed-step", "--start-at", "--ghost", "--help" })
         {
             Assert.Contains(option, help);
         }

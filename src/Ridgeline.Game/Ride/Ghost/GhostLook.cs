@@ -18,21 +18,32 @@ public static class GhostLook
     /// <summary>How far the ghost's shapes sit below the bike's in the drawing order.</summary>
     public const int LayerOffset = -6;
 
-    /// <summary>A ghost named <paramref name="name"/> in the look of <paramref name="bike"/>.</summary>
-    public static SceneObject Build(GameRuntime runtime, SceneObject bike, string name = "Ghost")
+    /// <summary>The colour the ghost of the player's best ride is tinted towards: a pale blue-white.</summary>
+    public static readonly UiColor OwnShade = UiColor.FromHex(0xE8F1FF);
+
+    /// <summary>The colour a ghost from a shared file is tinted towards: amber, so the two never look alike.</summary>
+    public static readonly UiColor SharedShade = UiColor.FromHex(0xFFA53A);
+
+    /// <summary>A ghost named <paramref name="name"/> in the look of <paramref name="bike"/>, tinted towards <paramref name="shade"/> (<see cref="OwnShade"/> by default).</summary>
+    public static SceneObject Build(GameRuntime runtime, SceneObject bike, string name = "Ghost", UiColor? shade = null)
     {
         var ghost = runtime.CreateObject(name);
-        CopyChildren(runtime, bike, ghost);
-        CopyShapes(bike, ghost);
+        var towards = shade ?? OwnShade;
+        CopyChildren(runtime, bike, ghost, towards);
+        CopyShapes(bike, ghost, towards);
         return ghost;
     }
 
-    /// <summary>The ghost's tint of a colour: most of the way to a pale blue-white, at <see cref="Alpha"/>.</summary>
-    public static UiColor Tint(UiColor color) => new(Mix(color.R, 0xE8), Mix(color.G, 0xF1), Mix(color.B, 0xFF), (byte)(color.A * Alpha / 255));
+    /// <summary>The ghost's tint of a colour: most of the way to <paramref name="shade"/> (<see cref="OwnShade"/> by default), at <see cref="Alpha"/>.</summary>
+    public static UiColor Tint(UiColor color, UiColor? shade = null)
+    {
+        var towards = shade ?? OwnShade;
+        return new(Mix(color.R, towards.R), Mix(color.G, towards.G), Mix(color.B, towards.B), (byte)(color.A * Alpha / 255));
+    }
 
     private static byte Mix(byte from, byte to) => (byte)(((from * 2) + (to * 3)) / 5);
 
-    private static void CopyChildren(GameRuntime runtime, SceneObject from, SceneObject to)
+    private static void CopyChildren(GameRuntime runtime, SceneObject from, SceneObject to, UiColor shade)
     {
         foreach (var child in from.Transform.Children)
         {
@@ -42,12 +53,12 @@ public static class GhostLook
             copy.Transform.LocalRotation = source.Transform.LocalRotation;
             copy.Transform.LocalScale = source.Transform.LocalScale;
             copy.SetActive(source.ActiveSelf);
-            CopyShapes(source, copy);
-            CopyChildren(runtime, source, copy);
+            CopyShapes(source, copy, shade);
+            CopyChildren(runtime, source, copy, shade);
         }
     }
 
-    private static void CopyShapes(SceneObject from, SceneObject to)
+    private static void CopyShapes(SceneObject from, SceneObject to, UiColor shade)
     {
         foreach (var component in from.Components)
         {
@@ -59,14 +70,14 @@ public static class GhostLook
                         l.Points = line.Points;
                         l.Width = line.Width;
                         l.Closed = line.Closed;
-                        Dress(l, line);
+                        Dress(l, line, shade);
                     });
                     break;
                 case PolygonRenderer polygon:
                     to.With<PolygonRenderer>(p =>
                     {
                         p.Points = polygon.Points;
-                        Dress(p, polygon);
+                        Dress(p, polygon, shade);
                     });
                     break;
                 case CircleRenderer circle:
@@ -75,8 +86,8 @@ public static class GhostLook
                         c.Radius = circle.Radius;
                         c.Offset = circle.Offset;
                         c.Spokes = circle.Spokes;
-                        c.SpokeColor = Tint(circle.SpokeColor);
-                        Dress(c, circle);
+                        c.SpokeColor = Tint(circle.SpokeColor, shade);
+                        Dress(c, circle, shade);
                     });
                     break;
                 case RectangleRenderer rectangle:
@@ -84,16 +95,16 @@ public static class GhostLook
                     {
                         r.Size = rectangle.Size;
                         r.Offset = rectangle.Offset;
-                        Dress(r, rectangle);
+                        Dress(r, rectangle, shade);
                     });
                     break;
             }
         }
     }
 
-    private static void Dress(ShapeRenderer copy, ShapeRenderer original)
+    private static void Dress(ShapeRenderer copy, ShapeRenderer original, UiColor shade)
     {
-        copy.Color = Tint(original.Color);
+        copy.Color = Tint(original.Color, shade);
         copy.SortingLayer = original.SortingLayer + LayerOffset;
     }
 }

@@ -22,6 +22,9 @@ public sealed class GhostMarker : Behaviour
     /// <summary>Canvas pixels from the screen's side to the tag's middle.</summary>
     public float EdgeInset = 120;
 
+    /// <summary>Canvas pixels the tag sits below the ghost's height, so that two ghosts' tags do not cover each other.</summary>
+    public float Below;
+
     /// <summary>The band of canvas heights the tag keeps to.</summary>
     public float Lowest = 330;
     public float Highest = 1300;
@@ -51,7 +54,7 @@ public sealed class GhostMarker : Behaviour
         var ahead = ghost.X >= Bike.Position.X;
         var canvas = Runtime.Ui.CanvasSize;
         var x = ahead ? canvas.X - EdgeInset : EdgeInset;
-        var y = Math.Clamp(viewport.Y * canvas.Y, Lowest, Highest);
+        var y = Math.Clamp((viewport.Y * canvas.Y) - Below, Lowest, Highest);
         Marker.Transform.Position = new Vector3(x, y, 0);
         ShowGap((int)MathF.Round(MathF.Abs(ghost.X - Bike.Position.X)), ahead);
     }

@@ -27,6 +27,9 @@ public sealed class GhostPlayer : Behaviour
     /// <summary>Seconds the ghost stays where its ride ended before it goes.</summary>
     public float HoldAtEnd = 2;
 
+    /// <summary>Another ghost's player whose switch this one follows (a shared ghost shows while the player's own would), or null.</summary>
+    public GhostPlayer? Follows;
+
     /// <summary>The best ride on this course; null when there is none to show.</summary>
     public GhostTrack? Track;
 
@@ -52,7 +55,7 @@ public sealed class GhostPlayer : Behaviour
     {
         GhostOnObj?.SetActive(Shown);
         GhostOffObj?.SetActive(!Shown);
-        var visible = Shown && Track is { Count: > 0 } && Clock.Elapsed <= Track.Duration + HoldAtEnd;
+        var visible = (Follows?.Shown ?? Shown) && Track is { Count: > 0 } && Clock.Elapsed <= Track.Duration + HoldAtEnd;
         Ghost.SetActive(visible);
         if (!visible)
         {
