@@ -26,7 +26,7 @@ public static partial class GameScene
     {
         var slot = runtime.Services.GetOrAdd(static _ => new SharedGhostSlot());
         var today = DailyCourse.SeedFor(choice.Today, DefaultCourseSeed);
-        if (slot.LoadPending(runtime, DefaultCourseSeed, today)?.Ghost is { } pending && pending.Track.CourseSeed == today)
+        if (slot.LoadPending(runtime, DefaultCourseSeed, today)?.Replay is { } pending && pending.Track.CourseSeed == today)
         {
             choice.Daily = true;
         }
@@ -62,7 +62,7 @@ public static partial class GameScene
             return;
         }
 
-        var owner = ui.Runtime.Services.GetOrAdd(static _ => new SharedGhostSlot()).Ghost?.Owner ?? string.Empty;
+        var owner = ui.Runtime.Services.GetOrAdd(static _ => new SharedGhostSlot()).Ghost?.Info.Owner ?? string.Empty;
 
         // A ghost whose file names nobody is called "Ghost" in the player's language.
         var name = ui.Under(ui.Group("SharedGhostName", shown: false)).WithTable(GameKeys.Tables.MainMenu);

@@ -4,6 +4,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Ridgeline.Platform.Cameras;
 using Ridgeline.Platform.Physics2D;
+using Ridgeline.Platform.Rendering;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
@@ -21,7 +22,8 @@ namespace Ridgeline.Platform.Headless;
 /// <c>active</c> (its own flag), <c>position</c> (world [x, y, z] on one line; canvas pixels for UI elements),
 /// <c>rotation</c> (world Euler angles [x, y, z] in degrees within (-180, 180]; z is a 2D object's
 /// counter-clockwise turn), <c>velocity</c> ([x, y] in units per second) when it carries a 2D body, <c>text</c>
-/// when it carries a text widget, <c>interactable</c> when it carries a button, and <c>children</c>. Readers
+/// when it carries a text widget, <c>interactable</c> when it carries a button, <c>color</c> (<c>#RRGGBBAA</c>) of its
+/// first shape when it carries one, and <c>children</c>. Readers
 /// should ignore properties they do not know: later versions add some. Text is written as UTF-8, not as \u escapes, so that dumps stay readable in every script.
 /// </remarks>
 public static class SceneDump
@@ -109,6 +111,12 @@ public static class SceneDump
         if (obj.GetComponent<Button>() is { } button)
         {
             writer.WriteBoolean("interactable", button.Interactable);
+        }
+
+        if (obj.GetComponent<ShapeRenderer>() is { } shape)
+        {
+            var c = shape.Color;
+            writer.WriteString("color", $"#{c.R:X2}{c.G:X2}{c.B:X2}{c.A:X2}");
         }
 
         writer.WriteStartArray("children");

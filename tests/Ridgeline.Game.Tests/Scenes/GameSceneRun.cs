@@ -28,7 +28,7 @@ internal sealed class GameSceneRun : IDisposable
     private readonly TempFolder _folder;
     private readonly bool _ownsFolder;
 
-    public GameSceneRun(int seed = 7, RuntimePlatform platform = RuntimePlatform.Desktop, InputScript? script = null, TempFolder? folder = null, string deviceLocale = "en-US", string scene = GameKeys.Scenes.GameScene, ITextResources? resources = null, Action<SettingsStore>? stored = null, int? courseSeed = null, string packageIdentifier = "com.ridgeline.game", IInputDevice? rider = null, object? courseChoice = null)
+    public GameSceneRun(int seed = 7, RuntimePlatform platform = RuntimePlatform.Desktop, InputScript? script = null, TempFolder? folder = null, string deviceLocale = "en-US", string scene = GameKeys.Scenes.GameScene, ITextResources? resources = null, Action<SettingsStore>? stored = null, int? courseSeed = null, string packageIdentifier = "com.ridgeline.game", IInputDevice? rider = null, object? courseChoice = null, string? ghostPath = null)
     {
         _ownsFolder = folder is null;
         _folder = folder ?? new TempFolder();
@@ -45,7 +45,7 @@ internal sealed class GameSceneRun : IDisposable
             Log = Log,
             Resources = resources ?? new FolderTextResources(RidgelineGame.ResourcesFolder),
             InputConfig = RidgelineGame.CreateInputConfig(),
-            Services = courseChoice is null ? RidgelineGame.CreateServices() : [.. RidgelineGame.CreateServices(), courseChoice],
+            Services = courseChoice is null ? RidgelineGame.CreateServices(ghostPath) : [.. RidgelineGame.CreateServices(ghostPath), courseChoice],
             InputDevice = Input,
             Host = Host,
             BannerSdk = Banner,

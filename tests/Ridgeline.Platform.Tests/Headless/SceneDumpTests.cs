@@ -3,6 +3,7 @@ using System.Text.Json;
 using Ridgeline.Platform.Cameras;
 using Ridgeline.Platform.Headless;
 using Ridgeline.Platform.Physics2D;
+using Ridgeline.Platform.Rendering;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
@@ -56,7 +57,7 @@ public class SceneDumpTests
             rt.CreateObject("Main Camera").At(4, 2, -10).Tagged("MainCamera").With<Camera>(c => c.OrthographicSize = 8);
             var bike = rt.CreateObject("Bike").With<Body2D>(b => b.LinearVelocity = new Vector2(3, -1.5f));
             bike.Transform.Angle2D = -MathF.PI / 6;
-            rt.CreateObject("Wheel", bike);
+            rt.CreateObject("Wheel", bike).With<CircleRenderer>(c => c.Color = new UiColor(0xE8, 0x3A, 0x05, 150));
         }));
         fixture.Runtime.Start("Ride");
 
@@ -77,6 +78,8 @@ public class SceneDumpTests
         var wheel = Assert.Single(bike.GetProperty("children").EnumerateArray());
         Assert.Equal(-30, wheel.GetProperty("rotation")[2].GetSingle(), 3);
         Assert.False(wheel.TryGetProperty("velocity", out _));
+        Assert.Equal("#E83A0596", wheel.GetProperty("color").GetString());
+        Assert.False(bike.TryGetProperty("color", out _));
     }
 
     [Fact]

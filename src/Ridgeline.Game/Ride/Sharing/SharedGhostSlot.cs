@@ -1,4 +1,6 @@
 using System.Globalization;
+using Ridgeline.Game.Ride.Ghost;
+using Ridgeline.Game.Ride.Replays;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Headless;
 
@@ -19,13 +21,13 @@ public sealed class SharedGhostSlot
     public string? PendingPath { get; private set; }
 
     /// <summary>The ghost raced, or null.</summary>
-    public SharedGhost? Ghost { get; private set; }
+    public GhostReplay? Ghost { get; private set; }
 
     /// <summary>The latest read's outcome until a scene takes it to show.</summary>
-    public SharedGhostLoad? Unshown { get; private set; }
+    public ReplayLoad? Unshown { get; private set; }
 
     /// <summary>Reads <see cref="PendingPath"/> if one waits; null when none did.</summary>
-    public SharedGhostLoad? LoadPending(GameRuntime runtime, int fixedSeed, int todaySeed)
+    public ReplayLoad? LoadPending(GameRuntime runtime, int fixedSeed, int todaySeed)
     {
         if (PendingPath is not { } path)
         {
@@ -37,28 +39,23 @@ public sealed class SharedGhostSlot
     }
 
     /// <summary>
-    /// Reads the ghost at <paramref name="path"/>; one ridden on the fixed course (<paramref name="fixedSeed"/>) or on
-    /// today's (<paramref name="todaySeed"/>) replaces the one raced, anything else is refused, logged, and the file
-    /// left as it is. Either way the outcome waits in <see cref="Unshown"/>.
+    /// Reads the replay at <paramref name="path"/> without changing it; one ridden on the fixed course
+    /// (<paramref name="fixedSeed"/>) or on today's (<paramref name="todaySeed"/>) replaces the ghost raced, anything
+    /// else is refused and logged. Either way the outcome waits in <see cref="Unshown"/>.
     /// </summary>
-    public SharedGhostLoad Load(GameRuntime runtime, string path, int fixedSeed, int todaySeed)
+    public ReplayLoad Load(GameRuntime runtime, string path, int fixedSeed, int todaySeed)
     {
-        var load = SharedGhostFile.Read(path);
-        if (load.Ghost is { } ghost && ghost.Track.CourseSeed != fixedSeed && ghost.Track.CourseSeed != todaySeed)
-        {
-            load = SharedGhostLoad.Refused(path, GhostRefusal.ForeignCourse, $"it was ridden on course {ghost.Track.CourseSeed}, not on the fixed course ({fixedSeed}) or today's ({todaySeed})");
-        }
-
+        var load = ReplayFiles.ReadOutside(path, seed => seed == fixedSeed || seed == todaySeed);
         var quoted = InputScript.Echo(path);
-        if (load.Ghost is { } accepted)
+        if (load.Replay is { } replay)
         {
-            Ghost = accepted;
-            var distance = accepted.Track.Distance.ToString("0.#", CultureInfo.InvariantCulture);
-            runtime.Log.Info($"shared ghost {quoted}: \"{InputScript.Echo(accepted.Owner)}\", {distance} m on course {accepted.Track.CourseSeed}; raced on that course");
+            Ghost = replay;
+            var distance = replay.Track.Distance.ToString("0.#", CultureInfo.InvariantCulture);
+            runtime.Log.Info($"shared ghost {quoted}: \"{InputScript.Echo(replay.Info.Owner)}\", {distance} m on course {replay.Track.CourseSeed}; raced on that course");
         }
         else
         {
-            runtime.Log.Error($"shared ghost {quoted} refused ({load.Refusal}): {load.Detail}; the file is left as it is");
+            runtime.Log.Error($"shared ghost {quoted} refused ({load.Refusal}): {InputScript.Echo(load.Reason)}; the file is left as it is");
         }
 
         Unshown = load;
@@ -66,7 +63,7 @@ public sealed class SharedGhostSlot
     }
 
     /// <summary>Takes the outcome waiting to be shown, leaving none.</summary>
-    public SharedGhostLoad? TakeUnshown()
+    public ReplayLoad? TakeUnshown()
     {
         var load = Unshown;
         Unshown = null;

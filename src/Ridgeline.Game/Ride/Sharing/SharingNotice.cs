@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
+using Ridgeline.Game.Ride.Replays;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform.Headless;
 using Ridgeline.Platform.Scenes;
@@ -21,13 +22,13 @@ public sealed class SharingNotice : Behaviour
     /// <summary>Seconds a refusal stays: long enough to read why.</summary>
     public const float RefusedSeconds = 8;
 
-    private static readonly (GhostRefusal Refusal, string Key, string English)[] Reasons =
+    private static readonly (ReplayRefusal Refusal, string Key, string English)[] Reasons =
     [
-        (GhostRefusal.Damaged, "ghost_damaged", "The file is damaged; it was left as it is."),
-        (GhostRefusal.ForeignCourse, "ghost_foreign", "It was ridden on another course."),
-        (GhostRefusal.TooBig, "ghost_too_big", "The file is too big to be a ghost."),
-        (GhostRefusal.NotRegularFile, "ghost_not_file", "It is not a regular file."),
-        (GhostRefusal.Missing, "ghost_missing", "There is no file at that path."),
+        (ReplayRefusal.Damaged, "ghost_damaged", "The file is damaged; it was left as it is."),
+        (ReplayRefusal.ForeignCourse, "ghost_foreign", "It was ridden on another course."),
+        (ReplayRefusal.TooBig, "ghost_too_big", "The file is too big to be a ghost."),
+        (ReplayRefusal.NotARegularFile, "ghost_not_file", "It is not a regular file."),
+        (ReplayRefusal.Missing, "ghost_missing", "There is no file at that path."),
     ];
 
     public SceneObject Notice = null!;
@@ -57,14 +58,14 @@ public sealed class SharingNotice : Behaviour
     }
 
     /// <summary>Shows what came of <paramref name="load"/>; <paramref name="duringRide"/> when it came while a ride was on, which it cannot join.</summary>
-    public void Show(SharedGhostLoad load, bool duringRide)
+    public void Show(ReplayLoad load, bool duringRide)
     {
-        if (load.Ghost is { } ghost)
+        if (load.Replay is { } ghost)
         {
             Title.Text = duringRide ? Words("ghost_next_ride", "Ghost ready: it races you from the next ride")
                 : ghost.Track.CourseSeed == TodaySeed ? Words("ghost_ready_today", "Ghost ready: ride today's course to race it")
                 : Words("ghost_ready", "Ghost ready: ride to race it");
-            var owner = ghost.Owner.Length > 0 ? ghost.Owner : Words("ghost_default_name", "Ghost");
+            var owner = ghost.Info.Owner.Length > 0 ? ghost.Info.Owner : Words("ghost_default_name", "Ghost");
             Detail.Text = $"{owner} · {ghost.Track.Distance.ToString("0", CultureInfo.InvariantCulture)} m";
             Line.Text = string.Empty;
             _left = ReadySeconds;
@@ -95,7 +96,7 @@ public sealed class SharingNotice : Behaviour
     }
 
     // A refusal the table has no words for shows the system's own.
-    private string Reason(SharedGhostLoad load)
+    private string Reason(ReplayLoad load)
     {
         foreach (var (refusal, key, english) in Reasons)
         {
@@ -105,7 +106,7 @@ public sealed class SharingNotice : Behaviour
             }
         }
 
-        return InputScript.Echo(load.Detail);
+        return InputScript.Echo(load.Reason);
     }
 
     private string Words(string key, string english) => Texts.Find(GameKeys.Tables.MainMenu, key) ?? english;
