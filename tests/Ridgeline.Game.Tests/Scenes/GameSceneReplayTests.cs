@@ -32,6 +32,7 @@ public sealed class GameSceneReplayTests
 
         var entry = Assert.Single(ReplayLibrary.Of(run.Runtime).List().Replays);
         var replay = ReplayLibrary.Of(run.Runtime).Load(entry).Replay!;
+        Assert.Equal(entry.Path, run.Find("ReplayKeeper").GetComponent<ReplayKeeper>()!.KeptAs);
 
         Assert.Equal((Christmas, GameScene.DefaultCourseSeed, (DateOnly?)null, true, true, flips, "Zoë"), (entry.RecordedAt, entry.CourseSeed, entry.Day, entry.Crashed, entry.Best, entry.Flips, entry.Owner));
         Assert.Equal(run.Ride.xValue, entry.Distance);

@@ -12,20 +12,19 @@ public sealed class ReplayKeeper : Behaviour
     public GhostRecorder Recorder = null!;
     public ReplayLibrary Library = null!;
 
+    private bool _done;
+
     /// <summary>Where this ride's replay goes; null until it ended, or when it was too short to keep.</summary>
     public string? KeptAs { get; private set; }
 
-    /// <summary>True once the ride ended and was handed over (or found too short).</summary>
-    public bool Done { get; private set; }
-
     protected override void OnAfterUpdate()
     {
-        if (Done || Recorder.Info is not { } info)
+        if (_done || Recorder.Info is not { } info)
         {
             return;
         }
 
-        Done = true;
+        _done = true;
         KeptAs = Library.KeepInBackground(Recorder.Track, info);
     }
 }

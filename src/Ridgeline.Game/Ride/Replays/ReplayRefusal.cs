@@ -1,9 +1,9 @@
 namespace Ridgeline.Game.Ride.Replays;
 
-/// <summary>Why a replay file was not read (or not written); <see cref="None"/> when it was.</summary>
+/// <summary>Why a replay file was not read; <see cref="None"/> when it was.</summary>
 public enum ReplayRefusal
 {
-    /// <summary>Read (or written) as asked.</summary>
+    /// <summary>Read as asked.</summary>
     None,
 
     /// <summary>Nothing is at the path.</summary>
@@ -21,6 +21,6 @@ public enum ReplayRefusal
     /// <summary>The ride was on a course this game does not ride now.</summary>
     ForeignCourse,
 
-    /// <summary>The file system refused the read or the write (no permission, a full disk).</summary>
+    /// <summary>The file system refused the read (no permission, an input/output error).</summary>
     Unreadable,
 }
