@@ -17,10 +17,12 @@ public sealed class ReplayLibraryTests
         var friend = Path.Combine(library.FolderPath, "friend.rlghost");
         var notes = Path.Combine(library.FolderPath, "notes.txt");
         var damaged = Path.Combine(library.FolderPath, "20200101-000000-5m.rlghost");
+        var renamedBest = Path.Combine(library.FolderPath, "20200102-000000-7m.rlghost");
         var cut = GhostFileVersion2Tests.Sample()[..^9];
         File.WriteAllBytes(friend, GhostFileTests.Bytes(GhostFileTests.Track(40, 1, 50), Ride(Noon.AddDays(-9), best: false)));
         File.WriteAllText(notes, "not a replay");
         File.WriteAllBytes(damaged, cut);
+        File.WriteAllBytes(renamedBest, GhostFileTests.Bytes(GhostFileTests.Track(40, 1, 7), Ride(Noon.AddDays(-8), best: true)));
         int[] bests = [2, 6, 23];
 
         var kept = new List<string>();
@@ -30,12 +32,12 @@ public sealed class ReplayLibraryTests
             rig.Runtime.Files.WaitAll();
         }
 
-        var expected = kept.Where((_, i) => i >= 6 || bests.Contains(i)).Append(friend).Append(notes).Append(damaged).Order();
+        var expected = kept.Where((_, i) => i >= 6 || bests.Contains(i)).Append(friend).Append(notes).Append(damaged).Append(renamedBest).Order();
         Assert.Equal(expected, Directory.GetFiles(library.FolderPath).Order());
         Assert.Equal(cut, File.ReadAllBytes(damaged));
 
         var listing = library.List();
-        Assert.Equal(kept.Where((_, i) => i >= 6 || bests.Contains(i)).Reverse().Append(friend), listing.Replays.Select(r => r.Path));
+        Assert.Equal(kept.Where((_, i) => i >= 6 || bests.Contains(i)).Reverse().Append(renamedBest).Append(friend), listing.Replays.Select(r => r.Path));
         Assert.Equal(damaged, Assert.Single(listing.Refused).Path);
         Assert.Equal(GhostDamage.LengthMismatch, listing.Refused[0].Damage);
         Assert.Contains($"replay {damaged} skipped", Assert.Single(rig.Log.ErrorLines));
@@ -63,6 +65,25 @@ public sealed class ReplayLibraryTests
         Assert.Equal(info, load.Replay!.Info);
         Assert.Equal(track.Poses.ToArray(), load.Replay.Track.Poses.ToArray());
         Assert.Empty(rig.Log.ErrorLines);
+    }
+
+    [Fact]
+    public void A_replay_damaged_after_it_was_listed_is_refused_at_its_load_with_one_line_and_left_as_it_is()
+    {
+        using var rig = new RideRig();
+        var library = new ReplayLibrary(rig.Runtime);
+        library.KeepInBackground(GhostFileTests.Track(40, 1, 50), Ride(Noon, best: false));
+        var entry = Assert.Single(library.List().Replays);
+        var harmed = GhostBytes.Flip(File.ReadAllBytes(entry.Path), (int)new FileInfo(entry.Path).Length - 30);
+        File.WriteAllBytes(entry.Path, harmed);
+
+        var first = library.Load(entry);
+        var second = library.Load(entry);
+
+        Assert.Equal((ReplayRefusal.Damaged, GhostDamage.ChecksumMismatch), (first.Refusal, first.Damage));
+        Assert.Equal(ReplayRefusal.Damaged, second.Refusal);
+        Assert.Contains("its checksum does not match its content; it is left as it is", Assert.Single(rig.Log.ErrorLines));
+        Assert.Equal(harmed, File.ReadAllBytes(entry.Path));
     }
 
     [Theory]
