@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Text;
+using Ridgeline.Game.Ride.Ghost;
+using Ridgeline.Game.Ride.Replays;
+using Ridgeline.Game.Screenshots;
+using Ridgeline.Platform.Headless;
+using Ridgeline.Platform.Storage;
+
+namespace Ridgeline.Game.Ride.Sharing;
+
+/// <summary>
+/// Writes one of the player's replays as a file to share. With nothing typed it goes to the data folder's
+/// screenshots folder under a dated name; a typed path is taken as it is when absolute, from the home folder after
+/// "~/", or inside the screenshots folder when relative; a folder typed gets the dated name inside it, and a name
+/// without an extension gets ".rlghost". Refused: a path with control characters or too long for the file system, a
+/// folder that is not there, the game's own folders (so no save of its own is ever replaced), and anything standing
+/// at the path but a regular file that is itself a ghost file: an export never replaces a document, a pipe or a device.
+/// </summary>
+public static class GhostExport
+{
+    private const int MaxPathBytes = 4095;
+    private const int MaxNameBytes = 255;
+
+    /// <summary>
+    /// Writes <paramref name="replay"/> where <paramref name="typed"/> says (see the class), carrying
+    /// <paramref name="playerName"/> when the replay names nobody; <paramref name="dataFolder"/> is the game's data folder.
+    /// </summary>
+    /// <returns>The full path written, or null and why not.</returns>
+    public static (string? Written, string? Problem) Write(GhostReplay replay, string typed, string dataFolder, string playerName, TimeProvider clock)
+    {
+        var (path, problem) = Target(typed.Trim(), Path.GetFullPath(dataFolder), clock);
+        if (path is null)
+        {
+            return (null, problem);
+        }
+
+        var named = replay.Info.Owner.Length > 0 ? replay : replay with { Info = replay.Info with { Owner = GhostOwnerName.Fit(playerName) } };
+        return ReplayFiles.Write(path, named) is { } failed ? (null, failed) : (path, null);
+    }
+
+    /// <summary>The full path an export of <paramref name="typed"/> goes to, or null and why not.</summary>
+    public static (string? Path, string? Problem) Target(string typed, string dataFolder, TimeProvider clock)
+    {
+        var screenshots = Path.Combine(dataFolder, ScreenshotKey.Folder);
+        if (typed.Length == 0)
+        {
+            Directory.CreateDirectory(screenshots);
+            return (Path.Combine(screenshots, DatedName(clock)), null);
+        }
+
+        for (var i = 0; i < typed.Length; i++)
+        {
+            var lonely = char.IsHighSurrogate(typed[i]) ? !(i + 1 < typed.Length && char.IsLowSurrogate(typed[++i])) : char.IsLowSurrogate(typed[i]);
+            if (lonely || char.IsControl(typed[i]))
+            {
+                return (null, $"the path \"{InputScript.Echo(typed)}\" holds a character no file name should");
+            }
+        }
+
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var relative = !typed.StartsWith("~/", StringComparison.Ordinal) && !Path.IsPathRooted(typed);
+        if (relative)
+        {
+            // Made as F12 makes it: a relative path is taken from there.
+            Directory.CreateDirectory(screenshots);
+        }
+
+        var full = relative ? Path.Combine(screenshots, typed) : typed.StartsWith('~') ? Path.Combine(home, typed[2..]) : typed;
+        full = Path.GetFullPath(full);
+        var kind = DataFileProbe.KindOf(full);
+        if (kind == DataFileKind.Folder)
+        {
+            full = Path.Combine(full, DatedName(clock));
+            kind = DataFileProbe.KindOf(full);
+        }
+        else if (Path.GetExtension(full).Length == 0)
+        {
+            full += ReplayLibrary.Extension;
+            kind = DataFileProbe.KindOf(full);
+        }
+
+        var problem = Unfit(full, kind, dataFolder, screenshots);
+        return (problem is null ? full : null, problem);
+    }
+
+    private static string? Unfit(string full, DataFileKind kind, string dataFolder, string screenshots)
+    {
+        if (Encoding.UTF8.GetByteCount(full) > MaxPathBytes || Encoding.UTF8.GetByteCount(Path.GetFileName(full)) > MaxNameBytes)
+        {
+            return $"the path {Quote(full)} is too long for the file system";
+        }
+
+        var folder = Path.GetDirectoryName(full) ?? full;
+        if (!Directory.Exists(folder))
+        {
+            return $"there is no folder {Quote(folder)}";
+        }
+
+        // The data folder holds the game's own saves; only its screenshots folder takes exports.
+        if (IsWithin(full, dataFolder) && !IsWithin(full, screenshots))
+        {
+            return $"{Quote(full)} is in the game's own data folder; export to its screenshots folder or elsewhere";
+        }
+
+        return kind switch
+        {
+            DataFileKind.Missing => null,
+            DataFileKind.File when ReplayFiles.Read(full).IsLoaded => null,
+            DataFileKind.File => $"{Quote(full)} is a file that is not a ghost; it is left as it is, choose another name",
+            _ => $"{Quote(full)} {DataFileProbe.Refusal(kind)}; it is left as it is",
+        };
+    }
+
+    private static bool IsWithin(string path, string folder) =>
+        path.StartsWith(folder.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+
+    private static string DatedName(TimeProvider clock) =>
+        $"ridgeline-ghost-{clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture)}{ReplayLibrary.Extension}";
+
+    private static string Quote(string path) => $"\"{InputScript.Echo(path)}\"";
+}
