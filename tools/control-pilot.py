@@ -1,13 +1,14 @@
 #!/usr/bin/env python3
-"""Rides the fixed course through the control protocol: a careful pilot, one frame a step.
+"""Rides a course through the control protocol: a careful pilot, one frame a step.
 
-Usage: tools/control-pilot.py [--game PATH] [--seconds N] [--reaction MS] [--data-dir DIR]
+Usage: tools/control-pilot.py [--game PATH] [--course fixed|daily] [--day YYYY-MM-DD] [--seconds N] [--reaction MS] [--data-dir DIR]
 
 It starts the game headless with `--control stdio`, resets to the ride and, every frame, holds "Fire1" or
 not from what the answer says: on the road it holds while the nose stays within 26 degrees of the road's
 line (or the bike is nearly still), in the air only while the nose points more than 17 degrees below the
 road, to bring it up for the landing. With --reaction it acts on what it saw that many milliseconds ago.
-It prints the ride's figures and the steps per second. Standard library only.
+It rides the fixed course unless --course daily names today's (or, with --day, that day's, which a later run
+rides again exactly). It prints the ride's figures and the steps per second. Standard library only.
 """
 
 import argparse
@@ -70,16 +71,24 @@ def wants(ride):
 def main():
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     parser.add_argument("--game", help="the ridgeline executable (default: the built one in src/Ridgeline.Desktop/bin)")
+    parser.add_argument("--course", choices=("fixed", "daily"), default="fixed", help="the fixed course (default) or the course of the day")
+    parser.add_argument("--day", help="with --course daily, the day whose course to ride, YYYY-MM-DD (default: today, in UTC)")
     parser.add_argument("--seconds", type=float, default=60.0, help="longest ride in game seconds (default 60)")
     parser.add_argument("--reaction", type=int, default=0, help="how late the pilot acts, in milliseconds (default 0)")
     parser.add_argument("--burst", type=int, default=20000, help="then send this many one-frame steps without waiting, to time the game itself (default 20000, 0 for none)")
     parser.add_argument("--data-dir", help="the game's data folder (default: a fresh temporary one)")
     args = parser.parse_args()
+    if args.day and args.course != "daily":
+        parser.error("--day needs --course daily")
+    reset = {"request": "reset", "scene": "GameScene", "course": args.course}
+    if args.day:
+        reset["day"] = args.day
 
     data = args.data_dir or tempfile.mkdtemp(prefix="ridgeline-pilot-")
     game = Game([args.game or find_game(), "--headless", "--control", "stdio", "--data-dir", data])
-    answer = game.ask({"request": "reset", "scene": "GameScene"})
-    print(f"protocol version {answer['version']}, scene {answer['scene']}, seed {answer['seed']}")
+    answer = game.ask(reset)
+    course = f"the course of {answer['day']}" if answer["course"] == "daily" else "the fixed course"
+    print(f"protocol version {answer['version']}, scene {answer['scene']}, seed {answer['seed']}, {course}")
 
     delay = round(args.reaction * 60 / 1000)
     seen = collections.deque(maxlen=delay + 1)
@@ -97,18 +106,20 @@ def main():
 
     ride = answer["ride"]
     end = "still riding" if ride["riding"] else f"crashed after {steps / 60:.1f} s"
+    # The answer's best is the fixed course's.
+    best = f", best stored {ride['best']:.0f} m" if args.course == "fixed" else ""
     print(f"pilot reacting {args.reaction} ms late: {ride['distance']:.0f} m in {steps / 60:.1f} s ({end}), "
-          f"{ride['flips']} flips, held {100 * held_frames / max(1, steps):.0f}% of the frames, best stored {ride['best']:.0f} m")
+          f"{ride['flips']} flips, held {100 * held_frames / max(1, steps):.0f}% of the frames{best}")
     print(f"{steps} one-frame steps in {elapsed:.2f} s: {steps / elapsed:.0f} steps a second through a pipe, "
           f"{1e6 * elapsed / max(1, steps):.0f} us per request and answer")
     if args.burst > 0:
-        burst(game, args.burst)
+        burst(game, args.burst, reset)
     sys.exit(game.close())
 
 
-def burst(game, count):
+def burst(game, count, reset):
     """Requests written ahead of their answers, as the protocol allows: the game's own pace over a pipe."""
-    game.ask({"request": "reset", "scene": "GameScene"})
+    game.ask(reset)
     line = json.dumps({"request": "step", "frames": 1, "hold": ["Fire1"]}) + "\n"
 
     def write():

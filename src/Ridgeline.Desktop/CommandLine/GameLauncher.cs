@@ -200,6 +200,7 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
             Seed = seed,
             Scene = options.Scene,
             Report = new RideReport(),
+            Courses = new RideCourses(),
             Screenshot = screenshot,
         });
         using var input = Control.OpenInput();

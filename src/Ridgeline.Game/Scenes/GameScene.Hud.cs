@@ -2,6 +2,7 @@ using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
 using Ridgeline.Game.Ride;
 using Ridgeline.Game.Ride.Bike;
+using Ridgeline.Game.Ride.Course;
 using Ridgeline.Game.Ride.Ghost;
 using Ridgeline.Game.Ride.Hud;
 using Ridgeline.Game.Ride.Sharing;
@@ -28,13 +29,13 @@ public static partial class GameScene
     // A card still filling: opaque, so the sky does not show through it, and darker than a ready card.
     private static readonly UiColor CardWaiting = UiColor.FromHex(0x2A3342);
 
-    private static UiParts BuildUi(GameRuntime rt, GameManagers menus, CardPowers powers, GhostPlayer ghost, GhostPlayer? shared)
+    private static UiParts BuildUi(GameRuntime rt, GameManagers menus, CardPowers powers, GhostPlayer ghost, GhostPlayer? shared, RideCourse course)
     {
         // The labels are built in English; the localiser fills them at the start step. The canvas's
         // language picks the script forms (the CJK face) the host draws them with.
         var ui = UiBuilder.OnCanvas(rt, "Canvas", UiLanguage.Resolve(rt), GameKeys.Tables.GameScreen, out var canvas);
         BuildCourseSigns(ui);
-        var hud = BuildHud(ui, menus, powers);
+        var hud = BuildHud(ui, menus, powers, course);
         BuildHint(ui, menus);
         BuildTrickTexts(ui);
         BuildSharedGhostTags(ui, shared);
@@ -50,7 +51,7 @@ public static partial class GameScene
         return new UiParts(canvas.SceneObject, ui.Labels, hud, over, help, resume, questions, sharing);
     }
 
-    private static HudParts BuildHud(UiBuilder ui, GameManagers menus, CardPowers powers)
+    private static HudParts BuildHud(UiBuilder ui, GameManagers menus, CardPowers powers, RideCourse course)
     {
         var hud = ui.Under(ui.Group("HUD"));
 
@@ -63,6 +64,7 @@ public static partial class GameScene
         var distance = hud.Label("socreText", "0", new UiBox(Width / 2, Top - 120, 400, 110), Text(100));
         var best = hud.Label("HudBestText", string.Empty, new UiBox(Width / 2, Top - 185, 380, 46), Soft(36));
         BuildHudMedal(hud);
+        BuildCourseTag(hud, course);
 
         menus.ManaMax = ManaSeconds;
         var bar = menus.ManaBar = hud.Slider("ManaBar", new UiBox(Width / 2, Top - 262, 600, 26), UiColor.FromHex(0x0B1220, 150), UiColor.FromHex(0x4FC3F7));

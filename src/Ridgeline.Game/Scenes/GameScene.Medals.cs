@@ -16,14 +16,12 @@ namespace Ridgeline.Game.Scenes;
 /// </summary>
 public static partial class GameScene
 {
-    private static readonly Medal[] AllMedals = [Medal.Bronze, Medal.Silver, Medal.Gold];
-
     // Under the distance, on a pill of its own: a disc in the next medal's colour and that medal's distance.
     private static void BuildHudMedal(UiBuilder hud)
     {
         var medal = hud.Under(hud.Group("HudMedal", Width / 2, Top - 232));
         medal.Panel("HudMedalBack", new UiBox(0, 0, 320, 34), UiColor.FromHex(0x0B1220, 150), cornerRadius: 17);
-        Discs(medal, "HudMedal", new UiBox(medal.Reading(-125), 0, 26, 26));
+        MedalDiscs.Build(medal, "HudMedal", new UiBox(medal.Reading(-125), 0, 26, 26));
         medal.Label("HudMedalText", string.Empty, new UiBox(medal.Reading(16), 0, 250, 34), Text(28));
     }
 
@@ -31,22 +29,12 @@ public static partial class GameScene
     private static void BuildCardMedal(UiBuilder card)
     {
         var medal = card.Under(card.Group("GameOverMedal", card.Reading(300), 205, shown: false));
-        Discs(medal, "GameOverMedal", new UiBox(0, 22, 86, 86));
+        MedalDiscs.Build(medal, "GameOverMedal", new UiBox(0, 22, 86, 86));
         medal.Label("GameOverMedalText", string.Empty, new UiBox(0, -48, 220, 46), Soft(36));
     }
 
-    // One disc per medal in its own colour, all hidden: a fade of the panel keeps each colour.
-    private static void Discs(UiBuilder under, string prefix, UiBox box)
-    {
-        foreach (var medal in AllMedals)
-        {
-            var disc = under.Under(under.Group($"{prefix}{medal}", shown: false));
-            disc.Panel($"{prefix}{medal}Disc", box, MedalTable.Color(medal), cornerRadius: box.Width / 2);
-        }
-    }
-
     private static SceneObject[] DiscsOf(SceneObject group, string prefix) =>
-        [.. AllMedals.Select(medal => group.FindChild($"{prefix}{medal}")!)];
+        [.. MedalDiscs.All.Select(medal => group.FindChild($"{prefix}{medal}")!)];
 
     private static void BuildMedals(GameRuntime rt, int seed, zorvatelmanager ride, LabelIndex labels, SceneTexts texts)
     {

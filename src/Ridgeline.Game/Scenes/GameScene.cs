@@ -24,11 +24,11 @@ public static partial class GameScene
     /// </summary>
     public static void Build(GameRuntime runtime)
     {
-        var choice = runtime.Services.GetOrAdd(_ => new CourseChoice());
+        var choice = CourseChoice.Of(runtime);
         SharedGhosts(runtime, choice);
         if (choice.Daily)
         {
-            BuildDaily(runtime, choice.Today);
+            BuildDaily(runtime, choice.DailyDay, kept: choice.DailyDay == choice.Today);
             return;
         }
 
@@ -36,13 +36,16 @@ public static partial class GameScene
     }
 
     /// <summary>Builds the scene on the course of <paramref name="seed"/>, with the fixed course's results, into a runtime that is loading it.</summary>
-    public static void Build(GameRuntime runtime, int seed) => Build(runtime, RideCourse.Fixed(seed), null);
+    public static void Build(GameRuntime runtime, int seed) => Build(runtime, RideCourse.Fixed(seed));
 
-    /// <summary>Builds the scene on <paramref name="day"/>'s course, with its own results and ghost, into a runtime that is loading it.</summary>
-    public static void BuildDaily(GameRuntime runtime, DateOnly day) =>
-        Build(runtime, RideCourse.Daily(DailyCourse.SeedFor(day, DefaultCourseSeed)), day);
+    /// <summary>
+    /// Builds the scene on <paramref name="day"/>'s course, with its own results and ghost, into a runtime that is
+    /// loading it; <paramref name="kept"/> false rides it for practice, storing nothing.
+    /// </summary>
+    public static void BuildDaily(GameRuntime runtime, DateOnly day, bool kept = true) =>
+        Build(runtime, RideCourse.Daily(DailyCourse.SeedFor(day, DefaultCourseSeed), day, kept));
 
-    private static void Build(GameRuntime runtime, RideCourse course, DateOnly? day)
+    private static void Build(GameRuntime runtime, RideCourse course)
     {
         var seed = course.Seed;
         // Creation order is step order: the camera moves before the scenery that follows it reads its position.
@@ -61,13 +64,13 @@ public static partial class GameScene
             c.Ride = bike.Ride;
             c.Camera = camera;
         });
-        if (day is { } today)
+        if (course.Day is { } day)
         {
             // Before every component that reads the daily keys at the crash: it writes them first.
-            runtime.CreateObject("DailyRideResult").With<DailyRideResult>(d => (d.Ride, d.Day) = (bike.Ride, today));
+            runtime.CreateObject("DailyRideResult").With<DailyRideResult>(d => (d.Ride, d.Day, d.Kept) = (bike.Ride, day, course.Kept));
         }
 
-        var ghost = BuildGhost(runtime, bike, course, day);
+        var ghost = BuildGhost(runtime, bike, course, course.Day);
         var shared = BuildSharedGhost(runtime, bike, course, ghost);
 
         var menus = runtime.CreateObject("GameManager").AddComponent<GameManagers>();
@@ -76,7 +79,7 @@ public static partial class GameScene
         var powers = bike.Body.SceneObject.AddComponent<CardPowers>();
         powers.Bike = bike.Body;
         powers.Ride = ride;
-        var ui = BuildUi(runtime, menus, powers, ghost, shared);
+        var ui = BuildUi(runtime, menus, powers, ghost, shared, course);
         var texts = SceneTexts.Add(runtime, ui.Labels);
         WatchDrops(runtime, ui.Sharing, texts);
         ride.Player = bike.Body.SceneObject;

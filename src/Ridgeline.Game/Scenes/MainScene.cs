@@ -38,7 +38,7 @@ public static partial class MainScene
 
         local.GameTitleText = ui.Label("GameTitleText", "Ridgeline", new UiBox(Width / 2, 1580, 960, 190), new TextStyle(150, Accent));
         var daily = runtime.CreateObject("DailyCourseEntry").AddComponent<DailyCourseEntry>();
-        daily.Choice = runtime.Services.GetOrAdd(_ => new CourseChoice());
+        daily.Choice = CourseChoice.Of(runtime);
         BuildScores(ui, menu, local, daily);
         var start = ui.Button(new ButtonPlan("GameStart", ButtonPlan.InOrder(daily.FixedCourseChosen, menu.GameStart), "Ride!", "GameStartText"), new UiBox(Width / 2 + ui.Reading(-150), 1040, 460, 200), Go.Sized(96));
         local.GameStartText = start.Label;
@@ -73,6 +73,7 @@ public static partial class MainScene
         menu.ScoreText = card.Label("ScoreText", "0", new UiBox(card.Reading(-305), -62, 290, 120), Text(96));
         local.BestSocreText = card.Label("BestSocreText", "Best ride", new UiBox(0, 68, 290, 110), Soft(44));
         menu.bestScoreText = card.Label("bestScoreText", "0", new UiBox(0, -62, 290, 120), new TextStyle(96, Accent));
+        BuildBestMedal(card);
         card.Label("TodayBestNameText", "Today's best", new UiBox(card.Reading(305), 68, 290, 110), Soft(44), key: "todays_best");
         daily.TodayBestText = card.Label("TodayBestText", "0", new UiBox(card.Reading(305), -62, 290, 120), Text(96));
     }

@@ -29,6 +29,12 @@ public sealed class ControlRequest
     /// <summary>The seed a reset starts with; null for the session's own.</summary>
     public int? Seed { get; internal set; }
 
+    /// <summary>The course a reset rides, as the game names it; null for the game's own.</summary>
+    public string? Course { get; internal set; }
+
+    /// <summary>The day of the course a reset rides, as the game writes it; null for the game's own.</summary>
+    public string? Day { get; internal set; }
+
     /// <summary>Where a screenshot goes.</summary>
     public string? Path { get; internal set; }
 
@@ -42,6 +48,8 @@ public sealed class ControlRequest
         Events.Clear();
         Scene = null;
         Seed = null;
+        Course = null;
+        Day = null;
         Path = null;
     }
 }

@@ -214,6 +214,20 @@ public sealed class ControlRequestParser
             return request.Scene is null ? "\"scene\" is a scene's name" : null;
         }
 
+        if (kind == ControlRequestKind.Reset && reader.ValueTextEquals("course"u8))
+        {
+            reader.Read();
+            request.Course = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+            return request.Course is null ? "\"course\" is a course's name" : null;
+        }
+
+        if (kind == ControlRequestKind.Reset && reader.ValueTextEquals("day"u8))
+        {
+            reader.Read();
+            request.Day = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+            return request.Day is null ? "\"day\" is a date, written as text" : null;
+        }
+
         if (kind == ControlRequestKind.Reset && reader.ValueTextEquals("seed"u8))
         {
             reader.Read();
@@ -240,7 +254,7 @@ public sealed class ControlRequestParser
     private static string PropertiesOf(ControlRequestKind kind) => kind switch
     {
         ControlRequestKind.Step => "frames, hold, press, release and events",
-        ControlRequestKind.Reset => "scene and seed",
+        ControlRequestKind.Reset => "scene, seed, course and day",
         ControlRequestKind.Screenshot => "path",
         _ => "nothing beside its name",
     };

@@ -55,7 +55,7 @@ public sealed class ControlSession
         var reader = new ControlLineReader(input, beforeWait: buffered.Flush);
         output = buffered;
         var end = SessionEnd.QuitRequested;
-        StartRun(_setup.Seed, _setup.Scene);
+        StartRun(_setup.Seed, _setup.Scene, null, null);
         try
         {
             while (!cancel.IsCancellationRequested && reader.TryRead(out var line, out var tooLong))
@@ -144,6 +144,7 @@ public sealed class ControlSession
         if (kind == ControlRequestKind.Reset && problem is null)
         {
             writer.WriteNumber(Seed, _seed);
+            _setup.Courses?.Write(writer, _runtime);
         }
         else if (kind == ControlRequestKind.Dump)
         {
@@ -174,16 +175,25 @@ public sealed class ControlSession
             return $"there is no scene \"{InputScript.Echo(scene)}\"; the scenes are {string.Join(", ", buildList.Scenes.Select(static s => s.Name))}";
         }
 
+        var (course, day) = (_request.Course, _request.Day);
+        var wrongCourse = _setup.Courses is { } courses ? courses.Check(course, day)
+            : (course ?? day) is null ? null : "this game has no courses to choose from";
+        if (wrongCourse is not null)
+        {
+            return wrongCourse;
+        }
+
         _saved &= _runtime.Shutdown();
-        StartRun(_request.Seed ?? _setup.Seed, scene);
+        StartRun(_request.Seed ?? _setup.Seed, scene, course, day);
         return null;
     }
 
-    private void StartRun(int seed, string? scene)
+    private void StartRun(int seed, string? scene, string? course, string? day)
     {
         _input.Clear();
         _seed = seed;
         _runtime = _setup.CreateRuntime(seed, _input);
+        _setup.Courses?.Choose(_runtime, course, day);
         if (scene is null)
         {
             _runtime.Start(0);

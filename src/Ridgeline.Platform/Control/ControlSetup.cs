@@ -24,6 +24,9 @@ public sealed record ControlSetup
     /// <summary>The game's part of each answer; null for the engine's alone.</summary>
     public IControlReport? Report { get; init; }
 
+    /// <summary>The courses a reset may name; null when the game has none to choose from.</summary>
+    public IControlCourses? Courses { get; init; }
+
     /// <summary>Saves the window of a run as a PNG; true when written. Null without a window.</summary>
     public Func<GameRuntime, string, bool>? Screenshot { get; init; }
 }

@@ -65,7 +65,29 @@ public sealed class ControlRunTests : IDisposable
         Assert.Equal((int)ride.GetProperty("distance").GetSingle(), ride.GetProperty("best").GetSingle());
     }
 
+    [Fact]
+    public void A_reset_rides_a_named_day_s_course_the_same_each_time_and_the_fixed_course_by_default()
+    {
+        const string Daily = "{\"request\": \"reset\", \"scene\": \"GameScene\", \"course\": \"daily\", \"day\": \"2026-12-20\"}";
+        const string Ride = "{\"request\": \"step\", \"frames\": 600, \"hold\": [\"Fire1\"]}";
+
+        var (code, answers) = Run(["--headless", "--control", "stdio", "--data-dir", DataDir], new FakeWindow(),
+            Daily, Ride, Daily, Ride, "{\"request\": \"reset\", \"scene\": \"GameScene\"}", Ride, "{\"request\": \"reset\", \"course\": \"daily\", \"day\": \"2026-13-01\"}");
+
+        Assert.Equal(ExitCodes.Done, code);
+        Assert.Equal(("daily", "2026-12-20"), (answers[0].GetProperty("course").GetString(), answers[0].GetProperty("day").GetString()));
+        Assert.Equal("fixed", answers[4].GetProperty("course").GetString());
+
+        // The first 44 m of every course are flat; by 10 s the roads, and the rides on them, have parted.
+        var (first, again, fixedRide) = (Position(answers[1]), Position(answers[3]), Position(answers[5]));
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, fixedRide);
+        Assert.Contains("\"day\" is a date written yyyy-MM-dd", answers[6].GetProperty("error").GetString(), StringComparison.Ordinal);
+    }
+
     public void Dispose() => _folder.Dispose();
+
+    private static string Position(JsonElement answer) => answer.GetProperty("ride").GetProperty("position").GetRawText();
 
     private (int Code, List<JsonElement> Answers) Run(string[] args, FakeWindow window, params string[] requests)
     {

@@ -12,7 +12,7 @@ public sealed class ScreenshotKeyTests
         var notice = rig.Runtime.CreateObject("ScreenshotNotice");
         var key = rig.Runtime.CreateObject("ScreenshotKey").AddComponent<ScreenshotKey>();
         key.Notice = notice;
-        key.Clock = new FixedClock(new DateTimeOffset(2026, 12, 24, 1, 2, 3, 456, TimeSpan.Zero));
+        key.Clock = new TestClock(new DateTimeOffset(2026, 12, 24, 1, 2, 3, 456, TimeSpan.Zero));
         rig.Frames();
         Assert.False(notice.ActiveSelf);
         Assert.Null(rig.Runtime.App.TakeScreenshotRequest());
@@ -32,10 +32,5 @@ public sealed class ScreenshotKeyTests
         rig.Runtime.Frame(0.2f);
         Assert.False(notice.ActiveSelf);
         Assert.Null(rig.Runtime.App.TakeScreenshotRequest());
-    }
-
-    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => now;
     }
 }

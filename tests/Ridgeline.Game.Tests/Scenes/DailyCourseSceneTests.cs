@@ -24,7 +24,7 @@ public sealed class DailyCourseSceneTests
     public void A_ride_on_today_s_course_keeps_its_result_apart_from_the_fixed_course_s(float? score, float? best)
     {
         using var folder = new TempFolder();
-        var choice = new CourseChoice(new MovableClock(Christmas));
+        var choice = new CourseChoice(new TestClock(Christmas));
         float daily;
         using (var run = MenuRun(folder, choice, s => Store(s, score, best)))
         {
@@ -38,6 +38,7 @@ public sealed class DailyCourseSceneTests
             AssertFixedKeys(run.Runtime.Settings, score, best);
             Assert.Equal((daily, daily, 20261225), (run.Runtime.Settings.GetFloat(GameKeys.Settings.DailyScore), run.Runtime.Settings.GetFloat(GameKeys.Settings.DailyBestScore), run.Runtime.Settings.GetInt(GameKeys.Settings.DailyDate)));
             Assert.Equal(((int)daily).ToString(), Text(run, "GameOverBestScoreText"));
+            Assert.Equal("Today's course", Text(run, "HudCourseTagText"));
             run.Runtime.Shutdown();
             Assert.Empty(run.Log.ErrorLines);
         }
@@ -52,7 +53,7 @@ public sealed class DailyCourseSceneTests
     public void Ride_again_stays_on_today_s_course_and_the_menu_shows_today_s_best_beside_the_fixed_best()
     {
         using var folder = new TempFolder();
-        var choice = new CourseChoice(new MovableClock(Christmas));
+        var choice = new CourseChoice(new TestClock(Christmas));
         using var run = MenuRun(folder, choice, s => Store(s, 40, 1035));
         var today = DailyCourse.SeedFor(new DateOnly(2026, 12, 25), GameScene.DefaultCourseSeed);
 
@@ -67,16 +68,49 @@ public sealed class DailyCourseSceneTests
         Assert.Equal("MainScene", run.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(("1035", "40", daily), (Text(run, "bestScoreText"), Text(run, "ScoreText"), Text(run, "TodayBestText")));
 
-        // Ride! goes back to the fixed course.
+        // Ride! goes back to the fixed course, which shows its medals and no course tag.
         run.Click("GameStart");
         Assert.Equal(GameScene.DefaultCourseSeed, RiddenSeed(run));
+        Assert.DoesNotContain(run.Runtime.Objects, static o => o.Name == "HudCourseTag" && o.IsAlive);
+    }
+
+    [Fact]
+    public void Another_day_s_course_is_ridden_for_practice_and_stores_nothing()
+    {
+        using var folder = new TempFolder();
+        var practiceDay = new DateOnly(2026, 12, 20);
+        var choice = new CourseChoice(new TestClock(Christmas)) { Daily = true, Day = practiceDay };
+        using var run = new GameSceneRun(script: InputScript.Parse("20 press Fire1"), folder: folder, courseChoice: choice, stored: s =>
+        {
+            Store(s, 40, 1035);
+            s.SetFloat(GameKeys.Settings.DailyScore, 250);
+            s.SetFloat(GameKeys.Settings.DailyBestScore, 300);
+            s.SetInt(GameKeys.Settings.DailyDate, 20261225);
+        });
+        run.Frames();
+
+        Assert.Equal(DailyCourse.SeedFor(practiceDay, GameScene.DefaultCourseSeed), RiddenSeed(run));
+        Assert.Equal("2026-12-20", Text(run, "HudCourseTagText"));
+        run.RideUntilCrash(RideLimit);
+        run.Frames(2);
+        var ridden = (int)run.Ride.xValue;
+        Assert.True(ridden > 5, $"the ride reached only {ridden}, too short to have kept a ghost");
+        run.Runtime.Shutdown();
+        run.Runtime.Files.WaitAll();
+
+        // Today's results, the fixed ones and every ghost file are as they were; the card measures the ride by itself.
+        var stored = new SettingsStore(folder.Path, new MemoryLog());
+        AssertFixedKeys(stored, 40, 1035);
+        Assert.Equal((250f, 300f, 20261225), (stored.GetFloat(GameKeys.Settings.DailyScore), stored.GetFloat(GameKeys.Settings.DailyBestScore), stored.GetInt(GameKeys.Settings.DailyDate)));
+        Assert.Equal(ridden.ToString(), Text(run, "GameOverBestScoreText"));
+        Assert.Empty(Directory.GetFiles(folder.Path, "ghost*"));
     }
 
     [Fact]
     public void The_next_day_has_another_course_and_no_best_yet()
     {
         using var folder = new TempFolder();
-        var clock = new MovableClock(Christmas);
+        var clock = new TestClock(Christmas);
         var choice = new CourseChoice(clock);
         using var run = MenuRun(folder, choice, _ => { });
         run.Click("DailyGameStart");
@@ -126,11 +160,4 @@ public sealed class DailyCourseSceneTests
     private static int RiddenSeed(GameSceneRun run) => run.Find("GhostRecorder").GetComponent<GhostRecorder>()!.CourseSeed;
 
     private static string Text(GameSceneRun run, string name) => run.Find(name).GetComponent<TextWidget>()!.Text;
-
-    private sealed class MovableClock(DateTimeOffset now) : TimeProvider
-    {
-        public DateTimeOffset Now { get; set; } = now;
-
-        public override DateTimeOffset GetUtcNow() => Now;
-    }
 }

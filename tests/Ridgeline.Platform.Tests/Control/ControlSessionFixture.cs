@@ -24,6 +24,8 @@ internal sealed class ControlSessionFixture : IDisposable
 
     public IControlReport? Report { get; init; }
 
+    public IControlCourses? Courses { get; init; }
+
     /// <summary>The frame in which the game asks to quit; -1 for never.</summary>
     public long QuitAt { get; init; } = -1;
 
@@ -49,6 +51,7 @@ internal sealed class ControlSessionFixture : IDisposable
             Seed = 11,
             Scene = "Play",
             Report = Report,
+            Courses = Courses,
             Screenshot = Screenshot,
         });
         using var output = new MemoryStream();

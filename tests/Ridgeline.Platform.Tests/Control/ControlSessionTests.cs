@@ -37,6 +37,12 @@ public sealed class ControlSessionTests : IDisposable
         { "a seed on a step", "{\"request\": \"step\", \"seed\": 3}", "step", "step takes no \"seed\"" },
         { "a reset to an unknown scene", "{\"request\": \"reset\", \"scene\": \"Nowhere\"}", "reset", "there is no scene \"Nowhere\"; the scenes are Play, Other" },
         { "a reset with a seed beyond its range", "{\"request\": \"reset\", \"seed\": 4294967296}", "reset", "\"seed\" is a whole number from -2147483648 to 2147483647" },
+        { "a reset to a course in a game that has none", "{\"request\": \"reset\", \"course\": \"daily\"}", "reset", "this game has no courses to choose from" },
+        { "a reset to a day in a game that has no courses", "{\"request\": \"reset\", \"day\": \"2026-12-25\"}", "reset", "this game has no courses to choose from" },
+        { "a course that is not a name", "{\"request\": \"reset\", \"course\": 3}", "reset", "\"course\" is a course's name" },
+        { "a day that is not text", "{\"request\": \"reset\", \"day\": 20261225}", "reset", "\"day\" is a date, written as text" },
+        { "a course on a step", "{\"request\": \"step\", \"course\": \"daily\"}", "step", "step takes no \"course\"" },
+        { "a property a reset does not take", "{\"request\": \"reset\", \"lap\": 2}", "reset", "reset takes no \"lap\"; it takes scene, seed, course and day" },
         { "a screenshot without a path", "{\"request\": \"screenshot\"}", "screenshot", "\"path\" is the PNG file to write" },
         { "a screenshot of a headless run", "{\"request\": \"screenshot\", \"path\": \"shot.png\"}", "screenshot", "screenshot needs the window; this run is headless" },
         { "an observe with a property", "{\"request\": \"observe\", \"frames\": 1}", "observe", "observe takes no \"frames\"; it takes nothing beside its name" },
@@ -175,7 +181,61 @@ public sealed class ControlSessionTests : IDisposable
         Assert.Equal([-1, 1, 1], answers.Select(static a => a.GetProperty("game").GetProperty("frame").GetInt64()));
     }
 
+    [Fact]
+    public void A_reset_rides_the_course_it_names_chosen_before_the_run_starts_and_a_refused_one_changes_nothing()
+    {
+        var courses = new NamedCourses();
+        using var fixture = new ControlSessionFixture { Courses = courses };
+
+        var answers = fixture.Run(
+            "{\"request\": \"step\", \"frames\": 3}",
+            "{\"request\": \"reset\", \"course\": \"hill\", \"day\": \"mon\"}",
+            "{\"request\": \"reset\", \"course\": \"moon\"}",
+            "{\"request\": \"step\", \"frames\": 1}",
+            "{\"request\": \"reset\"}");
+
+        // The first run and a reset naming none get the game's defaults; each choice came before its run's first frame.
+        Assert.Equal([(null, null, -1L), ("hill", "mon", -1L), (null, null, -1L)], courses.Chosen);
+        Assert.Equal(("hill", "mon"), (answers[1].GetProperty("course").GetString(), answers[1].GetProperty("day").GetString()));
+        Assert.Equal("no course \"moon\"", answers[2].GetProperty("error").GetString());
+        Assert.False(answers[2].TryGetProperty("course", out _));
+
+        // The refused reset left the run on as it was: its next step goes on from the frame it had.
+        Assert.Equal(3, fixture.Seeds.Count);
+        Assert.Equal(0, answers[3].GetProperty("frame").GetInt64());
+        Assert.Equal(JsonValueKind.Null, answers[4].GetProperty("course").ValueKind);
+    }
+
     public void Dispose() => _fixture.Dispose();
+
+    // Courses by any name but "moon"; the run keeps its choice among its services, where the answer reads it back.
+    private sealed class NamedCourses : IControlCourses
+    {
+        public List<(string?, string?, long)> Chosen { get; } = [];
+
+        public string? Check(string? course, string? day) => course == "moon" ? "no course \"moon\"" : null;
+
+        public void Choose(GameRuntime runtime, string? course, string? day)
+        {
+            Chosen.Add((course, day, runtime.Time.FrameCount));
+            var picked = runtime.Services.GetOrAdd(static _ => new Picked());
+            (picked.Course, picked.Day) = (course, day);
+        }
+
+        public void Write(Utf8JsonWriter writer, GameRuntime runtime)
+        {
+            var picked = runtime.Services.GetOrAdd(static _ => new Picked());
+            writer.WriteString("course", picked.Course);
+            writer.WriteString("day", picked.Day);
+        }
+
+        private sealed class Picked
+        {
+            public string? Course { get; set; }
+
+            public string? Day { get; set; }
+        }
+    }
 
     private sealed class FrameReport : IControlReport
     {

@@ -11,7 +11,7 @@ namespace Ridgeline.Platform.Tests.Settings;
 public sealed class SettingsStoreSpecialFileTests : IDisposable
 {
     private const string BadName = "settings.json.bad-20261222T203000";
-    private static readonly FixedClock Clock = new(new DateTimeOffset(2026, 12, 22, 20, 30, 0, TimeSpan.Zero));
+    private static readonly TestClock Clock = new(new DateTimeOffset(2026, 12, 22, 20, 30, 0, TimeSpan.Zero));
 
     private readonly TempFolder _folder = new();
     private readonly MemoryLog _log = new();

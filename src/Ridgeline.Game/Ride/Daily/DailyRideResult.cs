@@ -11,6 +11,8 @@ namespace Ridgeline.Game.Ride.Daily;
 /// and before the settings can be saved, this stores the distance under the daily keys and puts back the fixed
 /// course's values it held since the start, so the fixed results on disk never see a daily ride. It must be
 /// created before the components that read the daily keys at the crash (the ghost recorder, the new-best badge).
+/// A practice ride of another day's course stores nothing at all: the crash card shows its distance against the
+/// day's stored best, if that day is the stored one.
 /// </summary>
 public sealed class DailyRideResult : Behaviour
 {
@@ -19,6 +21,9 @@ public sealed class DailyRideResult : Behaviour
     /// <summary>The day whose course this is.</summary>
     public DateOnly Day;
 
+    /// <summary>False for a practice ride: the daily keys are left as they are.</summary>
+    public bool Kept = true;
+
     private float? _heldScore;
     private float? _heldBest;
     private bool _done;
@@ -26,7 +31,11 @@ public sealed class DailyRideResult : Behaviour
     protected override void OnStart()
     {
         var settings = Runtime.Settings;
-        DailyScores.BeginDay(settings, Day);
+        if (Kept)
+        {
+            DailyScores.BeginDay(settings, Day);
+        }
+
         _heldScore = settings.HasKey(GameKeys.Settings.Score) ? settings.GetFloat(GameKeys.Settings.Score) : null;
         _heldBest = settings.HasKey(GameKeys.Settings.BestScore) ? settings.GetFloat(GameKeys.Settings.BestScore) : null;
     }
@@ -42,17 +51,26 @@ public sealed class DailyRideResult : Behaviour
         _done = true;
         var settings = Runtime.Settings;
         var score = (float)(int)Ride.gameOverScore;
-        settings.SetFloat(GameKeys.Settings.DailyScore, score);
         var best = DailyScores.BestOn(settings, Day);
         if (best < score)
         {
-            settings.SetFloat(GameKeys.Settings.DailyBestScore, score);
             best = score;
+            StoreIfKept(GameKeys.Settings.DailyBestScore, score);
         }
+
+        StoreIfKept(GameKeys.Settings.DailyScore, score);
 
         Restore(GameKeys.Settings.Score, _heldScore);
         Restore(GameKeys.Settings.BestScore, _heldBest);
         Ride.GameOverBestScoreText.Text = ((int)best).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void StoreIfKept(string key, float value)
+    {
+        if (Kept)
+        {
+            Runtime.Settings.SetFloat(key, value);
+        }
     }
 
     private bool Holds(string key, float? held) =>

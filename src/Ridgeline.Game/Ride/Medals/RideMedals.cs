@@ -63,7 +63,7 @@ public sealed class RideMedals : Behaviour
     {
         _earned = earned;
         var next = MedalTable.Next(earned);
-        ShowDisc(HudDiscs, next == Medal.None ? Medal.Gold : next);
+        MedalDiscs.Show(HudDiscs, next == Medal.None ? Medal.Gold : next);
         HudText.Text = next == Medal.None
             ? Name(Medal.Gold)
             : $"{Name(next)} {MedalTable.Metres(next).ToString(CultureInfo.InvariantCulture)}";
@@ -79,20 +79,12 @@ public sealed class RideMedals : Behaviour
             return;
         }
 
-        ShowDisc(CardDiscs, won);
+        MedalDiscs.Show(CardDiscs, won);
         CardText.Text = Name(won);
         CardMedal.SetActive(true);
         if ((int)won > Runtime.Settings.GetInt(GameKeys.Settings.MedalBest))
         {
             Runtime.Settings.SetInt(GameKeys.Settings.MedalBest, (int)won);
-        }
-    }
-
-    private static void ShowDisc(SceneObject[] discs, Medal medal)
-    {
-        for (var i = 0; i < discs.Length; i++)
-        {
-            discs[i].SetActive(i == (int)medal - 1);
         }
     }
 

@@ -11,8 +11,8 @@ public sealed class DailyCourseTests
     [InlineData("2026-12-25T23:30:00+05:00", "2026-12-25T10:00:00-08:00")] // both the 25th in UTC
     public void Two_moments_of_one_utc_day_give_one_course(string first, string second)
     {
-        var a = DailyCourse.SeedFor(DailyCourse.Today(new FixedClock(DateTimeOffset.Parse(first))), GameScene.DefaultCourseSeed);
-        var b = DailyCourse.SeedFor(DailyCourse.Today(new FixedClock(DateTimeOffset.Parse(second))), GameScene.DefaultCourseSeed);
+        var a = DailyCourse.SeedFor(DailyCourse.Today(new TestClock(DateTimeOffset.Parse(first))), GameScene.DefaultCourseSeed);
+        var b = DailyCourse.SeedFor(DailyCourse.Today(new TestClock(DateTimeOffset.Parse(second))), GameScene.DefaultCourseSeed);
 
         Assert.Equal(a, b);
     }
@@ -62,10 +62,5 @@ public sealed class DailyCourseTests
         }
 
         return string.Join(';', points);
-    }
-
-    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => now;
     }
 }

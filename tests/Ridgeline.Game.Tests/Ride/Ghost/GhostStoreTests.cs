@@ -122,7 +122,7 @@ public sealed class GhostStoreTests
     public void A_damaged_ghost_is_set_aside_with_one_logged_line_and_none_is_shown(string damage)
     {
         using var rig = new RideRig();
-        var store = new GhostStore(rig.Runtime, new FixedClock(new DateTimeOffset(2026, 12, 24, 1, 2, 3, TimeSpan.Zero)));
+        var store = new GhostStore(rig.Runtime, new TestClock(new DateTimeOffset(2026, 12, 24, 1, 2, 3, TimeSpan.Zero)));
         var good = GhostFileTests.Bytes(GhostFileTests.Track(10, 5, 20));
         var bad = damage == "cut short" ? good[..^7] : "{\"BestScore\": 1}"u8.ToArray();
         File.WriteAllBytes(store.FilePath, bad);
@@ -145,7 +145,7 @@ public sealed class GhostStoreTests
     public void An_entry_that_is_no_ghost_file_is_set_aside_unopened_named_in_one_line(string entry, string named)
     {
         using var rig = new RideRig();
-        var store = new GhostStore(rig.Runtime, new FixedClock(new DateTimeOffset(2026, 12, 24, 1, 2, 3, TimeSpan.Zero)));
+        var store = new GhostStore(rig.Runtime, new TestClock(new DateTimeOffset(2026, 12, 24, 1, 2, 3, TimeSpan.Zero)));
         SpecialEntry.Make(entry, store.FilePath, GhostFile.MaxFileSize);
 
         Assert.Null(SpecialEntry.Within(store.FilePath, () => store.LoadFor(5)));
@@ -178,10 +178,5 @@ public sealed class GhostStoreTests
     {
         Assert.True(SpinWait.SpinUntil(() => rig.Runtime.Files.Pending == 0, TimeSpan.FromSeconds(20)));
         rig.Frames();
-    }
-
-    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => now;
     }
 }
