@@ -1,5 +1,6 @@
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
+using Ridgeline.Platform.Resources;
 using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Game.Localisation;
@@ -8,7 +9,8 @@ namespace Ridgeline.Game.Localisation;
 /// The one filler of a scene's translated labels besides the localisers' slots: at the start step every
 /// label that the scene's builders recorded gets its record's text in the resolved language (or under
 /// the column it names). A label whose record is missing or not text keeps the text the scene gave it,
-/// and with no language only the labels of a named column change. A label recorded in a language of its
+/// as do the labels of a table that cannot be read (one error line names it), and with no language only the labels
+/// of a named column change. A label recorded in a language of its
 /// own is filled in that one. Components that show translated
 /// words of their own ask <see cref="Find"/>.
 /// </summary>
@@ -33,13 +35,28 @@ public sealed class SceneTexts : Behaviour
     protected override void OnStart()
     {
         var tables = TranslationTables.Of(Runtime);
+        HashSet<string>? missing = null;
         foreach (var (label, text) in Labels.Translated)
         {
-            var words = text.Column is { } column ? Cell(tables, text.Table, text.Record, column)
-                : Find(text.Table, text.Key!, text.Language ?? Code);
-            if (words is not null)
+            if (missing?.Contains(text.Table) == true)
             {
-                label.Text = words;
+                continue;
+            }
+
+            try
+            {
+                var words = text.Column is { } column ? Cell(tables, text.Table, text.Record, column)
+                    : Find(text.Table, text.Key!, text.Language ?? Code);
+                if (words is not null)
+                {
+                    label.Text = words;
+                }
+            }
+            catch (ResourceNotFoundException ex)
+            {
+                // A scene may read two tables (the menu's medal, the ride's course tag): one missing costs its own labels only.
+                (missing ??= []).Add(text.Table);
+                Runtime.Log.Error($"the labels of table \"{text.Table}\" keep the scene's texts: {ex.Message}");
             }
         }
     }

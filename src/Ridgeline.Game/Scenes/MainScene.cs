@@ -39,7 +39,7 @@ public static partial class MainScene
         local.GameTitleText = ui.Label("GameTitleText", "Ridgeline", new UiBox(Width / 2, 1580, 960, 190), new TextStyle(150, Accent));
         var daily = runtime.CreateObject("DailyCourseEntry").AddComponent<DailyCourseEntry>();
         daily.Choice = CourseChoice.Of(runtime);
-        BuildScores(ui, menu, local, daily);
+        var medal = BuildScores(ui, menu, local, daily);
         var start = ui.Button(new ButtonPlan("GameStart", ButtonPlan.InOrder(daily.FixedCourseChosen, menu.GameStart), "Ride!", "GameStartText"), new UiBox(Width / 2 + ui.Reading(-150), 1040, 460, 200), Go.Sized(96));
         local.GameStartText = start.Label;
 
@@ -60,12 +60,12 @@ public static partial class MainScene
         BuildLanguages(ui, local);
         notice = WebPageNotice.Build(ui, 400);
         ScreenshotNotice.Build(ui, 260);
-        options.Texts = SceneTexts.Add(runtime, ui.Labels);
+        medal.Texts = options.Texts = SceneTexts.Add(runtime, ui.Labels);
         BuildGhostSharing(ui, options.Texts, daily.Choice);
     }
 
-    // Three columns: the last ride, the best, and today's best beside it.
-    private static void BuildScores(UiBuilder ui, MainManager menu, MainLocal local, DailyCourseEntry daily)
+    // Three columns: the last ride, the best with its medal, and today's best beside it.
+    private static MenuMedal BuildScores(UiBuilder ui, MainManager menu, MainLocal local, DailyCourseEntry daily)
     {
         var card = ui.Under(ui.Card("ScoreCard", new UiBox(Width / 2, 1320, 940, 270)));
         // Captions tall enough for two lines ("Perjalanan terakhir").
@@ -73,9 +73,9 @@ public static partial class MainScene
         menu.ScoreText = card.Label("ScoreText", "0", new UiBox(card.Reading(-305), -62, 290, 120), Text(96));
         local.BestSocreText = card.Label("BestSocreText", "Best ride", new UiBox(0, 68, 290, 110), Soft(44));
         menu.bestScoreText = card.Label("bestScoreText", "0", new UiBox(0, -62, 290, 120), new TextStyle(96, Accent));
-        BuildBestMedal(card);
         card.Label("TodayBestNameText", "Today's best", new UiBox(card.Reading(305), 68, 290, 110), Soft(44), key: "todays_best");
         daily.TodayBestText = card.Label("TodayBestText", "0", new UiBox(card.Reading(305), -62, 290, 120), Text(96));
+        return BuildBestMedal(card);
     }
 
     // One column of menu entries under the start button, Exit last.

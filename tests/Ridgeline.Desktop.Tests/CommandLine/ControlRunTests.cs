@@ -66,28 +66,47 @@ public sealed class ControlRunTests : IDisposable
     }
 
     [Fact]
-    public void A_reset_rides_a_named_day_s_course_the_same_each_time_and_the_fixed_course_by_default()
+    public void A_reset_rides_the_course_and_day_it_names_and_the_fixed_course_when_it_names_none()
     {
-        const string Daily = "{\"request\": \"reset\", \"scene\": \"GameScene\", \"course\": \"daily\", \"day\": \"2026-12-20\"}";
-        const string Ride = "{\"request\": \"step\", \"frames\": 600, \"hold\": [\"Fire1\"]}";
+        const string Dump = "{\"request\": \"dump\"}";
 
         var (code, answers) = Run(["--headless", "--control", "stdio", "--data-dir", DataDir], new FakeWindow(),
-            Daily, Ride, Daily, Ride, "{\"request\": \"reset\", \"scene\": \"GameScene\"}", Ride, "{\"request\": \"reset\", \"course\": \"daily\", \"day\": \"2026-13-01\"}");
+            "{\"request\": \"reset\", \"scene\": \"GameScene\", \"course\": \"daily\", \"day\": \"2026-12-20\"}", Dump,
+            "{\"request\": \"reset\", \"scene\": \"GameScene\"}", Dump,
+            "{\"request\": \"reset\", \"course\": \"daily\", \"day\": \"2026-13-01\"}");
 
         Assert.Equal(ExitCodes.Done, code);
         Assert.Equal(("daily", "2026-12-20"), (answers[0].GetProperty("course").GetString(), answers[0].GetProperty("day").GetString()));
-        Assert.Equal("fixed", answers[4].GetProperty("course").GetString());
-
-        // The first 44 m of every course are flat; by 10 s the roads, and the rides on them, have parted.
-        var (first, again, fixedRide) = (Position(answers[1]), Position(answers[3]), Position(answers[5]));
-        Assert.Equal(first, again);
-        Assert.NotEqual(first, fixedRide);
-        Assert.Contains("\"day\" is a date written yyyy-MM-dd", answers[6].GetProperty("error").GetString(), StringComparison.Ordinal);
+        Assert.Equal("2026-12-20", TextOf(answers[1], "HudCourseTagText"));
+        Assert.Equal(("fixed", false), (answers[2].GetProperty("course").GetString(), answers[2].TryGetProperty("day", out _)));
+        Assert.Null(TextOf(answers[3], "HudCourseTagText"));
+        Assert.Contains("\"day\" is a date written yyyy-MM-dd", answers[4].GetProperty("error").GetString(), StringComparison.Ordinal);
     }
 
     public void Dispose() => _folder.Dispose();
 
-    private static string Position(JsonElement answer) => answer.GetProperty("ride").GetProperty("position").GetRawText();
+    // The text of the dumped object of that name, or null when the scene has none.
+    private static string? TextOf(JsonElement answer, string name)
+    {
+        var pending = new Stack<JsonElement>(answer.GetProperty("dump").GetProperty("objects").EnumerateArray());
+        while (pending.TryPop(out var obj))
+        {
+            if (obj.GetProperty("name").GetString() == name)
+            {
+                return obj.TryGetProperty("text", out var text) ? text.GetString() : null;
+            }
+
+            if (obj.TryGetProperty("children", out var children))
+            {
+                foreach (var child in children.EnumerateArray())
+                {
+                    pending.Push(child);
+                }
+            }
+        }
+
+        return null;
+    }
 
     private (int Code, List<JsonElement> Answers) Run(string[] args, FakeWindow window, params string[] requests)
     {

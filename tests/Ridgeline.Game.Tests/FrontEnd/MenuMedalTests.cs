@@ -1,7 +1,6 @@
 using Ridgeline.Game.Keys;
 using Ridgeline.Game.Ride.Medals;
 using Ridgeline.Game.Tests.Scenes;
-using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Game.Tests.FrontEnd;
@@ -29,12 +28,9 @@ public sealed class MenuMedalTests
         run.Frames();
 
         Assert.True((shown is not null) == run.Find("BestMedal").ActiveInHierarchy, because);
-        var groups = MedalDiscs.All.Select(medal => run.Find($"BestMedal{medal}")).ToArray();
-        Assert.Equal(shown ?? Medal.None, (Medal)(Array.FindIndex(groups, static g => g.ActiveSelf) + 1));
-        if (shown is { } won)
-        {
-            Assert.Equal(name, run.Find($"BestMedal{won}Text").GetComponent<TextWidget>()!.Text);
-        }
+        var discs = MedalDiscs.All.Select(medal => run.Find($"BestMedal{medal}")).ToArray();
+        Assert.Equal(shown ?? Medal.None, (Medal)(Array.FindIndex(discs, static d => d.ActiveSelf) + 1));
+        Assert.Equal(name ?? string.Empty, run.Find("BestMedalText").GetComponent<TextWidget>()!.Text);
 
         // What the menu shows is read, never written: a bad number stays for the ride to settle.
         Assert.Equal(stored ?? 0, run.Runtime.Settings.GetInt(GameKeys.Settings.MedalBest));

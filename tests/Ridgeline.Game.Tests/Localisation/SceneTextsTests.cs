@@ -55,12 +55,19 @@ public sealed class SceneTextsTests : IDisposable
     }
 
     [Fact]
-    public void A_table_that_cannot_be_read_leaves_the_labels_and_logs_the_step()
+    public void A_table_that_cannot_be_read_leaves_its_labels_with_one_error_and_the_other_table_s_labels_fill()
     {
-        TextWidget label = null!;
-        var (log, _) = Run(7, ui => label = ui.WithTable("absent").Label("Keyed", "scene", new UiBox(0, 0, 100, 50), UiPalette.Text(40), "yes"));
-        Assert.Equal("scene", label.Text);
-        Assert.Contains(log.ErrorLines, line => line.Contains("absent", StringComparison.Ordinal));
+        TextWidget[] absent = [], read = [];
+        var (log, _) = Run(7, ui =>
+        {
+            var other = ui.WithTable("absent");
+            absent = [other.Label("Keyed", "scene", new UiBox(0, 0, 100, 50), UiPalette.Text(40), "yes"), other.Label("Named", "scene", new UiBox(0, 0, 100, 50), UiPalette.Text(40), "name")];
+            read = [ui.Label("Read", "scene", new UiBox(0, 0, 100, 50), UiPalette.Text(40), "yes"), ui.Label("ReadAfter", "scene", new UiBox(0, 0, 100, 50), UiPalette.Text(40), "name")];
+        });
+
+        Assert.All(absent, static label => Assert.Equal("scene", label.Text));
+        Assert.Equal(["Ja", "Deutsch"], read.Select(static label => label.Text));
+        Assert.Contains("\"absent\"", Assert.Single(log.ErrorLines), StringComparison.Ordinal);
     }
 
     public void Dispose() => _folder.Dispose();

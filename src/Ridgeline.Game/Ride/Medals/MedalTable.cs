@@ -1,3 +1,5 @@
+using Ridgeline.Game.Keys;
+using Ridgeline.Game.Localisation;
 using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Game.Ride.Medals;
@@ -36,6 +38,9 @@ public static class MedalTable
         Medal.Silver => "medal_silver",
         _ => "medal_gold",
     };
+
+    /// <summary>The medal's name in the scene's language, read through <paramref name="texts"/>; English without it or a record.</summary>
+    public static string NameIn(SceneTexts? texts, Medal medal) => texts?.Find(GameKeys.Tables.GameScreen, NameKey(medal)) ?? EnglishName(medal);
 
     /// <summary>The medal's name when the table has none in the player's language.</summary>
     public static string EnglishName(Medal medal) => medal switch

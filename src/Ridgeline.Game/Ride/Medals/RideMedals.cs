@@ -88,5 +88,5 @@ public sealed class RideMedals : Behaviour
         }
     }
 
-    private string Name(Medal medal) => Texts?.Find(GameKeys.Tables.GameScreen, MedalTable.NameKey(medal)) ?? MedalTable.EnglishName(medal);
+    private string Name(Medal medal) => MedalTable.NameIn(Texts, medal);
 }

@@ -1,12 +1,16 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Ridgeline.Game.Keys;
 using Ridgeline.Game.Ride.Daily;
+using Ridgeline.Game.Ride.Ghost;
 using Ridgeline.Game.Ride.Observation;
+using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Scenes;
 
 namespace Ridgeline.Game.Tests.Ride.Observation;
 
+[Collection(RideCollection.Name)]
 public sealed class RideCoursesTests
 {
     private static readonly DateTimeOffset Christmas = new(2026, 12, 25, 23, 59, 0, TimeSpan.Zero);
@@ -45,7 +49,7 @@ public sealed class RideCoursesTests
     [InlineData(null, null, false, null, "{\"course\":\"fixed\"}")]
     [InlineData("daily", null, true, null, "{\"course\":\"daily\",\"day\":\"2026-12-25\"}")]
     [InlineData("daily", "2027-01-02", true, "2027-01-02", "{\"course\":\"daily\",\"day\":\"2027-01-02\"}")]
-    public void The_choice_goes_to_the_run_s_course_and_its_answer_names_it(string? course, string? day, bool daily, string? chosenDay, string answer)
+    public void The_choice_goes_to_the_run_s_ride_and_its_answer_names_it(string? course, string? day, bool daily, string? chosenDay, string answer)
     {
         using var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene, courseChoice: new CourseChoice(new TestClock(Christmas)) { Daily = !daily, Day = new DateOnly(2000, 1, 1) });
         var choice = CourseChoice.Of(run.Runtime);
@@ -62,5 +66,11 @@ public sealed class RideCoursesTests
         }
 
         Assert.Equal(answer, Encoding.UTF8.GetString(buffer.ToArray()));
+
+        // The ride the run builds next is on that course's road.
+        run.Runtime.Scenes.LoadScene(GameKeys.Scenes.GameScene);
+        run.Frames();
+        var seed = daily ? DailyCourse.SeedFor(DateOnly.Parse(chosenDay ?? "2026-12-25", CultureInfo.InvariantCulture), GameScene.DefaultCourseSeed) : GameScene.DefaultCourseSeed;
+        Assert.Equal(seed, run.Find("GhostRecorder").GetComponent<GhostRecorder>()!.CourseSeed);
     }
 }
