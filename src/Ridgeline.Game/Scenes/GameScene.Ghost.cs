@@ -12,7 +12,7 @@ namespace Ridgeline.Game.Scenes;
 /// <summary>The ghost half of the ride's scene: the recorder on the bike and the ghost of the best ride on this course.</summary>
 public static partial class GameScene
 {
-    private static GhostPlayer BuildGhost(GameRuntime rt, BikeParts bike, RideCourse course, DateOnly? day)
+    private static GhostPlayer BuildGhost(GameRuntime rt, BikeParts bike, RideCourse course)
     {
         var courseSeed = course.Seed;
         var bikeObject = bike.Body.SceneObject;
@@ -26,9 +26,9 @@ public static partial class GameScene
         recorder.CourseSeed = courseSeed;
         recorder.Store = store;
         recorder.BestKey = course.BestKey;
-        recorder.Day = day;
+        recorder.Day = course.Day;
         recorder.Owner = PlayerOptions.PlayerName(rt.Settings);
-        recorder.Clock = rt.Services.GetOrAdd(_ => new CourseChoice()).Clock;
+        recorder.Clock = CourseChoice.Of(rt).Clock;
 
         // After the recorder, whose after-update step says what the ride was.
         var keeper = rt.CreateObject("ReplayKeeper").AddComponent<ReplayKeeper>();

@@ -95,7 +95,7 @@ public static partial class GameScene
     // What came of a file dropped during the ride, or of the --ghost file read for it.
     private static void WatchDrops(GameRuntime rt, SharingNotice notice, SceneTexts texts)
     {
-        var today = DailyCourse.SeedFor(rt.Services.GetOrAdd(static _ => new CourseChoice()).Today, DefaultCourseSeed);
+        var today = DailyCourse.SeedFor(CourseChoice.Of(rt).Today, DefaultCourseSeed);
         (notice.Texts, notice.TodaySeed) = (texts, today);
         rt.CreateObject("GhostDropWatch").With<GhostDropWatch>(w => (w.Notice, w.FixedSeed, w.TodaySeed, w.InRide) = (notice, DefaultCourseSeed, today, true));
     }

@@ -70,7 +70,7 @@ public static partial class GameScene
             runtime.CreateObject("DailyRideResult").With<DailyRideResult>(d => (d.Ride, d.Day, d.Kept) = (bike.Ride, day, course.Kept));
         }
 
-        var ghost = BuildGhost(runtime, bike, course, course.Day);
+        var ghost = BuildGhost(runtime, bike, course);
         var shared = BuildSharedGhost(runtime, bike, course, ghost);
 
         var menus = runtime.CreateObject("GameManager").AddComponent<GameManagers>();
