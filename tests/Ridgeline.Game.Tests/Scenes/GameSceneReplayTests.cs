@@ -79,9 +79,4 @@ public sealed class GameSceneReplayTests
         Assert.Equal((new DateOnly(2026, 12, 25), DailyCourse.SeedFor(new DateOnly(2026, 12, 25), GameScene.DefaultCourseSeed), true), (entry.Day!.Value, entry.CourseSeed, entry.Best));
         Assert.EndsWith("-daily-best.rlghost", entry.FileName);
     }
-
-    private sealed class StoppedClock(DateTimeOffset now) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => now;
-    }
 }

@@ -87,6 +87,52 @@ public sealed class GhostRecorderTests
         Assert.Equal(saved ? before : null, File.Exists(recorder.Store.FilePath + ".prev") ? File.ReadAllBytes(recorder.Store.FilePath + ".prev") : null);
     }
 
+    [Theory]
+    [InlineData("a crash")]
+    [InlineData("the scene left")]
+    [InlineData("the game quit")]
+    public void The_end_of_a_ride_says_when_how_and_whose_it_was_once_the_frame_s_steps_are_done(string end)
+    {
+        using var rig = new RideRig();
+        var recorder = AddRecorder(rig.Runtime, rig.Bike, rig.Ride);
+        var endedAt = new DateTimeOffset(2026, 12, 25, 19, 15, 0, TimeSpan.Zero);
+        (recorder.Clock, recorder.Day, recorder.Owner) = (new StoppedClock(endedAt), new DateOnly(2026, 12, 25), "  Zoë\n");
+        rig.Next(Press).Frames(30);
+        Assert.Null(recorder.Info);
+
+        var elapsed = recorder.Elapsed;
+        switch (end)
+        {
+            case "a crash":
+                rig.Ride.GameOver();
+                break;
+            case "the scene left":
+                rig.Runtime.Scenes.LoadScene("GameScene");
+                break;
+            default:
+                rig.Runtime.App.Quit();
+                break;
+        }
+
+        rig.Frames();
+
+        var info = recorder.Info!;
+        Assert.Equal((endedAt, new DateOnly(2026, 12, 25), 0, "Zoë"), (info.RecordedAt!.Value, info.Day!.Value, info.Flips, info.Owner));
+        if (end == "a crash")
+        {
+            // The pose and the clock of the crash frame itself, where the playback shows the crash.
+            Assert.Equal(new GhostCrash((float)recorder.Elapsed, recorder.CurrentPose()), info.Crash);
+            Assert.True(recorder.Elapsed > elapsed);
+            rig.Frames(5);
+            Assert.NotEqual(recorder.CurrentPose(), info.Crash!.Value.Pose);
+        }
+        else
+        {
+            Assert.Null(info.Crash);
+            Assert.False(info.Best);
+        }
+    }
+
     [Fact]
     public void Recording_allocates_nothing_per_frame()
     {
