@@ -74,10 +74,7 @@ public static partial class GameScene
             b.Density = 10;
             b.Friction = RoadFriction;
         });
-        DrawFrame(rt, bike);
-        Wheel(rt, bike, body, "RearWheel", RearAxle, driven: true);
-        Wheel(rt, bike, body, "FrontWheel", FrontAxle, driven: false);
-        var crash = BuildRider(rt, bike);
+        var crash = DrawBike(rt, bike, body);
 
         var sound = rt.CreateObject("bikeSound", sound1).With<AudioSource>(a =>
         {
@@ -103,17 +100,41 @@ public static partial class GameScene
         return new BikeParts(body, ride);
     }
 
-    private static void Wheel(GameRuntime rt, SceneObject bike, Body2D body, string name, Vector2 axle, bool driven)
+    /// <summary>
+    /// The bike's look alone, named <paramref name="name"/>: the frame, the wheels and the rider with the crash's
+    /// sparks, and no body, collider or behaviour, for code that moves it by recorded poses (a replay).
+    /// </summary>
+    internal static (SceneObject Bike, ParticleEffect Crash) BuildBikeLook(GameRuntime rt, string name)
     {
-        var wheel = rt.CreateObject(name, bike).At(axle.X, axle.Y).Tagged("Player")
-            .With<CircleCollider2D>(c =>
+        var bike = rt.CreateObject(name).At(0, WheelRadius - RearAxle.Y);
+        return (bike, DrawBike(rt, bike, body: null));
+    }
+
+    // The frame, the wheels and the rider under the bike's object; with a body, the wheels and the rider are
+    // solid, the wheels turn with the ride and the rider's head and upper body detect the crash. Returns the crash effect.
+    private static ParticleEffect DrawBike(GameRuntime rt, SceneObject bike, Body2D? body)
+    {
+        DrawFrame(rt, bike);
+        Wheel(rt, bike, body, "RearWheel", RearAxle, driven: true);
+        Wheel(rt, bike, body, "FrontWheel", FrontAxle, driven: false);
+        return BuildRider(rt, bike, solid: body is not null);
+    }
+
+    private static void Wheel(GameRuntime rt, SceneObject bike, Body2D? body, string name, Vector2 axle, bool driven)
+    {
+        var wheel = rt.CreateObject(name, bike).At(axle.X, axle.Y).Tagged("Player");
+        if (body is not null)
+        {
+            wheel.With<CircleCollider2D>(c =>
             {
                 c.Radius = WheelRadius;
                 c.ContactReach = WheelContactReach;
                 c.Density = 0.1f;
                 c.Friction = WheelFriction;
-            })
-            .With<CircleRenderer>(c => Disc(c, WheelRadius, UiColor.FromHex(0x1C1D22), Vector2.Zero, BikeLayer + 1))
+            });
+        }
+
+        wheel.With<CircleRenderer>(c => Disc(c, WheelRadius, UiColor.FromHex(0x1C1D22), Vector2.Zero, BikeLayer + 1))
             .With<CircleRenderer>(c =>
             {
                 Disc(c, WheelRadius * 0.7f, UiColor.FromHex(0x9AA3AE), Vector2.Zero, BikeLayer + 1);
@@ -121,6 +142,11 @@ public static partial class GameScene
                 c.SpokeColor = UiColor.FromHex(0x2B2E35);
             })
             .With<CircleRenderer>(c => Disc(c, WheelRadius * 0.16f, UiColor.FromHex(0xE0E4EA), Vector2.Zero, BikeLayer + 1));
+        if (body is null)
+        {
+            return;
+        }
+
         var spin = wheel.AddComponent<WheelSpin>();
         spin.Bike = body;
         spin.Radius = WheelRadius;
@@ -140,17 +166,21 @@ public static partial class GameScene
     }
 
     // The rider's head and upper body are the crash detector; arms and legs are only drawn. Returns the crash effect.
-    private static ParticleEffect BuildRider(GameRuntime rt, SceneObject bike)
+    private static ParticleEffect BuildRider(GameRuntime rt, SceneObject bike, bool solid)
     {
-        // One convex outline around the upper body and the helmet: a single shape is cheaper to simulate than two.
-        var rider = rt.CreateObject("Rider", bike).Tagged("Player")
-            .With<PolygonCollider2D>(p =>
+        var rider = rt.CreateObject("Rider", bike).Tagged("Player");
+        if (solid)
+        {
+            // One convex outline around the upper body and the helmet: a single shape is cheaper to simulate than two.
+            rider.With<PolygonCollider2D>(p =>
             {
                 p.Points = [new(-0.22f, 0.42f), new(0.02f, 0.4f), new(0.3f, 0.9f), new(0.42f, 1.14f), new(0.36f, 1.38f), new(0.14f, 1.43f), new(-0.02f, 1.26f), new(-0.12f, 0.98f)];
                 p.Density = 0.1f;
                 p.Friction = RoadFriction;
             })
             .With<Dead>();
+        }
+
         Line(rt, rider, "Leg", [new(-0.22f, 0.38f), new(0.2f, 0.42f), new(0.02f, -0.02f)], 0.15f, 0x143A5A, BikeLayer + 3);
         Line(rt, rider, "Torso", [new(-0.2f, 0.4f), new(0.1f, 0.96f)], 0.3f, 0x1F5F94, BikeLayer + 3);
         Line(rt, rider, "Arm", [new(0.1f, 0.92f), new(0.33f, 0.7f), new(0.47f, 0.55f)], 0.1f, 0x1F5F94, BikeLayer + 4);

@@ -20,7 +20,7 @@ public static partial class GameScene
     private const int PostLayer = RoadLayer - 1;
 
     // The posts' and the flag's tags, pinned to the world: built first on the canvas, so that the HUD and the panels cover them.
-    private static void BuildCourseSigns(UiBuilder ui)
+    internal static void BuildCourseSigns(UiBuilder ui)
     {
         var signs = ui.Under(ui.Group("CourseSigns"));
         for (var i = 0; i < PostCount; i++)
@@ -33,10 +33,10 @@ public static partial class GameScene
         signs.Under(flag).Label("BestFlagText", "Best", new UiBox(0, 0, 170, 54), Text(40), key: "best_score");
     }
 
-    private static void BuildCourse(GameRuntime rt, RoadBuilder road, BikeParts bike, LabelIndex labels, RideCourse course)
+    internal static BestFlag BuildCourse(GameRuntime rt, RoadBuilder road, Platform.Scenes.Transform bike, LabelIndex labels, RideCourse course)
     {
         var posts = rt.CreateObject("DistancePosts").AddComponent<DistancePosts>();
-        posts.Bike = bike.Body.Transform;
+        posts.Bike = bike;
         posts.Road = road;
         posts.Posts = new Platform.Scenes.SceneObject[PostCount];
         posts.Signs = new TextWidget[PostCount];
@@ -57,5 +57,6 @@ public static partial class GameScene
         best.Caption = labels["BestFlagText"].SceneObject.Transform.Parent!.SceneObject;
         best.Road = road;
         best.BestKey = course.BestKey;
+        return best;
     }
 }

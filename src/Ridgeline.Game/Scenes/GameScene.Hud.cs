@@ -103,7 +103,7 @@ public static partial class GameScene
         menus.JoystickObj = hint;
     }
 
-    private static void PauseIcon(UiBuilder icon)
+    internal static void PauseIcon(UiBuilder icon)
     {
         icon.Bar("PauseBarLeft", new UiBox(-17, 0, 20, 58), Ink);
         icon.Bar("PauseBarRight", new UiBox(17, 0, 20, 58), Ink);

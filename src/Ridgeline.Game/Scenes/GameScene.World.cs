@@ -28,6 +28,15 @@ public static partial class GameScene
     private const int ChasmLayer = -2;
     private const int RoadLayer = 0;
 
+    /// <summary>The ride's world up to its bike: the camera, the scenery that follows it and the road of <paramref name="seed"/>.</summary>
+    internal static (CameraFollow Camera, RoadBuilder Road) BuildWorld(GameRuntime rt, int seed)
+    {
+        // Creation order is step order: the camera moves before the scenery that follows it reads its position.
+        var camera = BuildCamera(rt);
+        BuildScenery(rt, camera);
+        return (camera, BuildRoad(rt, seed));
+    }
+
     private static CameraFollow BuildCamera(GameRuntime rt)
     {
         var camera = rt.CreateObject("Main Camera").At(0, 3, -10).Tagged("MainCamera");
@@ -214,7 +223,7 @@ public static partial class GameScene
     }
 
     // Solid, under the road: a bike that falls through a gap lands on it, and its dark face is the chasm's floor.
-    private static void BuildKillBar(GameRuntime rt, BikeParts bike, RoadBuilder road)
+    internal static void BuildKillBar(GameRuntime rt, Transform bike, RoadBuilder road)
     {
         var bar = rt.CreateObject("DeadBar")
             .With<BoxCollider2D>(b => b.Size = new Vector2(KillBarWidth, 2))
@@ -227,7 +236,7 @@ public static partial class GameScene
             })
             .With<DeadBar>();
         var follow = bar.AddComponent<KillBarFollow>();
-        follow.Target = bike.Body.Transform;
+        follow.Target = bike;
         follow.Road = road;
         follow.Width = KillBarWidth;
     }

@@ -48,16 +48,13 @@ public static partial class GameScene
     private static void Build(GameRuntime runtime, RideCourse course)
     {
         var seed = course.Seed;
-        // Creation order is step order: the camera moves before the scenery that follows it reads its position.
-        var camera = BuildCamera(runtime);
-        BuildScenery(runtime, camera);
-        var road = BuildRoad(runtime, seed);
+        var (camera, road) = BuildWorld(runtime, seed);
         var music = BuildMusic(runtime);
         var bike = BuildBike(runtime, music);
         road.Target = bike.Body.Transform;
         camera.Target = bike.Body;
         camera.Road = road;
-        BuildKillBar(runtime, bike, road);
+        BuildKillBar(runtime, bike.Body.Transform, road);
         bike.Body.SceneObject.With<CrashImpact>(c =>
         {
             c.Bike = bike.Body;
@@ -88,7 +85,7 @@ public static partial class GameScene
         ride.GameOverBestScoreText = ui.GameOver.Best;
         BuildScreenParts(ui, menus, ride, texts, course);
 
-        BuildCourse(runtime, road, bike, ui.Labels, course);
+        BuildCourse(runtime, road, bike.Body.Transform, ui.Labels, course);
         var newBest = BuildTricks(runtime, bike, menus, ui.Labels, texts, ghost.Clock);
         newBest.BestKey = course.BestKey;
         BuildMedals(runtime, seed, ride, ui.Labels, texts);

@@ -179,6 +179,18 @@ public sealed class Body2D : Component
     /// <summary>Adds a torque, counter-clockwise positive, acting over the coming physics step (Δω = τ·dt/I).</summary>
     public void AddTorque(float torque) => Body?.ApplyTorque(torque);
 
+    /// <summary>
+    /// Puts the object and its body at <paramref name="position"/>, turned <paramref name="angle"/> radians, at once:
+    /// a body moved by code between steps reads there before the next step, not only after it.
+    /// </summary>
+    public void MoveTo(Vector2 position, float angle)
+    {
+        var t = Transform;
+        t.Position = new Vector3(position, t.Position.Z);
+        t.Angle2D = angle;
+        FollowTransform();
+    }
+
     internal override void OnEnterScene() => Runtime.Physics2D.Register(this);
 
     internal override void OnLeaveScene() => Runtime.Physics2D.Unregister(this);

@@ -65,10 +65,16 @@ public sealed class GhostPlayer : Behaviour
         var pose = Track!.PoseAt(Clock.Elapsed);
         Ghost.Transform.Position = new Vector3(pose.Position, 0);
         Ghost.Transform.Angle2D = pose.Angle;
-        RearWheel.LocalRotation = Turn(pose.RearWheel);
-        FrontWheel.LocalRotation = Turn(pose.FrontWheel);
-        Rider.LocalPosition = new Vector3(pose.Rider, Rider.LocalPosition.Z);
-        Rider.LocalRotation = Turn(pose.RiderAngle);
+        PoseParts(pose, RearWheel, FrontWheel, Rider);
+    }
+
+    /// <summary>Turns the wheels and places the rider of a bike's look as <paramref name="pose"/> has them; the body's own place is the caller's.</summary>
+    public static void PoseParts(in GhostPose pose, Transform rearWheel, Transform frontWheel, Transform rider)
+    {
+        rearWheel.LocalRotation = Turn(pose.RearWheel);
+        frontWheel.LocalRotation = Turn(pose.FrontWheel);
+        rider.LocalPosition = new Vector3(pose.Rider, rider.LocalPosition.Z);
+        rider.LocalRotation = Turn(pose.RiderAngle);
     }
 
     private static Quaternion Turn(float angle) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);

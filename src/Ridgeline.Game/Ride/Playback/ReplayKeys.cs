@@ -1,0 +1,79 @@
+using Ridgeline.Platform.Input;
+using Ridgeline.Platform.Scenes;
+using Ridgeline.Platform.UI;
+
+namespace Ridgeline.Game.Ride.Playback;
+
+/// <summary>
+/// The replay's keys and gamepad: Space, P or gamepad A plays and pauses; Left and Right (or the D-pad's) jump
+/// <see cref="SeekSeconds"/> back and on; Up and Down (the D-pad's too) change the speed a step, 1, 2 and 3 choose
+/// 0.5×, 1× and 2×; Escape or gamepad B goes back to the replays. A key with a button presses that button, so it
+/// runs exactly what a click runs. The timeline runs left to right in every language, as the ride does.
+/// </summary>
+public sealed class ReplayKeys : Behaviour
+{
+    public ReplayPlayback Playback = null!;
+    public Button PlayPause = null!;
+    public Button HalfSpeed = null!;
+    public Button NormalSpeed = null!;
+    public Button DoubleSpeed = null!;
+    public Button Back = null!;
+
+    /// <summary>How far one Left or Right press jumps, in seconds of the ride.</summary>
+    public float SeekSeconds = 5;
+
+    protected override void OnFrame()
+    {
+        var input = Runtime.Input;
+        if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.B))
+        {
+            Press(Back);
+            return;
+        }
+
+        if (!PlayPause.IsShown)
+        {
+            return;
+        }
+
+        if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.P) || input.GetGamepadButtonDown(GamepadButton.A))
+        {
+            Press(PlayPause);
+        }
+
+        var seek = Presses(input, Key.Right, GamepadButton.DPadRight) - Presses(input, Key.Left, GamepadButton.DPadLeft);
+        if (seek != 0)
+        {
+            Playback.SeekBy(seek * SeekSeconds);
+        }
+
+        var faster = Presses(input, Key.Up, GamepadButton.DPadUp) - Presses(input, Key.Down, GamepadButton.DPadDown);
+        if (faster != 0)
+        {
+            Playback.ChangeSpeed(faster);
+        }
+
+        if (input.GetKeyDown(Key.Digit1))
+        {
+            Press(HalfSpeed);
+        }
+        else if (input.GetKeyDown(Key.Digit2))
+        {
+            Press(NormalSpeed);
+        }
+        else if (input.GetKeyDown(Key.Digit3))
+        {
+            Press(DoubleSpeed);
+        }
+    }
+
+    private static int Presses(InputSystem input, Key key, GamepadButton pad) => input.GetKeyPresses(key) + input.GetGamepadButtonPresses(pad);
+
+    private static void Press(Button button)
+    {
+        if (button.IsShown && button.Interactable)
+        {
+            button.Click();
+        }
+    }
+}
