@@ -43,6 +43,7 @@ public static class RidgelineGame
         new SceneDefinition(GameKeys.Scenes.MainScene, MainScene.Build),
         new SceneDefinition(GameKeys.Scenes.GameScene, GameScene.Build),
         .. DemoScenes.Create(),
+        new SceneDefinition(GameKeys.Scenes.ReplayScene, ReplayScene.Build),
         new SceneDefinition(GameKeys.Scenes.UiGallery, UiGallery.Build),
     ]);
 

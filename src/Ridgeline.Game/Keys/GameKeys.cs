@@ -148,6 +148,9 @@ public static class GameKeys
         /// <summary>The demos' picker, opened from the menu's Extras entry.</summary>
         public const string ExtrasScene = "ExtrasScene";
 
+        /// <summary>A kept ride played back, opened from the menu's replays panel.</summary>
+        public const string ReplayScene = "ReplayScene";
+
         /// <summary>Every shared panel and control side by side in three languages; reached only with --scene.</summary>
         public const string UiGallery = "UiGallery";
     }

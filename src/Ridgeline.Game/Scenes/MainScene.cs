@@ -32,6 +32,7 @@ public static partial class MainScene
         var menu = runtime.CreateObject("MainManager").AddComponent<MainManager>();
         var local = runtime.CreateObject("MainLocal").AddComponent<MainLocal>();
         var stats = CreateStats(runtime);
+        var replays = CreateReplays(runtime);
         var options = CreateOptions(runtime);
         var ui = UiBuilder.OnCanvas(runtime, "Canvas", UiLanguage.Resolve(runtime), GameKeys.Tables.MainMenu, out var canvas);
         ui.Panel("Backdrop", new UiBox(Width / 2, Height / 2, Width, Height), Backdrop, cornerRadius: 0);
@@ -45,16 +46,17 @@ public static partial class MainScene
 
         // Beside Ride!, after it in reading order: the same start, on the course of the day.
         ui.Button(new ButtonPlan("DailyGameStart", ButtonPlan.InOrder(daily.DailyCourseChosen, menu.GameStart), "Today's course") { Key = "todays_course" }, new UiBox(Width / 2 + ui.Reading(240), 1040, 280, 200), Calm.Sized(52));
-        var exit = BuildMenuColumn(ui, menu, local, stats, options, heard);
+        var exit = BuildMenuColumn(ui, menu, local, stats, replays, options, heard);
 
         // The menu opens on Ride!, so Enter alone starts a ride; Escape asks whether to quit.
-        UiBuilder.Focus(canvas.SceneObject, start.Button, exit);
+        replays.MenuScope = UiBuilder.Focus(canvas.SceneObject, start.Button, exit);
         WebPageNotice notice = null!;
         BuildWebButtons(ui, menu, local, () => notice.Show());
 
         // Later siblings draw on top: the language question covers the language panel.
         BuildHelp(ui, menu);
         BuildStats(ui, stats);
+        BuildReplays(ui, replays);
         BuildExit(ui, menu, local);
         BuildOptions(ui, options, local);
         BuildLanguages(ui, local);
@@ -79,15 +81,16 @@ public static partial class MainScene
     }
 
     // One column of menu entries under the start button, Exit last.
-    private static Button BuildMenuColumn(UiBuilder ui, MainManager menu, MainLocal local, StatsPanel stats, SettingsPanel options, SceneObject heard)
+    private static Button BuildMenuColumn(UiBuilder ui, MainManager menu, MainLocal local, StatsPanel stats, ReplaysPanel replays, SettingsPanel options, SceneObject heard)
     {
         var column = ui.Column(Width / 2, top: 905, width: 700, gap: 24);
 
-        // Help beside the player's stats, Help first in reading order.
+        // Help beside the player's stats and kept rides, Help first in reading order.
         var helpRow = column.Take(120);
-        var halfRow = (helpRow.Width - 20) / 2;
-        local.HelpsText = ui.Button(new ButtonPlan("HelpButton", menu.HelpButton, "Help", "HelpsText"), helpRow with { X = helpRow.X + ui.Reading(-(halfRow + 20) / 2), Width = halfRow }, Calm.Sized(56)).Label;
-        ui.Button(new ButtonPlan("StatsButton", stats.StatsButton, "Stats") { Key = "stats" }, helpRow with { X = helpRow.X + ui.Reading((halfRow + 20) / 2), Width = halfRow }, Calm.Sized(56));
+        var third = (helpRow.Width - 40) / 3;
+        local.HelpsText = ui.Button(new ButtonPlan("HelpButton", menu.HelpButton, "Help", "HelpsText"), helpRow with { X = helpRow.X + ui.Reading(-(third + 20)), Width = third }, Calm.Sized(56)).Label;
+        ui.Button(new ButtonPlan("StatsButton", stats.StatsButton, "Stats") { Key = "stats" }, helpRow with { Width = third }, Calm.Sized(56));
+        replays.ReplaysOpenButton = ui.Button(new ButtonPlan("ReplaysOpen", replays.ReplaysOpen, "Replays") { Key = "replays" }, helpRow with { X = helpRow.X + ui.Reading(third + 20), Width = third }, Calm.Sized(56)).Button;
         local.MainSettingsText = column.Label("MainSettingsText", "Settings", 56, Soft(44));
 
         // The settings row: the language button beside the sound pair, tall enough for two lines ("Sonido desactivado").

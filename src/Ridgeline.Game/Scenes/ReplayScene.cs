@@ -6,6 +6,7 @@ using Ridgeline.Game.Ride.Course;
 using Ridgeline.Game.Ride.Daily;
 using Ridgeline.Game.Ride.Ghost;
 using Ridgeline.Game.Ride.Playback;
+using Ridgeline.Game.Ride.Replays;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Physics2D;
@@ -32,10 +33,30 @@ public static class ReplayScene
     private const float BarY = 205;
 
     /// <summary>
-    /// Builds the scene into a runtime that is loading it, playing <paramref name="track"/> (null: no replay could be
-    /// read, and the scene says so over the fixed course) that crashed <paramref name="crashTime"/> seconds in.
+    /// Builds the scene into a runtime that is loading it, playing the replay the runtime's <see cref="ReplayChoice"/>
+    /// names, or else the newest one kept. A replay that cannot be read (gone, or damaged since it was listed) is
+    /// left as it is, and the scene says it could not be read.
     /// </summary>
-    internal static void Build(GameRuntime runtime, GhostTrack? track, double? crashTime, DateTimeOffset? recordedAt, DateOnly? day)
+    public static void Build(GameRuntime runtime)
+    {
+        var library = ReplayLibrary.Of(runtime);
+        var chosen = runtime.Services.GetOrAdd(_ => new ReplayChoice()).Chosen;
+        if (chosen is null && library.List().Replays is [var newest, ..])
+        {
+            chosen = newest;
+        }
+
+        var replay = chosen is null ? null : library.Load(chosen).Replay;
+        var info = replay?.Info;
+        Build(runtime, replay?.Track, info?.Crash?.Time, info?.RecordedAt, info?.Day, chosen is null);
+    }
+
+    /// <summary>
+    /// Builds the scene into a runtime that is loading it, playing <paramref name="track"/> that crashed
+    /// <paramref name="crashTime"/> seconds in. Without a track the scene says, over the fixed course, that there is
+    /// no replay (<paramref name="none"/>) or that it could not be read.
+    /// </summary>
+    private static void Build(GameRuntime runtime, GhostTrack? track, double? crashTime, DateTimeOffset? recordedAt, DateOnly? day, bool none = false)
     {
         var seed = track?.CourseSeed ?? GameScene.DefaultCourseSeed;
         var course = day is { } ridden ? RideCourse.Daily(seed, ridden, kept: false) : RideCourse.Fixed(seed);
@@ -64,7 +85,9 @@ public static class ReplayScene
         var back = BuildTopBar(ui, runtime, recordedAt, day, language);
         if (track is null)
         {
-            ui.Label("ReplayUnreadableText", "This replay could not be read.", new UiBox(Width / 2, Height / 2, 900, 240), Text(60), key: "replay_damaged");
+            var (text, key) = none ? ("No replays yet. Your rides are kept here as they end.", "replays_empty") : ("This replay could not be read.", "replay_damaged");
+            var card = ui.Under(ui.Card("ReplayMissingCard", new UiBox(Width / 2, Height / 2, 960, 380)));
+            card.Label("ReplayMissingText", text, new UiBox(0, 0, 880, 320), Text(60), key: key);
             // Nothing to play: the focus holds Back, so Enter, Escape and gamepad A and B all press it.
             UiBuilder.Focus(canvas.SceneObject, back, back);
             SceneTexts.Add(runtime, ui.Labels);

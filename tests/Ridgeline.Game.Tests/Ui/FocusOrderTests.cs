@@ -18,7 +18,7 @@ public sealed class FocusOrderTests
         + "Laguagebuttn20 Laguagebuttn21 Laguagebuttn22 Laguagebuttn23 Laguagebuttn24 Laguagebuttn25 Laguagebuttn26 Laguagebuttn27 Laguagebuttn28 "
         + "Laguagebuttn29 Laguagebuttn30";
 
-    private const string Menu = "GameStart DailyGameStart HelpButton StatsButton LANGUAGEPannelOpen SoundOnButton ExtrasButton SettingsButton ExitButton Privacybutton Servicebutton FacebookWebSite";
+    private const string Menu = "GameStart DailyGameStart HelpButton StatsButton ReplaysOpen LANGUAGEPannelOpen SoundOnButton ExtrasButton SettingsButton ExitButton Privacybutton Servicebutton FacebookWebSite";
 
     // Scene, device language, what opens the panel (clicks, or a step), the main button, then the Tab order.
     // While a ride or a demo is played no screen holds the focus: its keys are the game's.
@@ -30,6 +30,8 @@ public sealed class FocusOrderTests
     [InlineData("MainScene", "en-US", "HelpButton", "NextHelpPage", "HelpExitButton PreviousHelpPage NextHelpPage")]
     [InlineData("MainScene", "ar-SA", "HelpButton", "NextHelpPage", "HelpExitButton PreviousHelpPage NextHelpPage")]
     [InlineData("MainScene", "en-US", "StatsButton", "StatsButtonExit", "StatsButtonExit")]
+    [InlineData("MainScene", "en-US", "ReplaysOpen", "ReplaysExit", "ReplaysExit")]
+    [InlineData("ReplayScene", "en-US", "", "ReplayExit", "ReplayExit")]
     [InlineData("MainScene", "en-US", "SettingsButton", "MusicSlider", "SettingsExit MusicSlider EffectsSlider FullScreenToggle AntialiasingToggle LanguageButton SoundToggle PlayerNameField")]
     [InlineData("MainScene", "ar-SA", "SettingsButton", "MusicSlider", "SettingsExit MusicSlider EffectsSlider FullScreenToggle AntialiasingToggle LanguageButton SoundToggle PlayerNameField")]
     [InlineData("MainScene", "en-US", "ExitButton", "EscapebuttonNo", "EscapebuttonYes EscapebuttonNo")]
@@ -75,6 +77,7 @@ public sealed class FocusOrderTests
     [Theory]
     [InlineData("HelpButton", "HelpExitButton")]
     [InlineData("StatsButton", "StatsButtonExit")]
+    [InlineData("ReplaysOpen", "ReplaysExit")]
     [InlineData("ExitButton", "EscapebuttonNo")]
     [InlineData("LANGUAGEPannelOpen", "LANGUAGEPannelExit")]
     public void Closing_a_menu_panel_by_escape_returns_the_focus_to_the_button_that_opened_it(string opener, string closer)

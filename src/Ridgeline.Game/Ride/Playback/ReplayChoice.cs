@@ -1,3 +1,5 @@
+using Ridgeline.Game.Ride.Replays;
+
 namespace Ridgeline.Game.Ride.Playback;
 
 /// <summary>
@@ -7,8 +9,8 @@ namespace Ridgeline.Game.Ride.Playback;
 /// </summary>
 public sealed class ReplayChoice
 {
-    /// <summary>The replay file to play; null for the newest.</summary>
-    public string? Path { get; set; }
+    /// <summary>The replay to play; null for the newest.</summary>
+    public ReplayEntry? Chosen { get; set; }
 
     /// <summary>The panel's page (from 0) the replay was chosen on.</summary>
     public int Page { get; set; }

@@ -47,7 +47,7 @@ public sealed class ReplayControls : Behaviour
         if (second != _shownSecond)
         {
             _shownSecond = second;
-            TimeText.Text = $"{Clock(second)} / {Clock((int)Math.Ceiling(clock.Duration))}";
+            TimeText.Text = $"{Clock(second)} / {Clock((int)clock.Duration)}";
         }
 
         if (clock.Speed != _shownSpeed)

@@ -66,7 +66,13 @@ public sealed class ReplayPlayback : Behaviour
     /// <summary>Jumps <paramref name="seconds"/> on (or back, when negative).</summary>
     public void SeekBy(double seconds) => SeekTo(Clock.Time + seconds);
 
-    protected override void OnCreate() => Clock = new ReplayClock(Track.Duration);
+    protected override void OnCreate()
+    {
+        Clock = new ReplayClock(Track.Duration);
+
+        // A crash stored as a float may lie a hair past the track's end, where the clock never comes.
+        CrashTime = CrashTime is { } crash ? Math.Min(crash, Clock.Duration) : null;
+    }
 
     protected override void OnStart()
     {

@@ -1,0 +1,300 @@
+using System.Numerics;
+using Ridgeline.Game.Keys;
+using Ridgeline.Game.Ride.Ghost;
+using Ridgeline.Game.Ride.Playback;
+using Ridgeline.Game.Tests.Ride;
+using Ridgeline.Game.Tests.Ride.Playback;
+using Ridgeline.Platform.Input;
+using Ridgeline.Platform.Particles;
+using Ridgeline.Platform.UI;
+
+namespace Ridgeline.Game.Tests.Scenes;
+
+[Collection(RideCollection.Name)]
+public sealed class ReplaySceneTests
+{
+    private const double Seconds = 20;
+
+    // What is pressed after the first frame, and how far a second of playing then takes the ride.
+    [Theory]
+    [InlineData("", 1.0)]
+    [InlineData("click ReplayHalfSpeed", 0.5)]
+    [InlineData("click ReplayDoubleSpeed", 2.0)]
+    [InlineData("click ReplayDoubleSpeed click ReplayNormalSpeed", 1.0)]
+    [InlineData("key Digit1", 0.5)]
+    [InlineData("key Digit3", 2.0)]
+    [InlineData("key Up", 2.0)]
+    [InlineData("key Down", 0.5)]
+    [InlineData("key Down key Down key Up", 1.0)]
+    [InlineData("pad DPadUp", 2.0)]
+    public void The_bike_takes_the_tracks_pose_at_the_playbacks_time_and_speed(string presses, double perSecond)
+    {
+        using var replay = new Replay();
+        replay.Run.Frames(1);
+        Do(replay.Run, presses);
+        var from = replay.Clock.Time;
+
+        replay.Run.Frames(60);
+
+        Assert.Equal(perSecond, replay.Clock.Time - from, 3);
+        Assert.Equal((float)perSecond, replay.Run.Runtime.Time.TimeScale);
+        replay.AssertPoseAt(replay.Clock.Time);
+    }
+
+    [Theory]
+    [InlineData("key Space")]
+    [InlineData("key P")]
+    [InlineData("pad A")]
+    [InlineData("click ReplayPlayPause")]
+    public void A_pause_holds_the_bike_still_and_a_second_press_plays_on(string press)
+    {
+        using var replay = new Replay();
+        replay.Run.Frames(30);
+        Do(replay.Run, press);
+        var held = replay.BikePosition;
+        replay.Run.Frames(30);
+        var still = replay.BikePosition;
+        var signs = (replay.Run.Find("PlaySign").ActiveSelf, replay.Run.Find("PauseSign").ActiveSelf);
+        Do(replay.Run, press);
+        replay.Run.Frames(30);
+
+        Assert.Equal(held, still);
+        Assert.Equal((true, false), signs);
+        Assert.True(replay.BikePosition.X > still.X + 1);
+    }
+
+    // Each jump from half a second in; Left and Right jump five seconds, within the track.
+    [Theory]
+    [InlineData("key Right", 5.5)]
+    [InlineData("key Right key Right key Right key Right key Right", Seconds)]
+    [InlineData("key Left", 0)]
+    [InlineData("key Right key Left", 0.5)]
+    [InlineData("pad DPadRight", 5.5)]
+    public void Left_and_right_jump_back_and_on_and_the_bike_is_there_at_once(string presses, double expected)
+    {
+        using var replay = new Replay();
+        replay.Run.Frames(30);
+        replay.Run.Click("ReplayPlayPause");
+
+        Do(replay.Run, presses);
+
+        Assert.Equal(expected, replay.Clock.Time, 6);
+        replay.AssertPoseAt(expected);
+        Assert.Equal((float)(expected / Seconds), replay.Run.Find("ReplayScrub").GetComponent<Slider>()!.Fraction, 4);
+    }
+
+    [Fact]
+    public void A_click_on_the_scrub_bar_jumps_there_and_a_drag_follows_the_pointer()
+    {
+        using var replay = new Replay();
+        replay.Run.Frames(2);
+        replay.Run.Click("ReplayPlayPause");
+        var bar = replay.Run.Find("ReplayScrub").GetComponent<Slider>()!.Rect;
+        Vector2 At(float share) => new(bar.X + (share * bar.Width), bar.Center.Y);
+
+        replay.Run.Next(InputEvent.Pointer(InputEventKind.PointerDown, At(0.25f)));
+        var clicked = replay.Clock.Time;
+        replay.Run.Next(InputEvent.Pointer(InputEventKind.PointerMove, At(0.8f)));
+        var dragged = replay.Clock.Time;
+        replay.Run.Next(InputEvent.Pointer(InputEventKind.PointerMove, At(1.3f)));
+        var beyond = replay.Clock.Time;
+        replay.Run.Next(InputEvent.Pointer(InputEventKind.PointerUp, At(1.3f)));
+
+        Assert.Equal((0.25 * Seconds, 0.8 * Seconds, Seconds), (Math.Round(clicked, 3), Math.Round(dragged, 3), Math.Round(beyond, 3)));
+        replay.AssertPoseAt(Seconds);
+        Assert.True(replay.Clock.Paused);
+    }
+
+    [Fact]
+    public void The_sparks_fly_where_the_ride_crashed_and_again_after_a_jump_back_past_it()
+    {
+        using var replay = new Replay(seconds: 2);
+        var sparks = replay.Run.Find("UserDead").GetComponent<ParticleEffect>()!;
+        replay.Run.Frames(60);
+        var before = sparks.IsPlaying;
+        replay.Run.Frames(70);
+        var atCrash = (sparks.IsPlaying, replay.Clock.AtEnd, replay.Clock.Paused);
+        replay.Run.Frames(120);
+        var settled = sparks.IsPlaying;
+        replay.Run.Next(InputEvent.KeyEvent(Key.Left, true), InputEvent.KeyEvent(Key.Left, false));
+        replay.Run.Next(InputEvent.KeyEvent(Key.Space, true), InputEvent.KeyEvent(Key.Space, false));
+        replay.Run.Frames(125);
+
+        Assert.Equal((false, (true, true, true), false), (before, atCrash, settled));
+        Assert.True(sparks.IsPlaying);
+        Assert.True(replay.Run.Find("PlaySign").ActiveSelf);
+        Assert.Equal("0:02 / 0:02", replay.Run.Find("ReplayTimeText").GetComponent<TextWidget>()!.Text);
+    }
+
+    [Fact]
+    public void Watching_a_replay_writes_nothing_in_the_data_folder()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.Combine("settings.json"), """{"BestScore": {"type": "float", "value": 57}, "GhostShown": {"type": "int", "value": 0}}""");
+        var ghost = ReplayFixtures.Track(3);
+        foreach (var name in new[] { GhostFile.FileName, GhostFile.FileName + GhostFile.PreviousSuffix, Ridgeline.Game.Ride.Course.RideCourse.DailyGhostFileName })
+        {
+            using var file = File.Create(folder.Combine(name));
+            GhostFile.Write(file, ghost);
+        }
+
+        using var replay = new Replay(folder, seconds: 3);
+        var before = ReplayFixtures.Snapshot(folder.Path);
+
+        // Play to the crash and past it, pause, jump, change speed, scrub: then a few seconds more for any autosave.
+        replay.Run.Frames(240);
+        Do(replay.Run, "key Left key Space key Digit3 key Right key Down");
+        replay.Run.Next(InputEvent.Pointer(InputEventKind.PointerDown, replay.Run.Find("ReplayScrub").GetComponent<Slider>()!.Rect.Center));
+        replay.Run.Next(InputEvent.Pointer(InputEventKind.PointerUp, Vector2.Zero));
+        replay.Run.Frames(300);
+        replay.Run.Runtime.Files.WaitAll();
+
+        Assert.Equal(before, ReplayFixtures.Snapshot(folder.Path));
+        Assert.False(replay.Run.Runtime.Settings.HasUnsavedChanges);
+        Assert.Empty(replay.Run.Log.ErrorLines);
+    }
+
+    // Nothing kept, or the chosen file gone or spoilt after the list was read: the scene says so and Back still works.
+    [Theory]
+    [InlineData("none", "No replays yet. Your rides are kept here as they end.")]
+    [InlineData("removed", "This replay could not be read.")]
+    [InlineData("spoilt", "This replay could not be read.")]
+    public void Without_a_replay_to_play_the_scene_says_why_and_escape_goes_back_to_the_menu(string what, string message)
+    {
+        using var folder = new TempFolder();
+        var path = what == "none" ? null : ReplayFixtures.Ride(folder.Path, "r", minutesBeforeNoon: 0);
+        var choice = new ReplayChoice();
+        if (path is not null)
+        {
+            using (var lister = new GameSceneRun(folder: folder, scene: GameKeys.Scenes.MainScene))
+            {
+                choice.Chosen = Ridgeline.Game.Ride.Replays.ReplayLibrary.Of(lister.Runtime).List().Replays[0];
+            }
+
+            if (what == "removed")
+            {
+                File.Delete(path);
+            }
+            else
+            {
+                File.WriteAllText(path, "spoilt");
+            }
+        }
+
+        var left = path is null || what == "removed" ? null : File.ReadAllBytes(path);
+        using var run = new GameSceneRun(folder: folder, scene: GameKeys.Scenes.ReplayScene, courseChoice: choice);
+        run.Frames(2);
+        var shown = run.Find("ReplayMissingText").GetComponent<TextWidget>()!.Text;
+        var playing = run.Runtime.FindFirst<ReplayPlayback>();
+        run.Next(InputEvent.KeyEvent(Key.Escape, true), InputEvent.KeyEvent(Key.Escape, false));
+        run.Frames(2);
+
+        Assert.Equal(message, shown);
+        Assert.Null(playing);
+        Assert.Equal(GameKeys.Scenes.MainScene, run.Runtime.Scenes.ActiveSceneName);
+        Assert.True(run.Find("ReplaysObj").ActiveSelf);
+        if (left is not null)
+        {
+            Assert.Equal(left, File.ReadAllBytes(path!));
+        }
+    }
+
+    [Theory]
+    [InlineData("key Escape")]
+    [InlineData("pad B")]
+    [InlineData("click ReplayExit")]
+    public void Back_goes_to_the_menus_replays_panel_at_the_rides_own_time_scale(string press)
+    {
+        using var replay = new Replay();
+        replay.Run.Frames(2);
+        replay.Run.Click("ReplayDoubleSpeed");
+
+        Do(replay.Run, press);
+        replay.Run.Frames(2);
+
+        Assert.Equal(GameKeys.Scenes.MainScene, replay.Run.Runtime.Scenes.ActiveSceneName);
+        Assert.True(replay.Run.Find("ReplaysObj").ActiveSelf);
+        Assert.Equal(1f, replay.Run.Runtime.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("en-US", "Replay", "Daily course", "12/25/2026 12:00")]
+    [InlineData("de-DE", "Wiederholung", "Tagesstrecke", "25.12.2026 12:00")]
+    [InlineData("ar-EG", "إعادة", "مسار يومي", "25\u200f\u200f/12\u200f\u200f/2026 12:00")]
+    public void The_top_bar_says_what_is_played_in_the_players_language(string locale, string title, string course, string date)
+    {
+        using var folder = new TempFolder();
+        ReplayFixtures.Ride(folder.Path, "r", minutesBeforeNoon: 0, day: new DateOnly(2026, 12, 25));
+        using var run = new GameSceneRun(folder: folder, scene: GameKeys.Scenes.ReplayScene, deviceLocale: locale);
+        run.Frames(1);
+
+        string Text(string name) => run.Find(name).GetComponent<TextWidget>()!.Text;
+
+        Assert.Equal((title, course), (Text("ReplayTitleText"), Text("ReplayCourseText")));
+        Assert.EndsWith(date[^5..], Text("ReplayDateText"), StringComparison.Ordinal);
+        Assert.Equal(locale == "ar-EG", run.Find("ReplayExit").Transform.Position.X > run.Find("ReplayActions").Transform.Position.X);
+    }
+
+    // Presses written as the tables do: "click NAME", "key KEY", "pad BUTTON", each down and up in one frame.
+    private static void Do(GameSceneRun run, string presses)
+    {
+        var words = presses.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        for (var i = 0; i < words.Length; i += 2)
+        {
+            var (kind, name) = (words[i], words[i + 1]);
+            if (kind == "click")
+            {
+                run.Click(name);
+            }
+            else if (kind == "key")
+            {
+                var key = Enum.Parse<Key>(name);
+                run.Next(InputEvent.KeyEvent(key, true), InputEvent.KeyEvent(key, false));
+            }
+            else
+            {
+                var button = Enum.Parse<GamepadButton>(name);
+                run.Next(InputEvent.GamepadButtonEvent(button, true), InputEvent.GamepadButtonEvent(button, false));
+            }
+        }
+    }
+
+    // The replay scene over a data folder holding one ride of a made-up track, its newest.
+    private sealed class Replay : IDisposable
+    {
+        private readonly TempFolder? _ownFolder;
+
+        public Replay(TempFolder? folder = null, double seconds = Seconds)
+        {
+            _ownFolder = folder is null ? new TempFolder() : null;
+            var data = folder ?? _ownFolder!;
+            Track = ReplayFixtures.Track(seconds);
+            ReplayFixtures.Write(data.Path, "ride", Track, ReplayFixtures.Info(Track, ReplayFixtures.Noon));
+            Run = new GameSceneRun(folder: data, scene: GameKeys.Scenes.ReplayScene);
+        }
+
+        public GameSceneRun Run { get; }
+
+        public GhostTrack Track { get; }
+
+        public ReplayClock Clock => Run.Runtime.FindFirst<ReplayPlayback>()!.Clock;
+
+        public Vector2 BikePosition => new(Run.Find("ReplayBike").Transform.Position.X, Run.Find("ReplayBike").Transform.Position.Y);
+
+        public void AssertPoseAt(double seconds)
+        {
+            var pose = Track.PoseAt(seconds);
+            var bike = Run.Find("ReplayBike").Transform;
+            Assert.Equal(pose.Position.X, bike.Position.X, 3);
+            Assert.Equal(pose.Position.Y, bike.Position.Y, 3);
+            Assert.Equal(pose.Angle, bike.Angle2D, 3);
+            Assert.Equal(pose.Rider.Y, Run.Find("ReplayBike").FindChild("Rider")!.Transform.LocalPosition.Y, 3);
+        }
+
+        public void Dispose()
+        {
+            Run.Dispose();
+            _ownFolder?.Dispose();
+        }
+    }
+}
