@@ -85,12 +85,11 @@ public static partial class MainScene
     {
         var column = ui.Column(Width / 2, top: 905, width: 700, gap: 24);
 
-        // Help beside the player's stats and kept rides, Help first in reading order.
+        // Help beside the player's stats, Help first in reading order.
         var helpRow = column.Take(120);
-        var third = (helpRow.Width - 40) / 3;
-        local.HelpsText = ui.Button(new ButtonPlan("HelpButton", menu.HelpButton, "Help", "HelpsText"), helpRow with { X = helpRow.X + ui.Reading(-(third + 20)), Width = third }, Calm.Sized(56)).Label;
-        ui.Button(new ButtonPlan("StatsButton", stats.StatsButton, "Stats") { Key = "stats" }, helpRow with { Width = third }, Calm.Sized(56));
-        replays.ReplaysOpenButton = ui.Button(new ButtonPlan("ReplaysOpen", replays.ReplaysOpen, "Replays") { Key = "replays" }, helpRow with { X = helpRow.X + ui.Reading(third + 20), Width = third }, Calm.Sized(56)).Button;
+        var halfRow = (helpRow.Width - 20) / 2;
+        local.HelpsText = ui.Button(new ButtonPlan("HelpButton", menu.HelpButton, "Help", "HelpsText"), helpRow with { X = helpRow.X + ui.Reading(-(halfRow + 20) / 2), Width = halfRow }, Calm.Sized(56)).Label;
+        ui.Button(new ButtonPlan("StatsButton", stats.StatsButton, "Stats") { Key = "stats" }, helpRow with { X = helpRow.X + ui.Reading((halfRow + 20) / 2), Width = halfRow }, Calm.Sized(56));
         local.MainSettingsText = column.Label("MainSettingsText", "Settings", 56, Soft(44));
 
         // The settings row: the language button beside the sound pair, tall enough for two lines ("Sonido desactivado").
@@ -115,7 +114,11 @@ public static partial class MainScene
         var lastRow = column.Take(120);
         BuildExtrasEntry(ui, lastRow with { X = lastRow.X + ui.Reading(-(half + 20) / 2), Width = half });
         ui.Button(new ButtonPlan("SettingsButton", options.SettingsButton, "Settings", "SettingsButtonText") { Key = "settings" }, lastRow with { X = lastRow.X + ui.Reading((half + 20) / 2), Width = half }, Calm.Sized(56));
-        return column.Button(new ButtonPlan("ExitButton", menu.ExitButton, "Exit") { Key = "exit" }, 120, Quiet.Sized(56)).Button;
+
+        // The kept rides beside Exit, which stays last.
+        var exitRow = column.Take(120);
+        replays.ReplaysOpenButton = ui.Button(new ButtonPlan("ReplaysOpen", replays.ReplaysOpen, "Replays") { Key = "replays" }, exitRow with { X = exitRow.X + ui.Reading(-(half + 20) / 2), Width = half }, Calm.Sized(56)).Button;
+        return ui.Button(new ButtonPlan("ExitButton", menu.ExitButton, "Exit") { Key = "exit" }, exitRow with { X = exitRow.X + ui.Reading((half + 20) / 2), Width = half }, Quiet.Sized(56)).Button;
     }
 
     // Three across the bottom, each tall enough for a name of two lines ("Политика конфиденциальности"); after its

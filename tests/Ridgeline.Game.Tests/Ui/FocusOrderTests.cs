@@ -18,7 +18,7 @@ public sealed class FocusOrderTests
         + "Laguagebuttn20 Laguagebuttn21 Laguagebuttn22 Laguagebuttn23 Laguagebuttn24 Laguagebuttn25 Laguagebuttn26 Laguagebuttn27 Laguagebuttn28 "
         + "Laguagebuttn29 Laguagebuttn30";
 
-    private const string Menu = "GameStart DailyGameStart HelpButton StatsButton ReplaysOpen LANGUAGEPannelOpen SoundOnButton ExtrasButton SettingsButton ExitButton Privacybutton Servicebutton FacebookWebSite";
+    private const string Menu = "GameStart DailyGameStart HelpButton StatsButton LANGUAGEPannelOpen SoundOnButton ExtrasButton SettingsButton ReplaysOpen ExitButton Privacybutton Servicebutton FacebookWebSite";
 
     // Scene, device language, what opens the panel (clicks, or a step), the main button, then the Tab order.
     // While a ride or a demo is played no screen holds the focus: its keys are the game's.
