@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ridgeline.Game.Keys;
+using Ridgeline.Game.Ride.Hud;
 using Ridgeline.Platform.Particles;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.Screen;
@@ -31,6 +32,7 @@ public sealed class zorvatelmanager : Behaviour
     [ThreadStatic]
     public static zorvatelmanager instance = null!;
     public ParticleEffect UserDead = null!;
+    private RideNumberTexts _texts = null!;
 
     /// <summary>Runs the game-over sequence; it does not test the state, so a second crash repeats it with the same values.</summary>
     public void GameOver()
@@ -68,6 +70,7 @@ public sealed class zorvatelmanager : Behaviour
 
     protected override void OnStart()
     {
+        _texts = RideNumberTexts.Of(Runtime);
         ScreenOptimization();
         xValue = 0;
         UserDead.Stop();
@@ -92,15 +95,13 @@ public sealed class zorvatelmanager : Behaviour
     // The stored score's own truncation toward zero, shared by every text that shows a distance.
     private static int WholeDistance(float distance) => (int)distance;
 
-    // Formatted on the stack; a new string is made only when the whole number shown changes, so a frame allocates nothing.
+    // The distance's texts are kept for the runtime, so a new whole metre makes no new string.
     private void ShowDistance()
     {
-        Span<char> digits = stackalloc char[16];
-        WholeDistance(xValue).TryFormat(digits, out var written, provider: CultureInfo.InvariantCulture);
-        var text = digits[..written];
-        if (!text.SequenceEqual(socreText.Text))
+        var text = _texts.Distance.For(WholeDistance(xValue));
+        if (text != socreText.Text)
         {
-            socreText.Text = new string(text);
+            socreText.Text = text;
         }
     }
 }

@@ -12,6 +12,14 @@ namespace Ridgeline.Platform.Physics2D;
 /// </summary>
 public sealed class ChainCollider2D : Collider2D
 {
+    // The library copies a shape into each fixture it makes, so one line and one shape of each kind serve every
+    // chain built on the thread (copies of a collider included): a road laid out again makes no garbage of its own.
+    [ThreadStatic]
+    private static Vertices? _line;
+    [ThreadStatic]
+    private static ChainShape? _open;
+    [ThreadStatic]
+    private static ChainShape? _closed;
     private Vector2[] _points = [];
     private bool _loop;
 
@@ -39,7 +47,8 @@ public sealed class ChainCollider2D : Collider2D
 
     private protected override string? AddShapes(in ShapeFrame2D frame, List<Shape> shapes)
     {
-        var line = new Vertices(_points.Length);
+        var line = _line ??= [];
+        line.Clear();
         for (var i = 0; i < _points.Length; i++)
         {
             // A repeat of the point before maps where it did and is merged anyway: a line padded at its end costs nothing.
@@ -72,7 +81,17 @@ public sealed class ChainCollider2D : Collider2D
             return $"a {(_loop ? "loop" : "chain")} needs at least {needed} points 5 mm or more apart, it has {line.Count}";
         }
 
-        shapes.Add(new ChainShape(line, _loop));
+        shapes.Add(_loop ? Closed(line) : _open ??= new ChainShape { Vertices = line });
         return null;
+    }
+
+    // A loop ends where it began, and its ends know their neighbours across the seam, as the library's own loop does.
+    private static ChainShape Closed(Vertices line)
+    {
+        line.Add(line[0]);
+        var shape = _closed ??= new ChainShape { Vertices = line };
+        shape.PrevVertex = line[^2];
+        shape.NextVertex = line[1];
+        return shape;
     }
 }

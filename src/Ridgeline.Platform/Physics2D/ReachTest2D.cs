@@ -23,8 +23,11 @@ internal static class ReachTest2D
         var centre = body.GetWorldPoint(round.Position);
         var reach = round.Radius + circle.ContactReach;
         var box = new AABB(centre - new AetherVector2(reach, reach), centre + new AetherVector2(reach, reach));
-        foreach (var fixture in other.Fixtures)
+        // Indexed: a foreach over the read-only list would box its enumerator on every call.
+        var fixtures = other.Fixtures;
+        for (var f = 0; f < fixtures.Count; f++)
         {
+            var fixture = fixtures[f];
             if (fixture.Body is not { } otherBody || fixture.IsSensor)
             {
                 continue;

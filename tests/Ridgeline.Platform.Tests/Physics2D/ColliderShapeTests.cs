@@ -104,4 +104,30 @@ public class ColliderShapeTests
         scene.Steps(60);
         Assert.Equal(0.5f, scene.Find("Ball").Transform.Position.Y, 1);
     }
+
+    [Fact]
+    public void A_chain_laid_again_or_closed_and_opened_collides_only_along_its_latest_line()
+    {
+        Vector2[] square = [new(0, 0), new(2, 0), new(2, 2), new(0, 2)];
+        using var scene = new PhysicsScene(rt => rt.CreateObject("Road").With<ChainCollider2D>(c => c.Points = square));
+        var chain = scene.Get<ChainCollider2D>("Road");
+
+        // A ray from the left at mid-height meets the closing side only while the chain is a loop.
+        (Action Change, float HitX)[] steps =
+        [
+            (() => { }, 2),
+            (() => chain.Loop = true, 0),
+            (() => chain.Points = [.. square.Select(p => p + new Vector2(5, 0))], 5),
+            (() => chain.Loop = false, 7),
+            (() => chain.Points = square, 2),
+        ];
+        foreach (var (change, hitX) in steps)
+        {
+            change();
+            var hit = scene.Runtime.Physics2D.Raycast(new Vector2(-1, 1), Vector2.UnitX, 20);
+            Assert.Equal(hitX, hit!.Value.Point.X, 3);
+        }
+
+        Assert.Empty(scene.Log.ErrorLines);
+    }
 }

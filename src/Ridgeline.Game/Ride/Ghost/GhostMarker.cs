@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Ridgeline.Game.Ride.Hud;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
@@ -32,7 +32,13 @@ public sealed class GhostMarker : Behaviour
     private int _shownGap = int.MinValue;
     private bool _shownAhead;
 
-    protected override void OnStart() => Marker.SetActive(false);
+    private RideNumberTexts _texts = null!;
+
+    protected override void OnStart()
+    {
+        _texts = RideNumberTexts.Of(Runtime);
+        Marker.SetActive(false);
+    }
 
     protected override void OnAfterUpdate()
     {
@@ -59,7 +65,7 @@ public sealed class GhostMarker : Behaviour
         ShowGap((int)MathF.Round(MathF.Abs(ghost.X - Bike.Position.X)), ahead);
     }
 
-    // A new text only when the whole metres or the side change, so a steady frame allocates nothing.
+    // The text changes only when the whole metres or the side do, and comes from the kept texts, so a frame allocates nothing.
     private void ShowGap(int metres, bool ahead)
     {
         if (metres == _shownGap && ahead == _shownAhead)
@@ -68,7 +74,6 @@ public sealed class GhostMarker : Behaviour
         }
 
         (_shownGap, _shownAhead) = (metres, ahead);
-        var number = metres.ToString(CultureInfo.InvariantCulture);
-        Gap.Text = ahead ? $"{number} m >" : $"< {number} m";
+        Gap.Text = (ahead ? _texts.GapAhead : _texts.GapBehind).For(metres);
     }
 }

@@ -10,7 +10,7 @@ namespace Ridgeline.Game.Ride.Medals;
 /// The medals of a ride on the fixed course. On the HUD, under the best, the next medal to win in this ride and
 /// its distance beside a disc in the medal's colour (after gold, gold alone). When the ride ends, the crash card shows the
 /// medal it won, and a medal better than the stored one is stored under "MedalBest". The texts change only when
-/// a medal is passed, so a frame allocates nothing.
+/// a medal is passed, to one of the texts made at the start, so a frame allocates nothing.
 /// </summary>
 public sealed class RideMedals : Behaviour
 {
@@ -28,6 +28,8 @@ public sealed class RideMedals : Behaviour
     /// <summary>The scene's translations, for the medals' names; none, and they are English.</summary>
     public SceneTexts? Texts;
 
+    // The HUD's text after each medal earned, made at the start: a medal passed mid-ride makes no new string.
+    private readonly string[] _hudTexts = new string[(int)Medal.Gold + 1];
     private Medal _earned = (Medal)(-1);
     private bool _settled;
 
@@ -36,6 +38,14 @@ public sealed class RideMedals : Behaviour
 
     protected override void OnStart()
     {
+        for (var earned = Medal.None; earned <= Medal.Gold; earned++)
+        {
+            var next = MedalTable.Next(earned);
+            _hudTexts[(int)earned] = next == Medal.None
+                ? Name(Medal.Gold)
+                : $"{Name(next)} {MedalTable.Metres(next).ToString(CultureInfo.InvariantCulture)}";
+        }
+
         CardMedal.SetActive(false);
         Show(Medal.None);
     }
@@ -64,9 +74,7 @@ public sealed class RideMedals : Behaviour
         _earned = earned;
         var next = MedalTable.Next(earned);
         MedalDiscs.Show(HudDiscs, next == Medal.None ? Medal.Gold : next);
-        HudText.Text = next == Medal.None
-            ? Name(Medal.Gold)
-            : $"{Name(next)} {MedalTable.Metres(next).ToString(CultureInfo.InvariantCulture)}";
+        HudText.Text = _hudTexts[(int)earned];
     }
 
     // The ride is over: the card shows what it won, and the store keeps the best medal ever won.
