@@ -72,6 +72,7 @@ public static class WindowBench
                 + $"{bareStart.TotalMilliseconds:F0} ms for a bare raylib window with the same flags: {hostStart / bareStart:F2}× (goal ≤ 2×; medians of {StartUps})");
             BenchProcess.RunWindowPart("smoke");
             GameSceneFrames.Run(folder);
+            BenchProcess.RunWindowPart("steady-bytes", folder);
         }
         finally
         {

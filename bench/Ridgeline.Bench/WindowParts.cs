@@ -4,7 +4,7 @@ namespace Ridgeline.Bench;
 
 /// <summary>
 /// The window figures that each run in a process of their own (<see cref="BenchProcess.RunWindowPart"/>),
-/// by name: <c>smoke</c>, <c>game-scene WIDTH HEIGHT MSAA FOLDER</c>, <c>language-panel WIDTH HEIGHT FOLDER</c>.
+/// by name: <c>smoke</c>, <c>game-scene WIDTH HEIGHT MSAA FOLDER</c>, <c>language-panel WIDTH HEIGHT FOLDER</c>, <c>steady-bytes FOLDER</c>.
 /// </summary>
 internal static class WindowParts
 {
@@ -18,6 +18,9 @@ internal static class WindowParts
                 return 0;
             case "game-scene":
                 GameSceneFrames.Measure(arguments[4], Number(arguments[1]), Number(arguments[2]), bool.Parse(arguments[3]));
+                return 0;
+            case "steady-bytes":
+                SteadyFrameBytes.Run(arguments[1]);
                 return 0;
             case "language-panel":
                 FrontEndBench.LanguagePanel(arguments[3], Number(arguments[1]), Number(arguments[2]));

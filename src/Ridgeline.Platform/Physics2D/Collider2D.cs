@@ -203,7 +203,9 @@ public abstract class Collider2D : Component
 
             foreach (var shape in shapes)
             {
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 var fixture = target.CreateFixture(shape);
+                Runtime.Physics2D.LibraryBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 fixture.Tag = this;
                 fixture.IsSensor = _isTrigger;
                 fixture.Friction = _friction;

@@ -46,6 +46,12 @@ public sealed class PhysicsWorld2D
     /// <summary>The library world, for the benchmark.</summary>
     internal World World => _world;
 
+    /// <summary>
+    /// Managed bytes the library itself allocated on the frame's thread, in its steps and in the fixtures it made: the
+    /// benchmarks tell them from ours. Its steps copy shapes for contacts that might tunnel, and that is not ours to change.
+    /// </summary>
+    internal long LibraryBytes { get; set; }
+
     /// <summary>The first collider, trigger or not, that a ray from <paramref name="origin"/> meets within <paramref name="distance"/>, or null.</summary>
     public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance)
     {
@@ -82,6 +88,7 @@ public sealed class PhysicsWorld2D
     {
         PrepareStep();
         _reports.Stepping = true;
+        var before = GC.GetAllocatedBytesForCurrentThread();
         try
         {
             _world.Step(dt);
@@ -89,6 +96,7 @@ public sealed class PhysicsWorld2D
         finally
         {
             _reports.Stepping = false;
+            LibraryBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
         FinishStep();
