@@ -124,6 +124,15 @@ public sealed class WindowHost : IGameWindow
     public void AfterFrame(GameRuntime runtime)
     {
         var drawer = Attach(runtime);
+
+        // The sound device opens once the first frame is on screen: opening it takes tens of milliseconds (more
+        // without a sound card), and the first picture must not wait for it. A sound the first frame started is
+        // heard from the second, as the player sees the picture first anyway.
+        if (_framesShown > 0)
+        {
+            _audio ??= _options.Audio ? new AudioPlayer(new RaylibSoundDevice(), _options.ResourcesFolder, runtime.Log) : null;
+        }
+
         _framesShown++;
         _settings.AfterFrame(runtime, _audio);
         NoteKeepAwake(runtime);
@@ -196,7 +205,6 @@ public sealed class WindowHost : IGameWindow
             _tapError = null;
         }
 
-        _audio ??= _options.Audio ? new AudioPlayer(new RaylibSoundDevice(), _options.ResourcesFolder, runtime.Log) : null;
         return _drawer ??= new SceneDrawer(_options.ResourcesFolder, TakeText(runtime.Log), runtime.Log);
     }
 
