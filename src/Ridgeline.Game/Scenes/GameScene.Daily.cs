@@ -22,16 +22,16 @@ public static partial class GameScene
             return;
         }
 
-        var tag = hud.Under(hud.Group("HudCourseTag", Width / 2, Top - 232));
-        tag.Panel("HudCourseTagBack", new UiBox(0, 0, 320, 34), Accent with { A = 220 }, cornerRadius: 17);
-        var box = new UiBox(0, 0, 300, 34);
+        var tag = hud.Under(hud.Group("HudCourseTag", Width / 2, Top - 228));
+        tag.Panel("HudCourseTagBack", new UiBox(0, 0, 360, 40), Accent with { A = 220 }, cornerRadius: 20);
+        var box = new UiBox(0, 0, 340, 40);
         if (course.Kept)
         {
-            tag.WithTable(GameKeys.Tables.MainMenu).Label("HudCourseTagText", "Today's course", box, new TextStyle(28, TagInk), key: "todays_course");
+            tag.WithTable(GameKeys.Tables.MainMenu).Label("HudCourseTagText", "Today's course", box, new TextStyle(32, TagInk), key: "todays_course");
         }
         else
         {
-            tag.Label("HudCourseTagText", day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), box, new TextStyle(28, TagInk));
+            tag.Label("HudCourseTagText", day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), box, new TextStyle(32, TagInk));
         }
     }
 }

@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Text;
 using Ridgeline.Desktop.Drawing;
 using Ridgeline.Game;
+using Ridgeline.Game.Keys;
 using Ridgeline.Game.Localisation;
+using Ridgeline.Game.Ride.Daily;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Application;
 using Ridgeline.Platform.Logging;
@@ -36,12 +38,23 @@ public sealed class LabelReadabilityTests(ShippedFonts fonts, ITestOutputHelper 
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void Every_label_stays_readable_and_inside_its_box_in_every_language(string scene)
+    public void Every_label_stays_readable_and_inside_its_box_in_every_language(string scene) => AssertReadable(scene, scene, null);
+
+    // Labels a scene shows only in some states: the ride's tag on today's course, the menu's medal once one is won.
+    [Theory]
+    [InlineData("GameScene", 0, "GameScene-daily")]
+    [InlineData("MainScene", 1, "MainScene-bronze")]
+    [InlineData("MainScene", 2, "MainScene-silver")]
+    [InlineData("MainScene", 3, "MainScene-gold")]
+    public void The_course_tag_and_the_menu_s_medal_stay_readable_and_inside_their_boxes_in_every_language(string scene, int medal, string name) =>
+        AssertReadable(scene, name, medal > 0 ? s => s.SetInt(GameKeys.Settings.MedalBest, medal) : null, medal == 0);
+
+    private void AssertReadable(string scene, string name, Action<SettingsStore>? stored, bool daily = false)
     {
         var fits = new List<Fit>();
         for (var language = 1; language <= LanguageList.Count; language++)
         {
-            fits.AddRange(LayOut(scene, language));
+            fits.AddRange(LayOut(scene, language, stored, daily));
         }
 
         fits.Sort((a, b) => a.Scale.CompareTo(b.Scale));
@@ -51,15 +64,15 @@ public sealed class LabelReadabilityTests(ShippedFonts fonts, ITestOutputHelper 
             report.AppendLine(fit.ToString());
         }
 
-        output.WriteLine($"{scene}: {fits.Count} labels, smallest scales:\n{report}");
-        File.WriteAllText(Path.Combine(AppContext.BaseDirectory, $"label-scales-{scene}.txt"), string.Join('\n', fits));
+        output.WriteLine($"{name}: {fits.Count} labels, smallest scales:\n{report}");
+        File.WriteAllText(Path.Combine(AppContext.BaseDirectory, $"label-scales-{name}.txt"), string.Join('\n', fits));
 
         Assert.NotEmpty(fits);
         Assert.All(fits, f => Assert.True(f.Scale >= LabelFit.SmallestScale - 0.001f, $"shrunk below the floor: {f}"));
         Assert.All(fits, f => Assert.True(f.Inside, $"spills out of its box: {f}"));
     }
 
-    private List<Fit> LayOut(string scene, int language)
+    private List<Fit> LayOut(string scene, int language, Action<SettingsStore>? stored, bool daily)
     {
         var folder = Directory.CreateTempSubdirectory("ridgeline-labels-").FullName;
         try
@@ -67,6 +80,7 @@ public sealed class LabelReadabilityTests(ShippedFonts fonts, ITestOutputHelper 
             var log = new MemoryLog();
             var settings = new SettingsStore(folder, log);
             settings.SetInt("LanguageStats", language);
+            stored?.Invoke(settings);
             var runtime = new GameRuntime(new RuntimeOptions
             {
                 CanvasSize = RidgelineGame.CanvasSize,
@@ -75,7 +89,7 @@ public sealed class LabelReadabilityTests(ShippedFonts fonts, ITestOutputHelper 
                 Log = log,
                 Resources = new FolderTextResources(ShippedFonts.Resources),
                 InputConfig = RidgelineGame.CreateInputConfig(),
-                Services = RidgelineGame.CreateServices(),
+                Services = daily ? [.. RidgelineGame.CreateServices(), new CourseChoice { Daily = true }] : RidgelineGame.CreateServices(),
                 Host = new HeadlessApplicationHost(),
             });
             runtime.Start(scene);
