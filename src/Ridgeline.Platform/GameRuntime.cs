@@ -221,12 +221,17 @@ public sealed partial class GameRuntime
 
     /// <summary>
     /// Counts changes to the scene's tree: an object switched on or off, moved to another parent, given a
-    /// component or removed, a button's interactable flag. What is worked out from the tree alone (whether an
-    /// object is active in the hierarchy, the UI's shown list) is kept while this stays the same.
+    /// component or removed, a button's interactable flag. Whether an object is active in the hierarchy is
+    /// kept while this stays the same.
     /// </summary>
     internal long TreeVersion { get; private set; }
 
-    internal void TreeChanged() => TreeVersion++;
+    /// <summary>Notes a change of the tree at <paramref name="changed"/>; the UI walks its trees again if it touched them.</summary>
+    internal void TreeChanged(SceneObject changed)
+    {
+        TreeVersion++;
+        Ui.NoteChange(changed);
+    }
 
     /// <summary>Creates an empty, active scene object in the live scene.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)

@@ -19,6 +19,8 @@ public abstract class Collider2D : Component
     private List<Fixture> _fixtures = [];
     private Body? _staticBody;
     private bool _builtActive;
+    private (long, long) _followedPose = (-1, -1);
+    private Body? _followedBody;
     private bool _isTrigger;
     private float _friction = 0.4f;
     private float _restitution;
@@ -114,6 +116,7 @@ public abstract class Collider2D : Component
         var copy = (Collider2D)base.CloneShallow();
         copy._fixtures = [];
         copy._staticBody = null;
+        copy._followedBody = null;
         copy._builtActive = false;
         copy.Body = null;
         copy.ShapeChanged = true;
@@ -233,6 +236,15 @@ public abstract class Collider2D : Component
 
     private void FollowTransform(Body body)
     {
+        // A static collider's object seldom moves: its pose is only worked out again once it did.
+        var stamp = Transform.WorldPoseStamp;
+        if (stamp == _followedPose && body == _followedBody)
+        {
+            return;
+        }
+
+        _followedPose = stamp;
+        _followedBody = body;
         var position = Transform.Position;
         var angle = Transform.Angle2D;
         if (body.Position.X != position.X || body.Position.Y != position.Y || body.Rotation != angle)

@@ -40,7 +40,7 @@ public abstract class Component
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
     /// <summary>Tells the runtime that what its tree shows changed (see <see cref="GameRuntime.TreeVersion"/>); nothing before the component is attached.</summary>
-    internal void NoteTreeChange() => _sceneObject?.Runtime.TreeChanged();
+    internal void NoteTreeChange() => _sceneObject?.Runtime.TreeChanged(_sceneObject);
 
     /// <summary>Called once when the component's object enters the live scene (after a scene build or at creation).</summary>
     internal virtual void OnEnterScene()

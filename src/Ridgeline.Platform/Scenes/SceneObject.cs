@@ -77,7 +77,7 @@ public sealed class SceneObject
         internal set
         {
             field = value;
-            Runtime.TreeChanged();
+            Runtime.TreeChanged(this);
         }
     } = true;
 
@@ -105,7 +105,7 @@ public sealed class SceneObject
         }
 
         ActiveSelf = active;
-        Runtime.TreeChanged();
+        Runtime.TreeChanged(this);
     }
 
     /// <summary>Adds a component of type T and returns it.</summary>
@@ -123,7 +123,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
-        Runtime.TreeChanged();
+        Runtime.TreeChanged(this);
         Runtime.OnComponentAdded(component);
         return component;
     }

@@ -23,13 +23,58 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => _children;
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get;
+        set
+        {
+            field = value;
+            PoseChanges++;
+        }
+    }
 
     /// <summary>Rotation relative to the parent.</summary>
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get;
+        set
+        {
+            field = value;
+            PoseChanges++;
+        }
+    } = Quaternion.Identity;
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            PoseChanges++;
+        }
+    }
+
+    /// <summary>
+    /// A stamp of the world pose: it changes whenever this transform or one of its parents is given a local
+    /// pose or another parent, so what was worked out from the world pose can be kept while it stays the same.
+    /// </summary>
+    internal (long Tree, long Poses) WorldPoseStamp
+    {
+        get
+        {
+            // Each count only grows, so their sum along an unchanged chain grows too; a new parent changes the tree's count.
+            long poses = 0;
+            for (var t = this; t is not null; t = t.Parent)
+            {
+                poses += t.PoseChanges;
+            }
+
+            return (SceneObject.Runtime.TreeVersion, poses);
+        }
+    }
+
+    private long PoseChanges { get; set; }
 
     /// <summary>World position.</summary>
     public Vector3 Position
@@ -90,10 +135,13 @@ public sealed class Transform
 
         var position = Position;
         var rotation = Rotation;
+
+        // Told before and after: the object may leave a UI tree or join one.
+        SceneObject.Runtime.TreeChanged(SceneObject);
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        SceneObject.Runtime.TreeChanged();
+        SceneObject.Runtime.TreeChanged(SceneObject);
         if (keepWorldPose)
         {
             Position = position;

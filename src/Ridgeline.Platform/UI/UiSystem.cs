@@ -19,7 +19,7 @@ public sealed class UiSystem : IPointerRouter
     private readonly GameRuntime _runtime;
     private UiElement? _pressed;
     private bool _canvasOrderDirty;
-    private long _collectedAt = -1;
+    private bool _stale = true;
     private bool _pointerSeen;
     private Vector2 _pointer;
 
@@ -92,14 +92,14 @@ public sealed class UiSystem : IPointerRouter
     }
 
     /// <summary>
-    /// Walks the shown canvases' trees into <see cref="Shown"/> when the scene's tree changed since the last walk;
+    /// Walks the shown canvases' trees into <see cref="Shown"/> when one of them changed since the last walk;
     /// allocates nothing once the lists have grown.
     /// </summary>
     internal void CollectShown()
     {
-        if (_collectedAt != _runtime.TreeVersion)
+        if (_stale)
         {
-            _collectedAt = _runtime.TreeVersion;
+            _stale = false;
             _shown.Clear();
             Focus.BeginCollect();
             var canvases = Canvases;
@@ -242,7 +242,7 @@ public sealed class UiSystem : IPointerRouter
         {
             _canvases.Add(canvas);
             _canvasOrderDirty = true;
-            _runtime.TreeChanged();
+            _stale = true;
         }
     }
 
@@ -251,7 +251,7 @@ public sealed class UiSystem : IPointerRouter
         if (component is Canvas canvas)
         {
             _canvases.Remove(canvas);
-            _runtime.TreeChanged();
+            _stale = true;
         }
 
         if (component == _pressed)
@@ -262,6 +262,40 @@ public sealed class UiSystem : IPointerRouter
         if (component == Hovered)
         {
             Hovered = null;
+        }
+    }
+
+    /// <summary>
+    /// A change of the scene's tree at <paramref name="changed"/>: the shown list is walked again at the end of the
+    /// frame if the object lies in a canvas's tree or holds a canvas in its own. Changes to the world alone, a road
+    /// piece or a post switched on, leave the list as it is.
+    /// </summary>
+    internal void NoteChange(SceneObject changed)
+    {
+        if (_stale)
+        {
+            return;
+        }
+
+        for (var t = changed.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is not null)
+            {
+                _stale = true;
+                return;
+            }
+        }
+
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            for (var t = _canvases[i].Transform; t is not null; t = t.Parent)
+            {
+                if (t == changed.Transform)
+                {
+                    _stale = true;
+                    return;
+                }
+            }
         }
     }
 

@@ -71,6 +71,44 @@ public class ColliderShapeTests
         Assert.Null(world.OverlapPoint(new Vector2(6, 2)));
     }
 
+    /// <summary>A box without a body under a parent, each moved in turn after the world has seen them at rest.</summary>
+    [Theory]
+    [InlineData("the box moved", 8, 0)]
+    [InlineData("the parent moved", 5, 4)]
+    [InlineData("the parent turned a quarter", 0, 3)]
+    [InlineData("the box moved to another parent", 20, 0)]
+    public void A_collider_without_a_body_follows_its_object_and_parents_when_they_move(string change, float x, float y)
+    {
+        using var scene = new PhysicsScene(rt =>
+        {
+            rt.CreateObject("Other").At(20, 0);
+            rt.CreateObject("Box", rt.CreateObject("Parent").At(3, 0)).With<BoxCollider2D>();
+        });
+        var world = scene.Runtime.Physics2D;
+        Assert.NotNull(world.OverlapPoint(new Vector2(3, 0)));
+        var box = scene.Find("Box").Transform;
+        switch (change)
+        {
+            case "the box moved":
+                box.Position = new Vector3(8, 0, 0);
+                break;
+            case "the parent moved":
+                box.Parent!.Position = new Vector3(5, 4, 0);
+                break;
+            case "the parent turned a quarter":
+                box.LocalPosition = new Vector3(3, 0, 0);
+                box.Parent!.Position = Vector3.Zero;
+                box.Parent.Angle2D = MathF.PI / 2;
+                break;
+            case "the box moved to another parent":
+                box.SetParent(scene.Find("Other").Transform, keepWorldPose: false);
+                break;
+        }
+
+        Assert.NotNull(world.OverlapPoint(new Vector2(x, y)));
+        Assert.Null(world.OverlapPoint(new Vector2(3, 0)));
+    }
+
     [Fact]
     public void A_chain_with_doubled_points_is_welded_and_carries_a_ball()
     {

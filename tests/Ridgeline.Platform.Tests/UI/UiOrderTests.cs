@@ -56,6 +56,57 @@ public class UiOrderTests
         Assert.Equal(hit, rt.Ui.HitTest(Overlap)?.SceneObject.Name);
     }
 
+    /// <summary>
+    /// A canvas "Hud" with a label, a world object "World" holding a second canvas "Inner" with its label, and a
+    /// world object "Loose" with a label of its own outside every canvas. One change, then a frame: the shown list
+    /// must follow every change that touches a canvas's tree, from above it or inside it.
+    /// </summary>
+    [Theory]
+    [InlineData("nothing", "Hud.Label Inner.Label")]
+    [InlineData("hide World", "Hud.Label")]
+    [InlineData("hide Loose", "Hud.Label Inner.Label")]
+    [InlineData("move Hud.Label to World", "Inner.Label")]
+    [InlineData("move Loose under Hud", "Hud.Label Loose Inner.Label")]
+    [InlineData("add a label to Hud", "Hud.Label Hud.Extra Inner.Label")]
+    [InlineData("remove World", "Hud.Label")]
+    public void The_shown_list_follows_changes_above_and_inside_a_canvas_and_not_elsewhere(string change, string shown)
+    {
+        using var fixture = new RuntimeFixture(new SceneDefinition("Trees", rt =>
+        {
+            var hud = rt.CreateObject("Hud").With<Canvas>();
+            rt.CreateObject("Hud.Label", hud).With<TextWidget>();
+            var inner = rt.CreateObject("Inner", rt.CreateObject("World")).With<Canvas>(c => c.SortOrder = 1);
+            rt.CreateObject("Inner.Label", inner).With<TextWidget>();
+            rt.CreateObject("Loose").With<TextWidget>();
+        }));
+        var rt = fixture.Runtime;
+        rt.Start(0);
+        fixture.Frames(1);
+        SceneObject Find(string name) => rt.Objects.First(o => o.Name == name);
+        switch (change)
+        {
+            case "hide World":
+            case "hide Loose":
+                Find(change[5..]).SetActive(false);
+                break;
+            case "move Hud.Label to World":
+                Find("Hud.Label").Transform.SetParent(Find("World").Transform);
+                break;
+            case "move Loose under Hud":
+                Find("Loose").Transform.SetParent(Find("Hud").Transform);
+                break;
+            case "add a label to Hud":
+                rt.CreateObject("Hud.Extra", Find("Hud")).With<TextWidget>();
+                break;
+            case "remove World":
+                rt.Destroy(Find("World"));
+                break;
+        }
+
+        fixture.Frames(1);
+        Assert.Equal(shown, string.Join(' ', rt.Ui.Shown.Select(s => s.Element.SceneObject.Name)));
+    }
+
     [Fact]
     public void A_press_hits_what_the_last_frame_showed_not_a_panel_closed_since()
     {

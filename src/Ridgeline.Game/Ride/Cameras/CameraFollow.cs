@@ -172,9 +172,10 @@ public sealed class CameraFollow : Behaviour
         var size = MathF.Max(NearSize, MathF.Min(ahead / (1 - FrameX), MaxLookAheadWidth) / WidthFor(1));
         below = above = 0;
 
-        // Seeing more may show lower road: look again over the wider view.
+        // Seeing more may show lower road: look again over the wider view (a view that did not widen would see the same).
         for (var pass = 0; pass < 2; pass++)
         {
+            var looked = size;
             var width = WidthFor(size);
             var share = LeftShare(size);
             var (low, high) = Road.SurfaceRangeBetween(bike.X - (share * width), bike.X + ((1 - share) * width));
@@ -183,6 +184,10 @@ public sealed class CameraFollow : Behaviour
             above = float.IsFinite(high) ? MathF.Max(0, high - bike.Y + RoadMargin) : 0;
             size = MathF.Max(size, MathF.Max(below / (2 * FrameYHigh), above / (2 * (1 - FrameYLow))));
             size = MathF.Max(size, (below + above) / 2);
+            if (size == looked)
+            {
+                break;
+            }
         }
 
         return MathF.Min(size, MaxSize);

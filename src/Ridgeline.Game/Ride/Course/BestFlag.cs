@@ -28,6 +28,9 @@ public sealed class BestFlag : Behaviour
     /// <summary>Where the flag stands; 0 when there is no best.</summary>
     public float X { get; private set; }
 
+    // The road's height under the flag, read again only once the road is laid out again.
+    private (int Layout, float Height) _ground = (-1, 0);
+
     protected override void OnStart()
     {
         X = Runtime.Settings.GetFloat(BestKey);
@@ -46,8 +49,12 @@ public sealed class BestFlag : Behaviour
             return;
         }
 
-        var ground = Road.SurfaceAt(X);
-        Flag.Transform.Position = new Vector3(X, ground, 0);
-        WorldPin.Place(Runtime, Caption, new Vector2(X, ground + PoleHeight), CaptionLift);
+        if (_ground.Layout != Road.Layouts)
+        {
+            _ground = (Road.Layouts, Road.SurfaceAt(X));
+            Flag.Transform.Position = new Vector3(X, _ground.Height, 0);
+        }
+
+        WorldPin.Place(Runtime, Caption, new Vector2(X, _ground.Height + PoleHeight), CaptionLift);
     }
 }

@@ -33,6 +33,7 @@ public sealed class DistancePosts : Behaviour
     public float TagLift = 34;
 
     private readonly string[] _texts = new string[PreparedMarks + 1];
+    private (int Mark, int Layout, float Ground)[] _placed = [];
 
     /// <summary>The text of the sign at <paramref name="mark"/> hundreds of metres.</summary>
     public static string SignText(int mark) => (mark * (int)Every).ToString(CultureInfo.InvariantCulture) + " m";
@@ -44,10 +45,25 @@ public sealed class DistancePosts : Behaviour
             _texts[mark] = SignText(mark);
         }
 
+        _placed = new (int, int, float)[Posts.Length];
         Place();
     }
 
     protected override void OnAfterUpdate() => Place();
+
+    // A post stays where it stood until it takes another mark or the road under it is laid out again.
+    private float Ground(int post, int mark, float x)
+    {
+        if (_placed[post] is var (placedMark, layout, ground) && placedMark == mark && layout == Road.Layouts)
+        {
+            return ground;
+        }
+
+        ground = Road.SurfaceAt(x);
+        Posts[post].Transform.Position = new Vector3(x, ground, 0);
+        _placed[post] = (mark, Road.Layouts, ground);
+        return ground;
+    }
 
     private void Place()
     {
@@ -64,8 +80,7 @@ public sealed class DistancePosts : Behaviour
                 continue;
             }
 
-            var ground = Road.SurfaceAt(x);
-            Posts[i].Transform.Position = new Vector3(x, ground, 0);
+            var ground = Ground(i, mark, x);
             var text = mark < _texts.Length ? _texts[mark] : SignText(mark);
             if (Signs[i].Text != text)
             {

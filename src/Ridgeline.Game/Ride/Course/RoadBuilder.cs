@@ -46,12 +46,16 @@ public sealed class RoadBuilder : Behaviour
     private RoadProfile _profile = null!;
     private float _farthest = float.NegativeInfinity;
     private float _builtFor = float.NegativeInfinity;
+    private int _lastFound;
 
     /// <summary>How many points the road keeps now.</summary>
     public int PointCount => _count;
 
     /// <summary>How many pieces the kept road has.</summary>
     public int PieceCount { get; private set; }
+
+    /// <summary>How many times the road was laid out: heights read from it hold until this changes.</summary>
+    public int Layouts { get; private set; }
 
     /// <summary>The point <paramref name="index"/> places after the oldest one kept.</summary>
     public RoadPoint PointAt(int index) => _ring[(_first + index) % Capacity];
@@ -108,8 +112,32 @@ public sealed class RoadBuilder : Behaviour
         return b.X > a.X ? a.Y + ((b.Y - a.Y) * Math.Clamp((x - a.X) / (b.X - a.X), 0f, 1f)) : a.Y;
     }
 
-    // The last point at or before x (the first point when none is), by halving: the kept points' x rises.
+    // The last point at or before x (the first point when none is): the kept points' x rises. The camera, the
+    // rider's wheels and the pins ask about places a few points from the last answer, so a short walk from there
+    // comes first, and halving the whole road only when it does not get there.
     private int IndexAtOrBefore(float x)
+    {
+        var i = Math.Clamp(_lastFound, 0, Math.Max(0, _count - 1));
+        for (var step = 0; step < 4 && i < _count; step++)
+        {
+            if (i > 0 && !(PointAt(i).Position.X <= x))
+            {
+                i--;
+            }
+            else if (i < _count - 1 && !(PointAt(i + 1).Position.X > x))
+            {
+                i++;
+            }
+            else
+            {
+                return _lastFound = i;
+            }
+        }
+
+        return _lastFound = HalveTo(x);
+    }
+
+    private int HalveTo(float x)
     {
         int lo = 0, hi = _count - 1;
         while (lo < hi)
@@ -190,6 +218,7 @@ public sealed class RoadBuilder : Behaviour
 
     private void LayOutPieces()
     {
+        Layouts++;
         var piece = 0;
         var start = 0;
         var laid = 0;

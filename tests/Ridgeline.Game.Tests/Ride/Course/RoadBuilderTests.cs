@@ -130,6 +130,36 @@ public sealed class RoadBuilderTests : IDisposable
         }
     }
 
+    // Lookups start from where the last one ended, so each answer is checked after far and near, left and right jumps.
+    [Fact]
+    public void A_height_lookup_gives_the_same_answer_whatever_was_asked_before()
+    {
+        MoveTo(1500);
+        var first = _road.PointAt(0).Position.X;
+        var last = _road.PointAt(_road.PointCount - 1).Position.X;
+        var places = new List<float> { first - 5, first, last, last + 5, float.NaN };
+        var random = new Random(7);
+        for (var i = 0; i < 400; i++)
+        {
+            places.Add(first + ((last - first) * random.NextSingle()));
+        }
+
+        var alone = places.Zip(places.Select(Fresh)).ToList();
+        var orders = new[] { alone.OrderBy(_ => random.Next()), alone.OrderBy(p => p.First), alone.OrderByDescending(p => p.First) };
+        foreach (var (x, expected) in orders.SelectMany(order => order))
+        {
+            Assert.Equal(expected, _road.SurfaceAt(x));
+        }
+
+        // Asked of a road that knows nothing of earlier lookups: one far away first.
+        float Fresh(float x)
+        {
+            _road.SurfaceAt(last + 1000);
+            _road.SurfaceAt(first - 1000);
+            return _road.SurfaceAt(x);
+        }
+    }
+
     public void Dispose() => _folder.Dispose();
 
     private void MoveTo(float x)
