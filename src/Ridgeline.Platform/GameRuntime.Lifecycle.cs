@@ -122,32 +122,25 @@ public sealed partial class GameRuntime
         }
     }
 
-    private void RunStep(Step step) => BehaviourCalls.Each(this, _stepped[(int)step], StepName(step), step, static (behaviour, step) =>
+    private void RunStep(Step step)
     {
+        var behaviours = _stepped[(int)step];
         switch (step)
         {
             case Step.Physics:
-                behaviour.OnPhysicsStep();
+                BehaviourCalls.Each(this, behaviours, "physics step", default(PhysicsStepCall));
                 break;
             case Step.Frame:
-                behaviour.OnFrame();
+                BehaviourCalls.Each(this, behaviours, "per-frame step", default(FrameStepCall));
                 break;
             case Step.Focus:
-                behaviour.OnApplicationFocus(behaviour.Runtime.App.HasFocus);
+                BehaviourCalls.Each(this, behaviours, "focus step", new FocusStepCall(App.HasFocus));
                 break;
             default:
-                behaviour.OnAfterUpdate();
+                BehaviourCalls.Each(this, behaviours, "after-update step", default(AfterUpdateCall));
                 break;
         }
-    });
-
-    private static string StepName(Step step) => step switch
-    {
-        Step.Physics => "physics step",
-        Step.Frame => "per-frame step",
-        Step.Focus => "focus step",
-        _ => "after-update step",
-    };
+    }
 
     private void AdvanceEffects()
     {
@@ -262,5 +255,25 @@ public sealed partial class GameRuntime
         {
             MarkKept(child);
         }
+    }
+
+    private readonly struct PhysicsStepCall : IBehaviourCall
+    {
+        public void Call(Behaviour behaviour) => behaviour.OnPhysicsStep();
+    }
+
+    private readonly struct FrameStepCall : IBehaviourCall
+    {
+        public void Call(Behaviour behaviour) => behaviour.OnFrame();
+    }
+
+    private readonly struct AfterUpdateCall : IBehaviourCall
+    {
+        public void Call(Behaviour behaviour) => behaviour.OnAfterUpdate();
+    }
+
+    private readonly struct FocusStepCall(bool hasFocus) : IBehaviourCall
+    {
+        public void Call(Behaviour behaviour) => behaviour.OnApplicationFocus(hasFocus);
     }
 }

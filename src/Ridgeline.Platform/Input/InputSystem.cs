@@ -13,7 +13,7 @@ public sealed class InputSystem
     private readonly List<InputEvent> _events = new(64);
     private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<long, List<ButtonState>> _buttonsBySource = [];
-    private readonly Dictionary<Key, ButtonState> _keys = [];
+    private readonly ButtonState[] _keys = new ButtonState[(int)Enum.GetValues<Key>().Max() + 1];
     private readonly ButtonState[] _gamepadButtons = new ButtonState[Enum.GetValues<GamepadButton>().Length];
     private readonly Dictionary<long, int> _heldSources = [];
     private readonly HashSet<string> _heldNamed = new(StringComparer.Ordinal);
@@ -43,9 +43,9 @@ public sealed class InputSystem
             }
         }
 
-        foreach (var key in Enum.GetValues<Key>())
+        for (var i = 0; i < _keys.Length; i++)
         {
-            _keys[key] = new ButtonState();
+            _keys[i] = new ButtonState();
         }
 
         for (var i = 0; i < _gamepadButtons.Length; i++)
@@ -53,7 +53,7 @@ public sealed class InputSystem
             _gamepadButtons[i] = new ButtonState();
         }
 
-        _everyState = [.. _buttons.Values, .. _keys.Values, .. _gamepadButtons, _pointer];
+        _everyState = [.. _buttons.Values, .. _keys, .. _gamepadButtons, _pointer];
     }
 
     /// <summary>
@@ -98,16 +98,16 @@ public sealed class InputSystem
     public bool GetButton(string name) => _buttons.TryGetValue(name, out var b) && b.Held;
 
     /// <summary>The key went down in this frame.</summary>
-    public bool GetKeyDown(Key key) => _keys[key].WentDown;
+    public bool GetKeyDown(Key key) => KeyState(key).WentDown;
 
     /// <summary>The key went up in this frame.</summary>
-    public bool GetKeyUp(Key key) => _keys[key].WentUp;
+    public bool GetKeyUp(Key key) => KeyState(key).WentUp;
 
     /// <summary>How many times the key went down in this frame (0 when it did not).</summary>
-    public int GetKeyPresses(Key key) => _keys[key].Presses;
+    public int GetKeyPresses(Key key) => KeyState(key).Presses;
 
     /// <summary>The key is held.</summary>
-    public bool GetKey(Key key) => _keys[key].Held;
+    public bool GetKey(Key key) => KeyState(key).Held;
 
     /// <summary>The gamepad button went down in this frame.</summary>
     public bool GetGamepadButtonDown(GamepadButton button) => GamepadState(button)?.WentDown ?? false;
@@ -124,7 +124,7 @@ public sealed class InputSystem
     /// </summary>
     public void Consume(Key key)
     {
-        _keys[key].ClearEdges();
+        KeyState(key).ClearEdges();
         ClearBoundEdges(InputSource.OfKey(key));
     }
 
@@ -197,7 +197,7 @@ public sealed class InputSystem
                 }
 
                 break;
-            case InputEventKind.KeyRepeat when _keys.TryGetValue((Key)e.Code, out var repeated) && repeated.Held:
+            case InputEventKind.KeyRepeat when (uint)e.Code < (uint)_keys.Length && _keys[e.Code].Held:
                 Edit(e);
                 break;
             case InputEventKind.Text:
@@ -285,7 +285,7 @@ public sealed class InputSystem
         _heldSources[source.Id] = down ? 1 : 0;
         if (e.Source == InputSourceKind.Key)
         {
-            Toggle(_keys[(Key)e.Code], down);
+            Toggle(KeyState((Key)e.Code), down);
         }
         else if (e.Source == InputSourceKind.GamepadButton && GamepadState((GamepadButton)e.Code) is { } pad)
         {
@@ -302,6 +302,10 @@ public sealed class InputSystem
 
         return true;
     }
+
+    // The keys are read many times a frame, so their states lie in an array in the order of the enumeration.
+    private ButtonState KeyState(Key key) =>
+        (uint)key < (uint)_keys.Length ? _keys[(int)key] : throw new KeyNotFoundException($"no key {key}");
 
     private ButtonState? GamepadState(GamepadButton button) =>
         (int)button >= 0 && (int)button < _gamepadButtons.Length ? _gamepadButtons[(int)button] : null;

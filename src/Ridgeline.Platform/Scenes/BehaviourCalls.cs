@@ -25,18 +25,34 @@ internal static class BehaviourCalls
     }
 
     /// <summary>The same over a list of behaviours only, which needs no type test per item: the runtime's step lists.</summary>
-    public static void Each<TArgument>(GameRuntime runtime, List<Behaviour> behaviours, string what, in TArgument argument, Action<Behaviour, TArgument> call)
+    public static void Each<TCall>(GameRuntime runtime, List<Behaviour> behaviours, string what, TCall call)
+        where TCall : struct, IBehaviourCall
     {
         var count = behaviours.Count;
         for (var i = 0; i < count; i++)
         {
-            Call(runtime, behaviours[i], what, argument, call);
+            var behaviour = behaviours[i];
+            if (!Hears(behaviour))
+            {
+                continue;
+            }
+
+            try
+            {
+                call.Call(behaviour);
+            }
+            catch (Exception e)
+            {
+                runtime.ReportStepError(behaviour, what, e);
+            }
         }
     }
 
+    private static bool Hears(Behaviour behaviour) => behaviour.Started && behaviour.IsShown;
+
     private static void Call<TArgument>(GameRuntime runtime, Behaviour behaviour, string what, in TArgument argument, Action<Behaviour, TArgument> call)
     {
-        if (!behaviour.Started || !behaviour.IsShown)
+        if (!Hears(behaviour))
         {
             return;
         }
