@@ -49,8 +49,7 @@ internal sealed class BareSmokeFrame : IDisposable
         _house = Array.ConvertAll(house, p => new Vector2(p.X - 0.9f, -(p.Y - 0.95f)));
         _sphere = Array.ConvertAll(PrimitiveMeshes.Sphere, p => (p * 0.6f) + new Vector3(0.3f, 0.9f, 0));
         string[] texts = ["Ridgeline smoke test: 120 frames", "مرحبا بالعالم 2026", "नमस्ते दुनिया, क्षत्रिय", "สวัสดีชาวโลก ผู้ใหญ่", "ゲームを終了しますか？", "Press me"];
-        var store = new RaylibLabelTextures();
-        _labels = Array.ConvertAll(texts, t => store.Upload(text.Rasterise(new TextLabel(t, 32, TextAlignment.Center))));
+        _labels = Array.ConvertAll(texts, t => Upload(text.Rasterise(new TextLabel(t, 32, TextAlignment.Center))));
     }
 
     public void Draw(float time)
@@ -103,6 +102,18 @@ internal sealed class BareSmokeFrame : IDisposable
         foreach (var label in _labels)
         {
             Raylib.UnloadTexture(label);
+        }
+    }
+
+    // A texture a label, as a plain raylib program would have it.
+    private static unsafe Texture2D Upload(RasterisedText bitmap)
+    {
+        fixed (byte* pixels = bitmap.Pixels)
+        {
+            var image = new Image { Data = pixels, Width = bitmap.Width, Height = bitmap.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
         }
     }
 

@@ -6,8 +6,9 @@ using Ridgeline.Platform.UI;
 namespace Ridgeline.Bench;
 
 /// <summary>
-/// A label whose number changes every call, as a score does: rasterised one line and wrapped in four scripts,
-/// time and bytes per change; and the wrapped Arabic label laid out with ICU's bidi beside the game's own.
+/// A label whose number changes every call, as a score does: laid out into its cached glyphs as the window draws
+/// it, one line and wrapped in four scripts, time and bytes per change; and the wrapped Arabic label laid out with
+/// ICU's bidi beside the game's own.
 /// </summary>
 public static class TextBench
 {
@@ -36,14 +37,14 @@ public static class TextBench
                 var started = System.Diagnostics.Stopwatch.GetTimestamp();
                 foreach (var text in texts)
                 {
-                    rasteriser.RasteriseShared(new TextLabel(text, 61, TextAlignment.Left, maxWidth, language));
+                    rasteriser.Place(new TextLabel(text, 61, TextAlignment.Left, maxWidth, language));
                 }
 
                 var elapsed = System.Diagnostics.Stopwatch.GetElapsedTime(started);
                 bytes = measured ? GC.GetAllocatedBytesForCurrentThread() - before : bytes;
                 return elapsed.TotalMicroseconds / texts.Length;
             });
-            Console.WriteLine($"text: a changing label, {name}, rasterised: {figures.Describe("µs per change")}, {bytes / (double)texts.Length:F0} B per change");
+            Console.WriteLine($"text: a changing label, {name}, laid out into glyphs: {figures.Describe("µs per change")}, {bytes / (double)texts.Length:F0} B per change");
         }
 
         var arabic = Texts(Labels[2].Template);

@@ -18,7 +18,7 @@ public sealed class SceneDrawer : IDisposable
 {
     private readonly RenderQueue _queue = new();
     private readonly TextureLibrary _textures;
-    private readonly TextTextureCache _labels;
+    private readonly LabelCache _labels;
     private readonly ShapeDrawer _shapes;
     private readonly PrimitiveDrawer _primitives = new();
     private static readonly Color NoticeColour = new(150, 24, 32, 255);
@@ -28,7 +28,7 @@ public sealed class SceneDrawer : IDisposable
     public SceneDrawer(string resourcesFolder, TextRasteriser rasteriser, IDebugLog log)
     {
         _textures = new TextureLibrary(resourcesFolder, log);
-        _labels = new TextTextureCache(rasteriser, new RaylibLabelTextures());
+        _labels = new LabelCache(rasteriser, new GlyphAtlas(new RaylibAtlasTexture()));
         _shapes = new ShapeDrawer(_textures);
         _ui = new UiDrawer(_labels, _textures);
     }
@@ -36,6 +36,7 @@ public sealed class SceneDrawer : IDisposable
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(GameRuntime runtime, in Letterbox box, double now)
     {
+        _labels.Atlas.LendToShapes();
         Raylib.ClearBackground(Color.Black);
         var (x, y, width, height) = box.Viewport;
         Raylib.BeginScissorMode(x, y, width, height);
@@ -78,6 +79,7 @@ public sealed class SceneDrawer : IDisposable
 
         _ui.Draw(runtime.Ui, box, now);
         Raylib.EndScissorMode();
+        _labels.Atlas.TakeBackFromShapes();
     }
 
     /// <summary>
@@ -91,10 +93,7 @@ public sealed class SceneDrawer : IDisposable
         var padding = (int)MathF.Round(size / 2);
         var label = _labels.Get(new TextLabel(text, size, TextAlignment.Left, Math.Max(1, width - (2 * padding))), now);
         Raylib.DrawRectangle(x, y, width, label.BoxHeight + (2 * padding), NoticeColour);
-        if (label.Width > 0)
-        {
-            Raylib.DrawTexture(label.Texture, x + padding - label.OriginX, y + padding - label.OriginY, Color.White);
-        }
+        _labels.Draw(label, x + padding - label.OriginX, y + padding - label.OriginY, Vector2.Zero, 1, Color.White);
     }
 
     /// <inheritdoc/>

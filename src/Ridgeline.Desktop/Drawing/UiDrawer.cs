@@ -9,11 +9,12 @@ namespace Ridgeline.Desktop.Drawing;
 /// <summary>
 /// Draws the UI over the world: the shown elements in the order the UI keeps for the frame (see
 /// <see cref="UiSystem.Shown"/>), which is also the order pointer events hit in. Coordinates are canvas pixels; a 2D camera scales them into the letterbox.
-/// Labels are rasterised at window resolution and drawn on whole window pixels, so text stays crisp.
+/// Labels are laid out at window resolution and their glyphs drawn from the atlas on whole window pixels, so text
+/// stays crisp; the shapes sample the atlas's white patch meanwhile, so the whole UI is one batch.
 /// A button under the pointer is drawn lighter; the keyboard and gamepad focus is a ring around its element,
 /// so that a focused button and a hovered one never look alike.
 /// </summary>
-public sealed class UiDrawer
+internal sealed class UiDrawer
 {
     private const int CornerSegments = 8;
     private const float PressedDrop = 6;
@@ -24,20 +25,20 @@ public sealed class UiDrawer
     private static readonly Color RingColor = new(255, 214, 10, 255);
     private static readonly Color RingEdge = new(20, 24, 32, 230);
     private static readonly Color Placeholder = new(255, 0, 255, 255);
-    private readonly TextTextureCache _labels;
+    private readonly LabelCache _labels;
     private readonly TextureLibrary _textures;
     private Letterbox _box;
     private double _now;
     private UiElement? _focused;
 
     /// <summary>Draws labels through <paramref name="labels"/> and panel images from <paramref name="textures"/>.</summary>
-    public UiDrawer(TextTextureCache labels, TextureLibrary textures)
+    public UiDrawer(LabelCache labels, TextureLibrary textures)
     {
         _labels = labels;
         _textures = textures;
     }
 
-    /// <summary>Draws every shown canvas; <paramref name="now"/> (seconds) ages unused label textures.</summary>
+    /// <summary>Draws every shown canvas; <paramref name="now"/> (seconds) ages unused labels.</summary>
     public void Draw(UiSystem ui, in Letterbox box, double now)
     {
         _box = box;
@@ -246,12 +247,11 @@ public sealed class UiDrawer
         };
         if (label.Width > 0)
         {
-            // Place the text box in window pixels, snap the texture to whole pixels, then go back to canvas units.
+            // Place the text box in window pixels, snap the bitmap to whole pixels; the glyphs go back to canvas units.
             var boxY = topLeft.Y + (((rect.Height * scale) - label.BoxHeight) / 2);
             var x = MathF.Round(boxX - label.OriginX);
             var y = MathF.Round(boxY - label.OriginY);
-            var dest = new Rectangle((x - _box.OffsetX) / scale, (y - _box.OffsetY) / scale, label.Width / scale, label.Height / scale);
-            Raylib.DrawTexturePro(label.Texture, new Rectangle(0, 0, label.Width, label.Height), dest, Vector2.Zero, 0, color.ToRaylib());
+            _labels.Draw(label, x, y, new Vector2(_box.OffsetX, _box.OffsetY), scale, color.ToRaylib());
         }
 
         return (boxX - _box.OffsetX) / scale;

@@ -33,8 +33,7 @@ public readonly struct RasterisedText
     public int OriginY { get; }
 
     /// <summary>
-    /// RGBA8888 rows, top first, Width * 4 bytes each, not premultiplied: RGB is 255, alpha is coverage. From
-    /// <see cref="TextRasteriser.RasteriseShared"/> it is the rasteriser's reused buffer, which may be longer.
+    /// RGBA8888 rows, top first, Width * 4 bytes each, not premultiplied: RGB is 255, alpha is coverage.
     /// </summary>
     public byte[] Pixels { get; }
 }

@@ -4,16 +4,16 @@ using Ridgeline.Platform.UI;
 namespace Ridgeline.Desktop.Text;
 
 /// <summary>
-/// Shapes labels with HarfBuzz and composes them from cached glyph coverage into white-on-transparent
-/// pixel buffers. A label made of glyphs already seen allocates nothing beyond its layout when it goes
-/// through <see cref="RasteriseShared"/>. Not thread-safe: use one per thread (the game draws on one).
+/// Shapes labels with HarfBuzz and places their glyphs, whose coverage is rasterised once and cached; the
+/// window draws the glyphs from its atlas (<see cref="Place"/>), and a label can also be composed into a
+/// white-on-transparent bitmap of its own (<see cref="Rasterise"/>). Not thread-safe: use one per thread
+/// (the game draws on one).
 /// </summary>
 public sealed class TextRasteriser : IDisposable
 {
     private readonly TextLayouter _layouter;
     private readonly GlyphCache _glyphs = new();
     private readonly List<PlacedGlyph> _placed = [];
-    private byte[] _buffer = [];
 
     /// <summary>Creates a rasteriser drawing with the faces of <paramref name="fonts"/>, which it does not own.</summary>
     public TextRasteriser(FontLibrary fonts) => _layouter = new TextLayouter(fonts);
@@ -24,46 +24,46 @@ public sealed class TextRasteriser : IDisposable
     /// <summary>The size of the label's text box, without rasterising it.</summary>
     public TextMetrics Measure(TextLabel label) => _layouter.Layout(label, reuse: true).Metrics;
 
-    /// <summary>Rasterises the label into a buffer of its own. A label that draws nothing gives an empty buffer with its metrics.</summary>
-    public RasterisedText Rasterise(TextLabel label)
-    {
-        var shared = RasteriseShared(label);
-        var own = shared.Pixels.AsSpan(0, shared.Width * shared.Height * 4).ToArray();
-        return new RasterisedText(shared.Metrics, shared.Width, shared.Height, shared.OriginX, shared.OriginY, own);
-    }
-
     /// <summary>
-    /// Rasterises the label into this rasteriser's own buffer, which the next call overwrites: for pixels that
-    /// are copied at once, such as a texture upload.
+    /// Lays the label out and places each inked glyph's cached coverage in the label's bitmap, without composing
+    /// any pixels: what a drawer needs to draw the label glyph by glyph. A label made of glyphs already seen
+    /// allocates nothing beyond its layout.
     /// </summary>
-    public RasterisedText RasteriseShared(TextLabel label)
+    internal GlyphPlacement Place(TextLabel label)
     {
         var layout = _layouter.Layout(label, reuse: true);
         var metrics = layout.Metrics;
-        if (!Place(layout, label, out var ink))
+        if (!PlaceGlyphs(layout, label, out var ink))
         {
-            return new RasterisedText(metrics, 0, 0, 0, 0, []);
+            return new GlyphPlacement(metrics, 0, 0, 0, 0, []);
         }
 
-        // The buffer covers the text box and any ink that overhangs it.
+        // The bitmap covers the text box and any ink that overhangs it.
         var left = Math.Min(0, ink.Left);
         var top = Math.Min(0, ink.Top);
+        var glyphs = CollectionsMarshal.AsSpan(_placed);
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            glyphs[i] = glyphs[i] with { X = glyphs[i].X - left, Y = glyphs[i].Y - top };
+        }
+
         var width = Math.Max(metrics.Width, ink.Right) - left;
         var height = Math.Max(metrics.Height, ink.Bottom) - top;
-        var size = width * height * 4;
-        if (_buffer.Length < size)
+        return new GlyphPlacement(metrics, width, height, -left, -top, glyphs);
+    }
+
+    /// <summary>Rasterises the label into a bitmap of its own. A label that draws nothing gives an empty bitmap with its metrics.</summary>
+    public RasterisedText Rasterise(TextLabel label)
+    {
+        var placement = Place(label);
+        var pixels = new byte[placement.Width * placement.Height * 4];
+        MemoryMarshal.Cast<byte, uint>(pixels.AsSpan()).Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
+        foreach (var placed in placement.Glyphs)
         {
-            _buffer = new byte[Math.Max(size, _buffer.Length * 2)];
+            Compose(placed, pixels, placement.Width);
         }
 
-        var pixels = _buffer.AsSpan(0, size);
-        MemoryMarshal.Cast<byte, uint>(pixels).Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
-        foreach (var placed in _placed)
-        {
-            Compose(placed, pixels, width, placed.X - left, placed.Y - top);
-        }
-
-        return new RasterisedText(metrics, width, height, -left, -top, _buffer);
+        return new RasterisedText(placement.Metrics, placement.Width, placement.Height, placement.OriginX, placement.OriginY, pixels);
     }
 
     public void Dispose()
@@ -72,9 +72,9 @@ public sealed class TextRasteriser : IDisposable
     }
 
     // Source over, as glyphs that touch (joined Arabic, stacked marks) overlap.
-    private static void Compose(in PlacedGlyph placed, Span<byte> pixels, int width, int x, int y)
+    private static void Compose(in PlacedGlyph placed, Span<byte> pixels, int width)
     {
-        var glyph = placed.Bitmap;
+        var (glyph, x, y) = placed;
         for (var row = 0; row < glyph.Height; row++)
         {
             var coverage = glyph.Coverage.AsSpan(row * glyph.Width, glyph.Width);
@@ -92,7 +92,7 @@ public sealed class TextRasteriser : IDisposable
     }
 
     // Places every inked glyph of the layout in box pixels and finds the ink's bounds; false when nothing has ink.
-    private bool Place(TextLayout layout, TextLabel label, out (int Left, int Top, int Right, int Bottom) ink)
+    private bool PlaceGlyphs(TextLayout layout, TextLabel label, out (int Left, int Top, int Right, int Bottom) ink)
     {
         _placed.Clear();
         ink = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
@@ -137,6 +137,4 @@ public sealed class TextRasteriser : IDisposable
 
         return _placed.Count > 0;
     }
-
-    private readonly record struct PlacedGlyph(GlyphBitmap Bitmap, int X, int Y);
 }

@@ -345,7 +345,7 @@ public sealed class WindowHost : IGameWindow
 
             // The first label of a process pays for the shaper's and rasteriser's set-up, and the first wrapped one
             // for ICU's break rules and dictionaries (some 100 ms in all); pay it here, off the game's thread.
-            _ = rasteriser.Rasterise(new TextLabel("Ridgeline 0123 مرحبا नमस्ते สวัสดี ゲーム", 24, MaxWidth: 120, LanguageCode: "th"));
+            _ = rasteriser.Place(new TextLabel("Ridgeline 0123 مرحبا नमस्ते สวัสดี ゲーム", 24, MaxWidth: 120, LanguageCode: "th"));
             return new LoadedText(fonts, rasteriser, log);
         }
 

@@ -47,21 +47,6 @@ public sealed class GlyphFillTests(ShippedFonts fonts) : IClassFixture<ShippedFo
         Assert.Equal(0, fill.Fill().Width);
     }
 
-    [Theory]
-    [InlineData("Ride 1234 m", "en")]
-    [InlineData("أفضل رحلة 1234", "ar")]
-    [InlineData("両輪で着地しよう。", "ja")]
-    public void The_shared_buffer_holds_the_same_pixels_as_an_owned_one(string text, string language)
-    {
-        var label = new TextLabel(text, 28, TextAlignment.Center, 0, language);
-        var owned = fonts.Rasteriser.Rasterise(label);
-
-        var shared = fonts.Rasteriser.RasteriseShared(label);
-
-        Assert.Equal((owned.Width, owned.Height, owned.OriginX, owned.OriginY), (shared.Width, shared.Height, shared.OriginX, shared.OriginY));
-        Assert.Equal(owned.Pixels, shared.Pixels.AsSpan(0, owned.Pixels.Length).ToArray());
-    }
-
     // A score in a one-line label, and in wrapped sentences of several scripts (ICU's breaks, its Thai
     // dictionary, right-to-left runs cut at line ends): "{0}" is the changing number.
     [Theory]
@@ -70,7 +55,7 @@ public sealed class GlyphFillTests(ShippedFonts fonts) : IClassFixture<ShippedFo
     [InlineData("أفضل رحلة {0} م. اهبط على العجلتين معًا وأبقِ رأسك بعيدًا عن الطريق!", 180, "ar")]
     [InlineData("การขี่ที่ดีที่สุด {0} ม. หยุดรถด้วยล้อทั้งสองข้างและอย่าให้ศีรษะแตะถนน", 160, "th")]
     [InlineData("ベスト記録 {0} m。両方の車輪で着地してください。", 150, "ja")]
-    public void A_changing_label_reuses_glyphs_layout_and_pixels_once_its_digits_have_been_seen(string template, int maxWidth, string language)
+    public void A_changing_label_reuses_glyphs_and_layout_once_its_digits_have_been_seen(string template, int maxWidth, string language)
     {
         var rasteriser = fonts.Rasteriser;
         var texts = new string[600];
@@ -81,20 +66,20 @@ public sealed class GlyphFillTests(ShippedFonts fonts) : IClassFixture<ShippedFo
 
         for (var score = 0; score < 400; score++)
         {
-            rasteriser.RasteriseShared(new TextLabel(texts[score], 61, TextAlignment.Left, maxWidth, language));
+            rasteriser.Place(new TextLabel(texts[score], 61, TextAlignment.Left, maxWidth, language));
         }
 
         var cached = rasteriser.CachedGlyphs;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var score = 400; score < texts.Length; score++)
         {
-            rasteriser.RasteriseShared(new TextLabel(texts[score], 61, TextAlignment.Left, maxWidth, language));
+            rasteriser.Place(new TextLabel(texts[score], 61, TextAlignment.Left, maxWidth, language));
         }
 
-        // Later texts reuse the glyphs at their phases, the layout's storage, the break finder's and the pixel buffer.
+        // Later texts reuse the glyphs at their phases, the layout's storage, the break finder's and the placed glyphs'.
         var perLabel = (GC.GetAllocatedBytesForCurrentThread() - before) / 200.0;
         Assert.Equal(cached, rasteriser.CachedGlyphs);
-        Assert.True(perLabel == 0, $"a changing label allocated {perLabel:F0} B, so its layout, breaks or pixels were made afresh");
+        Assert.True(perLabel == 0, $"a changing label allocated {perLabel:F0} B, so its layout, breaks or placed glyphs were made afresh");
     }
 
     private static void Rectangle(GlyphCoverage fill, float left, float top, float right, float bottom, bool clockwise)
