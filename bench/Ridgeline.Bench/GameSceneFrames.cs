@@ -55,10 +55,14 @@ internal static class GameSceneFrames
         long drawingBytes = 0, runtimeBytes = 0, frames = 0;
         var gameTimes = new List<double>();
         var blankTimes = new List<double>();
+        var gameCpu = new List<double>();
+        var blankCpu = new List<double>();
+        using var process = Process.GetCurrentProcess();
 
         // A game pass and a blank pass in turn, so that a busy machine weighs on both alike.
         var ratio = Settled.Measure(measured =>
         {
+            var cpu = Cpu(process);
             var started = Stopwatch.GetTimestamp();
             for (var i = 0; i < PassFrames; i++)
             {
@@ -77,6 +81,8 @@ internal static class GameSceneFrames
             }
 
             var game = Stopwatch.GetElapsedTime(started).TotalMilliseconds / PassFrames;
+            var gameCpuTime = (Cpu(process) - cpu) / PassFrames;
+            cpu = Cpu(process);
             started = Stopwatch.GetTimestamp();
             for (var i = 0; i < PassFrames; i++)
             {
@@ -91,20 +97,33 @@ internal static class GameSceneFrames
             {
                 gameTimes.Add(game);
                 blankTimes.Add(blank);
+                gameCpu.Add(gameCpuTime);
+                blankCpu.Add((Cpu(process) - cpu) / PassFrames);
             }
 
             return game / blank;
         });
         gameTimes.Sort();
         blankTimes.Sort();
+        gameCpu.Sort();
+        blankCpu.Sort();
         var name = $"game scene {width}×{height}{(msaa ? ", 4× MSAA" : string.Empty)}";
         Console.WriteLine($"window: {name}: frame min {gameTimes[0]:F3}, median {gameTimes[gameTimes.Count / 2]:F3} ms; "
             + $"blank full-window fill min {blankTimes[0]:F3}, median {blankTimes[blankTimes.Count / 2]:F3} ms");
         Console.WriteLine($"window: {name}: frame cost beside the blank fill, pass by pass: {ratio.Describe("×")} (goal ≤ 1.6×); "
             + $"per steady frame drawing {drawingBytes / (double)frames:F0} B, runtime {runtimeBytes / (double)frames:F0} B (goal 0 B drawing)");
+        // Software GL fills on a thread per core, so the CPU a frame costs the process tells its work apart from the machine's load.
+        Console.WriteLine($"window: {name}: CPU of the whole process per frame (GL's fill threads included), medians: frame {gameCpu[gameCpu.Count / 2]:F3}, "
+            + $"blank fill {blankCpu[blankCpu.Count / 2]:F3} ms: {gameCpu[gameCpu.Count / 2] / blankCpu[blankCpu.Count / 2]:F2}×");
         if (log.ErrorLines.Count > 0)
         {
             Console.WriteLine($"window: {name}: the run logged {log.ErrorLines.Count} errors, first: {log.ErrorLines[0]}");
         }
+    }
+
+    private static double Cpu(Process process)
+    {
+        process.Refresh();
+        return process.TotalProcessorTime.TotalMilliseconds;
     }
 }

@@ -12,8 +12,8 @@ internal sealed class RaylibAtlasTexture : IAtlasTexture
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
 
-        // Glyphs are drawn at one texel per pixel; bilinear only softens the sub-pixel steps of scaling.
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Glyphs are drawn at one texel per pixel, so the nearest texel is the exact one, and cheaper to fetch.
+        Raylib.SetTextureFilter(texture, TextureFilter.Point);
         return texture;
     }
 

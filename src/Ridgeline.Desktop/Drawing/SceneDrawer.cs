@@ -36,7 +36,6 @@ public sealed class SceneDrawer : IDisposable
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(GameRuntime runtime, in Letterbox box, double now)
     {
-        _labels.Atlas.LendToShapes();
         Raylib.ClearBackground(Color.Black);
         var (x, y, width, height) = box.Viewport;
         Raylib.BeginScissorMode(x, y, width, height);
@@ -77,9 +76,12 @@ public sealed class SceneDrawer : IDisposable
             }
         }
 
+        // The UI's shapes sample the atlas's white patch, so they share the labels' batch; the world's keep their own
+        // texel, which software GL samples more cheaply.
+        _labels.Atlas.LendToShapes();
         _ui.Draw(runtime.Ui, box, now);
-        Raylib.EndScissorMode();
         _labels.Atlas.TakeBackFromShapes();
+        Raylib.EndScissorMode();
     }
 
     /// <summary>
@@ -92,8 +94,10 @@ public sealed class SceneDrawer : IDisposable
         var size = MathF.Max(12, MathF.Round(48 * box.Scale));
         var padding = (int)MathF.Round(size / 2);
         var label = _labels.Get(new TextLabel(text, size, TextAlignment.Left, Math.Max(1, width - (2 * padding))), now);
+        _labels.Atlas.LendToShapes();
         Raylib.DrawRectangle(x, y, width, label.BoxHeight + (2 * padding), NoticeColour);
         _labels.Draw(label, x + padding - label.OriginX, y + padding - label.OriginY, Vector2.Zero, 1, Color.White);
+        _labels.Atlas.TakeBackFromShapes();
     }
 
     /// <inheritdoc/>

@@ -17,36 +17,24 @@ public sealed class ShapeDrawer
     private readonly TextureLibrary _textures;
     private readonly PointBuffer _strip = new();
     private readonly PointBuffer _points = new();
+    private bool _blending;
+    private bool _opaque;
 
     /// <summary>Draws sprites with textures from <paramref name="textures"/>.</summary>
     public ShapeDrawer(TextureLibrary textures) => _textures = textures;
 
     /// <summary>
     /// Draws the queued renderers from <paramref name="first"/> on, in order, by the kind the queue found
-    /// for each. Runs of opaque renderers draw with blending off, which software GL fills faster; blending
-    /// is on again when this returns.
+    /// for each; shapes wholly outside the view are skipped. Runs of opaque renderers draw with blending off,
+    /// which software GL fills faster; blending is on again when this returns.
     /// </summary>
     public void Draw(RenderQueue queue, in WorldView view, int first = 0)
     {
-        var blending = true;
+        _blending = true;
         for (var i = Math.Max(0, first); i < queue.Count; i++)
         {
             var renderer = queue[i];
-            if (queue.OpaqueAt(i) == blending)
-            {
-                // The batch so far is drawn under the old state before the switch.
-                Rlgl.DrawRenderBatchActive();
-                blending = !blending;
-                if (blending)
-                {
-                    Rlgl.EnableColorBlend();
-                }
-                else
-                {
-                    Rlgl.DisableColorBlend();
-                }
-            }
-
+            _opaque = queue.OpaqueAt(i);
             switch (queue.KindAt(i))
             {
                 case RenderKind.Gradient:
@@ -59,13 +47,13 @@ public sealed class ShapeDrawer
                     DrawRectangle(rectangle);
                     break;
                 case RenderKind.Polygon:
-                    DrawPolygon((PolygonRenderer)renderer);
+                    DrawPolygon((PolygonRenderer)renderer, view);
                     break;
                 case RenderKind.Sprite:
                     DrawSprite((SpriteRenderer)renderer);
                     break;
                 case RenderKind.Circle:
-                    DrawCircle((CircleRenderer)renderer);
+                    DrawCircle((CircleRenderer)renderer, view);
                     break;
                 case RenderKind.Line:
                     DrawLine((LineRenderer)renderer);
@@ -73,21 +61,52 @@ public sealed class ShapeDrawer
             }
         }
 
-        if (!blending)
+        if (!_blending)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
         }
     }
 
-    private static void DrawGradient(GradientRenderer gradient)
+    // Switches blending for the renderer about to draw, only once it is known to draw something: each switch
+    // draws the batch so far under the old state.
+    private void Blend()
+    {
+        if (_opaque != _blending)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        _blending = !_opaque;
+        if (_blending)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+    }
+
+    private void DrawGradient(GradientRenderer gradient)
     {
         // Skies stay upright: the gradient follows position and scale, not rotation.
         var pose = Affine2D.Of(gradient.Transform);
         var size = gradient.Size * new Vector2(pose.ScaleX, pose.ScaleY);
-        var topLeft = WorldView.ToDraw(pose.Origin + new Vector2(-size.X / 2, size.Y / 2));
-        var rect = new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y);
-        Raylib.DrawRectangleGradientEx(rect, gradient.TopColor.ToRaylib(), gradient.BottomColor.ToRaylib(), gradient.BottomColor.ToRaylib(), gradient.TopColor.ToRaylib());
+        var top = pose.Origin.Y + (size.Y / 2);
+        var bottom = MathF.Max(top - size.Y, gradient.HiddenBelow);
+        if (bottom >= top)
+        {
+            return;
+        }
+
+        // Cut short, the bottom edge takes the colour the whole gradient has there.
+        var bottomColor = ColorConversion.Lerp(gradient.TopColor, gradient.BottomColor, (top - bottom) / size.Y).ToRaylib();
+        var topLeft = WorldView.ToDraw(new Vector2(pose.Origin.X - (size.X / 2), top));
+        var rect = new Rectangle(topLeft.X, topLeft.Y, size.X, top - bottom);
+        Blend();
+        Raylib.DrawRectangleGradientEx(rect, gradient.TopColor.ToRaylib(), bottomColor, bottomColor, gradient.TopColor.ToRaylib());
     }
 
     private void DrawTerrain(TerrainStripRenderer terrain, in WorldView view)
@@ -112,7 +131,7 @@ public sealed class ShapeDrawer
         {
             var top = surface[first + i];
             strip[2 * i] = WorldView.ToDraw(pose.Apply(top));
-            strip[(2 * i) + 1] = WorldView.ToDraw(pose.Apply(new Vector2(top.X, terrain.BottomY)));
+            strip[(2 * i) + 1] = WorldView.ToDraw(pose.Apply(terrain.BottomUnder(top)));
         }
 
         if (pose.Mirrors)
@@ -123,6 +142,7 @@ public sealed class ShapeDrawer
             }
         }
 
+        Blend();
         Raylib.DrawTriangleStrip(strip, count * 2, terrain.FillColor.ToRaylib());
         if (terrain.EdgeWidth > 0)
         {
@@ -136,7 +156,7 @@ public sealed class ShapeDrawer
         }
     }
 
-    private void DrawPolygon(PolygonRenderer polygon)
+    private void DrawPolygon(PolygonRenderer polygon, in WorldView view)
     {
         var points = polygon.Points;
         var indices = _triangulations.Get(points);
@@ -147,11 +167,20 @@ public sealed class ShapeDrawer
 
         var pose = Affine2D.Of(polygon.Transform);
         var mapped = _points.Get(points.Length);
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         for (var i = 0; i < points.Length; i++)
         {
-            mapped[i] = WorldView.ToDraw(pose.Apply(points[i]));
+            var world = pose.Apply(points[i]);
+            (low, high) = (Vector2.Min(low, world), Vector2.Max(high, world));
+            mapped[i] = WorldView.ToDraw(world);
         }
 
+        if (!view.Overlaps(low, high))
+        {
+            return;
+        }
+
+        Blend();
         var color = polygon.Color.ToRaylib();
         var mirrors = pose.Mirrors;
         for (var t = 0; t < indices.Length; t += 3)
@@ -168,7 +197,7 @@ public sealed class ShapeDrawer
         }
     }
 
-    private static void DrawRectangle(RectangleRenderer rectangle)
+    private void DrawRectangle(RectangleRenderer rectangle)
     {
         var pose = Affine2D.Of(rectangle.Transform);
         var half = rectangle.Size / 2;
@@ -184,6 +213,7 @@ public sealed class ShapeDrawer
         }
 
         var color = rectangle.Color.ToRaylib();
+        Blend();
         Raylib.DrawTriangle(bl, br, tr, color);
         Raylib.DrawTriangle(bl, tr, tl, color);
     }
@@ -196,6 +226,7 @@ public sealed class ShapeDrawer
         var dest = new Rectangle(centre.X, centre.Y, size.X, size.Y);
         var origin = size / 2;
         var rotation = -pose.Angle * DegreesPerRadian;
+        Blend();
         if (_textures.Get(sprite.Texture) is not { } texture)
         {
             Raylib.DrawRectanglePro(dest, origin, rotation, Placeholder);
@@ -206,11 +237,18 @@ public sealed class ShapeDrawer
         Raylib.DrawTexturePro(texture, source, dest, origin, rotation, sprite.Tint.ToRaylib());
     }
 
-    private static void DrawCircle(CircleRenderer circle)
+    private void DrawCircle(CircleRenderer circle, in WorldView view)
     {
         var pose = Affine2D.Of(circle.Transform);
         var centre = pose.Apply(circle.Offset);
         var radius = circle.Radius * pose.ScaleX;
+        var reach = new Vector2(MathF.Abs(radius));
+        if (!view.Overlaps(centre - reach, centre + reach))
+        {
+            return;
+        }
+
+        Blend();
         Raylib.DrawCircleV(WorldView.ToDraw(centre), radius, circle.Color.ToRaylib());
         if (circle.Spokes <= 0)
         {
@@ -243,6 +281,7 @@ public sealed class ShapeDrawer
             world[i] = pose.Apply(points[i]);
         }
 
+        Blend();
         DrawThickLine(world.AsSpan(0, points.Length), line.Width * pose.ScaleX, line.Closed, line.Color.ToRaylib());
     }
 

@@ -60,10 +60,17 @@ internal sealed class UiDrawer
         _labels.ReleaseUnused(now);
     }
 
+    // Outside the canvas nothing shows (the letterbox is scissored); the margin leaves room for ink that overhangs a label.
+    private bool OffCanvas(UiRectangle r)
+    {
+        var margin = r.Height;
+        return r.X + r.Width + margin < 0 || r.X - margin > _box.CanvasSize.X || r.Y + r.Height + margin < 0 || r.Y - margin > _box.CanvasSize.Y;
+    }
+
     // Canvas rectangles are bottom-left with y up; raylib's are top-left with y down.
     private Rectangle ToDraw(UiRectangle r) => new(r.X, _box.CanvasSize.Y - r.Y - r.Height, r.Width, r.Height);
 
-    private static void FillRounded(Rectangle rect, float radius, Color color)
+    private void FillRounded(Rectangle rect, float radius, Color color)
     {
         var shorter = MathF.Min(rect.Width, rect.Height);
         if (radius <= 0 || shorter <= 0)
@@ -72,8 +79,18 @@ internal sealed class UiDrawer
             return;
         }
 
-        Raylib.DrawRectangleRounded(rect, MathF.Min(1, 2 * radius / shorter), CornerSegments, color);
+        var roundness = MathF.Min(1, 2 * radius / shorter);
+        Raylib.DrawRectangleRounded(rect, roundness, SegmentsFor(roundness * shorter / 2 * _box.Scale), color);
     }
+
+    // Each corner's segments stay within a quarter pixel of the true arc: fewer, smaller triangles for small corners,
+    // which software GL sets up one by one.
+    internal static int SegmentsFor(float radiusInPixels) => radiusInPixels switch
+    {
+        < 13 => 4,
+        < 29 => 6,
+        _ => CornerSegments,
+    };
 
     // A bright ring with a dark edge on both sides, clear of the element, reads on light and dark backdrops alike.
     private void DrawRing(UiElement element)
@@ -89,6 +106,11 @@ internal sealed class UiDrawer
 
     private void DrawElement(UiElement element, Canvas canvas, UiElement? hovered)
     {
+        if (OffCanvas(element.Rect))
+        {
+            return;
+        }
+
         var language = canvas.Language;
         switch (element)
         {
@@ -120,6 +142,11 @@ internal sealed class UiDrawer
 
     private void DrawPanel(Panel panel)
     {
+        if (panel.Color.A == 0)
+        {
+            return;
+        }
+
         var rect = ToDraw(panel.Rect);
         if (panel.Texture is null)
         {
@@ -195,7 +222,7 @@ internal sealed class UiDrawer
 
     private void DrawText(TextWidget widget, string? language)
     {
-        if (widget.Text.Length == 0)
+        if (widget.Text.Length == 0 || widget.Color.A == 0)
         {
             return;
         }

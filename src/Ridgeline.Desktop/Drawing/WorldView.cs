@@ -26,6 +26,10 @@ public readonly record struct WorldView(Vector2 CameraPosition, float Orthograph
     /// <summary>The highest world y on screen.</summary>
     public float MaxVisibleY => CameraPosition.Y + OrthographicSize;
 
+    /// <summary>Whether the world box from <paramref name="low"/> to <paramref name="high"/> reaches into the view.</summary>
+    public bool Overlaps(Vector2 low, Vector2 high) =>
+        high.X >= MinVisibleX && low.X <= MaxVisibleX && high.Y >= MinVisibleY && low.Y <= MaxVisibleY;
+
     /// <summary>The raylib camera that shows this view.</summary>
     public Camera2D Camera => new(
         offset: new Vector2(Box.OffsetX + (Box.CanvasSize.X * Box.Scale / 2), Box.OffsetY + (Box.CanvasSize.Y * Box.Scale / 2)),

@@ -23,7 +23,7 @@ public static partial class GameScene
 
     private const float KillBarWidth = 100;
     private const int SkyLayer = -10;
-    private const int FarLayer = -8;
+    private const int FarLayer = -7;
     private const int NearLayer = -6;
     private const int ChasmLayer = -2;
     private const int RoadLayer = 0;
@@ -33,8 +33,10 @@ public static partial class GameScene
     {
         // Creation order is step order: the camera moves before the scenery that follows it reads its position.
         var camera = BuildCamera(rt);
-        BuildScenery(rt, camera);
-        return (camera, BuildRoad(rt, seed));
+        var scenery = BuildScenery(rt, camera);
+        var road = BuildRoad(rt, seed);
+        scenery.Road = road;
+        return (camera, road);
     }
 
     private static CameraFollow BuildCamera(GameRuntime rt)
@@ -57,7 +59,8 @@ public static partial class GameScene
         return follow;
     }
 
-    private static void BuildScenery(GameRuntime rt, CameraFollow camera)
+    // The scenery's floor waits for the road, which is built after it.
+    private static SceneryFloor BuildScenery(GameRuntime rt, CameraFollow camera)
     {
         var view = camera.Transform;
         Layer(rt, view, "Sun", follow: 0.98f, followY: 0.98f, tileWidth: 60, baseY: 4.4f, tile => tile
@@ -78,25 +81,36 @@ public static partial class GameScene
                 });
             }
         });
-        var far = HillOutline(36, 2.2f, [(1, 1.2f, 0.3f), (3, 0.6f, 1.9f), (5, 0.35f, 0.7f)]);
-        Layer(rt, view, "FarHills", follow: 0.85f, followY: 0.85f, tileWidth: 36, baseY: -0.5f, tile => tile
-            .With<PolygonRenderer>(p =>
-            {
-                p.Points = far;
-                p.Color = UiColor.FromHex(0xA3B5D1);
-                p.SortingLayer = FarLayer;
-            }));
-        var near = HillOutline(28, 1.2f, [(1, 1.6f, 2.4f), (2, 0.9f, 0.2f), (4, 0.4f, 1.1f)]);
-        Layer(rt, view, "NearHills", follow: 0.65f, followY: 0.75f, tileWidth: 28, baseY: -1.8f, tile => tile
-            .With<PolygonRenderer>(p =>
-            {
-                p.Points = near;
-                p.Color = UiColor.FromHex(0x7FA38F);
-                p.SortingLayer = NearLayer;
-            }));
+        var far = HillLine(36, 2.2f, [(1, 1.2f, 0.3f), (3, 0.6f, 1.9f), (5, 0.35f, 0.7f)]);
+        var near = HillLine(28, 1.2f, [(1, 1.6f, 2.4f), (2, 0.9f, 0.2f), (4, 0.4f, 1.1f)]);
+        var farHills = Hills(rt, view, "FarHills", far, follow: 0.85f, followY: 0.85f, tileWidth: 36, baseY: -0.5f, 0xA3B5D1, FarLayer);
+        var nearHills = Hills(rt, view, "NearHills", near, follow: 0.65f, followY: 0.75f, tileWidth: 28, baseY: -1.8f, 0x7FA38F, NearLayer);
+
+        // After both layers, so that it reads where they put their tiles this frame.
+        var floor = nearHills.Root.AddComponent<SceneryFloor>();
+        floor.View = camera.SceneObject.GetComponent<Camera>()!;
+        floor.Sky = camera.Backdrop?.SceneObject.GetComponent<GradientRenderer>();
+        floor.Hills = [farHills.Strips, nearHills.Strips];
+        return floor;
     }
 
-    private static void Layer(GameRuntime rt, Transform view, string name, float follow, float followY, float tileWidth, float baseY, Action<SceneObject> dressTile)
+    // A layer of hill strips; the scenery's floor stops them short of the road in sight.
+    private static (SceneObject Root, TerrainStripRenderer[] Strips) Hills(GameRuntime rt, Transform view, string name, Vector2[] line, float follow, float followY, float tileWidth, float baseY, uint colour, int layer)
+    {
+        var strips = new List<TerrainStripRenderer>();
+        var root = Layer(rt, view, name, follow, followY, tileWidth, baseY, tile => strips.Add(tile.AddComponent<TerrainStripRenderer>()));
+        foreach (var strip in strips)
+        {
+            strip.Surface = line;
+            strip.FillColor = UiColor.FromHex(colour);
+            strip.EdgeWidth = 0;
+            strip.SortingLayer = layer;
+        }
+
+        return (root, [.. strips]);
+    }
+
+    private static SceneObject Layer(GameRuntime rt, Transform view, string name, float follow, float followY, float tileWidth, float baseY, Action<SceneObject> dressTile)
     {
         var root = rt.CreateObject(name);
         var layer = root.AddComponent<ParallaxLayer>();
@@ -113,6 +127,8 @@ public static partial class GameScene
             dressTile(tile);
             layer.Tiles[i] = tile.Transform;
         }
+
+        return root;
     }
 
     // The outline of overlapping discs: the points of each circle that no other disc covers, in turn around
@@ -158,11 +174,11 @@ public static partial class GameScene
         }
     }
 
-    // A hill line that repeats every tile (whole numbers of waves per tile), filled far down.
-    private static Vector2[] HillOutline(float width, float height, (int Waves, float Size, float Phase)[] waves)
+    // A hill line that repeats every tile (whole numbers of waves per tile).
+    private static Vector2[] HillLine(float width, float height, (int Waves, float Size, float Phase)[] waves)
     {
         const int steps = 48;
-        var points = new Vector2[steps + 3];
+        var points = new Vector2[steps + 1];
         for (var i = 0; i <= steps; i++)
         {
             var x = width * i / steps;
@@ -175,8 +191,6 @@ public static partial class GameScene
             points[i] = new Vector2(x, y);
         }
 
-        points[steps + 1] = new Vector2(width, -40);
-        points[steps + 2] = new Vector2(0, -40);
         return points;
     }
 
@@ -193,7 +207,8 @@ public static partial class GameScene
                 .With<ChainCollider2D>(c => c.Friction = RoadFriction)
                 .With<TerrainStripRenderer>(t =>
                 {
-                    t.BottomY = -100;
+                    // Down to where the subsoil starts: the ground under it is filled once.
+                    t.Depth = road.SubsoilDepth;
                     t.FillColor = UiColor.FromHex(0x7A5638);
                     t.EdgeColor = UiColor.FromHex(0x76C043);
                     t.EdgeWidth = 0.4f;

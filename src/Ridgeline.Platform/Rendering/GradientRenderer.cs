@@ -14,4 +14,10 @@ public sealed class GradientRenderer : Renderer
 
     /// <summary>Colour along the bottom edge.</summary>
     public UiColor BottomColor { get; set; } = UiColor.Black;
+
+    /// <summary>
+    /// World y below which the renderers drawn after it hide it: it is not filled there (what is left keeps its
+    /// colours), and it still counts as covering the view. Negative infinity, the default, fills it whole.
+    /// </summary>
+    public float HiddenBelow { get; set; } = float.NegativeInfinity;
 }

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Ridgeline.Game.Ride.Course;
+using Ridgeline.Game.Tests.Ride;
+using Ridgeline.Platform.Rendering;
+
+namespace Ridgeline.Game.Tests.Scenes;
+
+/// <summary>
+/// The scenery stops short of the road so that the ground is filled once: over rides of the real scene, every
+/// point of the view that the hills and the sky leave unfilled lies under the road (or across a gap, under the
+/// line from its lip to its landing, which the pit fills), so nothing but the road's own colours ever shows there.
+/// </summary>
+[Collection(RideCollection.Name)]
+public sealed class GameSceneSceneryTests
+{
+    private const int Frames = 60 * 30;
+    private const int Columns = 60;
+
+    // The default course and two others, each past its first gap.
+    [Theory]
+    [InlineData(null)]
+    [InlineData(21)]
+    [InlineData(40)]
+    public void What_the_hills_and_the_sky_leave_unfilled_lies_under_the_road(int? course)
+    {
+        using var ride = new PilotedRide(course);
+        var floor = ride.Runtime.FindFirst<SceneryFloor>()!;
+        var sky = floor.Sky!;
+        var (checkedFrames, skyCut, hillsCut) = (0, 0, 0);
+        foreach (var frame in ride.Frames(Frames))
+        {
+            if (frame % 5 != 0)
+            {
+                continue;
+            }
+
+            checkedFrames++;
+            var (left, right) = (ride.Camera.ViewportToWorldPoint(Vector3.Zero), ride.Camera.ViewportToWorldPoint(Vector3.One));
+            skyCut += sky.HiddenBelow > left.Y ? 1 : 0;
+            hillsCut += floor.Hills[0][0].BottomY > floor.Deepest ? 1 : 0;
+            for (var column = 0; column <= Columns; column++)
+            {
+                var x = float.Lerp(left.X, right.X, (float)column / Columns);
+                var road = ride.Road.SurfaceAt(x);
+                var covered = road;
+                foreach (var layer in floor.Hills)
+                {
+                    foreach (var hill in layer)
+                    {
+                        if (SurfaceAt(hill, x) is not { } top)
+                        {
+                            continue;
+                        }
+
+                        var bottom = hill.Transform.Position.Y + (hill.BottomY * hill.Transform.LocalScale.Y);
+                        Assert.True(bottom <= road || bottom <= floor.Deepest * hill.Transform.LocalScale.Y + hill.Transform.Position.Y,
+                            $"frame {frame} at x {x:F1}: a hill stops at {bottom:F2}, above the road at {road:F2}");
+                        covered = bottom <= road ? MathF.Max(covered, top) : covered;
+                    }
+                }
+
+                Assert.True(sky.HiddenBelow <= covered, $"frame {frame} at x {x:F1}: the sky stops at {sky.HiddenBelow:F2}, above what covers it ({covered:F2})");
+            }
+        }
+
+        // The cuts are made, not skipped: riding along, the sky and the hills stop inside the view.
+        Assert.True(ride.Distance > 330, $"the ride ended at {ride.Distance:F0} m");
+        Assert.True(skyCut > checkedFrames * 0.9, $"the sky was cut in {skyCut} of {checkedFrames} frames");
+        Assert.True(hillsCut > checkedFrames * 0.9, $"the hills were cut in {hillsCut} of {checkedFrames} frames");
+    }
+
+    // The hill tile's surface in world y at x, or null off the tile.
+    private static float? SurfaceAt(TerrainStripRenderer hill, float x)
+    {
+        var tile = hill.Transform;
+        var local = (x - tile.Position.X) / tile.LocalScale.X;
+        var surface = hill.Surface;
+        for (var i = 0; i + 1 < surface.Length; i++)
+        {
+            if (local >= surface[i].X && local <= surface[i + 1].X)
+            {
+                var t = (local - surface[i].X) / (surface[i + 1].X - surface[i].X);
+                return tile.Position.Y + (float.Lerp(surface[i].Y, surface[i + 1].Y, t) * tile.LocalScale.Y);
+            }
+        }
+
+        return null;
+    }
+}
