@@ -11,11 +11,11 @@ namespace Ridgeline.Bench;
 
 /// <summary>
 /// A runtime of the game as the benchmarks drive it: the game's build list, bindings and shipped tables,
-/// a fixed seed, and the benchmark's own store, log and input.
+/// a fixed seed, and the benchmark's own store, log and input (and a ghost file to race beside the player's own).
 /// </summary>
 internal static class BenchGame
 {
-    public static GameRuntime Create(SettingsStore settings, IDebugLog log, IInputDevice? input = null, BuildList? buildList = null, string? resources = null, IBannerSdk? banner = null) =>
+    public static GameRuntime Create(SettingsStore settings, IDebugLog log, IInputDevice? input = null, BuildList? buildList = null, string? resources = null, IBannerSdk? banner = null, string? ghostPath = null) =>
         new(new RuntimeOptions
         {
             CanvasSize = RidgelineGame.CanvasSize,
@@ -24,7 +24,7 @@ internal static class BenchGame
             Log = log,
             Resources = new FolderTextResources(resources ?? RidgelineGame.ResourcesFolder),
             InputConfig = RidgelineGame.CreateInputConfig(),
-            Services = RidgelineGame.CreateServices(),
+            Services = RidgelineGame.CreateServices(ghostPath),
             InputDevice = input ?? new NoInputDevice(),
             BannerSdk = banner ?? new UnavailableBannerSdk(),
             Seed = 1,

@@ -25,7 +25,7 @@ namespace Ridgeline.Bench;
 /// the course. Then riding frames (the ride going on before and after the frame, neither a scene load nor the
 /// first frame of a ride) with that ghost
 /// shown beside riding frames with it switched off by the pause panel's switch, in alternating passes of one ride: time and managed bytes per frame,
-/// headless and, under a display, drawn in a window. Last, a 30-minute ghost: the time its write would take
+/// headless (also with the same ghost raced as a shared one beside it) and, under a display, drawn in a window. Last, a 30-minute ghost: the time its write would take
 /// on the frame, and riding frames while that write runs on the worker beside riding frames with no write.
 /// </summary>
 internal static class GhostBench
@@ -41,7 +41,8 @@ internal static class GhostBench
         try
         {
             var ghostFile = RideTwice(Path.Combine(folder, "first"));
-            HeadlessFrames(Ride(Path.Combine(folder, "headless"), ghostFile, ghostShown: true));
+            HeadlessFrames(Ride(Path.Combine(folder, "headless"), ghostFile, ghostShown: true), "headless riding frame");
+            HeadlessFrames(Ride(Path.Combine(folder, "shared"), ghostFile, ghostShown: true, sharedGhost: ghostFile), "headless riding frame with a shared ghost too");
             DisplayConnection.RunWindowPart("ghost", "drawn frames", () => DrawnFrames(Path.Combine(folder, "drawn"), ghostFile));
 
             LongGhostSave(Ride(Path.Combine(folder, "save"), ghostFile, ghostShown: true));
@@ -69,7 +70,7 @@ internal static class GhostBench
         return path;
     }
 
-    private static (GameRuntime Runtime, RideBenchPilot Pilot, MemoryLog Log) Ride(string folder, string? ghostFile, bool ghostShown)
+    private static (GameRuntime Runtime, RideBenchPilot Pilot, MemoryLog Log) Ride(string folder, string? ghostFile, bool ghostShown, string? sharedGhost = null)
     {
         Directory.CreateDirectory(folder);
         if (ghostFile is not null)
@@ -84,18 +85,17 @@ internal static class GhostBench
 
         // A best far out of reach, so that no ride of the bench saves a new ghost and the one copied stays.
         settings.SetFloat(GameKeys.Settings.BestScore, ghostFile is null ? 0 : 1e6f);
-        var runtime = BenchGame.Create(settings, log, input: pilot);
+        var runtime = BenchGame.Create(settings, log, input: pilot, ghostPath: sharedGhost);
         runtime.Start(GameKeys.Scenes.GameScene);
         return (runtime, pilot, log);
     }
 
     // One runtime at a time: the ride's components reach each other through statics, so two live rides would mix.
-    private static void HeadlessFrames((GameRuntime Runtime, RideBenchPilot, MemoryLog Log) ride)
+    private static void HeadlessFrames((GameRuntime Runtime, RideBenchPilot, MemoryLog Log) ride, string what)
     {
-
         var (shownTimes, hiddenTimes, withGhost, without) = ShownAgainstHidden(ride.Runtime, (ref Figures figures) => RidingFrames(ride.Runtime, PassFrames, ref figures));
-        Console.WriteLine($"ghost: headless riding frame, switch on: {Describe(shownTimes)} µs, {withGhost.Steady}");
-        Console.WriteLine($"ghost: headless riding frame, switch off: {Describe(hiddenTimes)} µs, {without.Steady}");
+        Console.WriteLine($"ghost: {what}, switch on: {Describe(shownTimes)} µs, {withGhost.Steady}");
+        Console.WriteLine($"ghost: {what}, switch off: {Describe(hiddenTimes)} µs, {without.Steady}");
         Errors("headless", ride.Log);
     }
 
