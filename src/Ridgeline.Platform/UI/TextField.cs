@@ -7,13 +7,20 @@ namespace Ridgeline.Platform.UI;
 /// <summary>
 /// A one-line box of text the player types into. While it holds the focus it takes the frame's typing
 /// (<see cref="InputSystem.TextStrokes"/>): characters go in at the cursor; Backspace and Delete remove the
-/// character before and after it; Left, Right, Home and End move it. Space types a space instead of pressing;
-/// Tab, Up, Down and Escape still move the focus or close the panel. A pointer press gives it the focus with the
+/// character before and after it; Left, Right, Home and End move it. Space types a space instead of pressing, and
+/// no key that types (a letter or digit a scene answers, P or 1 say) reaches the scene; Tab, Up, Down and Escape still move the focus or close the panel. A pointer press gives it the focus with the
 /// cursor at the end. Control characters, line breaks and the invisible bidi controls are not taken, and the text
 /// keeps to <see cref="MaxLength"/> characters, never splitting a surrogate pair.
 /// </summary>
 public sealed class TextField : UiElement
 {
+    // The keys that type or edit: while a field is focused, nothing else hears them.
+    private static readonly Key[] TypingKeys =
+    [
+        Key.Space, Key.A, Key.D, Key.S, Key.W, Key.P, Key.R, Key.H, Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4,
+        Key.Backspace, Key.Delete, Key.Home, Key.End, Key.Left, Key.Right,
+    ];
+
     private string _text = string.Empty;
 
     /// <summary>The text; set by code it is cut to <see cref="MaxLength"/> and the cursor goes to its end.</summary>
@@ -118,14 +125,11 @@ public sealed class TextField : UiElement
             }
         }
 
-        // Space is typed (its character comes as text), not a press of the field.
-        input.Consume(Key.Space);
-        input.Consume(Key.Backspace);
-        input.Consume(Key.Delete);
-        input.Consume(Key.Home);
-        input.Consume(Key.End);
-        input.Consume(Key.Left);
-        input.Consume(Key.Right);
+        // Space and the letters and digits are typed (their characters come as text), not keys a scene acts on.
+        foreach (var key in TypingKeys)
+        {
+            input.Consume(key);
+        }
     }
 
     /// <summary>Whether a character may stand in a one-line name: no control character, line or paragraph break, or bidi control.</summary>

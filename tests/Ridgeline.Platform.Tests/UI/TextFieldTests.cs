@@ -53,8 +53,11 @@ public class TextFieldTests
         using var fixture = Form();
         Stroke("Space");
         Stroke("Left");
+        Stroke("P");
+        Stroke("Digit1");
         fixture.Frames(1);
         var fire1 = fixture.Runtime.Input.GetButtonDown("Fire1");
+        var typingKeys = fixture.Runtime.Input.GetKeyDown(Key.P) || fixture.Runtime.Input.GetKeyDown(Key.Digit1);
         var stayed = Focused(fixture);
 
         // The first Tab only shows the ring where the focus is.
@@ -67,6 +70,7 @@ public class TextFieldTests
         fixture.Frames(1);
 
         Assert.False(fire1);
+        Assert.False(typingKeys);
         Assert.Equal("Name", stayed);
         Assert.Equal("Go", afterTab);
         Assert.Equal(["Go"], _pressed);
