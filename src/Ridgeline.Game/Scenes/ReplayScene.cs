@@ -22,7 +22,7 @@ namespace Ridgeline.Game.Scenes;
 /// bar and the time). It writes nothing: no score, no ghost, no stats. The top bar's reading end is kept for
 /// actions on the replay shown (<see cref="ActionsName"/>).
 /// </summary>
-public static class ReplayScene
+public static partial class ReplayScene
 {
     /// <summary>The group at the top bar's reading end that holds actions on the replay shown.</summary>
     public const string ActionsName = "ReplayActions";
@@ -48,7 +48,7 @@ public static class ReplayScene
 
         var replay = chosen is null ? null : library.Load(chosen).Replay;
         var info = replay?.Info;
-        Build(runtime, replay?.Track, info?.Crash?.Time, info?.RecordedAt, info?.Day, chosen is null);
+        Build(runtime, replay?.Track, info?.Crash?.Time, info?.RecordedAt, info?.Day, chosen is null, chosen?.Path);
     }
 
     /// <summary>
@@ -56,7 +56,7 @@ public static class ReplayScene
     /// <paramref name="crashTime"/> seconds in. Without a track the scene says, over the fixed course, that there is
     /// no replay (<paramref name="none"/>) or that it could not be read.
     /// </summary>
-    private static void Build(GameRuntime runtime, GhostTrack? track, double? crashTime, DateTimeOffset? recordedAt, DateOnly? day, bool none = false)
+    private static void Build(GameRuntime runtime, GhostTrack? track, double? crashTime, DateTimeOffset? recordedAt, DateOnly? day, bool none = false, string? path = null)
     {
         var seed = track?.CourseSeed ?? GameScene.DefaultCourseSeed;
         var course = day is { } ridden ? RideCourse.Daily(seed, ridden, kept: false) : RideCourse.Fixed(seed);
@@ -101,7 +101,9 @@ public static class ReplayScene
         playback.FrontWheel = bike.FindChild("FrontWheel")!.Transform;
         playback.Rider = bike.FindChild("Rider")!.Transform;
         BuildControls(ui, playback, back);
-        SceneTexts.Add(runtime, ui.Labels);
+        var exporter = path is null ? null : BuildExport(ui, canvas.SceneObject, path);
+        var texts = SceneTexts.Add(runtime, ui.Labels);
+        exporter?.Texts = texts;
     }
 
     // Back at the reading start, what is played in the middle, the actions' place at the reading end.

@@ -4,6 +4,7 @@ using Ridgeline.Game.Options;
 using Ridgeline.Game.Ride.Replays;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform.Headless;
+using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
@@ -70,13 +71,13 @@ public sealed class GhostExporter : Behaviour
             : (null, $"the replay {InputScript.Echo(ReplayPath)} could not be read: {load.Reason}");
         if (written is not null)
         {
-            Runtime.Log.Info($"replay {InputScript.Echo(ReplayPath)} exported to {InputScript.Echo(written)}");
+            Runtime.Log.Info($"replay {DebugLog.OneLine(ReplayPath)} exported to {DebugLog.OneLine(written)}");
             ResultText.Text = Words("export_done", "Ghost exported to:");
             WhereText.Text = written;
         }
         else
         {
-            Runtime.Log.Error($"replay {InputScript.Echo(ReplayPath)} not exported: {problem}");
+            Runtime.Log.Error($"replay {DebugLog.OneLine(ReplayPath)} not exported: {problem}");
             ResultText.Text = Words("export_failed", "The ghost could not be exported:");
             WhereText.Text = problem ?? string.Empty;
         }

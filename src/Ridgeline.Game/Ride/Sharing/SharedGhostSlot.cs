@@ -3,6 +3,7 @@ using Ridgeline.Game.Ride.Ghost;
 using Ridgeline.Game.Ride.Replays;
 using Ridgeline.Platform;
 using Ridgeline.Platform.Headless;
+using Ridgeline.Platform.Logging;
 
 namespace Ridgeline.Game.Ride.Sharing;
 
@@ -46,7 +47,7 @@ public sealed class SharedGhostSlot
     public ReplayLoad Load(GameRuntime runtime, string path, int fixedSeed, int todaySeed)
     {
         var load = ReplayFiles.ReadOutside(path, seed => seed == fixedSeed || seed == todaySeed);
-        var quoted = InputScript.Echo(path);
+        var quoted = DebugLog.OneLine(path);
         if (load.Replay is { } replay)
         {
             Ghost = replay;
