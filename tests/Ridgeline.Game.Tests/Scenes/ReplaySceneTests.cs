@@ -235,6 +235,25 @@ public sealed class ReplaySceneTests
         Assert.Equal(locale == "ar-EG", run.Find("ReplayExit").Transform.Position.X > run.Find("ReplayActions").Transform.Position.X);
     }
 
+    // Within one second of the ride its time's text stays, so nothing in a frame has reason to allocate: the least of
+    // a few runs, as a process's first frames can pay for one-off work.
+    [Fact]
+    public void Steady_frames_of_playback_allocate_nothing()
+    {
+        var least = long.MaxValue;
+        for (var i = 0; i < 3; i++)
+        {
+            using var replay = new Replay();
+            replay.Run.Frames(64);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            replay.Run.Frames(50);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(1, (int)replay.Clock.Time);
+        }
+
+        Assert.Equal(0, least);
+    }
+
     // Presses written as the tables do: "click NAME", "key KEY", "pad BUTTON", each down and up in one frame.
     private static void Do(GameSceneRun run, string presses)
     {
