@@ -40,11 +40,14 @@ public static partial class ReplayScene
     public static void Build(GameRuntime runtime)
     {
         var library = ReplayLibrary.Of(runtime);
-        var chosen = runtime.Services.GetOrAdd(_ => new ReplayChoice()).Chosen;
-        if (chosen is null && library.List().Replays is [var newest, ..])
+        var choice = runtime.Services.GetOrAdd(_ => new ReplayChoice());
+        if (choice.Chosen is null && library.List().Replays is [var newest, ..])
         {
-            chosen = newest;
+            // Named from here on, so that actions on the replay shown and the way back know which it is.
+            choice.Chosen = newest;
         }
+
+        var chosen = choice.Chosen;
 
         var replay = chosen is null ? null : library.Load(chosen).Replay;
         var info = replay?.Info;

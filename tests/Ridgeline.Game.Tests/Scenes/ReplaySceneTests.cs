@@ -203,7 +203,7 @@ public sealed class ReplaySceneTests
     [InlineData("key Escape")]
     [InlineData("pad B")]
     [InlineData("click ReplayExit")]
-    public void Back_goes_to_the_menus_replays_panel_at_the_rides_own_time_scale(string press)
+    public void Back_goes_to_the_menus_replays_panel_on_the_row_played_at_the_rides_own_time_scale(string press)
     {
         using var replay = new Replay();
         replay.Run.Frames(2);
@@ -215,6 +215,20 @@ public sealed class ReplaySceneTests
         Assert.Equal(GameKeys.Scenes.MainScene, replay.Run.Runtime.Scenes.ActiveSceneName);
         Assert.True(replay.Run.Find("ReplaysObj").ActiveSelf);
         Assert.Equal(1f, replay.Run.Runtime.Time.TimeScale);
+        Assert.Equal("PlayReplay1", replay.Run.Runtime.Ui.Focus.Focused?.SceneObject.Name);
+    }
+
+    // Started with no replay chosen, the scene names the newest as the one shown, for actions on it.
+    [Fact]
+    public void The_replay_shown_is_named_in_the_runtimes_choice()
+    {
+        using var folder = new TempFolder();
+        ReplayFixtures.Ride(folder.Path, "older", minutesBeforeNoon: 9);
+        var newest = ReplayFixtures.Ride(folder.Path, "newest", minutesBeforeNoon: 1);
+        using var run = new GameSceneRun(folder: folder, scene: GameKeys.Scenes.ReplayScene);
+        run.Frames(1);
+
+        Assert.Equal(newest, run.Runtime.Services.Get<ReplayChoice>().Chosen?.Path);
     }
 
     [Theory]

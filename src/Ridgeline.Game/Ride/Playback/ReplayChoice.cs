@@ -9,7 +9,7 @@ namespace Ridgeline.Game.Ride.Playback;
 /// </summary>
 public sealed class ReplayChoice
 {
-    /// <summary>The replay to play; null for the newest.</summary>
+    /// <summary>The replay to play, and while it plays the one shown; null for the newest (named once the scene finds it).</summary>
     public ReplayEntry? Chosen { get; set; }
 
     /// <summary>The panel's page (from 0) the replay was chosen on.</summary>
