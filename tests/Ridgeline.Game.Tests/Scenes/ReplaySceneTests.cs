@@ -218,6 +218,26 @@ public sealed class ReplaySceneTests
         Assert.Equal("PlayReplay1", replay.Run.Runtime.Ui.Focus.Focused?.SceneObject.Name);
     }
 
+    // The export card's keys are its own: a digit, Space or Escape there leaves the playback as it was.
+    [Fact]
+    public void While_the_export_card_is_open_the_replays_keys_do_nothing()
+    {
+        using var replay = new Replay();
+        replay.Run.Frames(2);
+        replay.Run.Click("ReplayExport");
+        replay.Run.Frames(1);
+
+        Do(replay.Run, "key Digit3 key Right pad DPadUp");
+        var (speed, paused) = (replay.Clock.Speed, replay.Clock.Paused);
+        Do(replay.Run, "key Escape");
+        replay.Run.Frames(1);
+
+        Assert.Equal((1f, false), (speed, paused));
+        Assert.False(replay.Run.Find("ExportPannel").ActiveSelf);
+        Assert.Equal(GameKeys.Scenes.ReplayScene, replay.Run.Runtime.Scenes.ActiveSceneName);
+        Assert.True(replay.Clock.Time < 1);
+    }
+
     // Started with no replay chosen, the scene names the newest as the one shown, for actions on it.
     [Fact]
     public void The_replay_shown_is_named_in_the_runtimes_choice()

@@ -8,7 +8,8 @@ namespace Ridgeline.Game.Ride.Playback;
 /// The replay's keys and gamepad: Space, P or gamepad A plays and pauses; Left and Right (or the D-pad's) jump
 /// <see cref="SeekSeconds"/> back and on; Up and Down (the D-pad's too) change the speed a step, 1, 2 and 3 choose
 /// 0.5×, 1× and 2×; Escape or gamepad B goes back to the replays. A key with a button presses that button, so it
-/// runs exactly what a click runs. The timeline runs left to right in every language, as the ride does.
+/// runs exactly what a click runs. The timeline runs left to right in every language, as the ride does. While a
+/// card over the replay holds the focus, none of these keys acts.
 /// </summary>
 public sealed class ReplayKeys : Behaviour
 {
@@ -24,6 +25,12 @@ public sealed class ReplayKeys : Behaviour
 
     protected override void OnFrame()
     {
+        // A card open over the replay (the export's) holds the focus, and its keys are the card's.
+        if (Runtime.Ui.Focus.Scope is not null)
+        {
+            return;
+        }
+
         var input = Runtime.Input;
         if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.B))
         {
