@@ -42,45 +42,70 @@ public static unsafe class GlfwEventTap
     public static void Clear() => Queue.Clear();
 
     /// <summary>
-    /// Puts the callbacks on the open raylib window. Returns null when they are on, else why not (the state
-    /// readings then stay the only source).
+    /// Finds GLFW's callback setters in the loaded raylib library: where the library is mapped is looked up at
+    /// once, on the calling thread, and the task reads its symbol table from the file, which needs no window, so
+    /// <paramref name="run"/> may run it on a worker while the window opens. Load the library first.
     /// </summary>
-    public static string? Install()
+    public static Task<GlfwSetters> FindSetters(Func<Func<GlfwSetters>, Task<GlfwSetters>> run)
     {
         try
         {
             if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
                 || !NativeLibrary.TryGetExport(library, Anchor, out var anchor))
             {
-                return "the raylib library or its InitWindow was not found";
+                return Task.FromResult(GlfwSetters.Failed("the raylib library or its InitWindow was not found"));
             }
 
             var path = MappedFile(anchor);
-            if (path is null)
-            {
-                return "the file of the loaded raylib library was not found in /proc/self/maps";
-            }
+            return path is null
+                ? Task.FromResult(GlfwSetters.Failed("the file of the loaded raylib library was not found in /proc/self/maps"))
+                : run(() => ReadSetters(path, anchor));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException)
+        {
+            return Task.FromResult(GlfwSetters.Failed(e.Message));
+        }
+    }
 
+    /// <summary>
+    /// Puts the callbacks on the open raylib window, on the main thread. Returns null when they are on, else why
+    /// not (the state readings then stay the only source).
+    /// </summary>
+    public static string? Install(in GlfwSetters setters)
+    {
+        if (setters.Error is { } error)
+        {
+            return error;
+        }
+
+        var window = (nint)Raylib.GetWindowHandle();
+        Queue.Clear();
+        _raylibKey = Set(setters.Key, window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey);
+        _raylibMouseButton = Set(setters.MouseButton, window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton);
+        _raylibCursorPos = Set(setters.CursorPos, window, (nint)(delegate* unmanaged[Cdecl]<nint, double, double, void>)&OnCursorPos);
+        _raylibCursorEnter = Set(setters.CursorEnter, window, (nint)(delegate* unmanaged[Cdecl]<nint, int, void>)&OnCursorEnter);
+        _raylibChar = Set(setters.Char, window, (nint)(delegate* unmanaged[Cdecl]<nint, uint, void>)&OnChar);
+        return null;
+    }
+
+    private static GlfwSetters ReadSetters(string path, nint anchor)
+    {
+        try
+        {
             string[] names = [Anchor, SetKey, SetMouseButton, SetCursorPos, SetCursorEnter, SetChar];
             var symbols = ElfSymbols.Find(File.ReadAllBytes(path), names);
             if (symbols.Count < names.Length)
             {
-                return $"{path} has no symbol table with the GLFW callback setters (a stripped or different build)";
+                return GlfwSetters.Failed($"{path} has no symbol table with the GLFW callback setters (a stripped or different build)");
             }
 
             var bias = anchor - (nint)symbols[Anchor];
-            var window = (nint)Raylib.GetWindowHandle();
-            Queue.Clear();
-            _raylibKey = Set(bias + (nint)symbols[SetKey], window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey);
-            _raylibMouseButton = Set(bias + (nint)symbols[SetMouseButton], window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton);
-            _raylibCursorPos = Set(bias + (nint)symbols[SetCursorPos], window, (nint)(delegate* unmanaged[Cdecl]<nint, double, double, void>)&OnCursorPos);
-            _raylibCursorEnter = Set(bias + (nint)symbols[SetCursorEnter], window, (nint)(delegate* unmanaged[Cdecl]<nint, int, void>)&OnCursorEnter);
-            _raylibChar = Set(bias + (nint)symbols[SetChar], window, (nint)(delegate* unmanaged[Cdecl]<nint, uint, void>)&OnChar);
-            return null;
+            return new GlfwSetters(bias + (nint)symbols[SetKey], bias + (nint)symbols[SetMouseButton], bias + (nint)symbols[SetCursorPos],
+                bias + (nint)symbols[SetCursorEnter], bias + (nint)symbols[SetChar], null);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return e.Message;
+            return GlfwSetters.Failed(e.Message);
         }
     }
 

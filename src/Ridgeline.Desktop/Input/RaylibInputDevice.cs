@@ -77,12 +77,12 @@ public sealed class RaylibInputDevice : IInputDevice
     public Letterbox Box { get; set; }
 
     /// <summary>
-    /// Takes keys and mouse buttons as events from the open window from now on. Returns null when that
-    /// works, else why not: the state readings stay.
+    /// Takes keys and mouse buttons as events from the open window from now on, through the setters that
+    /// <see cref="GlfwEventTap.FindSetters"/> found. Returns null when that works, else why not: the state readings stay.
     /// </summary>
-    public string? TapEvents()
+    public string? TapEvents(in GlfwSetters setters)
     {
-        var why = GlfwEventTap.Install();
+        var why = GlfwEventTap.Install(setters);
         _tapped = why is null;
         return why;
     }

@@ -22,7 +22,8 @@ namespace Ridgeline.Desktop.Window;
 /// borderless full screen, which covers the monitor without changing its video mode; the game's
 /// own resolution requests are only recorded by the core. The fonts load on a worker while the
 /// window opens and the scene builds, since both wait on native libraries; the worker hands them
-/// over before the first frame and never touches them again.
+/// over before the first frame and never touches them again. Another reads the window library's
+/// symbols for the event tap meanwhile.
 /// </summary>
 public sealed class WindowHost : IGameWindow
 {
@@ -62,8 +63,9 @@ public sealed class WindowHost : IGameWindow
         // while the GL driver starts left raylib without its GL functions now and then (a crash in InitWindow).
         _ = BreakFinder.LoadError;
         _ = IcuBidi.LoadError;
-        _textLoading = Task.Run(() => LoadedText.Load(fontFolder));
+        _textLoading = OnOwnThread(() => LoadedText.Load(fontFolder));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var setters = GlfwEventTap.FindSetters(OnOwnThread);
         var flags = options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow;
 
         // The screen's size is known only once the window library is up: open hidden, fit, then show.
@@ -92,7 +94,7 @@ public sealed class WindowHost : IGameWindow
         }
 
         _input.Box = CurrentLetterbox();
-        _tapError = _input.TapEvents();
+        _tapError = _input.TapEvents(setters.GetAwaiter().GetResult());
     }
 
     /// <inheritdoc/>
@@ -194,6 +196,26 @@ public sealed class WindowHost : IGameWindow
             Raylib.CloseWindow();
             _open = false;
         }
+    }
+
+    // A thread of its own rather than the thread pool's, whose start would cost the first frame milliseconds: the
+    // fonts load and the window library's symbols are read there while this thread opens the window.
+    private static Task<T> OnOwnThread<T>(Func<T> work)
+    {
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
+        {
+            try
+            {
+                done.SetResult(work());
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        })
+        { IsBackground = true }.Start();
+        return done.Task;
     }
 
     // Made on the first frame, when the runtime's log is there to report to, and kept for later runs.

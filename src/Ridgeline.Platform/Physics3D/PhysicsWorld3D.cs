@@ -13,31 +13,33 @@ namespace Ridgeline.Platform.Physics3D;
 /// </summary>
 public sealed class PhysicsWorld3D
 {
-    private readonly World _world = new();
-    private readonly ContactFilter3D _filter;
     private readonly List<Body3D> _bodies = [];
     private readonly List<Collider3D> _colliders = [];
+    private Vector3 _gravity = new(0, -9.81f, 0);
+    private (World World, ContactFilter3D Filter)? _library;
     private bool _bodiesChanged;
     private int _nextColliderId;
 
-    internal PhysicsWorld3D(GameRuntime runtime)
-    {
-        Runtime = runtime;
-        _world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
-        _filter = new ContactFilter3D(_world.NarrowPhaseFilter);
-        _world.NarrowPhaseFilter = _filter;
-    }
+    internal PhysicsWorld3D(GameRuntime runtime) => Runtime = runtime;
 
     /// <summary>Gravity in metres per second squared.</summary>
     public Vector3 Gravity
     {
-        get => _world.Gravity.ToNumerics();
-        set => _world.Gravity = value.ToJitter();
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            _library?.World.Gravity = value.ToJitter();
+        }
     }
 
     internal GameRuntime Runtime { get; }
 
-    internal World World => _world;
+    internal World World => Library.World;
+
+    // The library's world is made when a body or a collider first needs it: making one takes milliseconds (its
+    // memory pools), which every start would pay, while most scenes have no 3D physics at all.
+    private (World World, ContactFilter3D Filter) Library => _library ??= CreateLibrary(_gravity);
 
     /// <summary>Runs one fixed step, reports triggers and moves transforms to their bodies.</summary>
     internal void Step(float dt)
@@ -60,25 +62,26 @@ public sealed class PhysicsWorld3D
         }
 
         _bodiesChanged = false;
-        _world.Step(dt, multiThread: false);
+        var (world, filter) = Library;
+        world.Step(dt, multiThread: false);
         foreach (var body in _bodies)
         {
             body.MoveTransform();
         }
 
-        _filter.Deliver(Runtime);
+        filter.Deliver(Runtime);
     }
 
     internal void Register(Body3D body)
     {
-        body.CreateBody(_world);
+        body.CreateBody(World);
         _bodies.Add(body);
         _bodiesChanged = true;
     }
 
     internal void Unregister(Body3D body)
     {
-        body.DestroyBody(_world);
+        body.DestroyBody(World);
         _bodies.Remove(body);
         _bodiesChanged = true;
     }
@@ -95,7 +98,15 @@ public sealed class PhysicsWorld3D
         _colliders.Remove(collider);
     }
 
-    internal void MapShape(RigidBodyShape shape, Collider3D collider) => _filter.Map(shape, collider);
+    internal void MapShape(RigidBodyShape shape, Collider3D collider) => Library.Filter.Map(shape, collider);
 
-    internal void UnmapShape(RigidBodyShape shape) => _filter.Unmap(shape);
+    internal void UnmapShape(RigidBodyShape shape) => Library.Filter.Unmap(shape);
+
+    private static (World, ContactFilter3D) CreateLibrary(Vector3 gravity)
+    {
+        var world = new World { Gravity = gravity.ToJitter() };
+        var filter = new ContactFilter3D(world.NarrowPhaseFilter);
+        world.NarrowPhaseFilter = filter;
+        return (world, filter);
+    }
 }

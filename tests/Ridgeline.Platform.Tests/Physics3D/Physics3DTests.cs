@@ -37,6 +37,31 @@ public class Physics3DTests
         Assert.Equal(Vector3.Zero, scene.Find("Player").Transform.Position);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Gravity_set_before_the_first_body_or_after_it_moves_a_falling_body(bool beforeTheBody)
+    {
+        var gravity = new Vector3(0, -2, 0);
+        using var scene = new PhysicsScene(rt =>
+        {
+            if (beforeTheBody)
+            {
+                rt.Physics3D.Gravity = gravity;
+            }
+
+            rt.CreateObject("Crate").At(0, 10, 0).With<Body3D>().With<BoxCollider3D>();
+        });
+
+        scene.Steps(1);
+        scene.Runtime.Physics3D.Gravity = gravity;
+        scene.Steps(50);
+        Assert.Equal(gravity, scene.Runtime.Physics3D.Gravity);
+        var velocity = scene.Get<Body3D>("Crate").Velocity.Y;
+        var afterFirst = beforeTheBody ? 51 * 2f : (9.81f + (50 * 2f));
+        Assert.Equal(-afterFirst * scene.Runtime.Time.FixedDeltaTime, velocity, 1);
+    }
+
     [Fact]
     public void A_box_landing_on_a_static_box_reports_one_begin_to_each_side_and_stays_in_a_zone_while_it_sleeps()
     {
