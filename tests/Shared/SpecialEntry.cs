@@ -43,6 +43,27 @@ internal static class SpecialEntry
         }
     }
 
+    /// <summary>What stands for nothing at all in a table of entries: <see cref="Place"/> leaves the path empty.</summary>
+    public const string Nothing = "nothing";
+
+    /// <summary>
+    /// Puts a table's case at <paramref name="path"/>: the file's <paramref name="bytes"/> when it has some, nothing for
+    /// <see cref="Nothing"/>, else the special <paramref name="entry"/> (see <see cref="Make"/>). Returns the bytes.
+    /// </summary>
+    public static byte[]? Place(string entry, string path, byte[]? bytes, long cap = 0)
+    {
+        if (bytes is not null)
+        {
+            File.WriteAllBytes(path, bytes);
+        }
+        else if (entry != Nothing)
+        {
+            Make(entry, path, cap);
+        }
+
+        return bytes;
+    }
+
     /// <summary>
     /// Runs <paramref name="work"/>, failing the test when it is still busy after 20 s; a reader hung on a named pipe
     /// at <paramref name="pipePath"/> is freed first, so that the test run itself can end.

@@ -105,15 +105,6 @@ public sealed class ReplayFilesTests
             "a replay of another course" => GhostFileTests.Bytes(GhostFileTests.Track(4, Course + 1, 10)),
             _ => null,
         };
-        if (bytes is not null)
-        {
-            File.WriteAllBytes(path, bytes);
-        }
-        else if (file != "nothing")
-        {
-            SpecialEntry.Make(file, path, GhostFile.MaxFileSize);
-        }
-
-        return bytes;
+        return SpecialEntry.Place(file, path, bytes, GhostFile.MaxFileSize);
     }
 }

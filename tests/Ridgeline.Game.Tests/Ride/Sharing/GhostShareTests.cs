@@ -191,16 +191,7 @@ public sealed class GhostShareTests : IDisposable
             "a replay of another course" => GhostFileTests.Bytes(GhostFileTests.Track(20, 99, 42)),
             _ => null,
         };
-        if (bytes is not null)
-        {
-            File.WriteAllBytes(path, bytes);
-        }
-        else if (file != "nothing")
-        {
-            SpecialEntry.Make(file, path, GhostFile.MaxFileSize);
-        }
-
-        return bytes;
+        return SpecialEntry.Place(file, path, bytes, GhostFile.MaxFileSize);
     }
 
     private static (string Title, string Detail, string Line) NoticeTexts(GameSceneRun run)
