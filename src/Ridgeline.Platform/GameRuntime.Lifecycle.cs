@@ -212,6 +212,7 @@ public sealed partial class GameRuntime
         }
 
         var scene = Scenes.TakePending();
+        Ui.NoteLoad();
         foreach (var obj in _objects)
         {
             if (!obj.KeepsAcrossLoads && obj.Transform.Parent is null)

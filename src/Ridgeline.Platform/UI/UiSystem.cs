@@ -265,6 +265,9 @@ public sealed class UiSystem : IPointerRouter
         }
     }
 
+    /// <summary>A scene load: everything changes, so the shown list is walked again and changes need not be looked at one by one.</summary>
+    internal void NoteLoad() => _stale = true;
+
     /// <summary>
     /// A change of the scene's tree at <paramref name="changed"/>: the shown list is walked again at the end of the
     /// frame if the object lies in a canvas's tree or holds a canvas in its own. Changes to the world alone, a road
