@@ -65,10 +65,10 @@ public static partial class MainScene
         var courseBox = new UiBox(onRow.Reading(-160), -38, 500, 54);
         var fixedCourse = details.Label(name + "FixedCourse", "Fixed course", courseBox, Soft(38), key: "fixed_course");
         var dailyCourse = details.Label(name + "DailyCourse", "Daily course", courseBox, Soft(38), key: "daily_course");
-        var best = details.Panel(name + "Best", new UiBox(onRow.Reading(165), 0, 150, 60), Accent, cornerRadius: 30).SceneObject;
-        details.Under(best).Label(name + "BestText", "Best", new UiBox(0, 0, 140, 50), Text(32), key: "best");
+        var best = details.Panel(name + "Best", new UiBox(onRow.Reading(170), 36, 150, 56), Accent, cornerRadius: 28).SceneObject;
+        details.Under(best).Label(name + "BestText", "Best", new UiBox(0, 0, 140, 48), Text(32), key: "best");
         var distance = details.Label(name + "Distance", "0 m", new UiBox(onRow.Reading(335), 36, 160, 64), Text(46));
-        var flipsCaption = details.Label(name + "FlipsCaption", "Flips", new UiBox(onRow.Reading(285), -38, 160, 50), Soft(32), key: "flips");
+        var flipsCaption = details.Label(name + "FlipsCaption", "Flips", new UiBox(onRow.Reading(235), -38, 260, 50), Soft(32), key: "flips");
         var flips = details.Label(name + "Flips", "0", new UiBox(onRow.Reading(385), -38, 60, 50), Text(38));
         foreach (var (label, atStart) in (ReadOnlySpan<(TextWidget, bool)>)[(date, true), (fixedCourse, true), (dailyCourse, true), (distance, false), (flipsCaption, false), (flips, false)])
         {
