@@ -47,6 +47,7 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
     public static readonly TimeSpan LongestParentWait = TimeSpan.FromSeconds(30);
 
     private GameRuntime? _runtime;
+    private Task<TranslationTables>? _tables;
 
     /// <summary>Where <c>--control</c> reads requests and writes answers.</summary>
     public ControlStreams Control { get; init; } = ControlStreams.Console;
@@ -148,6 +149,8 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
                 return ExitCodes.Failed;
             }
 
+            // The tables parse on a worker while the window opens; the first scene's start reads them.
+            _tables = TranslationTables.ReadOnWorker(RidgelineGame.OpenResources(), [GameKeys.Tables.MainMenu, GameKeys.Tables.GameScreen]);
             IGameWindow window;
             try
             {
@@ -304,14 +307,16 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
     private GameRuntime CreateRuntime(LaunchOptions options, IInputDevice device, InputConfig inputConfig, SettingsStore settings, int seed, IDebugLog log)
     {
         var host = new DesktopApplicationHost(options.Platform, options.DeviceLanguage, new UrlGuard(RidgelineGame.ResourcesFolder), BrowserLauncher.ForCurrentOs(log), log);
-        var texts = RidgelineGame.OpenResources();
+        // The first runtime of a window run takes the tables parsed while the window opened.
+        var tables = Interlocked.Exchange(ref _tables, null)?.GetAwaiter().GetResult();
+        var texts = tables?.Resources ?? RidgelineGame.OpenResources();
 
         // The table reader's one-argument form reads the same shipped tables as the runtime.
         CSVReader.Resources = texts;
         return _runtime = new GameRuntime(new RuntimeOptions
         {
             CanvasSize = RidgelineGame.CanvasSizeFor(options.Scene),
-            Services = RidgelineGame.CreateServices(options.GhostPath),
+            Services = tables is null ? RidgelineGame.CreateServices(options.GhostPath) : [.. RidgelineGame.CreateServices(options.GhostPath), tables],
             BuildList = buildList,
             Settings = settings,
             Log = log,

@@ -7,6 +7,7 @@ using Ridgeline.Desktop.Text;
 using Ridgeline.Desktop.Viewport;
 using Ridgeline.Game.Options;
 using Ridgeline.Platform;
+using Ridgeline.Platform.Application;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.Screen;
@@ -23,7 +24,7 @@ namespace Ridgeline.Desktop.Window;
 /// own resolution requests are only recorded by the core. The fonts load on a worker while the
 /// window opens and the scene builds, since both wait on native libraries; the worker hands them
 /// over before the first frame and never touches them again. Another reads the window library's
-/// symbols for the event tap meanwhile.
+/// symbols for the event tap meanwhile; both are threads of their own (<see cref="OwnThread"/>).
 /// </summary>
 public sealed class WindowHost : IGameWindow
 {
@@ -63,9 +64,9 @@ public sealed class WindowHost : IGameWindow
         // while the GL driver starts left raylib without its GL functions now and then (a crash in InitWindow).
         _ = BreakFinder.LoadError;
         _ = IcuBidi.LoadError;
-        _textLoading = OnOwnThread(() => LoadedText.Load(fontFolder));
+        _textLoading = OwnThread.Run(() => LoadedText.Load(fontFolder));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var setters = GlfwEventTap.FindSetters(OnOwnThread);
+        var setters = GlfwEventTap.FindSetters(OwnThread.Run);
         var flags = options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow;
 
         // The screen's size is known only once the window library is up: open hidden, fit, then show.
@@ -196,26 +197,6 @@ public sealed class WindowHost : IGameWindow
             Raylib.CloseWindow();
             _open = false;
         }
-    }
-
-    // A thread of its own rather than the thread pool's, whose start would cost the first frame milliseconds: the
-    // fonts load and the window library's symbols are read there while this thread opens the window.
-    private static Task<T> OnOwnThread<T>(Func<T> work)
-    {
-        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
-        new Thread(() =>
-        {
-            try
-            {
-                done.SetResult(work());
-            }
-            catch (Exception e)
-            {
-                done.SetException(e);
-            }
-        })
-        { IsBackground = true }.Start();
-        return done.Task;
     }
 
     // Made on the first frame, when the runtime's log is there to report to, and kept for later runs.

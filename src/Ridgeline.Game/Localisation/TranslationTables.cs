@@ -1,4 +1,5 @@
 using Ridgeline.Platform;
+using Ridgeline.Platform.Application;
 using Ridgeline.Platform.Resources;
 
 namespace Ridgeline.Game.Localisation;
@@ -17,6 +18,32 @@ public sealed class TranslationTables
 
     /// <summary>The tables read through <paramref name="resources"/>.</summary>
     public TranslationTables(ITextResources resources) => _resources = resources;
+
+    /// <summary>Where the tables are read from.</summary>
+    public ITextResources Resources => _resources;
+
+    /// <summary>
+    /// Tables with <paramref name="names"/> already parsed on a worker of their own, for a start that has other work
+    /// meanwhile (the window's opening). A table that cannot be read is left for its first reader, which gets the error.
+    /// Hand the tables to one thread only once the task is done.
+    /// </summary>
+    public static Task<TranslationTables> ReadOnWorker(ITextResources resources, IReadOnlyList<string> names) => OwnThread.Run(() =>
+    {
+        var tables = new TranslationTables(resources);
+        foreach (var name in names)
+        {
+            try
+            {
+                tables.Read(name);
+            }
+            catch (Exception)
+            {
+                // Not kept: the scene that reads the table reports it.
+            }
+        }
+
+        return tables;
+    });
 
     /// <summary>The runtime's tables, read through its resources.</summary>
     public static TranslationTables Of(GameRuntime runtime) =>

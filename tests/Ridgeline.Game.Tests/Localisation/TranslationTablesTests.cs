@@ -39,4 +39,16 @@ public class TranslationTablesTests
         Assert.Same(tables.Read("menu"), tables.Read("menu"));
         Assert.Equal((2, 1), (resources.LoadsOf("absent"), resources.LoadsOf("menu")));
     }
+
+    [Fact]
+    public async Task Tables_read_on_a_worker_are_parsed_there_once_and_an_unreadable_one_fails_its_reader()
+    {
+        var resources = new CountingTextResources(new InMemoryTextResources("menu", "key,en\nyes,Yes\n"));
+        var tables = await TranslationTables.ReadOnWorker(resources, ["menu", "absent"]);
+
+        Assert.Equal((1, 1), (resources.LoadsOf("menu"), resources.LoadsOf("absent")));
+        Assert.Equal("Yes", tables.Keyed("menu", "en")["yes"]);
+        Assert.Throws<ResourceNotFoundException>(() => tables.Read("absent"));
+        Assert.Equal((1, 2), (resources.LoadsOf("menu"), resources.LoadsOf("absent")));
+    }
 }
