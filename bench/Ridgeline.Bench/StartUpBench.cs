@@ -10,7 +10,9 @@ namespace Ridgeline.Bench;
 /// quits, beside a bare raylib window (bench/Ridgeline.BareWindow) published the same way as that game
 /// (Native AOT, ReadyToRun or JIT, told from the files) and opened with the game's window flags
 /// (no multisampling, the game's default; with <c>-- startup --msaa GAME...</c> both with 4× multisampling, stored
-/// in the game's settings), started in turn with it; and a headless run of one frame. Each
+/// in the game's settings), started in turn with it; the same bare window drawing a box and a line of text
+/// in its frame beside the plain one, since a first drawing costs a software GL driver milliseconds of its own;
+/// and a headless run of one frame. Each
 /// figure is the median and the fastest of fresh processes, after some thrown away.
 /// </summary>
 public static class StartUpBench
@@ -54,10 +56,14 @@ public static class StartUpBench
                 }
 
                 var (window, bareTimes) = Paired(() => GameStart(path, folder, "--frames", "1"), () => BareStart(bare, msaa));
+                var (drawnBare, plainBare) = Paired(() => BareStart(bare, msaa, "--draw"), () => BareStart(bare, msaa));
                 var (headless, _) = Paired(() => GameStart(path, folder, "--headless", "--frames", "1"), null);
                 Console.WriteLine($"startup: {game} ({kind}): bare raylib window published the same way, {(msaa ? "both with 4× MSAA" : "no MSAA, the game's default")}, start to exit after one drawn frame: {Describe(bareTimes)}");
                 Console.WriteLine($"startup: {game} ({kind}): window run of one frame {Describe(window)}: {window[window.Count / 2] / bareTimes[bareTimes.Count / 2]:F2}× the bare window at the medians, "
                     + $"{window[0] / bareTimes[0]:F2}× at the fastest (goal ≤ 1.1× for the native build)");
+                Console.WriteLine($"startup: {game} ({kind}): the bare window drawing one rounded box and one line of text in its frame {Describe(drawnBare)}, "
+                    + $"{drawnBare[drawnBare.Count / 2] / plainBare[plainBare.Count / 2]:F2}× the plain one started in turn with it; the game's window run is "
+                    + $"{window[window.Count / 2] / drawnBare[drawnBare.Count / 2]:F2}× the drawing one at the medians");
                 Console.WriteLine($"startup: {game} ({kind}): headless run of one frame {Describe(headless)}");
             }
         }
@@ -126,12 +132,17 @@ public static class StartUpBench
         throw new InvalidOperationException("the start-up benchmark runs from inside the repository, to build its bare window");
     }
 
-    private static ProcessStartInfo BareStart(string path, bool msaa)
+    private static ProcessStartInfo BareStart(string path, bool msaa, string? draw = null)
     {
         var start = new ProcessStartInfo(path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (msaa)
         {
             start.ArgumentList.Add("--msaa");
+        }
+
+        if (draw is not null)
+        {
+            start.ArgumentList.Add(draw);
         }
 
         return start;
