@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ridgeline.Platform.Cameras;
 using Ridgeline.Platform.Rendering;
 using Ridgeline.Platform.Scenes;
@@ -76,14 +77,15 @@ public sealed class SceneryFloor : Behaviour
             }
 
             var tile = hill.Transform;
-            var (x, y, scale) = (tile.Position.X, tile.Position.Y, tile.LocalScale.Y);
-            left = MathF.Min(left, x + (surface[0].X * tile.LocalScale.X));
-            right = MathF.Max(right, x + (surface[^1].X * tile.LocalScale.X));
-            for (var i = 0; i < surface.Length; i++)
+            var (x, y, scale, width) = (tile.Position.X, tile.Position.Y, tile.LocalScale.Y, tile.LocalScale.X);
+            left = MathF.Min(left, x + (surface[0].X * width));
+            right = MathF.Max(right, x + (surface[^1].X * width));
+            var (first, last) = width >= 0 ? Within(surface, x, width, from, to) : (0, surface.Length - 1);
+            for (var i = first; i <= last; i++)
             {
                 // A point counts when its segment on either side reaches into the span.
-                var before = x + (surface[Math.Max(0, i - 1)].X * tile.LocalScale.X);
-                var after = x + (surface[Math.Min(surface.Length - 1, i + 1)].X * tile.LocalScale.X);
+                var before = x + (surface[Math.Max(0, i - 1)].X * width);
+                var after = x + (surface[Math.Min(surface.Length - 1, i + 1)].X * width);
                 if (after >= from && before <= to)
                 {
                     lowest = MathF.Min(lowest, y + (surface[i].Y * scale));
@@ -92,5 +94,42 @@ public sealed class SceneryFloor : Behaviour
         }
 
         return left <= from && right >= to ? lowest : float.NegativeInfinity;
+    }
+
+    // The run of points that can count, found by halving: the surface's x rises, so the points whose next one lies
+    // at or past the span's start, and those whose previous one lies at or before its end, each form one run.
+    private static (int First, int Last) Within(Vector2[] surface, float x, float width, float from, float to)
+    {
+        var n = surface.Length;
+        int lo = 0, hi = n;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (x + (surface[Math.Min(n - 1, mid + 1)].X * width) >= from)
+            {
+                hi = mid;
+            }
+            else
+            {
+                lo = mid + 1;
+            }
+        }
+
+        var first = lo;
+        (lo, hi) = (first, n);
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (x + (surface[Math.Max(0, mid - 1)].X * width) <= to)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        return (first, lo - 1);
     }
 }
