@@ -188,11 +188,35 @@ public sealed class RoadBuilder : Behaviour
 
     private void Follow()
     {
-        _farthest = MathF.Max(_farthest, Target.Position.X);
+        var x = Target.Position.X;
+        var start = PointAt(0).Position.X;
+        if (_count > 0 && start > RoadProfile.StartX && x - (Behind / 2) < start)
+        {
+            Restart(x);
+            return;
+        }
+
+        _farthest = MathF.Max(_farthest, x);
         if (_farthest - _builtFor >= RebuildEvery)
         {
             Rebuild();
         }
+    }
+
+    // The profile only goes on, so a target taken back behind the points kept (a replay's jump back) has the road
+    // laid out again from the course's start, the points before the target's stretch skipped.
+    private void Restart(float x)
+    {
+        _profile = new RoadProfile(Seed);
+        var (kept, next) = (_profile.Next(), _profile.Next());
+        while (next.Position.X < x - Behind)
+        {
+            (kept, next) = (next, _profile.Next());
+        }
+
+        (_ring[0], _ring[1], _first, _count) = (kept, next, 0, 2);
+        _farthest = x;
+        Rebuild();
     }
 
     private void Rebuild()

@@ -160,6 +160,33 @@ public sealed class RoadBuilderTests : IDisposable
         }
     }
 
+    // A replay jumps back to any time; the points it left behind were dropped, and the profile only goes on.
+    [Theory]
+    [InlineData(1500, 100)]
+    [InlineData(1500, 1400)]
+    [InlineData(3000, 0)]
+    public void A_target_taken_back_behind_the_kept_road_finds_the_same_road_laid_out_around_it(float farthest, float back)
+    {
+        var places = Enumerable.Range(-15, 130).Select(dx => back + dx).ToArray();
+        float[] expected = [];
+        for (var x = 0f; x <= farthest; x += 4)
+        {
+            MoveTo(x);
+            if (x == back)
+            {
+                expected = [.. places.Select(_road.SurfaceAt)];
+            }
+        }
+
+        MoveTo(back);
+
+        Assert.True(_road.PointAt(0).Position.X <= back - 15, $"back at {back} the road starts at {_road.PointAt(0).Position.X}");
+        Assert.True(_road.PointAt(_road.PointCount - 1).Position.X >= back + _road.Ahead - _road.RebuildEvery, $"back at {back} the road ends at {_road.PointAt(_road.PointCount - 1).Position.X}");
+        Assert.Equal(expected, places.Select(_road.SurfaceAt));
+        MoveTo(back + 400);
+        Assert.True(_road.PointAt(_road.PointCount - 1).Position.X >= back + 400 + _road.Ahead - _road.RebuildEvery, "the road stopped following after the jump back");
+    }
+
     public void Dispose() => _folder.Dispose();
 
     private void MoveTo(float x)
