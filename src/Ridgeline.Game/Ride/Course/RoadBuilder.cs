@@ -35,7 +35,12 @@ public sealed class RoadBuilder : Behaviour
     // Laying the road out again rebuilds its chains, which costs about as much as thirty frames of riding, so it is rare.
     public float RebuildEvery = 100;
 
+    // The camera and the scenery ask for the lowest and highest road over the view every frame; the kept points are
+    // read in blocks whose lowest and highest surface points are worked out once per layout.
+    private const int Block = 16;
+
     private readonly RoadPoint[] _ring = new RoadPoint[Capacity];
+    private readonly (float Lowest, float Highest)[] _blocks = new (float, float)[Capacity / Block];
     private Vector2[][] _outlines = [];
     private Vector2[][] _surfaces = [];
     private Vector2[][] _subsoilOutlines = [];
@@ -68,7 +73,7 @@ public sealed class RoadBuilder : Behaviour
     {
         var lowest = float.PositiveInfinity;
         var highest = float.NegativeInfinity;
-        for (var i = IndexAtOrBefore(from); i < _count; i++)
+        for (var i = IndexAtOrBefore(from); i < _count;)
         {
             var point = PointAt(i);
             if (point.Position.X > to)
@@ -76,11 +81,23 @@ public sealed class RoadBuilder : Behaviour
                 break;
             }
 
+            // A whole block inside the span counts as its lowest and highest points; the x rise, so its ends tell.
+            if (i % Block == 0 && i + Block <= _count && point.Position.X >= from && PointAt(i + Block - 1).Position.X <= to)
+            {
+                var (low, high) = _blocks[i / Block];
+                lowest = MathF.Min(lowest, low);
+                highest = MathF.Max(highest, high);
+                i += Block;
+                continue;
+            }
+
             if (!point.IsWallFoot && point.Position.X >= from)
             {
                 lowest = MathF.Min(lowest, point.Position.Y);
                 highest = MathF.Max(highest, point.Position.Y);
             }
+
+            i++;
         }
 
         return (lowest, highest);
@@ -243,6 +260,7 @@ public sealed class RoadBuilder : Behaviour
     private void LayOutPieces()
     {
         Layouts++;
+        MeasureBlocks();
         var piece = 0;
         var start = 0;
         var laid = 0;
@@ -271,6 +289,25 @@ public sealed class RoadBuilder : Behaviour
                 _pitOutlines[i][0] = _surfaces[i][_shown[i] - 1];
                 _pitOutlines[i][1] = _surfaces[i + 1][0];
             }
+        }
+    }
+
+    private void MeasureBlocks()
+    {
+        for (var b = 0; b < _count / Block; b++)
+        {
+            var (low, high) = (float.PositiveInfinity, float.NegativeInfinity);
+            for (var i = b * Block; i < (b + 1) * Block; i++)
+            {
+                var point = PointAt(i);
+                if (!point.IsWallFoot)
+                {
+                    low = MathF.Min(low, point.Position.Y);
+                    high = MathF.Max(high, point.Position.Y);
+                }
+            }
+
+            _blocks[b] = (low, high);
         }
     }
 

@@ -130,6 +130,27 @@ public sealed class RoadBuilderTests : IDisposable
         }
     }
 
+    // The range is read in blocks of points; spans that start and end anywhere, short and long, must see every point.
+    [Fact]
+    public void The_lowest_and_highest_surface_over_any_span_are_those_of_the_points_in_it()
+    {
+        var random = new Random(11);
+        foreach (var at in new[] { 0f, 700, 2600 })
+        {
+            MoveTo(at);
+            var surface = Enumerable.Range(0, _road.PointCount).Select(_road.PointAt).Where(p => !p.IsWallFoot).Select(p => p.Position).ToList();
+            var (first, last) = (surface[0].X, surface[^1].X);
+            for (var i = 0; i < 300; i++)
+            {
+                var from = first - 5 + ((last - first + 10) * random.NextSingle());
+                var to = from + (random.NextSingle() * (i % 3 == 0 ? 200 : 40));
+                var inside = surface.Where(p => p.X >= from && p.X <= to).ToList();
+                var expected = inside.Count == 0 ? (float.PositiveInfinity, float.NegativeInfinity) : (inside.Min(p => p.Y), inside.Max(p => p.Y));
+                Assert.Equal(expected, _road.SurfaceRangeBetween(from, to));
+            }
+        }
+    }
+
     // Lookups start from where the last one ended, so each answer is checked after far and near, left and right jumps.
     [Fact]
     public void A_height_lookup_gives_the_same_answer_whatever_was_asked_before()
