@@ -77,7 +77,8 @@ public sealed class SceneryFloor : Behaviour
             }
 
             var tile = hill.Transform;
-            var (x, y, scale, width) = (tile.Position.X, tile.Position.Y, tile.LocalScale.Y, tile.LocalScale.X);
+            var position = tile.Position;
+            var (x, y, scale, width) = (position.X, position.Y, tile.LocalScale.Y, tile.LocalScale.X);
             left = MathF.Min(left, x + (surface[0].X * width));
             right = MathF.Max(right, x + (surface[^1].X * width));
             var (first, last) = width >= 0 ? Within(surface, x, width, from, to) : (0, surface.Length - 1);
