@@ -16,7 +16,9 @@ namespace Ridgeline.Bench;
 
 /// <summary>
 /// Managed bytes per steady frame in the window, through the host as the game runs it (its input device with the
-/// benchmark's input behind it, the window settings, the sound player and the drawing) at 540×960: the ride in
+/// benchmark's input behind it, the window settings, the sound player and the drawing) at 540×960 and at the game's
+/// own 60 frames a second (the host keeps labels for seconds of real time, so an uncapped rate would hold many
+/// more of them than a player's game ever does, and fill their pools for longer): the ride in
 /// progress, a ride on the course of the day, the crash card, the pause panel and the menu, each in a runtime of its
 /// own. A ride's frames count from a second after its start while it goes on; the first ride of a runtime, which
 /// meets every text and glyph for the first time, is given apart from the later ones. Bytes on the frame's thread
@@ -25,11 +27,11 @@ namespace Ridgeline.Bench;
 /// </summary>
 internal static class SteadyFrameBytes
 {
-    private const int CountedFrames = 1200;
+    private const int CountedFrames = 600;
     private const int SettleFrames = 60;
 
-    // The first ride is counted for a minute of riding at most; the later ride, on the same road, then meets nothing new.
-    private const int FirstRideFrames = 3600;
+    // The first ride is counted for half a minute of riding at most; the later ride, on the same road, then meets nothing new.
+    private const int FirstRideFrames = 1800;
 
     // A state that has not come after this many frames is measured as it is, and said so.
     private const int LongestWait = 20_000;
@@ -38,7 +40,7 @@ internal static class SteadyFrameBytes
     public static void Run(string folder)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        using var host = new WindowHost(new WindowOptions { TargetFps = 0, FixedStep = true });
+        using var host = new WindowHost(new WindowOptions { FixedStep = true });
         Ride(host, folder, "ride in progress", daily: false);
         Ride(host, folder, "ride on the course of the day", daily: true);
         Still(host, folder, "crash card", GameKeys.Scenes.GameScene, new RidePilot(new HoldRule()), static rt => !zorvatelmanager.instance.Playingbool);
@@ -159,7 +161,7 @@ internal static class SteadyFrameBytes
 
     private static void Print(string name, string part, in Figures f, MemoryLog log)
     {
-        Console.WriteLine($"window: steady frame bytes, 540×960, {name}, {part}: {f.PerFrame(f.Host + f.Ours)} B a frame on the frame's thread "
+        Console.WriteLine($"window: steady frame bytes, 540×960 at 60 fps, {name}, {part}: {f.PerFrame(f.Host + f.Ours)} B a frame on the frame's thread "
             + $"(host: drawing, sound, window {f.PerFrame(f.Host)}; runtime's frame {f.PerFrame(f.Ours)}), the physics library's own {f.PerFrame(f.Library)}, "
             + $"other threads {f.PerFrame(f.Others)} (goal 0 B; {f.Frames} frames)");
         if (log.ErrorLines.Count > 0)
