@@ -30,8 +30,12 @@ internal sealed class LabelCache : IDisposable
     /// <summary>The atlas the glyphs are drawn from.</summary>
     public GlyphAtlas Atlas { get; }
 
-    /// <summary>Seconds a label is kept without being drawn.</summary>
-    public double ReleaseAfterSeconds { get; init; } = 3;
+    /// <summary>
+    /// Seconds a label is kept without being drawn. Making one again costs only its layout, so a short time will do:
+    /// the lists of a score's passing texts come back to the pool within a second or two, and from then on the
+    /// pool has one for every new text.
+    /// </summary>
+    public double ReleaseAfterSeconds { get; init; } = 1;
 
     /// <summary>How many labels are held.</summary>
     public int Count => _labels.Count;

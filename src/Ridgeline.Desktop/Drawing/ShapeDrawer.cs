@@ -306,7 +306,8 @@ public sealed class ShapeDrawer
         Raylib.DrawTriangleStrip(strip, written, color);
     }
 
-    // The surface points whose segments touch the visible x range; all of them when the pose turns the strip.
+    // The surface points whose segments touch the visible x range, up to the first of a repeated tail; all of them
+    // when the pose turns the strip.
     internal static (int First, int Last) VisibleRange(Vector2[] surface, Affine2D pose, in WorldView view)
     {
         var upright = pose.AxisX.Y == 0 && pose.AxisY.X == 0 && pose.AxisX.X > 0;
@@ -318,8 +319,11 @@ public sealed class ShapeDrawer
         var minLocal = (view.MinVisibleX - pose.Origin.X) / pose.AxisX.X;
         var maxLocal = (view.MaxVisibleX - pose.Origin.X) / pose.AxisX.X;
         var first = Math.Max(0, FirstAtOrAbove(surface, minLocal) - 1);
-        var last = Math.Min(surface.Length - 1, FirstAtOrAbove(surface, maxLocal));
-        return (first, last);
+
+        // A tail that repeats the last point (unused room in a reused array) adds nothing but empty triangles.
+        var end = FirstAtOrAbove(surface, surface[^1].X);
+        var last = Math.Min(end, FirstAtOrAbove(surface, maxLocal));
+        return (Math.Min(first, end), last);
     }
 
     private static int FirstAtOrAbove(Vector2[] surface, float x)

@@ -82,7 +82,7 @@ public sealed class LabelCacheTests(ShippedFonts fonts) : IClassFixture<ShippedF
     }
 
     [Fact]
-    public void Labels_not_drawn_for_a_few_seconds_are_forgotten_and_the_rest_kept()
+    public void Labels_not_drawn_for_a_second_are_forgotten_and_the_rest_kept()
     {
         using var cache = new LabelCache(fonts.Rasteriser, new GlyphAtlas(_store));
         var kept = new TextLabel("kept", 32);
@@ -218,7 +218,7 @@ public sealed class LabelCacheTests(ShippedFonts fonts) : IClassFixture<ShippedF
         // The score that is still shown keeps its decision; the one left behind frees its room.
         Assert.Equal(1, cache.FitDecisions);
         cache.FitPixelSize(new TextLabel("58 m", 48), 100, 40, now: 12);
-        cache.ReleaseUnused(14);
+        cache.ReleaseUnused(12.5);
         Assert.Equal(1, cache.FitDecisions);
     }
 

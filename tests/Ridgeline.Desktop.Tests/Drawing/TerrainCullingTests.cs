@@ -50,6 +50,23 @@ public class TerrainCullingTests
         Assert.Equal((0, Surface.Length - 1), ShapeDrawer.VisibleRange(Surface, pose, view));
     }
 
+    [Theory]
+    [InlineData(99, 0)] // the view reaches past the road's end
+    [InlineData(120, 0)] // the view lies wholly past it
+    public void A_repeated_tail_is_left_out(float cameraX, float shiftX)
+    {
+        // The road's arrays keep room for more points, filled with copies of the last one.
+        var surface = new Vector2[300];
+        Array.Copy(Surface, surface, Surface.Length);
+        Array.Fill(surface, Surface[^1], Surface.Length, surface.Length - Surface.Length);
+        var view = new WorldView(new Vector2(cameraX, 0), 5, new Letterbox(540, 960, RidgelineGame.CanvasSize));
+
+        var (first, last) = ShapeDrawer.VisibleRange(surface, new Affine2D(new Vector2(shiftX, 0), Vector2.UnitX, Vector2.UnitY), view);
+
+        Assert.Equal(Surface.Length - 1, last);
+        Assert.InRange(first, Math.Max(0, Surface.Length - 16), last);
+    }
+
     private static Vector2[] BuildSurface()
     {
         var points = new Vector2[201];
