@@ -34,6 +34,20 @@ public sealed class BidiOrderTests : IClassFixture<ShippedFonts>
         }
     }
 
+    // A path inside a right-to-left sentence keeps its slash beside its folder's name, not at the far end of the line.
+    [Theory]
+    [InlineData("ar")]
+    [InlineData("he")]
+    public void A_path_in_a_right_to_left_cell_reads_as_typed(string language)
+    {
+        var (columns, records) = TranslationTableCells.Parse(File.ReadAllText(Path.Combine(ShippedFonts.Resources, "expp.csv")));
+        var hint = records.Single(r => r[0] == "export_path_hint")[Array.IndexOf(columns, language)];
+
+        var layout = _fonts.Layouter.Layout(new TextLabel(hint, 20));
+
+        Assert.Contains("screenshots/", Assert.Single(LayoutProbe.VisualLines(layout, hint)), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("abc", 0)]
     [InlineData("123 abc", 0)]
