@@ -224,19 +224,21 @@ public sealed class ReplayLibrary
         }
     }
 
-    // Whatever stands at the folder's name and is no folder (a file, a named pipe) is set aside, as the data files are.
+    // Whatever stands at the folder's name and is no folder (a file, a named pipe, a link to nothing, in which no
+    // folder can be made) is set aside, as the data files are.
     private void ClearTheWay()
     {
         try
         {
             var kind = DataFileProbe.KindOf(FolderPath);
-            if (kind is DataFileKind.Missing or DataFileKind.Folder)
+            if (kind == DataFileKind.Folder || (kind == DataFileKind.Missing && !File.Exists(FolderPath)))
             {
                 return;
             }
 
             var what = kind switch
             {
+                DataFileKind.Missing => "a link to nothing",
                 DataFileKind.File => "a file",
                 DataFileKind.Pipe => "a named pipe (FIFO)",
                 DataFileKind.Device => "a device",

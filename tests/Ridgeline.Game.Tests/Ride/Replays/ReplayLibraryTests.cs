@@ -139,20 +139,32 @@ public sealed class ReplayLibraryTests
         Assert.True(File.Exists(path) || Directory.Exists(path));
     }
 
-    [Fact]
-    public void A_file_where_the_folder_belongs_is_set_aside_and_replays_are_kept_again()
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("a link to nothing")]
+    public void What_stands_where_the_folder_belongs_is_set_aside_and_replays_are_kept_again(string what)
     {
         using var rig = new RideRig();
         var folder = Path.Combine(rig.Runtime.Settings.Folder, ReplayLibrary.FolderName);
-        File.WriteAllText(folder, "in the way");
+        if (what == "a file")
+        {
+            File.WriteAllText(folder, "in the way");
+        }
+        else
+        {
+            // A folder moved or deleted behind the link: every save into it would fail.
+            File.CreateSymbolicLink(folder, Path.Combine(rig.Runtime.Settings.Folder, "gone"));
+        }
 
         var library = new ReplayLibrary(rig.Runtime);
         library.KeepInBackground(GhostFileTests.Track(40, 1, 50), Ride(Noon, best: false));
         rig.Runtime.Files.WaitAll();
 
-        Assert.Contains("is a file, not a folder; set aside as replays.bad-", Assert.Single(rig.Log.ErrorLines));
+        Assert.Contains($"is {what}, not a folder; set aside as replays.bad-", Assert.Single(rig.Log.ErrorLines));
+        Assert.True(rig.Runtime.Files.AllSaved);
         Assert.Single(library.List().Replays);
-        Assert.Equal("in the way", File.ReadAllText(Assert.Single(Directory.GetFiles(rig.Runtime.Settings.Folder, "replays.bad-*"))));
+        var setAside = new FileInfo(Assert.Single(Directory.GetFiles(rig.Runtime.Settings.Folder, "replays.bad-*")));
+        Assert.Equal(what == "a file" ? "in the way" : Path.Combine(rig.Runtime.Settings.Folder, "gone"), setAside.LinkTarget ?? File.ReadAllText(setAside.FullName));
     }
 
     [Fact]
