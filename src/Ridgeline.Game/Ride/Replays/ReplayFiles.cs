@@ -40,9 +40,11 @@ public static class ReplayFiles
                 return $"{full} {refusal}";
             }
 
-            if (DataFileProbe.KindOf(full + AtomicFile.TempSuffix) != DataFileKind.Missing)
+            // A link to nothing counts too: the write would make a file wherever it points.
+            var temp = full + AtomicFile.TempSuffix;
+            if (DataFileProbe.KindOf(temp) != DataFileKind.Missing || File.Exists(temp))
             {
-                return $"{full + AtomicFile.TempSuffix} is in the way of the write; move it, or choose another name";
+                return $"{temp} is in the way of the write; move it, or choose another name";
             }
 
             AtomicFile.Write(full, stream => GhostFile.Write(stream, replay.Track, replay.Info));

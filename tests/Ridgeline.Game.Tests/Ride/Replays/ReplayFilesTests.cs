@@ -68,13 +68,21 @@ public sealed class ReplayFilesTests
     [InlineData(SpecialEntry.Pipe, "", "is a named pipe (FIFO), not a regular file")]
     [InlineData("a file", ".tmp", ".tmp is in the way of the write")]
     [InlineData(SpecialEntry.Pipe, ".tmp", ".tmp is in the way of the write")]
+    [InlineData(LinkToNothing, ".tmp", ".tmp is in the way of the write")]
     public void A_write_where_something_else_stands_is_refused_and_leaves_it_as_it_was(string entry, string at, string reason)
     {
         using var folder = new TempFolder();
         var path = Path.Combine(folder.Path, "mine.rlghost");
+        // A write through the link would make a file wherever it points.
+        var pointedAt = Path.Combine(folder.Path, "elsewhere", "made.txt");
         if (entry == "a file")
         {
             File.WriteAllText(path + at, "the player's own");
+        }
+        else if (entry == LinkToNothing)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(pointedAt)!);
+            File.CreateSymbolicLink(path + at, pointedAt);
         }
         else
         {
@@ -90,7 +98,11 @@ public sealed class ReplayFilesTests
             Assert.Equal("the player's own", File.ReadAllText(path + at));
             Assert.False(File.Exists(path));
         }
+
+        Assert.False(File.Exists(pointedAt));
     }
+
+    private const string LinkToNothing = "a link to nothing";
 
     private static byte[]? Make(string file, string path)
     {
