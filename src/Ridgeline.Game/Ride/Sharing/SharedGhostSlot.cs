@@ -56,7 +56,8 @@ public sealed class SharedGhostSlot
         }
         else
         {
-            runtime.Log.Error($"shared ghost {quoted} refused ({load.Refusal}): {InputScript.Echo(load.Reason)}; the file is left as it is");
+            // The reason is the game's own words, whole; only the path came from outside.
+            runtime.Log.Error($"shared ghost {quoted} refused ({load.Refusal}): {DebugLog.OneLine(load.Reason)}; the file is left as it is");
         }
 
         Unshown = load;

@@ -21,14 +21,14 @@ public sealed class GhostShareTests : IDisposable
 
     public void Dispose() => _files.Dispose();
 
-    // A file dropped onto the menu that is not a ghost to race: the words on screen, what the log names, and the
-    // file as it was (its bytes and time, or the entry itself).
+    // A file dropped onto the menu that is not a ghost to race: the words on screen, what the log names (the whole
+    // reason, however long), and the file as it was (its bytes and time, or the entry itself).
     public static TheoryData<string, string, string> Refused => new()
     {
         { "a replay with a flipped bit", "The file is damaged; it was left as it is.", "(Damaged)" },
-        { "a replay cut short", "The file is damaged; it was left as it is.", "(Damaged)" },
-        { "a replay of another course", "It was ridden on another course.", "(ForeignCourse)" },
-        { SpecialEntry.OverCap, "The file is too big to be a ghost.", "(TooBig)" },
+        { "a replay cut short", "The file is damaged; it was left as it is.", "(Damaged): its length of 728 bytes does not fit its header (20 poses of 8 numbers);" },
+        { "a replay of another course", "It was ridden on another course.", "(ForeignCourse): it was ridden on course 99, which is not one this game rides now;" },
+        { SpecialEntry.OverCap, "The file is too big to be a ghost.", $"(TooBig): it is {GhostFile.MaxFileSize + 1} bytes long, more than the {GhostFile.MaxFileSize} bytes such a file may hold;" },
         { SpecialEntry.Folder, "It is not a regular file.", "(NotARegularFile)" },
         { SpecialEntry.Pipe, "It is not a regular file.", "(NotARegularFile)" },
         { "nothing", "There is no file at that path.", "(Missing)" },
