@@ -1,5 +1,6 @@
 using Ridgeline.Game.Keys;
 using Ridgeline.Platform.Settings;
+using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Game.Options;
 
@@ -29,7 +30,8 @@ public static class PlayerOptions
         settings.SetFloat(key, float.IsFinite(volume) ? MathF.Round(Math.Clamp(volume, 0f, 1f), 2) : 1f);
 
     /// <summary>
-    /// The player's name as stored, cut to <see cref="NameLength"/> and trimmed; empty when none was given. It is
+    /// The player's name as stored, with only what the settings field takes, cut to <see cref="NameLength"/> and
+    /// trimmed; empty when none was given. It is
     /// never taken from the system's login, so nothing names the player in a shared file unless they typed it.
     /// </summary>
     public static string PlayerName(SettingsStore settings) => Name(settings.GetString(GameKeys.Settings.PlayerName));
@@ -90,10 +92,11 @@ public static class PlayerOptions
         settings.SetInt(GameKeys.Settings.WindowHeight, place.Height);
     }
 
-    // Whole characters only: a cut never leaves half a surrogate pair.
+    // Only what the settings field takes: a control or direction character put in the file by hand reaches no
+    // ride's file. Whole characters only: a cut never leaves half a surrogate pair.
     private static string Name(string name)
     {
-        var trimmed = name.Trim();
+        var trimmed = TextField.Clean(name).Trim();
         if (trimmed.Length <= NameLength)
         {
             return trimmed;

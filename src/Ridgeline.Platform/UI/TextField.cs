@@ -182,8 +182,10 @@ public sealed class TextField : UiElement
 
     private int CharsAfter(int at) => at + 1 < _text.Length && char.IsSurrogatePair(_text[at], _text[at + 1]) ? 2 : 1;
 
-    private static string Clean(string text)
+    /// <summary>What of <paramref name="text"/> the field takes: every character <see cref="Takes"/> refuses dropped.</summary>
+    public static string Clean(string text)
     {
+        ArgumentNullException.ThrowIfNull(text);
         var kept = new StringBuilder(text.Length);
         foreach (var rune in text.EnumerateRunes())
         {

@@ -110,5 +110,28 @@ public sealed class PlayerOptionsTests : IDisposable
         Assert.Equal(place, PlayerOptions.Window(Store()));
     }
 
+    // A name put in settings.json by hand reads as the settings field would have taken it, so it reaches no ride's file
+    // with what the field refuses.
+    public static TheoryData<string, string> StoredNames => new()
+    {
+        { "  Zoë  ", "Zoë" },
+        { "\u202Eevil\u202C", "evil" },
+        { "\u2067Ann\u2069\u200F", "Ann" },
+        { "\u001B[31mBob\n\t", "[31mBob" },
+        { "Bob\u2028Ann\u0085", "BobAnn" },
+        { "\u202E" + new string('B', 30), new string('B', 24) },
+        { string.Concat(Enumerable.Repeat("😀", 30)), string.Concat(Enumerable.Repeat("😀", 12)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredNames))]
+    public void A_stored_name_reads_as_the_field_takes_it(string stored, string read)
+    {
+        var settings = Store();
+        settings.SetString(GameKeys.Settings.PlayerName, stored);
+
+        Assert.Equal(read, PlayerOptions.PlayerName(settings));
+    }
+
     private SettingsStore Store() => new(_folder.Path, new MemoryLog());
 }
