@@ -21,6 +21,6 @@ public static class ExitCodes
     /// <summary>Another game is running on the same data folder; this one stopped before it read or wrote anything there.</summary>
     public const int Busy = 5;
 
-    /// <summary>The run ended but its final save failed: its scores and settings are not on disk. Wins over the other codes.</summary>
+    /// <summary>The run ended but its final save failed: its settings, its ghost or a replay are not on disk. Wins over the other codes.</summary>
     public const int NotSaved = 4;
 }

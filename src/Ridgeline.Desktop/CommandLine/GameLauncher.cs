@@ -177,7 +177,10 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
         var dumpFailed = options.DumpPath is not null && !WriteDump(runtime, options.DumpPath, log);
         if (!session.Saved)
         {
-            log.Error($"the final save failed: this run's scores and settings are not stored in {dataFolder}");
+            // Say what is lost: a ghost or a replay that could not be written leaves the scores stored.
+            log.Error(runtime.Settings.SaveFailing
+                ? $"the final save failed: this run's scores and settings are not stored in {dataFolder}"
+                : $"the final save failed: a file this run wrote (named above) is not stored in {dataFolder}; its scores and settings are");
             return ExitCodes.NotSaved;
         }
 

@@ -153,18 +153,25 @@ public sealed class CliTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_final_save_that_fails_exits_with_4_saying_where_the_scores_were_to_go(bool headless)
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_final_save_that_fails_exits_with_4_saying_what_is_not_stored_where(bool headless, bool settingsFail)
     {
-        var data = DeepFolder.WhereSettingsCannotBeSaved(DataDir);
+        // Either no settings save fits, or they do and only a replay's name is too long for the file system.
+        var data = settingsFail ? DeepFolder.WhereSettingsCannotBeSaved(DataDir) : DeepFolder.Make(DataDir, DeepFolder.MaxPath - 20);
         var ride = _folder.Write("ride.txt", "0 press Fire1\n");
         string[] args = ["--scene", "GameScene", "--frames", "1200", "--input", ride, "--data-dir", data];
 
         var code = headless ? Run(["--headless", .. args]) : Cli.Run(args, _stdout, _stderr, () => true, (_, _) => new FakeWindow());
 
         Assert.Equal(ExitCodes.NotSaved, code);
-        Assert.Contains($"the final save failed: this run's scores and settings are not stored in {data}", _stderr.ToString());
+        Assert.Contains(
+            settingsFail
+                ? $"the final save failed: this run's scores and settings are not stored in {data}"
+                : $"the final save failed: a file this run wrote (named above) is not stored in {data}; its scores and settings are",
+            _stderr.ToString());
+        Assert.Equal(settingsFail, new SettingsStore(data, new MemoryLog()).GetFloat("BestScore") == 0);
     }
 
     [Fact]
