@@ -111,7 +111,8 @@ internal static class GameSceneFrames
         Console.WriteLine($"window: {name}: frame min {gameTimes[0]:F3}, median {gameTimes[gameTimes.Count / 2]:F3} ms; "
             + $"blank full-window fill min {blankTimes[0]:F3}, median {blankTimes[blankTimes.Count / 2]:F3} ms");
         Console.WriteLine($"window: {name}: frame cost beside the blank fill, pass by pass: {ratio.Describe("×")} (goal ≤ 1.6×); "
-            + $"per steady frame drawing {drawingBytes / (double)frames:F0} B, runtime {runtimeBytes / (double)frames:F0} B (goal 0 B drawing)");
+            + $"per frame of the ride's first seconds, caches still filling, drawing {drawingBytes / (double)frames:F0} B, runtime {runtimeBytes / (double)frames:F0} B "
+            + "with the physics library's own (the steady figures are the steady-bytes part's)");
         // Software GL fills on a thread per core, so the CPU a frame costs the process tells its work apart from the machine's load.
         Console.WriteLine($"window: {name}: CPU of the whole process per frame (GL's fill threads included), medians: frame {gameCpu[gameCpu.Count / 2]:F3}, "
             + $"blank fill {blankCpu[blankCpu.Count / 2]:F3} ms: {gameCpu[gameCpu.Count / 2] / blankCpu[blankCpu.Count / 2]:F2}×");
