@@ -15,6 +15,7 @@ public static class DataFileProbe
     private const int NoSuchEntry = 2;
     private const int NotAFolder = 20;
     private const int NameTooLong = 36;
+    private const int PathMax = 4096;
 
     /// <summary>What <paramref name="path"/> is, after its links are followed.</summary>
     /// <exception cref="IOException">The path cannot be inspected (no permission on a folder above it, say).</exception>
@@ -57,12 +58,37 @@ public static class DataFileProbe
         _ => null,
     };
 
+    /// <summary>
+    /// <paramref name="path"/> with every link in it followed, as the file system reaches it, for telling whether two
+    /// paths lead into the same folder; the full path as given when it cannot be resolved (it is not there) or off Linux.
+    /// </summary>
+    public static string RealPath(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (!OperatingSystem.IsLinux())
+        {
+            return full;
+        }
+
+        // realpath writes at most PATH_MAX bytes, its NUL among them, into the buffer it is given.
+        var resolved = new byte[PathMax];
+        if (Realpath(NulTerminatedUtf8(full), resolved) == IntPtr.Zero)
+        {
+            return full;
+        }
+
+        return System.Text.Encoding.UTF8.GetString(resolved, 0, Array.IndexOf(resolved, (byte)0));
+    }
+
     internal static byte[] NulTerminatedUtf8(string path)
     {
         var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(path) + 1];
         System.Text.Encoding.UTF8.GetBytes(path, bytes);
         return bytes;
     }
+
+    [DllImport("libc", EntryPoint = "realpath")]
+    private static extern IntPtr Realpath(byte[] path, byte[] resolved);
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     private static extern int Statx(int folder, byte[] path, int flags, uint mask, byte[] record);

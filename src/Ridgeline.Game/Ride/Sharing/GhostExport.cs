@@ -96,8 +96,10 @@ public static class GhostExport
             return $"there is no folder {Quote(folder)}";
         }
 
-        // The data folder holds the game's own saves; only its screenshots folder takes exports.
-        if (IsWithin(full, dataFolder) && !IsWithin(full, screenshots))
+        // The data folder holds the game's own saves; only its screenshots folder takes exports. Compared as the file
+        // system resolves them, so a link to the data folder is no way into it either.
+        var real = Path.Combine(DataFileProbe.RealPath(folder), Path.GetFileName(full));
+        if (IsWithin(real, DataFileProbe.RealPath(dataFolder)) && !IsWithin(real, DataFileProbe.RealPath(screenshots)))
         {
             return $"{Quote(full)} is in the game's own data folder; export to its screenshots folder or elsewhere";
         }

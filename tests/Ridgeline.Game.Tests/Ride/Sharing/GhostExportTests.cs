@@ -19,6 +19,10 @@ public sealed class GhostExportTests : IDisposable
         File.WriteAllBytes(Path.Combine(Out, "old.rlghost"), GhostFileTests.Bytes(GhostFileTests.Track(3, 5, 1)));
         File.WriteAllBytes(Path.Combine(Data, GhostFile.FileName), GhostFileTests.Bytes(GhostFileTests.Track(3, 1, 9)));
         SpecialEntry.Make(SpecialEntry.Pipe, Path.Combine(Out, "pipe.rlghost"));
+
+        // Ways into the data folder that its path does not show.
+        Directory.CreateSymbolicLink(Path.Combine(Out, "to-data"), Data);
+        Directory.CreateSymbolicLink(Path.Combine(Out, "to-replays"), Path.Combine(Data, ReplayLibrary.FolderName));
     }
 
     private string Data => Path.Combine(_root.Path, "data");
@@ -42,6 +46,8 @@ public sealed class GhostExportTests : IDisposable
         { "$DATA/ghost.bin", null, "is in the game's own data folder" },
         { "$DATA/replays/x.rlghost", null, "is in the game's own data folder" },
         { "$DATA", null, "is in the game's own data folder" },
+        { "$OUT/to-data/ghost.bin", null, "is in the game's own data folder" },
+        { "$OUT/to-replays/x.rlghost", null, "is in the game's own data folder" },
         { "$OUT/two\nlines", null, "holds a character no file name should" },
         { "$OUT/" + new string('n', 300), null, "is too long for the file system" },
     };
