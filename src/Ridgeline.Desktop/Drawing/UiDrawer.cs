@@ -247,14 +247,33 @@ internal sealed class UiDrawer
         var alignment = rightToLeft ? TextAlignment.Right : TextAlignment.Left;
         var request = new TextLabel(empty ? field.Hint : field.Text, MathF.Round(field.FontSize * scale), alignment, 0, language);
         request = request with { PixelSize = _labels.FitPixelSize(request, (int)MathF.Floor(inner.Width * scale), (int)MathF.Floor(inner.Height * scale), _now) };
-        var textStart = request.Text.Length > 0 ? DrawLabel(request, inner, alignment, empty ? field.HintColor : field.Color) : rightToLeft ? inner.X + inner.Width : inner.X;
-        if (_focused != field)
+        var focused = _focused == field;
+
+        // Measured along the text from its left end: right for text read left to right, in either canvas.
+        var before = !focused || field.BeforeCursor.Length == 0 || empty ? 0 : _labels.Get(request with { Text = field.BeforeCursor }, _now).BoxWidth / scale;
+        var width = request.Text.Length > 0 ? _labels.Get(request, _now).BoxWidth / scale : 0;
+        var color = empty ? field.HintColor : field.Color;
+        float textStart;
+        if (width > inner.Width)
+        {
+            // Wider than its box at the smallest size: clipped to the box and slid so that the cursor stays in view.
+            var shift = Math.Clamp(before - inner.Width + CaretWidth, 0, width - inner.Width);
+            var clip = _box.CanvasToWindow(new Vector2(inner.X, inner.Y + inner.Height));
+            Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(inner.Width * scale), (int)MathF.Ceiling(inner.Height * scale));
+            textStart = DrawLabel(request, inner with { X = inner.X - shift, Width = width }, TextAlignment.Left, color);
+            var (x, y, viewWidth, viewHeight) = _box.Viewport;
+            Raylib.BeginScissorMode(x, y, viewWidth, viewHeight);
+        }
+        else
+        {
+            textStart = request.Text.Length > 0 ? DrawLabel(request, inner, alignment, color) : rightToLeft ? inner.X + inner.Width : inner.X;
+        }
+
+        if (!focused)
         {
             return;
         }
 
-        // Measured along the text from its left end: right for text read left to right, in either canvas.
-        var before = field.BeforeCursor.Length == 0 || empty ? 0 : _labels.Get(request with { Text = field.BeforeCursor }, _now).BoxWidth / scale;
         var caretHeight = request.PixelSize / scale * 1.2f;
         var caret = new UiRectangle(textStart + before, rect.Y + ((rect.Height - caretHeight) / 2), CaretWidth, caretHeight);
         Raylib.DrawRectangleRec(ToDraw(caret), field.Color.ToRaylib());
