@@ -171,8 +171,14 @@ internal static class SettingsJson
             case FloatType:
                 detail = "the value is not a finite number";
                 return null;
-            case StringType when valueElement.ValueKind == JsonValueKind.String && TextOf(valueElement) is { Length: <= SettingsStore.MaxTextLength } text:
-                return SettingValue.FromString(text);
+            case StringType when valueElement.ValueKind == JsonValueKind.String && TextOf(valueElement) is var text:
+                if (text is { Length: <= SettingsStore.MaxTextLength })
+                {
+                    return SettingValue.FromString(text);
+                }
+
+                detail = text is null ? "the value is not valid Unicode text (a lone surrogate escape)" : $"the value is not text of at most {SettingsStore.MaxTextLength} characters";
+                return null;
             case StringType:
                 detail = $"the value is not text of at most {SettingsStore.MaxTextLength} characters";
                 return null;

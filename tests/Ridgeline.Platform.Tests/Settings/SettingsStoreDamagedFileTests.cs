@@ -95,6 +95,19 @@ public sealed class SettingsStoreDamagedFileTests : IDisposable
         Assert.Equal(["settings.json", BadName], _folder.FileNames());
     }
 
+    // A text entry dropped says which way it is wrong: a short text of a lone surrogate is no text, not a long one.
+    [Theory]
+    [InlineData("57", "the value is not text of at most 1024 characters")]
+    [InlineData("\"Jo\\udc00\"", "the value is not valid Unicode text (a lone surrogate escape)")]
+    public void A_dropped_text_entry_says_why(string value, string why)
+    {
+        File.WriteAllText(_folder.Combine("settings.json"), $"{{\"PlayerName\": {{\"type\": \"string\", \"value\": {value}}}}}");
+
+        _ = new SettingsStore(_folder.Path, _log, Clock);
+
+        Assert.Contains($"key \"PlayerName\" dropped: {why};", Assert.Single(_log.ErrorLines));
+    }
+
     [Fact]
     public void A_second_damaged_file_in_the_same_second_gets_a_suffix()
     {
