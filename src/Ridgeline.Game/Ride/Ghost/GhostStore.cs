@@ -10,13 +10,15 @@ namespace Ridgeline.Game.Ride.Ghost;
 /// disk; the ghost it replaces is kept as <c>ghost.bin.prev</c> until the next replacement. A ghost is replaced
 /// only by a longer ride than its own (<see cref="IsLongerThanStored"/>), so that a best score lost from the
 /// settings cannot cost the best ghost too. A file that cannot be read as a ghost is set aside under a dated
-/// name with one logged line.
+/// name with one logged line. The ghost read or written last is kept for the run (<see cref="GhostFileCache"/>),
+/// so that a restart reads the file again only when it changed.
 /// </summary>
 public sealed class GhostStore
 {
     private readonly IDebugLog _log;
     private readonly BackgroundWrites _files;
     private readonly TimeProvider _clock;
+    private readonly GhostFileCache _cache;
     private float? _storedDistance;
 
     /// <summary>The store of the runtime's data folder, in <paramref name="fileName"/> (ghost.bin by default).</summary>
@@ -25,6 +27,7 @@ public sealed class GhostStore
         _log = runtime.Log;
         _files = runtime.Files;
         _clock = clock ?? TimeProvider.System;
+        _cache = GhostFileCache.Of(runtime);
         FilePath = Path.Combine(runtime.Settings.Folder, fileName);
     }
 
@@ -43,16 +46,7 @@ public sealed class GhostStore
     /// <summary>The stored ghost if it was ridden on the course of <paramref name="courseSeed"/>; null when there is none to show.</summary>
     public GhostTrack? LoadFor(int courseSeed)
     {
-        // A ride that ended a moment ago may still be on its way to the disk; once none is, a temp file left
-        // beside the ghost is from a save cut short by a kill or a power cut.
-        if (_files.Pending > 0)
-        {
-            _files.WaitAll();
-        }
-
-        RemoveStaleTempOf(FilePath, _log, _clock);
-
-        var track = Load();
+        var track = Current();
         _storedDistance = track?.Distance ?? 0f;
         if (track is not null && track.CourseSeed != courseSeed)
         {
@@ -89,7 +83,7 @@ public sealed class GhostStore
     /// <summary>True when a ride of <paramref name="distance"/> went farther than the stored ghost (any ghost beats none).</summary>
     public bool IsLongerThanStored(float distance)
     {
-        _storedDistance ??= Load()?.Distance ?? 0f;
+        _storedDistance ??= Current()?.Distance ?? 0f;
         return distance > _storedDistance;
     }
 
@@ -97,6 +91,7 @@ public sealed class GhostStore
     public void SaveInBackground(GhostTrack track, GhostRideInfo? info = null)
     {
         _storedDistance = track.Distance;
+        _cache.Wrote(FilePath, track);
         _files.Enqueue(FilePath, "ghost", stream =>
         {
             // Kept before the new ghost is written, so that a failed write, tried again, keeps the same one.
@@ -107,6 +102,39 @@ public sealed class GhostStore
 
             GhostFile.Write(stream, track, info);
         });
+    }
+
+    // The kept ghost while the file still holds it, else the file's.
+    private GhostTrack? Current()
+    {
+        // A ride that ended a moment ago may still be on its way to the disk; once none is, a temp file left
+        // beside the ghost is from a save cut short by a kill or a power cut.
+        if (_files.Pending > 0)
+        {
+            _files.WaitAll();
+        }
+
+        RemoveStaleTempOf(FilePath, _log, _clock);
+
+        // A write that failed left the file as it was, whatever this run meant to put there.
+        if (!_files.AllSaved)
+        {
+            _cache.Forget(FilePath);
+        }
+
+        if (_cache.TryGet(FilePath, out var kept))
+        {
+            return kept;
+        }
+
+        var stamp = GhostFileCache.StampOf(FilePath);
+        var track = Load();
+        if (track is not null && stamp is { } seen)
+        {
+            _cache.Read(FilePath, seen, track);
+        }
+
+        return track;
     }
 
     private GhostTrack? Load()

@@ -32,10 +32,9 @@ public sealed class ReplayLibrary
     private readonly IDebugLog _log;
     private readonly BackgroundWrites _files;
     private readonly TimeProvider _clock;
-    // The names handed to the writes since the second of the newest, which may not be on disk yet: only a ride of
-    // the same second can want one of them.
-    private readonly HashSet<string> _queued = new(StringComparer.Ordinal);
-    private string _queuedSecond = string.Empty;
+    // The names in the folder when the library was made, listed on a worker, and every name handed to the writes
+    // since: a ride's name is chosen from these, so that the frame that ends it does not touch the disk.
+    private readonly Task<HashSet<string>> _taken;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     /// <summary>The library of the runtime's data folder; <paramref name="clock"/> dates what is set aside.</summary>
@@ -46,6 +45,7 @@ public sealed class ReplayLibrary
         _clock = clock ?? TimeProvider.System;
         FolderPath = Path.Combine(runtime.Settings.Folder, FolderName);
         ClearTheWay();
+        _taken = Task.Run(ListNames);
     }
 
     /// <summary>The full path of the replays folder.</summary>
@@ -97,7 +97,7 @@ public sealed class ReplayLibrary
 
         var name = FreeName(ReplayNames.Stem(info.RecordedAt ?? _clock.GetUtcNow(), track.Distance, info.Day is not null, info.Best));
         var path = Path.Combine(FolderPath, name);
-        _queued.Add(name);
+        _taken.Result.Add(name);
         _files.Enqueue(path, "replay", stream =>
         {
             ReplayPruning.Prune(FolderPath, name);
@@ -195,33 +195,38 @@ public sealed class ReplayLibrary
 
     private string FreeName(string stem)
     {
-        var second = ReplayNames.Second(stem);
-        if (second != _queuedSecond)
-        {
-            _queued.Clear();
-            _queuedSecond = second;
-        }
-
+        // Listed long before a ride can end; only a ride ended at once would wait for it.
+        var taken = _taken.Result;
         for (var number = 1; ; number++)
         {
             var name = ReplayNames.Numbered(stem, number);
-            if (!_queued.Contains(name) && IsFree(Path.Combine(FolderPath, name)))
+            if (!taken.Contains(name) && !taken.Contains(name + AtomicFile.TempSuffix))
             {
                 return name;
             }
         }
     }
 
-    private static bool IsFree(string path)
+    // Names only: nothing in the folder is opened.
+    private HashSet<string> ListNames()
     {
+        var names = new HashSet<string>(StringComparer.Ordinal);
         try
         {
-            return DataFileProbe.KindOf(path) == DataFileKind.Missing && DataFileProbe.KindOf(path + AtomicFile.TempSuffix) == DataFileKind.Missing;
+            if (DataFileProbe.KindOf(FolderPath) == DataFileKind.Folder)
+            {
+                foreach (var entry in Directory.EnumerateFileSystemEntries(FolderPath))
+                {
+                    names.Add(Path.GetFileName(entry));
+                }
+            }
         }
-        catch (IOException)
+        catch (Exception ex) when (AtomicFile.IsFileSystemFailure(ex))
         {
-            return false;
+            // A folder that cannot be listed cannot be written either: the replay's write fails and is reported.
         }
+
+        return names;
     }
 
     // Whatever stands at the folder's name and is no folder (a file, a named pipe, a link to nothing, in which no

@@ -17,9 +17,6 @@ internal static class ReplayNames
     public static string Stem(DateTimeOffset at, float distance, bool daily, bool best) =>
         string.Create(CultureInfo.InvariantCulture, $"{at.UtcDateTime.ToString(StampFormat, CultureInfo.InvariantCulture)}-{(int)distance}m{(daily ? DailyMark : string.Empty)}{(best ? BestMark : string.Empty)}");
 
-    /// <summary>The part of a name that says the second its ride ended.</summary>
-    public static string Second(string name) => name[..StampFormat.Length];
-
     /// <summary>The file name of <paramref name="stem"/> with the <paramref name="number"/>-th choice (1 for none).</summary>
     public static string Numbered(string stem, int number) =>
         number == 1 ? stem + ReplayLibrary.Extension : string.Create(CultureInfo.InvariantCulture, $"{stem}-{number}{ReplayLibrary.Extension}");

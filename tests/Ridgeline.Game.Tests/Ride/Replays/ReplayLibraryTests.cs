@@ -104,13 +104,15 @@ public sealed class ReplayLibraryTests
     public void Rides_that_end_in_the_same_second_each_get_a_file_of_their_own()
     {
         using var rig = new RideRig();
+        var folder = Directory.CreateDirectory(Path.Combine(rig.Runtime.Settings.Folder, ReplayLibrary.FolderName)).FullName;
+        File.WriteAllText(Path.Combine(folder, "20261225-120000-50m.rlghost"), "left by another run");
+        File.WriteAllText(Path.Combine(folder, "20261225-120000-50m-2.rlghost.tmp"), "a save of another run cut short");
         var library = new ReplayLibrary(rig.Runtime);
-        File.WriteAllText(Path.Combine(Directory.CreateDirectory(library.FolderPath).FullName, "20261225-120000-50m.rlghost"), "left by another run");
 
         var names = Enumerable.Range(0, 3).Select(_ => Path.GetFileName(library.KeepInBackground(GhostFileTests.Track(40, 1, 50), Ride(Noon, best: false)))).ToList();
         rig.Runtime.Files.WaitAll();
 
-        Assert.Equal(["20261225-120000-50m-2.rlghost", "20261225-120000-50m-3.rlghost", "20261225-120000-50m-4.rlghost"], names);
+        Assert.Equal(["20261225-120000-50m-3.rlghost", "20261225-120000-50m-4.rlghost", "20261225-120000-50m-5.rlghost"], names);
         Assert.Equal(3, library.List().Replays.Count);
     }
 
