@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Ridgeline.Platform.Logging;
 
 namespace Ridgeline.Platform.Settings;
@@ -8,7 +9,9 @@ namespace Ridgeline.Platform.Settings;
 /// </summary>
 /// <remarks>
 /// <para>Writes take effect in memory at once. <see cref="Tick"/> saves about one second after the first unsaved
-/// change, and <see cref="Save"/> saves at once. Use the store from the main thread only.</para>
+/// change: it takes a copy of the values and a worker writes it, one write at a time, the newest copy last, so the
+/// frame does not wait on the disk. <see cref="Save"/> waits for that worker and saves at once. Use the store from
+/// the main thread only.</para>
 /// <para>Reads never fail. An absent key reads as the given default (0, 0f or ""). A key read as another type than
 /// it holds converts as follows:</para>
 /// <list type="bullet">
@@ -40,6 +43,9 @@ public sealed class SettingsStore
     private readonly SettingsFile _file;
     private readonly IDebugLog _log;
     private readonly Dictionary<string, SettingValue> _values;
+    private readonly Action<IReadOnlyDictionary<string, SettingValue>> _write;
+    private readonly SettingsSaveWorker _worker;
+    private long _version;
     private bool _dirty;
     private bool _failing;
     private float _secondsUntilSave;
@@ -49,12 +55,20 @@ public sealed class SettingsStore
     /// <param name="log">Receives the errors of damaged files and failed saves.</param>
     /// <param name="clock">Dates the name of a damaged file that is set aside; the system clock by default.</param>
     public SettingsStore(string dataFolder, IDebugLog log, TimeProvider? clock = null)
+        : this(dataFolder, log, clock, null)
+    {
+    }
+
+    /// <summary>A store whose saves go through <paramref name="write"/> instead of the file's, for tests.</summary>
+    internal SettingsStore(string dataFolder, IDebugLog log, TimeProvider? clock, Action<IReadOnlyDictionary<string, SettingValue>>? write)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         ArgumentNullException.ThrowIfNull(log);
         _log = log;
         _file = new SettingsFile(dataFolder, log, clock ?? TimeProvider.System);
         _values = _file.Load(out var droppedEntries);
+        _write = write ?? _file.Write;
+        _worker = new SettingsSaveWorker(_write);
         if (droppedEntries)
         {
             // The original is kept aside; writing the good entries now stops the next start from finding them bad again.
@@ -134,6 +148,8 @@ public sealed class SettingsStore
     /// <returns>True if the file holds every value in memory; false if the save failed (and was logged).</returns>
     public bool Save()
     {
+        _worker.WaitUntilIdle();
+        TakeOutcome();
         if (!_dirty)
         {
             return true;
@@ -147,7 +163,7 @@ public sealed class SettingsStore
 
         try
         {
-            _file.Write(_values);
+            _write(_values);
         }
         catch (Exception ex) when (SettingsFile.IsFileSystemFailure(ex))
         {
@@ -168,6 +184,7 @@ public sealed class SettingsStore
     /// <summary>Advances the autosave clock; call once per frame with the frame's unscaled duration.</summary>
     public void Tick(float unscaledSeconds)
     {
+        TakeOutcome();
         if (!_dirty || !_file.CanWrite || !(unscaledSeconds > 0f))
         {
             return;
@@ -176,7 +193,40 @@ public sealed class SettingsStore
         _secondsUntilSave -= unscaledSeconds;
         if (_secondsUntilSave <= 0f)
         {
-            Save();
+            // The next autosave comes no sooner than a delay later, whatever this one does.
+            _secondsUntilSave = AutosaveDelaySeconds;
+            _worker.Write(_version, new Dictionary<string, SettingValue>(_values, StringComparer.Ordinal));
+        }
+    }
+
+    // A write that failed keeps the values unsaved and retried; one that landed the newest values leaves none unsaved.
+    private void TakeOutcome()
+    {
+        if (_worker.TakeOutcome() is not { } outcome)
+        {
+            return;
+        }
+
+        if (outcome.Error is { } error)
+        {
+            if (!SettingsFile.IsFileSystemFailure(error))
+            {
+                ExceptionDispatchInfo.Throw(error);
+            }
+
+            ReportFailure(error);
+            return;
+        }
+
+        if (outcome.Version == _version)
+        {
+            _dirty = false;
+        }
+
+        if (_failing)
+        {
+            _failing = false;
+            _log.Info($"settings saved to {_file.FilePath} after earlier failures");
         }
     }
 
@@ -193,6 +243,7 @@ public sealed class SettingsStore
 
     private void MarkDirty()
     {
+        _version++;
         if (!_dirty)
         {
             _dirty = true;

@@ -24,7 +24,7 @@ public sealed class SettingsStoreAutosaveTests : IDisposable
         // Later changes do not push the save back, so a stream of writes still reaches the disk.
         store.Tick(0.6f);
 
-        Assert.False(store.HasUnsavedChanges);
+        Assert.True(Settle(store));
         Assert.Equal(20f, new SettingsStore(_folder.Path, _log).GetFloat("score"));
     }
 
@@ -55,6 +55,11 @@ public sealed class SettingsStoreAutosaveTests : IDisposable
         store.SetFloat("BestScore", 57f);
 
         store.Tick(1.1f);
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            store.Tick(0f);
+            return store.SaveFailing;
+        }, TimeSpan.FromSeconds(10)));
         for (var frame = 0; frame < 300; frame++)
         {
             store.Tick(1f / 60f);
@@ -73,9 +78,17 @@ public sealed class SettingsStoreAutosaveTests : IDisposable
         Assert.True(store.HasUnsavedChanges);
         store.Tick(1.1f);
 
-        Assert.False(store.HasUnsavedChanges);
+        Assert.True(Settle(store));
         Assert.Equal(57f, new SettingsStore(dataFolder, _log).GetFloat("BestScore"));
         Assert.Single(_log.ErrorLines);
         Assert.Contains("after earlier failures", Assert.Single(_log.InfoLines));
     }
+
+    // The autosave is written on a worker: later frames take its outcome.
+    internal static bool Settle(SettingsStore store) =>
+        SpinWait.SpinUntil(() =>
+        {
+            store.Tick(0f);
+            return !store.HasUnsavedChanges;
+        }, TimeSpan.FromSeconds(10));
 }

@@ -1,0 +1,127 @@
+using Ridgeline.Platform.Logging;
+using Ridgeline.Platform.Settings;
+
+namespace Ridgeline.Platform.Tests.Settings;
+
+public sealed class SettingsStoreWorkerTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly MemoryLog _log = new();
+    private readonly SlowWriter _writer = new();
+
+    public void Dispose()
+    {
+        _writer.Release();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void The_autosave_does_not_hold_up_the_frame_and_the_newest_values_land_last()
+    {
+        var store = new SettingsStore(_folder.Path, _log, null, _writer.Write);
+        store.SetFloat("score", 1f);
+        store.Tick(1.1f);
+        Assert.True(_writer.Started.Wait(TimeSpan.FromSeconds(10)));
+
+        // The disk is still busy with the first: two more autosaves come, and only the newer of them is written.
+        store.SetFloat("score", 2f);
+        store.Tick(1.1f);
+        store.SetFloat("score", 3f);
+        store.Tick(1.1f);
+        Assert.True(store.HasUnsavedChanges);
+        _writer.Release();
+
+        Assert.True(SettingsStoreAutosaveTests.Settle(store));
+        Assert.Equal([1f, 3f], _writer.Scores);
+        Assert.Equal(1, _writer.MostAtOnce);
+        Assert.Empty(_log.ErrorLines);
+    }
+
+    [Fact]
+    public void A_save_at_quit_waits_for_the_write_in_flight_then_writes_what_came_after()
+    {
+        var store = new SettingsStore(_folder.Path, _log, null, _writer.Write);
+        store.SetFloat("score", 1f);
+        store.Tick(1.1f);
+        Assert.True(_writer.Started.Wait(TimeSpan.FromSeconds(10)));
+        store.SetFloat("score", 4f);
+        var release = Task.Delay(200).ContinueWith(_ => _writer.Release(), TaskScheduler.Default);
+
+        Assert.True(store.Save());
+
+        Assert.True(release.IsCompleted);
+        Assert.Equal([1f, 4f], _writer.Scores);
+        Assert.Equal(1, _writer.MostAtOnce);
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void A_failed_write_on_the_worker_is_logged_once_retried_and_fails_the_save_at_quit()
+    {
+        _writer.Release();
+        _writer.Failing = true;
+        var store = new SettingsStore(_folder.Path, _log, null, _writer.Write);
+        store.SetFloat("BestScore", 57f);
+        store.Tick(1.1f);
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            store.Tick(0f);
+            return store.SaveFailing;
+        }, TimeSpan.FromSeconds(10)));
+        Assert.Contains("could not be saved", Assert.Single(_log.ErrorLines));
+
+        // Nothing is tried again before the back-off, then the retry lands.
+        _writer.Failing = false;
+        store.Tick(SettingsStore.RetryDelaySeconds - 1f);
+        Assert.Single(_writer.Scores);
+        store.Tick(1.1f);
+        Assert.True(SettingsStoreAutosaveTests.Settle(store));
+        Assert.Equal([57f, 57f], _writer.Scores);
+        Assert.False(store.SaveFailing);
+        Assert.Contains("after earlier failures", Assert.Single(_log.InfoLines));
+
+        _writer.Failing = true;
+        store.SetFloat("BestScore", 60f);
+        Assert.False(store.Save());
+        Assert.True(store.SaveFailing);
+    }
+
+    // Holds each write until released, as a slow disk would, and counts how many run at once.
+    private sealed class SlowWriter
+    {
+        private readonly ManualResetEventSlim _gate = new(false);
+        private readonly Lock _lock = new();
+        private int _running;
+
+        public ManualResetEventSlim Started { get; } = new(false);
+
+        public List<float> Scores { get; } = [];
+
+        public int MostAtOnce { get; private set; }
+
+        public volatile bool Failing;
+
+        public void Release() => _gate.Set();
+
+        public void Write(IReadOnlyDictionary<string, SettingValue> entries)
+        {
+            lock (_lock)
+            {
+                MostAtOnce = Math.Max(MostAtOnce, ++_running);
+                Scores.Add(entries.TryGetValue("score", out var score) ? score.AsFloat() : entries["BestScore"].AsFloat());
+            }
+
+            Started.Set();
+            _gate.Wait(TimeSpan.FromSeconds(10));
+            lock (_lock)
+            {
+                _running--;
+            }
+
+            if (Failing)
+            {
+                throw new IOException("the disk is full");
+            }
+        }
+    }
+}
