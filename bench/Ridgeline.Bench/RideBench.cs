@@ -83,6 +83,8 @@ public static class RideBench
             + $"and {(double)f.StepBytes / Math.Max(1, f.StepFrames):F1} B each ({f.StepFrames} frames)");
         Console.WriteLine($"ride: frames without a physics step (every behaviour, no physics library): {f.StillSeconds * 1e6 / Math.Max(1, f.StillFrames):F1} µs and {(double)f.StillBytes / Math.Max(1, f.StillFrames):F1} B each ({f.StillFrames} frames); "
             + $"laying the road out again: {f.RelaidSeconds * 1e6 / Math.Max(1, f.RelaidFrames):F0} µs a frame ({f.RelaidFrames} frames)");
+        Console.WriteLine($"ride: the frame a ride crashes in: {f.CrashFrameSeconds * 1e6 / Math.Max(1, f.CrashFrames):F0} µs on average, {f.WorstCrashFrame * 1e6:F0} µs at worst ({f.CrashFrames} crashes); "
+            + $"the slowest frame of a ride's first second: {f.FirstSecondWorstSum * 1e3 / Math.Max(1, f.FirstSecondRides):F2} ms on average, {f.FirstSecondWorst * 1e3:F2} ms at worst ({f.FirstSecondRides} rides)");
         if (f.Restarts > 0)
         {
             Console.WriteLine($"ride: Ride again to the first frame of the new ride: {f.RestartSeconds * 1e3 / f.Restarts:F1} ms on average, {f.WorstRestart * 1e3:F1} ms at worst ({f.Restarts} restarts, stuck rides included)");
@@ -112,6 +114,7 @@ public static class RideBench
             var road = runtime.FindFirst<RoadBuilder>()!;
             var firstKept = road.PointAt(0).Position.X;
             var accumulated = runtime.Time.PhysicsAccumulator;
+            var wasPlaying = ride.Playingbool;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
             runtime.Frame(FrameTime);
@@ -140,6 +143,13 @@ public static class RideBench
             figures.Metres += ride.xValue - x;
             if (!ride.Playingbool)
             {
+                if (wasPlaying)
+                {
+                    figures.CrashFrames++;
+                    figures.CrashFrameSeconds += elapsed;
+                    figures.WorstCrashFrame = Math.Max(figures.WorstCrashFrame, elapsed);
+                }
+
                 figures.CrashedFrames++;
                 figures.CrashedSeconds += elapsed;
                 continue;
@@ -147,6 +157,7 @@ public static class RideBench
 
             if (figures.RideFrames <= FirstSecond)
             {
+                NoteFirstSecond(ref figures, elapsed);
                 figures.FirstSecondFrames++;
                 figures.FirstSecondSeconds += elapsed;
                 continue;
@@ -187,6 +198,18 @@ public static class RideBench
                 figures.QuietFrames++;
                 figures.QuietBytes += allocated;
             }
+        }
+    }
+
+    // The slowest frame of each ride's first second, where the autosave of the ride before used to land.
+    private static void NoteFirstSecond(ref Figures figures, double elapsed)
+    {
+        figures.RideWorstSoFar = figures.RideFrames == 2 ? elapsed : Math.Max(figures.RideWorstSoFar, elapsed);
+        if (figures.RideFrames == FirstSecond)
+        {
+            figures.FirstSecondRides++;
+            figures.FirstSecondWorstSum += figures.RideWorstSoFar;
+            figures.FirstSecondWorst = Math.Max(figures.FirstSecondWorst, figures.RideWorstSoFar);
         }
     }
 
@@ -236,6 +259,13 @@ public static class RideBench
         public int Restarts;
         public double RestartSeconds;
         public double WorstRestart;
+        public long CrashFrames;
+        public double CrashFrameSeconds;
+        public double WorstCrashFrame;
+        public long FirstSecondRides;
+        public double FirstSecondWorstSum;
+        public double FirstSecondWorst;
+        public double RideWorstSoFar;
         public long AllFrames;
         public double AllSeconds;
         public long RideFrames;
