@@ -55,11 +55,7 @@ public sealed class SettingsStoreAutosaveTests : IDisposable
         store.SetFloat("BestScore", 57f);
 
         store.Tick(1.1f);
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            store.Tick(0f);
-            return store.SaveFailing;
-        }, TimeSpan.FromSeconds(10)));
+        Assert.True(Settle(store, until: static s => s.SaveFailing));
         for (var frame = 0; frame < 300; frame++)
         {
             store.Tick(1f / 60f);
@@ -84,11 +80,11 @@ public sealed class SettingsStoreAutosaveTests : IDisposable
         Assert.Contains("after earlier failures", Assert.Single(_log.InfoLines));
     }
 
-    // The autosave is written on a worker: later frames take its outcome.
-    internal static bool Settle(SettingsStore store) =>
+    // The autosave is written on a worker: later frames take its outcome (by default, every value saved).
+    internal static bool Settle(SettingsStore store, Func<SettingsStore, bool>? until = null) =>
         SpinWait.SpinUntil(() =>
         {
             store.Tick(0f);
-            return !store.HasUnsavedChanges;
+            return until?.Invoke(store) ?? !store.HasUnsavedChanges;
         }, TimeSpan.FromSeconds(10));
 }

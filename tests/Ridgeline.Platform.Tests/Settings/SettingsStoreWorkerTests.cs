@@ -63,11 +63,7 @@ public sealed class SettingsStoreWorkerTests : IDisposable
         var store = new SettingsStore(_folder.Path, _log, null, _writer.Write);
         store.SetFloat("BestScore", 57f);
         store.Tick(1.1f);
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            store.Tick(0f);
-            return store.SaveFailing;
-        }, TimeSpan.FromSeconds(10)));
+        Assert.True(SettingsStoreAutosaveTests.Settle(store, until: static s => s.SaveFailing));
         Assert.Contains("could not be saved", Assert.Single(_log.ErrorLines));
 
         // Nothing is tried again before the back-off, then the retry lands.
