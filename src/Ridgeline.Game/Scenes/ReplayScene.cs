@@ -9,6 +9,7 @@ using Ridgeline.Game.Ride.Playback;
 using Ridgeline.Game.Ride.Replays;
 using Ridgeline.Game.Ui;
 using Ridgeline.Platform;
+using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.UI;
 
@@ -149,8 +150,14 @@ public static partial class ReplayScene
         controls.PauseSign = play.Picture.FindChild("PauseSign")!;
         (controls.SpeedButtons, controls.SpeedColor, controls.ChosenSpeedColor) = (speeds, Calm.Color, Accent);
 
+        // Tab and the stick move a focus over every control (Export too), Enter and gamepad A press it; the keys and
+        // the D-pad stay the replay's own.
+        var scope = UiBuilder.Focus(ui.Parent, play.Button, back);
+        scope.SceneKeys = [Key.Space, Key.Left, Key.Right, Key.Up, Key.Down];
+        scope.SceneButtons = [GamepadButton.DPadLeft, GamepadButton.DPadRight, GamepadButton.DPadUp, GamepadButton.DPadDown];
+
         var keys = card.Parent.AddComponent<ReplayKeys>();
-        (keys.Playback, keys.PlayPause, keys.Back) = (playback, play.Button, back);
+        (keys.Playback, keys.PlayPause, keys.Back, keys.Scope) = (playback, play.Button, back, scope);
         (keys.HalfSpeed, keys.NormalSpeed, keys.DoubleSpeed) = (speeds[0], speeds[1], speeds[2]);
     }
 

@@ -1,3 +1,4 @@
+using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Scenes;
 
 namespace Ridgeline.Platform.UI;
@@ -15,6 +16,12 @@ public sealed class FocusScope : Component
 
     /// <summary>The button that Escape and gamepad B press while this scope is on top (close, no, back), or null.</summary>
     public Button? Back { get; set; }
+
+    /// <summary>Keys the focus leaves to the scene while this scope is on top, for a screen with keys of its own (a player's Space, arrows).</summary>
+    public Key[] SceneKeys { get; set; } = [];
+
+    /// <summary>Gamepad buttons the focus leaves to the scene while this scope is on top, as <see cref="SceneKeys"/>.</summary>
+    public GamepadButton[] SceneButtons { get; set; } = [];
 
     /// <summary>The member that holds the focus within this scope, or null before one has.</summary>
     public UiElement? Focused { get; internal set; }

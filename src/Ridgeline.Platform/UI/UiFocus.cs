@@ -203,14 +203,15 @@ public sealed partial class UiFocus
 
     private bool Activate(InputSystem input)
     {
-        if (!input.GetKeyDown(Key.Enter) && !input.GetKeyDown(Key.Space) && !input.GetGamepadButtonDown(GamepadButton.A))
+        var space = Takes(Key.Space) && input.GetKeyDown(Key.Space);
+        var padA = Takes(GamepadButton.A) && input.GetGamepadButtonDown(GamepadButton.A);
+        if (!input.GetKeyDown(Key.Enter) && !space && !padA)
         {
             return false;
         }
 
         input.Consume(Key.Enter);
-        input.Consume(Key.Space);
-        input.Consume(GamepadButton.A);
+        ConsumeTaken(input, Key.Space, GamepadButton.A);
         RingShown = true;
         if (_top?.Focused is { } focused)
         {
@@ -235,11 +236,11 @@ public sealed partial class UiFocus
         var presses = 0;
         for (var d = 0; d < Directions.Length; d++)
         {
-            var count = input.GetKeyPresses(DirectionKeys[d]) + input.GetGamepadButtonPresses(DirectionPad[d]);
+            var (key, pad) = (Takes(DirectionKeys[d]), Takes(DirectionPad[d]));
+            var count = (key ? input.GetKeyPresses(DirectionKeys[d]) : 0) + (pad ? input.GetGamepadButtonPresses(DirectionPad[d]) : 0);
             if (count > 0)
             {
-                input.Consume(DirectionKeys[d]);
-                input.Consume(DirectionPad[d]);
+                ConsumeTaken(input, DirectionKeys[d], DirectionPad[d]);
                 (pressed, presses) = pressed < 0 ? (d, count) : (pressed, presses);
             }
         }
@@ -251,7 +252,27 @@ public sealed partial class UiFocus
     }
 
     private bool IsHeld(InputSystem input, int direction) =>
-        input.GetKey(DirectionKeys[direction]) || input.GetGamepadButton(DirectionPad[direction]) || StickDirection(input) == direction;
+        (Takes(DirectionKeys[direction]) && input.GetKey(DirectionKeys[direction]))
+        || (Takes(DirectionPad[direction]) && input.GetGamepadButton(DirectionPad[direction]))
+        || StickDirection(input) == direction;
+
+    // A key or button the top scope leaves to its scene is neither used nor consumed by the focus.
+    private bool Takes(Key key) => _top is null || Array.IndexOf(_top.SceneKeys, key) < 0;
+
+    private bool Takes(GamepadButton button) => _top is null || Array.IndexOf(_top.SceneButtons, button) < 0;
+
+    private void ConsumeTaken(InputSystem input, Key key, GamepadButton button)
+    {
+        if (Takes(key))
+        {
+            input.Consume(key);
+        }
+
+        if (Takes(button))
+        {
+            input.Consume(button);
+        }
+    }
 
     private static int StickDirection(InputSystem input)
     {

@@ -216,6 +216,53 @@ public sealed class ReplaySceneTests
         Assert.True(replay.Run.Find("ReplaysObj").ActiveSelf);
         Assert.Equal(1f, replay.Run.Runtime.Time.TimeScale);
         Assert.Equal("PlayReplay1", replay.Run.Runtime.Ui.Focus.Focused?.SceneObject.Name);
+
+        // Come back by key or gamepad, the ring shows on the row played; by the pointer, it stays hidden.
+        Assert.Equal(!press.StartsWith("click", StringComparison.Ordinal), replay.Run.Runtime.Ui.Focus.RingShown);
+    }
+
+    // Tab walks the ring over the controls and the top bar; Enter or gamepad A press the control it is on.
+    [Theory]
+    [InlineData("key Enter")]
+    [InlineData("pad A")]
+    public void Tab_brings_the_ring_to_export_and_a_press_there_opens_its_card(string press)
+    {
+        using var replay = new Replay();
+        replay.Run.Frames(2);
+        var focus = replay.Run.Runtime.Ui.Focus;
+        var visited = new List<string?>();
+        for (var i = 0; i < 10 && focus.Focused?.SceneObject.Name != "ReplayExport"; i++)
+        {
+            Do(replay.Run, "key Tab");
+            visited.Add(focus.Focused?.SceneObject.Name);
+        }
+
+        Do(replay.Run, press);
+        replay.Run.Frames(1);
+
+        Assert.True(focus.RingShown);
+        Assert.Contains("ReplayExit", visited);
+        Assert.Contains("ReplayDoubleSpeed", visited);
+        Assert.True(replay.Run.Find("ExportPannel").ActiveSelf);
+        Assert.False(replay.Clock.Paused);
+    }
+
+    // With the ring shown, Space, the arrows and the digits still play, jump and change speed, and leave the ring where it was.
+    [Fact]
+    public void With_the_ring_shown_the_replays_own_keys_still_act()
+    {
+        using var replay = new Replay();
+        replay.Run.Frames(2);
+        Do(replay.Run, "key Tab key Tab");
+        var focused = replay.Run.Runtime.Ui.Focus.Focused;
+
+        Do(replay.Run, "key Space key Right key Up");
+
+        Assert.True(replay.Clock.Paused);
+        Assert.True(replay.Clock.Time > 5);
+        Assert.Equal(2f, replay.Clock.Speed);
+        Assert.Same(focused, replay.Run.Runtime.Ui.Focus.Focused);
+        Assert.True(replay.Run.Runtime.Ui.Focus.RingShown);
     }
 
     // The export card's keys are its own: a digit, Space or Escape there leaves the playback as it was.

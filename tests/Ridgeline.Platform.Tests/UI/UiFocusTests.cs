@@ -110,6 +110,30 @@ public class UiFocusTests
         Assert.Equal(fire1Down, fixture.Runtime.Input.GetButtonDown("Fire1"));
     }
 
+    // A scope's own keys are the scene's: the focus neither moves, presses nor consumes on them, and still does on the rest.
+    [Theory]
+    [InlineData("Space", "", true)]
+    [InlineData("Down", "", true)]
+    [InlineData("Pad.DPadDown", "", false)]
+    [InlineData("Enter", "B", false)]
+    [InlineData("Pad.A", "B", false)]
+    public void Keys_a_scope_leaves_to_its_scene_reach_the_scene_untouched(string key, string pressed, bool keyReachesScene)
+    {
+        using var fixture = Screen(false);
+        var scope = Scope(fixture, "Screen");
+        (scope.SceneKeys, scope.SceneButtons) = ([Key.Space, Key.Down], [GamepadButton.DPadDown]);
+        fixture.Frames(1);
+        var focused = Focused(fixture);
+
+        Press(key);
+        fixture.Frames(1);
+
+        Assert.Equal(pressed, string.Join(',', _pressed));
+        Assert.Equal(focused, Focused(fixture));
+        Assert.Equal(keyReachesScene, fixture.Runtime.Input.GetKeyDown(key == "Down" ? Key.Down : Key.Space));
+        Assert.Equal(key == "Pad.DPadDown", fixture.Runtime.Input.GetGamepadButtonDown(GamepadButton.DPadDown));
+    }
+
     // On Android Escape is the back key: the scene answers it, and the focus leaves it alone.
     [Theory]
     [InlineData(RuntimePlatform.Desktop, "Escape", "No", false)]

@@ -5,11 +5,12 @@ using Ridgeline.Platform.UI;
 namespace Ridgeline.Game.Ride.Playback;
 
 /// <summary>
-/// The replay's keys and gamepad: Space, P or gamepad A plays and pauses; Left and Right (or the D-pad's) jump
+/// The replay's keys and gamepad: Space or P plays and pauses; Left and Right (or the D-pad's) jump
 /// <see cref="SeekSeconds"/> back and on; Up and Down (the D-pad's too) change the speed a step, 1, 2 and 3 choose
-/// 0.5×, 1× and 2×; Escape or gamepad B goes back to the replays. A key with a button presses that button, so it
-/// runs exactly what a click runs. The timeline runs left to right in every language, as the ride does. While a
-/// card over the replay holds the focus, none of these keys acts.
+/// 0.5×, 1× and 2×; Escape or gamepad B goes back to the replays. Gamepad A and Enter press the focused control of
+/// <see cref="Scope"/>, play and pause until the focus moves. A key with a button presses that button, so it runs
+/// exactly what a click runs. The timeline runs left to right in every language, as the ride does. While a card
+/// over the replay holds the focus, none of these keys acts.
 /// </summary>
 public sealed class ReplayKeys : Behaviour
 {
@@ -19,6 +20,7 @@ public sealed class ReplayKeys : Behaviour
     public Button NormalSpeed = null!;
     public Button DoubleSpeed = null!;
     public Button Back = null!;
+    public FocusScope Scope = null!;
 
     /// <summary>How far one Left or Right press jumps, in seconds of the ride.</summary>
     public float SeekSeconds = 5;
@@ -26,7 +28,7 @@ public sealed class ReplayKeys : Behaviour
     protected override void OnFrame()
     {
         // A card open over the replay (the export's) holds the focus, and its keys are the card's.
-        if (Runtime.Ui.Focus.Scope is not null)
+        if (Runtime.Ui.Focus.Scope != Scope)
         {
             return;
         }
@@ -43,7 +45,7 @@ public sealed class ReplayKeys : Behaviour
             return;
         }
 
-        if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.P) || input.GetGamepadButtonDown(GamepadButton.A))
+        if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.P))
         {
             Press(PlayPause);
         }
