@@ -52,6 +52,9 @@ public sealed class TextField : UiElement
     /// <summary>Called with the new text after typing changed it (not when code set it).</summary>
     public Action<string>? OnTextChanged { get; set; }
 
+    /// <summary>Called when Enter or gamepad A is pressed on the focused field: what its card's main button does, as a one-line field submits.</summary>
+    public Action? OnSubmit { get; set; }
+
     /// <summary>Font size in canvas pixels.</summary>
     public float FontSize { get; set; } = 44;
 
@@ -73,6 +76,8 @@ public sealed class TextField : UiElement
 
     /// <summary>Types <paramref name="text"/> at the cursor as the keyboard would, telling <see cref="OnTextChanged"/>.</summary>
     public void Type(string text) => Insert(text);
+
+    internal override void Activate() => OnSubmit?.Invoke();
 
     // The D-pad moves the cursor too.
     internal override bool Adjust(int direction)

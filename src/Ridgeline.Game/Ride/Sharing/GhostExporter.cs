@@ -16,6 +16,7 @@ namespace Ridgeline.Game.Ride.Sharing;
 /// The export card of a replay: a path field (empty for the screenshots folder), the Export button and what came of
 /// it, where the file was written or why it was not. The replay is read again from its file when Export is pressed,
 /// so what is written is what the replays folder keeps; a replay that names no rider carries the player's name.
+/// Enter in the path field exports as the button does, and editing the path clears the last outcome.
 /// </summary>
 public sealed class GhostExporter : Behaviour
 {
@@ -48,6 +49,7 @@ public sealed class GhostExporter : Behaviour
         var result = card.Label("ExportResultText", string.Empty, new UiBox(0, -160, 860, 70), new TextStyle(42, Accent));
         var where = card.Label("ExportWhereText", string.Empty, new UiBox(0, -260, 860, 120), Soft(34));
         UiBuilder.Focus(screen, go.Button, close.Button);
+        (path.OnSubmit, path.OnTextChanged) = (exporter.ExportGhost, exporter.PathEdited);
         (exporter.ExportPannel, exporter.ExportPath, exporter.ResultText, exporter.WhereText, exporter.ReplayPath) = (screen, path, result, where, replayPath);
         return exporter;
     }
@@ -58,6 +60,9 @@ public sealed class GhostExporter : Behaviour
         (ResultText.Text, WhereText.Text) = (string.Empty, string.Empty);
         ExportPannel.SetActive(true);
     }
+
+    /// <summary>A path edited is not the one the outcome shown was for: it is cleared.</summary>
+    public void PathEdited(string path) => (ResultText.Text, WhereText.Text) = (string.Empty, string.Empty);
 
     /// <summary>Closes the card.</summary>
     public void ExportExit() => ExportPannel.SetActive(false);

@@ -45,6 +45,28 @@ public sealed class ReplayExportTests
         Assert.Contains("not exported", Assert.Single(run.Log.ErrorLines));
     }
 
+    // Typing in the path clears the last outcome, as it was for another path; Enter in the field exports as the button.
+    [Fact]
+    public void Editing_the_path_clears_the_last_outcome_and_enter_in_the_field_exports_there()
+    {
+        using var folder = new TempFolder();
+        ReplayFixtures.Ride(folder.Path, "20261225-115000-24m", 10);
+        using var run = Export(folder, typed: null);
+        Assert.Equal("Ghost exported to:", Result(run).Title);
+
+        Assert.True(run.Runtime.Ui.Focus.Focus(run.Find("ExportPath").GetComponent<TextField>()!));
+        run.Next(InputEvent.TypedText("mine"));
+        var edited = Result(run);
+        run.Next(InputEvent.KeyEvent(Key.Enter, true), InputEvent.KeyEvent(Key.Enter, false));
+
+        Assert.Equal((string.Empty, string.Empty), edited);
+        var (title, where) = Result(run);
+        Assert.Equal("Ghost exported to:", title);
+        Assert.EndsWith("mine.rlghost", where, StringComparison.Ordinal);
+        Assert.True(File.Exists(where));
+        Assert.Equal(2, run.Log.InfoLines.Count(l => l.Contains("exported to", StringComparison.Ordinal)));
+    }
+
     // The replay scene on the newest replay kept; Export opens the card, the path is typed into its field, Export writes.
     private static GameSceneRun Export(TempFolder folder, string? typed)
     {
