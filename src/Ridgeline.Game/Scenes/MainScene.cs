@@ -69,14 +69,15 @@ public static partial class MainScene
     // Three columns: the last ride, the best with its medal, and today's best beside it.
     private static MenuMedal BuildScores(UiBuilder ui, MainManager menu, MainLocal local, DailyCourseEntry daily)
     {
-        var card = ui.Under(ui.Card("ScoreCard", new UiBox(Width / 2, 1320, 940, 270)));
+        // Tall enough to hold the medal's ribbon under the numbers, clear of Ride! below and the title above.
+        var card = ui.Under(ui.Card("ScoreCard", new UiBox(Width / 2, 1332, 940, 320)));
         // Captions tall enough for two lines ("Perjalanan terakhir").
-        local.ScoreText = card.Label(ScoreCaptionName, "Last ride", new UiBox(card.Reading(-305), 68, 290, 110), Soft(44));
-        menu.ScoreText = card.Label("ScoreText", "0", new UiBox(card.Reading(-305), -62, 290, 120), Text(96));
-        local.BestSocreText = card.Label("BestSocreText", "Best ride", new UiBox(0, 68, 290, 110), Soft(44));
-        menu.bestScoreText = card.Label("bestScoreText", "0", new UiBox(0, -62, 290, 120), new TextStyle(96, Accent));
-        card.Label("TodayBestNameText", "Today's best", new UiBox(card.Reading(305), 68, 290, 110), Soft(44), key: "todays_best");
-        daily.TodayBestText = card.Label("TodayBestText", "0", new UiBox(card.Reading(305), -62, 290, 120), Text(96));
+        local.ScoreText = card.Label(ScoreCaptionName, "Last ride", new UiBox(card.Reading(-305), 95, 290, 110), Soft(44));
+        menu.ScoreText = card.Label("ScoreText", "0", new UiBox(card.Reading(-305), -25, 290, 120), Text(96));
+        local.BestSocreText = card.Label("BestSocreText", "Best ride", new UiBox(0, 95, 290, 110), Soft(44));
+        menu.bestScoreText = card.Label("bestScoreText", "0", new UiBox(0, -25, 290, 120), new TextStyle(96, Accent));
+        card.Label("TodayBestNameText", "Today's best", new UiBox(card.Reading(305), 95, 290, 110), Soft(44), key: "todays_best");
+        daily.TodayBestText = card.Label("TodayBestText", "0", new UiBox(card.Reading(305), -25, 290, 120), Text(96));
         return BuildBestMedal(card);
     }
 

@@ -35,4 +35,23 @@ public sealed class MenuMedalTests
         // What the menu shows is read, never written: a bad number stays for the ride to settle.
         Assert.Equal(stored ?? 0, run.Runtime.Settings.GetInt(GameKeys.Settings.MedalBest));
     }
+
+    // The ribbon sits inside the score card with room on every side, clear of the numbers above it and of Ride! below.
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("ja-JP")]
+    [InlineData("ar-EG")]
+    public void The_medals_ribbon_sits_inside_the_score_card_clear_of_the_numbers_and_ride(string locale)
+    {
+        using var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene, deviceLocale: locale, stored: s => s.SetInt(GameKeys.Settings.MedalBest, 3));
+        run.Frames();
+        UiRectangle Rect(string name) => run.Find(name).GetComponent<UiElement>()!.Rect;
+
+        var (ribbon, card, number, start) = (Rect("BestMedalBack"), Rect("ScoreCard"), Rect("bestScoreText"), Rect("GameStart"));
+
+        Assert.True(ribbon.Y - card.Y >= 12, $"{ribbon.Y - card.Y} px above the card's lower edge");
+        Assert.True(ribbon.X - card.X >= 12 && card.X + card.Width - (ribbon.X + ribbon.Width) >= 12);
+        Assert.True(number.Y >= ribbon.Y + ribbon.Height, "the ribbon runs into the best ride's number");
+        Assert.True(card.Y - (start.Y + start.Height) >= 20, "the card is too near Ride!");
+    }
 }
