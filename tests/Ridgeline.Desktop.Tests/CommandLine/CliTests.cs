@@ -9,6 +9,7 @@ using Ridgeline.Platform.Storage;
 
 namespace Ridgeline.Desktop.Tests.CommandLine;
 
+[Collection(InProcessRideCollection.Name)]
 public sealed class CliTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -4,6 +4,7 @@ using Ridgeline.Desktop.CommandLine;
 
 namespace Ridgeline.Desktop.Tests.CommandLine;
 
+[Collection(InProcessRideCollection.Name)]
 public sealed class ControlRunTests : IDisposable
 {
     private readonly TempFolder _folder = new();

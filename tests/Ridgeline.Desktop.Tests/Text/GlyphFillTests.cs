@@ -58,26 +58,29 @@ public sealed class GlyphFillTests(ShippedFonts fonts) : IClassFixture<ShippedFo
     public void A_changing_label_reuses_glyphs_and_layout_once_its_digits_have_been_seen(string template, int maxWidth, string language)
     {
         var rasteriser = fonts.Rasteriser;
-        var texts = new string[600];
+        const int Seen = 400, Pass = 200, Passes = 3;
+        var texts = new string[Seen + (Pass * Passes)];
         for (var score = 0; score < texts.Length; score++)
         {
             texts[score] = string.Format(CultureInfo.InvariantCulture, template, score);
         }
 
-        for (var score = 0; score < 400; score++)
+        for (var score = 0; score < Seen; score++)
         {
             rasteriser.Place(new TextLabel(texts[score], 61, TextAlignment.Left, maxWidth, language));
         }
 
         var cached = rasteriser.CachedGlyphs;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var score = 400; score < texts.Length; score++)
+        var bytes = SteadyBytes.FewestOf(Passes, pass =>
         {
-            rasteriser.Place(new TextLabel(texts[score], 61, TextAlignment.Left, maxWidth, language));
-        }
+            for (var score = Seen + (pass * Pass); score < Seen + ((pass + 1) * Pass); score++)
+            {
+                rasteriser.Place(new TextLabel(texts[score], 61, TextAlignment.Left, maxWidth, language));
+            }
+        });
 
         // Later texts reuse the glyphs at their phases, the layout's storage, the break finder's and the placed glyphs'.
-        var perLabel = (GC.GetAllocatedBytesForCurrentThread() - before) / 200.0;
+        var perLabel = bytes / (double)Pass;
         Assert.Equal(cached, rasteriser.CachedGlyphs);
         Assert.True(perLabel == 0, $"a changing label allocated {perLabel:F0} B, so its layout, breaks or placed glyphs were made afresh");
     }

@@ -20,6 +20,7 @@ namespace Ridgeline.Desktop.Tests.Text;
 /// Every label of every scene in every language, laid out as the window at its opening size draws it:
 /// none may be drawn below the shrink floor, and none may spill out of its rectangle.
 /// </summary>
+[Collection(InProcessRideCollection.Name)]
 public sealed class LabelReadabilityTests(ShippedFonts fonts, ITestOutputHelper output) : IClassFixture<ShippedFonts>
 {
     // The window opens at 540×960, half the canvas.

@@ -5,6 +5,7 @@ using Ridgeline.Platform.Input;
 
 namespace Ridgeline.Game.Tests.Ride.Bike;
 
+[Collection(RideCollection.Name)]
 public sealed class CardPowersTests
 {
     public static TheoryData<string, float, float, float, float> Powers => new()

@@ -6,6 +6,7 @@ using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Game.Tests.Ride.Medals;
 
+[Collection(RideCollection.Name)]
 public sealed class RideMedalsTests
 {
     [Theory]
