@@ -1,5 +1,6 @@
 using Ridgeline.Game.Ride.Ghost;
 using Ridgeline.Game.Tests.Ride;
+using Ridgeline.Game.Tests.Ride.Ghost;
 using Ridgeline.Platform.Headless;
 
 namespace Ridgeline.Game.Tests.Scenes;
@@ -41,6 +42,34 @@ public sealed class GameSceneGhostTests
         Assert.True(later.X > start.X + 20, $"the ghost moved from {start.X} to {later.X}");
         Assert.InRange(later.X, second.Bike.Transform.Position.X - 5, second.Bike.Transform.Position.X + 5);
         Assert.Equal(bestDistance, new GhostStore(second.Runtime).LoadFor(1)!.Distance);
+    }
+
+    [Fact]
+    public void Ride_again_races_the_ride_just_saved_from_memory_and_a_ghost_file_changed_since_from_the_disk()
+    {
+        using var folder = new TempFolder();
+        using var run = new GameSceneRun(script: HoldAll, folder: folder);
+        run.RideUntilCrash(RideLimit);
+        var saved = run.Find("GhostRecorder").GetComponent<GhostRecorder>()!.Track;
+        run.Runtime.Files.WaitAll();
+
+        run.Click("GameReStart");
+        run.Frames();
+        Assert.Same(saved, run.Find("GhostPlayer").GetComponent<GhostPlayer>()!.Track);
+
+        // A ghost put in its place during the ride is the one raced next, not the one kept in memory.
+        var other = GhostFileTests.Track(40, saved.CourseSeed, saved.Distance + 50);
+        var ghostFile = Path.Combine(folder.Path, GhostFile.FileName);
+        File.WriteAllBytes(ghostFile, GhostFileTests.Bytes(other));
+        File.SetLastWriteTimeUtc(ghostFile, DateTime.UtcNow.AddSeconds(2));
+        run.Click("StopPannel");
+        run.Click("MainRestartBtn");
+        run.Click("GameReStart-confirm");
+        run.Frames();
+
+        var raced = run.Find("GhostPlayer").GetComponent<GhostPlayer>()!.Track;
+        Assert.Equal((other.Count, other.Distance), (raced!.Count, raced.Distance));
+        Assert.Empty(run.Log.ErrorLines);
     }
 
     [Fact]

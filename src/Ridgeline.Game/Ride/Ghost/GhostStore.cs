@@ -91,7 +91,7 @@ public sealed class GhostStore
     public void SaveInBackground(GhostTrack track, GhostRideInfo? info = null)
     {
         _storedDistance = track.Distance;
-        _cache.Wrote(FilePath, track);
+        var kept = _cache.Wrote(FilePath, track);
         _files.Enqueue(FilePath, "ghost", stream =>
         {
             // Kept before the new ghost is written, so that a failed write, tried again, keeps the same one.
@@ -101,6 +101,7 @@ public sealed class GhostStore
             }
 
             GhostFile.Write(stream, track, info);
+            kept.Wrote(stream);
         });
     }
 

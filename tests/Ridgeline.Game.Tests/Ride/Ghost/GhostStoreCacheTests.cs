@@ -66,6 +66,20 @@ public sealed class GhostStoreCacheTests
     }
 
     [Fact]
+    public void A_ghost_written_and_then_replaced_before_the_next_ride_is_not_shown()
+    {
+        using var rig = new RideRig();
+        var store = new GhostStore(rig.Runtime);
+        store.SaveInBackground(GhostFileTests.Track(10, 5, 20));
+        rig.Runtime.Files.WaitAll();
+        var other = GhostFileTests.Track(10, 5, 44);
+        File.WriteAllBytes(store.FilePath, GhostFileTests.Bytes(other));
+        File.SetLastWriteTimeUtc(store.FilePath, DateTime.UtcNow.AddSeconds(2));
+
+        Assert.Equal(44f, new GhostStore(rig.Runtime).LoadFor(5)!.Distance);
+    }
+
+    [Fact]
     public void A_ghost_this_run_wrote_is_kept_and_one_whose_write_failed_is_not()
     {
         using var rig = new RideRig();
