@@ -34,7 +34,8 @@ public sealed class ReplayLibrary
     private readonly TimeProvider _clock;
     // The names in the folder when the library was made, listed on a worker, and every name handed to the writes
     // since: a ride's name is chosen from these, so that the frame that ends it does not touch the disk.
-    private readonly Task<HashSet<string>> _taken;
+    private readonly Task<HashSet<string>> _listed;
+    private readonly HashSet<string> _given = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     /// <summary>The library of the runtime's data folder; <paramref name="clock"/> dates what is set aside.</summary>
@@ -45,7 +46,7 @@ public sealed class ReplayLibrary
         _clock = clock ?? TimeProvider.System;
         FolderPath = Path.Combine(runtime.Settings.Folder, FolderName);
         ClearTheWay();
-        _taken = Task.Run(ListNames);
+        _listed = Task.Run(ListNames);
     }
 
     /// <summary>The full path of the replays folder.</summary>
@@ -97,7 +98,7 @@ public sealed class ReplayLibrary
 
         var name = FreeName(ReplayNames.Stem(info.RecordedAt ?? _clock.GetUtcNow(), track.Distance, info.Day is not null, info.Best));
         var path = Path.Combine(FolderPath, name);
-        _taken.Result.Add(name);
+        _given.Add(name);
         _files.Enqueue(path, "replay", stream =>
         {
             ReplayPruning.Prune(FolderPath, name);
@@ -195,15 +196,33 @@ public sealed class ReplayLibrary
 
     private string FreeName(string stem)
     {
-        // Listed long before a ride can end; only a ride ended at once would wait for it.
-        var taken = _taken.Result;
         for (var number = 1; ; number++)
         {
             var name = ReplayNames.Numbered(stem, number);
-            if (!taken.Contains(name) && !taken.Contains(name + AtomicFile.TempSuffix))
+            if (!_given.Contains(name) && IsFree(name))
             {
                 return name;
             }
+        }
+    }
+
+    // From the list once it is there; a ride that ended before it was (a headless ride is over in milliseconds)
+    // looks at the folder itself rather than wait for the worker.
+    private bool IsFree(string name)
+    {
+        if (_listed.IsCompletedSuccessfully)
+        {
+            return !_listed.Result.Contains(name) && !_listed.Result.Contains(name + AtomicFile.TempSuffix);
+        }
+
+        var path = Path.Combine(FolderPath, name);
+        try
+        {
+            return DataFileProbe.KindOf(path) == DataFileKind.Missing && DataFileProbe.KindOf(path + AtomicFile.TempSuffix) == DataFileKind.Missing;
+        }
+        catch (IOException)
+        {
+            return false;
         }
     }
 
