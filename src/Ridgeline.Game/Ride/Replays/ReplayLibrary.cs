@@ -101,7 +101,7 @@ public sealed class ReplayLibrary
         _given.Add(name);
         _files.Enqueue(path, "replay", stream =>
         {
-            ReplayPruning.Prune(FolderPath, name);
+            ReplayPruning.Prune(FolderPath, name, _clock.GetUtcNow());
             GhostFile.Write(stream, track, info);
         });
         return path;

@@ -4,8 +4,8 @@ namespace Ridgeline.Game.Ride.Replays;
 
 /// <summary>
 /// The names of the replays the game keeps: <c>yyyyMMdd-HHmmss-&lt;metres&gt;m[-daily][-best][-N].rlghost</c>, the UTC
-/// time the ride ended first, so that names sort oldest to newest; <c>-N</c> (2, 3, …) tells apart rides that
-/// ended in the same second. Only names of this shape are ever pruned: a file named otherwise is the player's.
+/// time the ride ended first; <c>-N</c> (2, 3, …) tells apart rides that ended in the same second, a later one
+/// with a larger number. Only names of this shape are ever pruned: a file named otherwise is the player's.
 /// </summary>
 internal static class ReplayNames
 {
@@ -22,26 +22,39 @@ internal static class ReplayNames
         number == 1 ? stem + ReplayLibrary.Extension : string.Create(CultureInfo.InvariantCulture, $"{stem}-{number}{ReplayLibrary.Extension}");
 
     /// <summary>True for a name the game gives its replays.</summary>
-    public static bool IsGameName(string name)
+    public static bool IsGameName(string name) => Read(name) is not null;
+
+    /// <summary>
+    /// The UTC second a game's name says its ride ended and the name's number (1 for none); null for a name the game
+    /// does not give. A number too long to count counts as the largest.
+    /// </summary>
+    public static (DateTimeOffset EndedAt, int Number)? Read(string name)
     {
         if (!name.EndsWith(ReplayLibrary.Extension, StringComparison.Ordinal) || name.Length < StampFormat.Length + 3
-            || !DateTime.TryParseExact(name.AsSpan(0, StampFormat.Length), StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _)
+            || !DateTime.TryParseExact(name.AsSpan(0, StampFormat.Length), StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var ended)
             || name[StampFormat.Length] != '-')
         {
-            return false;
+            return null;
         }
 
         var rest = name.AsSpan(StampFormat.Length + 1, name.Length - StampFormat.Length - 1 - ReplayLibrary.Extension.Length);
         var metres = rest.IndexOf('m');
         if (metres <= 0 || !AllDigits(rest[..metres]))
         {
-            return false;
+            return null;
         }
 
         rest = rest[(metres + 1)..];
         rest = Without(rest, DailyMark);
         rest = Without(rest, BestMark);
-        return rest.IsEmpty || (rest[0] == '-' && rest.Length > 1 && AllDigits(rest[1..]));
+        if (rest.IsEmpty)
+        {
+            return (new DateTimeOffset(ended, TimeSpan.Zero), 1);
+        }
+
+        return rest[0] == '-' && rest.Length > 1 && AllDigits(rest[1..])
+            ? (new DateTimeOffset(ended, TimeSpan.Zero), int.TryParse(rest[1..], NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : int.MaxValue)
+            : null;
     }
 
     /// <summary>True for a game's name that says its ride was a best.</summary>

@@ -27,6 +27,17 @@ public sealed class ReplayNamesTests
         Assert.Equal(game, ReplayNames.IsGameName(name));
     }
 
+    // Pruning orders by what a name says, not by its text, in which "-2" sorts before the plain name.
+    [Theory]
+    [InlineData("20261225-191500-1035m.rlghost", "2026-12-25T19:15:00Z", 1)]
+    [InlineData("20261225-191500-7m-daily-best-3.rlghost", "2026-12-25T19:15:00Z", 3)]
+    [InlineData("20270101-000059-2m-12.rlghost", "2027-01-01T00:00:59Z", 12)]
+    [InlineData("20261225-191500-2m-99999999999.rlghost", "2026-12-25T19:15:00Z", int.MaxValue)]
+    public void A_game_s_name_says_the_second_its_ride_ended_in_utc_and_its_number(string name, string ended, int number)
+    {
+        Assert.Equal((DateTimeOffset.Parse(ended, System.Globalization.CultureInfo.InvariantCulture), number), ReplayNames.Read(name));
+    }
+
     [Fact]
     public void Every_name_the_game_gives_is_one_of_its_own_and_sorts_by_the_time_its_ride_ended()
     {
