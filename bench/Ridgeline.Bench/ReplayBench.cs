@@ -20,6 +20,10 @@ internal static class ReplayBench
     private const int Kept = ReplayLibrary.KeepLast + 200;
     private static readonly DateTimeOffset Start = new(2026, 12, 25, 12, 0, 0, TimeSpan.Zero);
 
+    // The rides are a minute apart from the start, years of them at most: none is dated ahead of this clock, so the
+    // pruning's work does not hang on the machine's date.
+    private static readonly DateTimeOffset Now = Start.AddYears(10);
+
     public static void Run()
     {
         var folder = Directory.CreateTempSubdirectory("ridgeline-replay-bench-").FullName;
@@ -27,7 +31,7 @@ internal static class ReplayBench
         {
             var log = new MemoryLog();
             var runtime = BenchGame.Create(new SettingsStore(folder, log), log);
-            var library = new ReplayLibrary(runtime);
+            var library = new ReplayLibrary(runtime, new StillClock());
             var track = ThreeMinutes();
             for (var i = 0; i < Kept; i++)
             {
@@ -53,7 +57,7 @@ internal static class ReplayBench
                 var started = Stopwatch.GetTimestamp();
                 AtomicFile.Write(Path.Combine(library.FolderPath, name), stream =>
                 {
-                    ReplayPruning.Prune(library.FolderPath, name);
+                    ReplayPruning.Prune(library.FolderPath, name, Now);
                     GhostFile.Write(stream, track, info);
                 });
                 return Stopwatch.GetElapsedTime(started).TotalMicroseconds;
@@ -120,5 +124,10 @@ internal static class ReplayBench
         }
 
         return track;
+    }
+
+    private sealed class StillClock : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => Now;
     }
 }
