@@ -52,7 +52,7 @@ public sealed class SharedGhostSlot
         {
             Ghost = replay;
             var distance = replay.Track.Distance.ToString("0.#", CultureInfo.InvariantCulture);
-            runtime.Log.Info($"shared ghost {quoted}: \"{InputScript.Echo(replay.Info.Owner)}\", {distance} m on course {replay.Track.CourseSeed}; raced on that course");
+            runtime.Log.Info($"shared ghost {quoted}: \"{InputScript.Echo(replay.Info.Owner)}\", {distance} m on course {replay.Track.CourseSeed}; raced on {(replay.Track.CourseSeed == todaySeed ? "today's course" : "the fixed course")}");
         }
         else
         {

@@ -62,12 +62,13 @@ public sealed class SharingNotice : Behaviour
     {
         if (load.Replay is { } ghost)
         {
+            var today = ghost.Track.CourseSeed == TodaySeed;
             Title.Text = duringRide ? Words("ghost_next_ride", "Ghost ready: it races you from the next ride")
-                : ghost.Track.CourseSeed == TodaySeed ? Words("ghost_ready_today", "Ghost ready: ride today's course to race it")
+                : today ? Words("ghost_ready_today", "Ghost ready: ride today's course to race it")
                 : Words("ghost_ready", "Ghost ready: ride to race it");
             var owner = ghost.Info.Owner.Length > 0 ? ghost.Info.Owner : Words("ghost_default_name", "Ghost");
             Detail.Text = $"{owner} · {ghost.Track.Distance.ToString("0", CultureInfo.InvariantCulture)} m";
-            Line.Text = string.Empty;
+            Line.Text = today ? Words("daily_course", "Daily course") : Words("fixed_course", "Fixed course");
             _left = ReadySeconds;
         }
         else

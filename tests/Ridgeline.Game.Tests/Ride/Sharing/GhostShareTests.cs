@@ -78,7 +78,7 @@ public sealed class GhostShareTests : IDisposable
         run.Click("GameStart");
         run.Frames(3);
 
-        Assert.Equal(("Ghost ready: ride to race it", "Zoë · 42 m", string.Empty), notice);
+        Assert.Equal(("Ghost ready: ride to race it", "Zoë · 42 m", "Fixed course"), notice);
         using var dump = JsonDocument.Parse(SceneDump.ToJson(run.Runtime));
         var own = Dumped(dump, "Ghost");
         var shared = Dumped(dump, "SharedGhost");
@@ -89,7 +89,7 @@ public sealed class GhostShareTests : IDisposable
         Assert.Equal(Hex(GhostLook.Tint(tank)), Dumped(own, "Tank").GetProperty("color").GetString());
         Assert.NotEqual(Dumped(own, "Tank").GetProperty("color").GetString(), Dumped(shared, "Tank").GetProperty("color").GetString());
         Assert.Equal("Zoë", Dumped(dump, "SharedGhostNameText").GetProperty("text").GetString());
-        Assert.Contains(run.Log.InfoLines, l => l.Contains($"shared ghost {path}: \"Zoë\", 42 m on course {GameScene.DefaultCourseSeed}"));
+        Assert.Contains(run.Log.InfoLines, l => l.Contains($"shared ghost {path}: \"Zoë\", 42 m on course {GameScene.DefaultCourseSeed}; raced on the fixed course"));
         Assert.Empty(run.Log.ErrorLines);
     }
 
@@ -109,10 +109,11 @@ public sealed class GhostShareTests : IDisposable
         run.Click("DailyGameStart");
         run.Frames(2);
 
-        Assert.Equal(("Ghost ready: ride today's course to race it", "Ghost · 42 m", string.Empty), notice);
+        Assert.Equal(("Ghost ready: ride today's course to race it", "Ghost · 42 m", "Daily course"), notice);
         Assert.Null(onFixed);
         Assert.True(run.Find("SharedGhost").ActiveSelf);
         Assert.Equal("Ghost", run.Find("SharedGhostNameText").GetComponent<TextWidget>()!.Text);
+        Assert.Contains(run.Log.InfoLines, l => l.Contains($"42 m on course {Today}; raced on today's course"));
     }
 
     [Fact]
@@ -130,7 +131,7 @@ public sealed class GhostShareTests : IDisposable
         run.Click("GameReStart-confirm");
         run.Frames(3);
 
-        Assert.Equal(("Ghost ready: it races you from the next ride", "Ayşe · 42 m", string.Empty), notice);
+        Assert.Equal(("Ghost ready: it races you from the next ride", "Ayşe · 42 m", "Fixed course"), notice);
         Assert.Null(during);
         Assert.True(run.Find("SharedGhost").ActiveSelf);
     }
