@@ -206,7 +206,8 @@ internal sealed class UiDrawer
         var rect = ToDraw(slider.Rect);
         var radius = rect.Height / 2;
         FillRounded(rect, radius, slider.Color.ToRaylib());
-        var filled = rect with { Width = rect.Width * slider.Fraction };
+        var knobX = rect.X + (rect.Width * slider.KnobShare);
+        var filled = slider.RightToLeft ? rect with { X = knobX, Width = rect.X + rect.Width - knobX } : rect with { Width = knobX - rect.X };
         if (filled.Width > 0)
         {
             FillRounded(filled, MathF.Min(radius, filled.Width / 2), slider.FillColor.ToRaylib());
@@ -214,7 +215,7 @@ internal sealed class UiDrawer
 
         if (slider.Interactable)
         {
-            var knob = new Vector2(rect.X + filled.Width, rect.Y + radius);
+            var knob = new Vector2(knobX, rect.Y + radius);
             Raylib.DrawCircleV(knob, radius * 1.4f, Color.White);
             Raylib.DrawCircleV(knob, radius, slider.FillColor.ToRaylib());
         }

@@ -54,6 +54,7 @@ public static partial class MainScene
         var row = Caption(card, column, name, caption, key);
         var slider = card.Slider(name, row with { X = card.Reading(190), Width = 420, Height = 56 }, UiColor.FromHex(0x30343C), Accent);
         slider.Interactable = true;
+        slider.RightToLeft = card.RightToLeft;
         slider.Step = 0.1f;
         return slider;
     }

@@ -131,6 +131,9 @@ public static partial class ReplayScene
         var scrub = card.Slider("ReplayScrub", new UiBox(0, 90, 960, 64), UiColor.FromHex(0x0B1220, 200), Accent);
         scrub.Interactable = true;
 
+        // The timeline reads as the screen does: from the right in Arabic and Hebrew.
+        scrub.RightToLeft = ui.RightToLeft;
+
         var play = card.IconButton("ReplayPlayPause", playback.ReplayPlayPause, new UiBox(card.Reading(-400), -55, 160, 130), Go, icon =>
         {
             PlaySign(icon.Under(icon.Group("PlaySign")));
@@ -157,7 +160,7 @@ public static partial class ReplayScene
         scope.SceneButtons = [GamepadButton.DPadLeft, GamepadButton.DPadRight, GamepadButton.DPadUp, GamepadButton.DPadDown];
 
         var keys = card.Parent.AddComponent<ReplayKeys>();
-        (keys.Playback, keys.PlayPause, keys.Back, keys.Scope) = (playback, play.Button, back, scope);
+        (keys.Playback, keys.PlayPause, keys.Back, keys.Scope, keys.RightToLeft) = (playback, play.Button, back, scope, ui.RightToLeft);
         (keys.HalfSpeed, keys.NormalSpeed, keys.DoubleSpeed) = (speeds[0], speeds[1], speeds[2]);
     }
 

@@ -2,17 +2,26 @@ using System.Numerics;
 
 namespace Ridgeline.Platform.UI;
 
-/// <summary>A horizontal bar showing a value between <see cref="Min"/> and <see cref="Max"/>.</summary>
+/// <summary>
+/// A horizontal bar showing a value between <see cref="Min"/> and <see cref="Max"/>, from the left end, or from the
+/// right end on a <see cref="RightToLeft"/> bar.
+/// </summary>
 public sealed class Slider : UiElement
 {
     /// <summary>The value; set by code or by dragging when interactable. It is not clamped when set by code.</summary>
     public float Value { get; set; }
 
-    /// <summary>The value at the left end.</summary>
+    /// <summary>The value at the bar's start: its left end, or its right end on a right-to-left bar.</summary>
     public float Min { get; set; }
 
-    /// <summary>The value at the right end.</summary>
+    /// <summary>The value at the bar's other end.</summary>
     public float Max { get; set; } = 1;
+
+    /// <summary>
+    /// The bar runs from the right, as a right-to-left screen reads: it fills from its right end, a press or a drag
+    /// takes the value from there, and Left and Right still move the knob the way they point (Left is more).
+    /// </summary>
+    public bool RightToLeft { get; set; }
 
     /// <summary>Only an interactable slider follows the pointer, takes the focus and moves with Left and Right.</summary>
     public bool Interactable { get; set => SetInteractable(ref field, value); }
@@ -32,15 +41,19 @@ public sealed class Slider : UiElement
     /// <summary>The filled fraction in [0, 1], as drawn.</summary>
     public float Fraction => Max > Min ? Math.Clamp((Value - Min) / (Max - Min), 0f, 1f) : 0f;
 
+    /// <summary>Where the knob stands, as a share of the bar's width from its left end: the fraction, mirrored on a right-to-left bar.</summary>
+    public float KnobShare => RightToLeft ? 1 - Fraction : Fraction;
+
     internal override bool TakesPointer => Interactable;
 
     internal override bool Focusable => Interactable;
 
-    // Right is always more: the bar fills from the left in every language.
+    // The key moves the knob the way it points, so on a right-to-left bar Left is more.
     internal override bool Adjust(int direction)
     {
         var step = Step > 0 ? Step : (Max - Min) / 20;
-        Change(Math.Clamp(Value + (direction * step), MathF.Min(Min, Max), MathF.Max(Min, Max)));
+        var more = RightToLeft ? -direction : direction;
+        Change(Math.Clamp(Value + (more * step), MathF.Min(Min, Max), MathF.Max(Min, Max)));
         return true;
     }
 
@@ -53,7 +66,8 @@ public sealed class Slider : UiElement
         var rect = Rect;
         if (rect.Width > 0)
         {
-            Change(Min + ((Max - Min) * Math.Clamp((point.X - rect.X) / rect.Width, 0f, 1f)));
+            var share = Math.Clamp((point.X - rect.X) / rect.Width, 0f, 1f);
+            Change(Min + ((Max - Min) * (RightToLeft ? 1 - share : share)));
         }
     }
 

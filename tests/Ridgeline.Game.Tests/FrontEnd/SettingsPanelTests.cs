@@ -53,20 +53,29 @@ public sealed class SettingsPanelTests
         Assert.True(run.Find("LANGUAGEPannelObj").ActiveSelf);
     }
 
-    [Fact]
-    public void The_volumes_move_with_the_arrow_keys_and_are_stored_rounded()
+    // The bars read as the panel does: from the right in Arabic and Hebrew, where the knob of a full bar stands at the
+    // left end and Right, the way to the empty end, lowers the volume.
+    [Theory]
+    [InlineData("en-US", Key.Left)]
+    [InlineData("ar-EG", Key.Right)]
+    [InlineData("he-IL", Key.Right)]
+    public void The_volumes_move_with_the_arrow_keys_and_are_stored_rounded(string locale, Key lower)
     {
-        using var run = OpenPanel();
+        using var run = OpenPanel(locale);
+        var rightToLeft = locale is not "en-US";
 
         // The first arrow shows where the focus is; the panel opens on the music's volume.
         Press(run, Key.Down);
-        Press(run, Key.Left);
-        Press(run, Key.Left);
+        Press(run, lower);
+        Press(run, lower);
         Press(run, Key.Down);
-        Press(run, Key.Left);
+        Press(run, lower);
 
         Assert.Equal(0.8f, run.Runtime.Settings.GetFloat(GameKeys.Settings.MusicVolume));
         Assert.Equal(0.9f, run.Runtime.Settings.GetFloat(GameKeys.Settings.EffectsVolume));
+        var music = run.Find("MusicSlider").GetComponent<Slider>()!;
+        Assert.Equal(rightToLeft, music.RightToLeft);
+        Assert.Equal(rightToLeft ? 0.2f : 0.8f, music.KnobShare, 4);
     }
 
     [Fact]
@@ -134,9 +143,9 @@ public sealed class SettingsPanelTests
         Assert.False(run.Find("SettingsPannel").ActiveSelf);
     }
 
-    private static GameSceneRun OpenPanel()
+    private static GameSceneRun OpenPanel(string locale = "en-US")
     {
-        var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene);
+        var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene, deviceLocale: locale);
         run.Frames(2);
         run.Click("SettingsButton");
         run.Frames();

@@ -105,6 +105,39 @@ public sealed class ReplaySceneTests
         Assert.True(replay.Clock.Paused);
     }
 
+    // In Arabic and Hebrew the bar runs from the right, as the rest of the screen reads: it fills from its right end,
+    // a press near its left end is near the ride's end, and Left and the D-pad's left jump on, where the knob goes.
+    [Theory]
+    [InlineData("ar-EG")]
+    [InlineData("he-IL")]
+    public void In_right_to_left_languages_the_timeline_runs_from_the_right_and_the_keys_go_the_way_they_point(string locale)
+    {
+        using var replay = new Replay(locale: locale);
+        replay.Run.Frames(30);
+        replay.Run.Click("ReplayPlayPause");
+        var scrub = replay.Run.Find("ReplayScrub").GetComponent<Slider>()!;
+        var bar = scrub.Rect;
+        Vector2 At(float share) => new(bar.X + (share * bar.Width), bar.Center.Y);
+
+        Do(replay.Run, "key Left");
+        var (onByLeft, knob) = (replay.Clock.Time, scrub.KnobShare);
+        Do(replay.Run, "pad DPadLeft key Right key Right pad DPadRight");
+        var backByRight = replay.Clock.Time;
+        replay.Run.Next(InputEvent.Pointer(InputEventKind.PointerDown, At(0.25f)));
+        var clicked = replay.Clock.Time;
+        replay.Run.Next(InputEvent.Pointer(InputEventKind.PointerMove, At(0.8f)));
+        var dragged = replay.Clock.Time;
+        replay.Run.Next(InputEvent.Pointer(InputEventKind.PointerMove, At(-0.3f)));
+        var beyond = replay.Clock.Time;
+        replay.Run.Next(InputEvent.Pointer(InputEventKind.PointerUp, At(-0.3f)));
+
+        Assert.Equal(5.5, onByLeft, 6);
+        Assert.Equal(1 - (5.5f / (float)Seconds), knob, 4);
+        Assert.Equal(0, backByRight, 6);
+        Assert.Equal((0.75 * Seconds, 0.2 * Seconds, Seconds), (Math.Round(clicked, 3), Math.Round(dragged, 3), Math.Round(beyond, 3)));
+        replay.AssertPoseAt(Seconds);
+    }
+
     [Fact]
     public void The_sparks_fly_where_the_ride_crashed_and_again_after_a_jump_back_past_it()
     {
@@ -364,13 +397,13 @@ public sealed class ReplaySceneTests
     {
         private readonly TempFolder? _ownFolder;
 
-        public Replay(TempFolder? folder = null, double seconds = Seconds)
+        public Replay(TempFolder? folder = null, double seconds = Seconds, string locale = "en-US")
         {
             _ownFolder = folder is null ? new TempFolder() : null;
             var data = folder ?? _ownFolder!;
             Track = ReplayFixtures.Track(seconds);
             ReplayFixtures.Write(data.Path, "ride", Track, ReplayFixtures.Info(Track, ReplayFixtures.Noon));
-            Run = new GameSceneRun(folder: data, scene: GameKeys.Scenes.ReplayScene);
+            Run = new GameSceneRun(folder: data, scene: GameKeys.Scenes.ReplayScene, deviceLocale: locale);
         }
 
         public GameSceneRun Run { get; }

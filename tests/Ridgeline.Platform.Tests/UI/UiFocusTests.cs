@@ -152,11 +152,16 @@ public class UiFocusTests
         Assert.Equal(escapeReachesScene, fixture.Runtime.Input.GetKeyDown(Key.Escape));
     }
 
-    [Fact]
-    public void Left_and_right_move_a_focused_slider_by_its_step_within_its_range_and_report_each_change()
+    // A bar that runs from the right (Arabic, Hebrew) fills from its right end: the keys still move its knob the way
+    // they point, so Left is more there, and a press a quarter of the way from its left end is three quarters full.
+    [Theory]
+    [InlineData(false, new[] { 0.75f, 1f, 0.75f, 0.5f, 0.25f, 0f }, 0.25f)]
+    [InlineData(true, new[] { 0.25f, 0f, 0.25f, 0.5f, 0.75f, 1f }, 0.75f)]
+    public void Left_and_right_move_a_focused_slider_by_its_step_within_its_range_and_report_each_change(bool rightToLeft, float[] byKeys, float pressedAtQuarter)
     {
-        using var fixture = Screen(false);
+        using var fixture = Screen(rightToLeft);
         var slider = (Slider)Find(fixture, "S");
+        slider.RightToLeft = rightToLeft;
         var values = new List<float>();
         slider.OnValueChanged = values.Add;
         fixture.Runtime.Ui.Focus.Focus(slider);
@@ -169,7 +174,17 @@ public class UiFocusTests
         }
 
         Assert.Equal("S", Focused(fixture));
-        Assert.Equal([0.75f, 1f, 0.75f, 0.5f, 0.25f, 0f], values);
+        Assert.Equal(byKeys, values);
+
+        var rect = slider.Rect;
+        var quarter = new Vector2(rect.X + (rect.Width / 4), rect.Center.Y);
+        _input.Add(InputEvent.Pointer(InputEventKind.PointerDown, quarter), InputEvent.Pointer(InputEventKind.PointerUp, quarter));
+        fixture.Frames(1);
+        var pressed = slider.Value;
+        slider.Value = 0.8f;
+
+        Assert.Equal(pressedAtQuarter, pressed, 4);
+        Assert.Equal(rightToLeft ? 0.2f : 0.8f, slider.KnobShare, 4);
     }
 
     [Fact]

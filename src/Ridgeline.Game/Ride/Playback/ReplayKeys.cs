@@ -6,10 +6,11 @@ namespace Ridgeline.Game.Ride.Playback;
 
 /// <summary>
 /// The replay's keys and gamepad: Space or P plays and pauses; Left and Right (or the D-pad's) jump
-/// <see cref="SeekSeconds"/> back and on; Up and Down (the D-pad's too) change the speed a step, 1, 2 and 3 choose
+/// <see cref="SeekSeconds"/> the way they point on the scrub bar (back and on; on and back where the bar runs from the
+/// right, in Arabic and Hebrew); Up and Down (the D-pad's too) change the speed a step, 1, 2 and 3 choose
 /// 0.5×, 1× and 2×; Escape or gamepad B goes back to the replays. Gamepad A and Enter press the focused control of
 /// <see cref="Scope"/>, play and pause until the focus moves. A key with a button presses that button, so it runs
-/// exactly what a click runs. The timeline runs left to right in every language, as the ride does. While a card
+/// exactly what a click runs. While a card
 /// over the replay holds the focus, none of these keys acts.
 /// </summary>
 public sealed class ReplayKeys : Behaviour
@@ -21,6 +22,9 @@ public sealed class ReplayKeys : Behaviour
     public Button DoubleSpeed = null!;
     public Button Back = null!;
     public FocusScope Scope = null!;
+
+    /// <summary>The scrub bar runs from the right, so Left jumps on and Right back.</summary>
+    public bool RightToLeft;
 
     /// <summary>How far one Left or Right press jumps, in seconds of the ride.</summary>
     public float SeekSeconds = 5;
@@ -50,10 +54,10 @@ public sealed class ReplayKeys : Behaviour
             Press(PlayPause);
         }
 
-        var seek = Presses(input, Key.Right, GamepadButton.DPadRight) - Presses(input, Key.Left, GamepadButton.DPadLeft);
-        if (seek != 0)
+        var rightwards = Presses(input, Key.Right, GamepadButton.DPadRight) - Presses(input, Key.Left, GamepadButton.DPadLeft);
+        if (rightwards != 0)
         {
-            Playback.SeekBy(seek * SeekSeconds);
+            Playback.SeekBy((RightToLeft ? -rightwards : rightwards) * SeekSeconds);
         }
 
         var faster = Presses(input, Key.Up, GamepadButton.DPadUp) - Presses(input, Key.Down, GamepadButton.DPadDown);
