@@ -19,6 +19,7 @@ internal sealed class LabelCache : IDisposable
     private readonly Dictionary<FitKey, FitEntry> _fittedSizes = [];
     private readonly TextRasteriser _rasteriser;
     private double _lastSweep;
+    private (TextLabel Request, int Index, float X)? _caret;
 
     /// <summary>Lays out with <paramref name="rasteriser"/>, which it does not own, and keeps glyphs in <paramref name="atlas"/>, which it does.</summary>
     public LabelCache(TextRasteriser rasteriser, GlyphAtlas atlas)
@@ -92,6 +93,21 @@ internal sealed class LabelCache : IDisposable
         var size = LabelFit.PixelSize(_rasteriser, request, maxWidth, maxHeight);
         _fittedSizes[key] = new FitEntry(size, now);
         return size;
+    }
+
+    /// <summary>
+    /// Where a cursor before character <paramref name="index"/> stands on the label, in pixels from its text box's left
+    /// edge (see <see cref="TextRasteriser.CaretX"/>); the last answer is kept, as one field at a time has the cursor.
+    /// </summary>
+    public float CaretX(in TextLabel request, int index)
+    {
+        if (_caret is not { } caret || caret.Index != index || !caret.Request.Equals(request))
+        {
+            caret = (request, index, _rasteriser.CaretX(request, index));
+            _caret = caret;
+        }
+
+        return caret.X;
     }
 
     /// <summary>Forgets the labels not drawn lately; cheap to call every frame.</summary>

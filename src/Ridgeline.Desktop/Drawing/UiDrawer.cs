@@ -250,15 +250,18 @@ internal sealed class UiDrawer
         request = request with { PixelSize = _labels.FitPixelSize(request, (int)MathF.Floor(inner.Width * scale), (int)MathF.Floor(inner.Height * scale), _now) };
         var focused = _focused == field;
 
-        // Measured along the text from its left end: right for text read left to right, in either canvas.
-        var before = !focused || field.BeforeCursor.Length == 0 || empty ? 0 : _labels.Get(request with { Text = field.BeforeCursor }, _now).BoxWidth / scale;
         var width = request.Text.Length > 0 ? _labels.Get(request, _now).BoxWidth / scale : 0;
+        var clipped = width > inner.Width;
+
+        // The cursor at its character's edge on the shaped text, from the text's left end; unfocused, a clipped text
+        // shows from its reading start (its right end in Arabic or Hebrew).
+        var caretX = empty || !(focused || clipped) ? 0 : _labels.CaretX(request, focused ? field.Cursor : 0) / scale;
         var color = empty ? field.HintColor : field.Color;
         float textStart;
-        if (width > inner.Width)
+        if (clipped)
         {
             // Wider than its box at the smallest size: clipped to the box and slid so that the cursor stays in view.
-            var shift = Math.Clamp(before - inner.Width + CaretWidth, 0, width - inner.Width);
+            var shift = Math.Clamp(caretX - inner.Width + CaretWidth, 0, width - inner.Width);
             var clip = _box.CanvasToWindow(new Vector2(inner.X, inner.Y + inner.Height));
             Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(inner.Width * scale), (int)MathF.Ceiling(inner.Height * scale));
             textStart = DrawLabel(request, inner with { X = inner.X - shift, Width = width }, TextAlignment.Left, color);
@@ -276,7 +279,7 @@ internal sealed class UiDrawer
         }
 
         var caretHeight = request.PixelSize / scale * 1.2f;
-        var caret = new UiRectangle(textStart + before, rect.Y + ((rect.Height - caretHeight) / 2), CaretWidth, caretHeight);
+        var caret = new UiRectangle(textStart + caretX - (CaretWidth / 2), rect.Y + ((rect.Height - caretHeight) / 2), CaretWidth, caretHeight);
         Raylib.DrawRectangleRec(ToDraw(caret), field.Color.ToRaylib());
     }
 

@@ -25,6 +25,22 @@ public sealed class TextRasteriser : IDisposable
     public TextMetrics Measure(TextLabel label) => _layouter.Layout(label, reuse: true).Metrics;
 
     /// <summary>
+    /// Where a text cursor before character <paramref name="index"/> of the label's first line stands, in pixels from
+    /// the label's text box's left edge: at the visual edge of that character, as <see cref="CaretPlacement"/> finds it.
+    /// </summary>
+    public float CaretX(TextLabel label, int index)
+    {
+        var layout = _layouter.Layout(label, reuse: true);
+        if (layout.Lines.Count == 0)
+        {
+            return 0;
+        }
+
+        var line = layout.Lines[0];
+        return LineStart(label.Alignment, layout.Metrics.Width, line.Width) + CaretPlacement.X(line, index, label.Text.Length);
+    }
+
+    /// <summary>
     /// Lays the label out and places each inked glyph's cached coverage in the label's bitmap, without composing
     /// any pixels: what a drawer needs to draw the label glyph by glyph. A label made of glyphs already seen
     /// allocates nothing beyond its layout.
@@ -91,6 +107,14 @@ public sealed class TextRasteriser : IDisposable
         }
     }
 
+    // Where a line of the label starts, from its text box's left edge.
+    private static float LineStart(TextAlignment alignment, int boxWidth, float lineWidth) => alignment switch
+    {
+        TextAlignment.Center => (boxWidth - lineWidth) / 2,
+        TextAlignment.Right => boxWidth - lineWidth,
+        _ => 0f,
+    };
+
     // Places every inked glyph of the layout in box pixels and finds the ink's bounds; false when nothing has ink.
     private bool PlaceGlyphs(TextLayout layout, TextLabel label, out (int Left, int Top, int Right, int Bottom) ink)
     {
@@ -101,12 +125,7 @@ public sealed class TextRasteriser : IDisposable
         {
             var line = layout.Lines[lineIndex];
             float baseline = metrics.Baseline + (lineIndex * metrics.LineHeight);
-            var x = label.Alignment switch
-            {
-                TextAlignment.Center => (metrics.Width - line.Width) / 2,
-                TextAlignment.Right => metrics.Width - line.Width,
-                _ => 0f,
-            };
+            var x = LineStart(label.Alignment, metrics.Width, line.Width);
             foreach (var run in line.Runs)
             {
                 for (var i = 0; i < run.Count; i++)

@@ -7,7 +7,9 @@ namespace Ridgeline.Platform.UI;
 /// <summary>
 /// A one-line box of text the player types into. While it holds the focus it takes the frame's typing
 /// (<see cref="InputSystem.TextStrokes"/>): characters go in at the cursor; Backspace and Delete remove the
-/// character before and after it; Left, Right, Home and End move it. Space types a space instead of pressing, and
+/// character before and after it; Left and Right move it a character the way they point in the text as it reads
+/// (<see cref="TextDirection"/>: in Arabic or Hebrew text Left goes on and Right back), Home and End to the text's
+/// reading start and end. Space types a space instead of pressing, and
 /// no key that types (a letter or digit a scene answers, P or 1 say) reaches the scene; Tab, Up, Down and Escape still move the focus or close the panel. A pointer press gives it the focus with the
 /// cursor at the end. Control characters, line breaks and the invisible bidi controls are not taken, and the text
 /// keeps to <see cref="MaxLength"/> characters, never splitting a surrogate pair.
@@ -29,7 +31,7 @@ public sealed class TextField : UiElement
         get => _text;
         set
         {
-            _text = Fit(Clean(value ?? string.Empty), MaxLength);
+            Changed(Fit(Clean(value ?? string.Empty), MaxLength));
             MoveCursor(_text.Length);
         }
     }
@@ -40,8 +42,8 @@ public sealed class TextField : UiElement
     /// <summary>Where typing goes in, as an index into <see cref="Text"/>.</summary>
     public int Cursor { get; private set; }
 
-    /// <summary>The text before the cursor, kept as it changes so that the host measures where to draw the cursor without making a string every frame.</summary>
-    public string BeforeCursor { get; private set; } = string.Empty;
+    /// <summary>The text reads from right to left (its first letter is Arabic or Hebrew, say), so Left moves the cursor on.</summary>
+    public bool ReadsRightToLeft { get; private set; }
 
     /// <summary>Drawn in <see cref="HintColor"/> while the text is empty: what to type.</summary>
     public string Hint { get; set; } = string.Empty;
@@ -79,10 +81,10 @@ public sealed class TextField : UiElement
 
     internal override void Activate() => OnSubmit?.Invoke();
 
-    // The D-pad moves the cursor too.
+    // The D-pad moves the cursor too, the way it points.
     internal override bool Adjust(int direction)
     {
-        Step(direction);
+        StepTowards(direction);
         return true;
     }
 
@@ -116,10 +118,10 @@ public sealed class TextField : UiElement
                     Remove(Cursor, Cursor + CharsAfter(Cursor));
                     break;
                 case Key.Left:
-                    Step(-1);
+                    StepTowards(-1);
                     break;
                 case Key.Right:
-                    Step(1);
+                    StepTowards(1);
                     break;
                 case Key.Home:
                     MoveCursor(0);
@@ -158,29 +160,32 @@ public sealed class TextField : UiElement
             return;
         }
 
-        _text = _text.Insert(Cursor, clean);
+        Changed(_text.Insert(Cursor, clean));
         MoveCursor(Cursor + clean.Length);
         OnTextChanged?.Invoke(_text);
     }
 
     private void Remove(int from, int to)
     {
-        _text = _text.Remove(from, to - from);
+        Changed(_text.Remove(from, to - from));
         MoveCursor(from);
         OnTextChanged?.Invoke(_text);
     }
 
-    private void Step(int direction) => MoveCursor(direction < 0 ? Cursor - CharsBefore(Cursor) : Cursor + CharsAfter(Cursor));
-
-    private void MoveCursor(int at)
+    private void Changed(string text)
     {
-        at = Math.Clamp(at, 0, _text.Length);
-        if (at != Cursor || BeforeCursor.Length != at)
-        {
-            Cursor = at;
-            BeforeCursor = _text[..at];
-        }
+        _text = text;
+        ReadsRightToLeft = TextDirection.IsRightToLeft(text);
     }
+
+    // A step to the left or right on screen: back or on in the text's reading order.
+    private void StepTowards(int rightwards)
+    {
+        var on = ReadsRightToLeft ? rightwards < 0 : rightwards > 0;
+        MoveCursor(on ? Cursor + CharsAfter(Cursor) : Cursor - CharsBefore(Cursor));
+    }
+
+    private void MoveCursor(int at) => Cursor = Math.Clamp(at, 0, _text.Length);
 
     // A surrogate pair is one character to the cursor.
     private int CharsBefore(int at) => at >= 2 && char.IsSurrogatePair(_text[at - 2], _text[at - 1]) ? 2 : 1;

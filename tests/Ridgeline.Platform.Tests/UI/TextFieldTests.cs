@@ -31,6 +31,15 @@ public class TextFieldTests
     [InlineData("'0123456789' 'abcdef'", "Jo01234567|")]
     [InlineData("'01234567😀'", "Jo01234567|")]
     [InlineData("Hold.Left Repeat.Left Repeat.Left 'x'", "x|Jo")]
+
+    // Text that reads from the right: Left goes on through it and Right back, as they point on screen; Home and End are
+    // its reading start and end. A text whose first letter is Latin reads from the left, Hebrew in it or not.
+    [InlineData("Backspace Backspace 'שלום' Right Right 'x'", "שלx|ום")]
+    [InlineData("Backspace Backspace 'שלום' Home Left 'x'", "שx|לום")]
+    [InlineData("Backspace Backspace 'مرحبا' Right Right Right Left 'x'", "مرحx|با")]
+    [InlineData("Backspace Backspace 'مرحبا' Left Home Right End Left 'x'", "مرحباx|")]
+    [InlineData("Backspace Backspace '12·שלום' Home Left 'x'", "1x|2 שלום")]
+    [InlineData("'·שלום' Home Right 'x'", "Jx|o שלום")]
     public void Typing_and_the_editing_keys_change_the_text_at_the_cursor(string strokes, string expected)
     {
         using var fixture = Form();
@@ -42,7 +51,7 @@ public class TextFieldTests
         }
 
         Assert.Equal(expected, field.Text.Insert(field.Cursor, "|"));
-        Assert.Equal(field.Text[..field.Cursor], field.BeforeCursor);
+        Assert.Equal(TextDirection.IsRightToLeft(field.Text), field.ReadsRightToLeft);
         Assert.Equal(field.Text, _changes.Count > 0 ? _changes[^1] : "Jo");
         Assert.Empty(_pressed);
     }
