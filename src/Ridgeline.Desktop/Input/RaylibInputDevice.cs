@@ -47,7 +47,8 @@ public sealed class RaylibInputDevice : IInputDevice
         (Key.End, KeyboardKey.End),
     ];
 
-    private static readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] GamepadMap =
+    /// <summary>Each engine gamepad button and the device button it is read from (raylib's trigger 1 is the shoulder bumper).</summary>
+    internal static readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] GamepadMap =
     [
         (GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
         (GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
@@ -55,6 +56,8 @@ public sealed class RaylibInputDevice : IInputDevice
         (GamepadButton.DPadDown, Raylib_cs.GamepadButton.LeftFaceDown),
         (GamepadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
         (GamepadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
     ];
 
     private static readonly Vector2 Outside = new(-100_000, -100_000);

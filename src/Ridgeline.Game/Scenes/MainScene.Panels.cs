@@ -68,8 +68,9 @@ public static partial class MainScene
         local.LanguageChoiceText = card.Label("LanguageChoiceText", "Choose language", new UiBox(-70, 692.5f, 760, 110), Text(68));
         var close = card.Button(new ButtonPlan("LANGUAGEPannelExit", local.LANGUAGEPannelExit, "X"), UiBox.Square(430, 692.5f, 120), Quiet);
 
-        // No main button: the language shown cannot be pressed, so the focus opens on the first one that can.
-        UiBuilder.Focus(panel, null, close.Button);
+        // No main button: the language shown cannot be pressed, so the focus opens on the first one that can. The
+        // gamepad's shoulder buttons move it five rows up and down.
+        UiBuilder.Focus(panel, null, close.Button).PageStep = LanguageColumns * 5;
         var handlers = local.LanguageHandlers;
         var names = new TextWidget[LanguageList.Count];
         var chosen = ui.Runtime.CreateObject("LanguageQuestion").AddComponent<LanguageQuestion>();

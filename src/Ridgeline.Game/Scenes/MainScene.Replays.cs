@@ -50,6 +50,7 @@ public static partial class MainScene
         replays.PreviousReplays = card.Button(new ButtonPlan("PreviousReplaysPage", replays.PreviousReplaysPage, ui.RightToLeft ? ">" : "<"), new UiBox(ui.Reading(-300), -665, 170, 130), Calm.Sized(72)).Button;
         replays.PageText = card.Label("ReplaysPageText", string.Empty, new UiBox(0, -665, 300, 100), Soft(50));
         replays.NextReplays = card.Button(new ButtonPlan("NextReplaysPage", replays.NextReplaysPage, ui.RightToLeft ? "<" : ">"), new UiBox(ui.Reading(300), -665, 170, 130), Calm.Sized(72)).Button;
+        replays.Scope.PageTurners = [replays.PreviousReplays, replays.NextReplays];
         (replays.ReplaysObj, replays.Language) = (screen, ui.Language);
     }
 

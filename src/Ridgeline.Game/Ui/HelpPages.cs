@@ -7,7 +7,7 @@ namespace Ridgeline.Game.Ui;
 /// A hidden help screen: a card with a title and a close button, pages of a picture and a text (the
 /// first shown), and the page buttons below them: "previous" first in reading order, so in Arabic and
 /// Hebrew "next" stands on the left and points left. Which page shows is the bound operations' business.
-/// The focus opens on "next"; Escape closes.
+/// The focus opens on "next"; Escape closes; the gamepad's shoulder buttons press the arrow on their side.
 /// </summary>
 public static class HelpPages
 {
@@ -36,9 +36,9 @@ public static class HelpPages
         }
 
         // The arrows are glyphs of their own, not text: they point the way the pages turn in this reading order.
-        onCard.Button(previous with { Text = ui.RightToLeft ? ">" : "<" }, new UiBox(ui.Reading(-330), -560, 170, 140), UiPalette.Calm.Sized(72));
+        var previousButton = onCard.Button(previous with { Text = ui.RightToLeft ? ">" : "<" }, new UiBox(ui.Reading(-330), -560, 170, 140), UiPalette.Calm.Sized(72));
         var nextButton = onCard.Button(next with { Text = ui.RightToLeft ? "<" : ">" }, new UiBox(ui.Reading(330), -560, 170, 140), UiPalette.Calm.Sized(72));
-        UiBuilder.Focus(screen, nextButton.Button, closeButton.Button);
+        UiBuilder.Focus(screen, nextButton.Button, closeButton.Button).PageTurners = [previousButton.Button, nextButton.Button];
         return new Parts(screen, card, titleLabel, built, texts, closeButton);
     }
 

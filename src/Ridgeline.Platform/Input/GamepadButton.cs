@@ -1,6 +1,9 @@
 namespace Ridgeline.Platform.Input;
 
-/// <summary>Gamepad buttons the game knows, by position (A is the south face button); the code of a <see cref="InputSourceKind.GamepadButton"/> source.</summary>
+/// <summary>
+/// Gamepad buttons the game knows, by position (A is the south face button, the shoulders the front bumpers above the
+/// triggers, LB and RB); the code of a <see cref="InputSourceKind.GamepadButton"/> source.
+/// </summary>
 public enum GamepadButton
 {
     A,
@@ -9,4 +12,6 @@ public enum GamepadButton
     DPadDown,
     DPadLeft,
     DPadRight,
+    LeftShoulder,
+    RightShoulder,
 }

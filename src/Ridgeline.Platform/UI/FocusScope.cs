@@ -23,6 +23,18 @@ public sealed class FocusScope : Component
     /// <summary>Gamepad buttons the focus leaves to the scene while this scope is on top, as <see cref="SceneKeys"/>.</summary>
     public GamepadButton[] SceneButtons { get; set; } = [];
 
+    /// <summary>
+    /// Page arrows the shoulder buttons press while this scope is on top: the left one (LB) the shown arrow further left
+    /// on the screen, the right one (RB) the one further right, so they follow a mirrored layout as the arrows do.
+    /// </summary>
+    public Button[] PageTurners { get; set; } = [];
+
+    /// <summary>
+    /// For a list with no page arrows: how many members the left and right shoulder buttons move the focus back and on
+    /// in reading order (a page of the list), stopping at its first and last and leaving <see cref="Back"/> out; 0 for none.
+    /// </summary>
+    public int PageStep { get; set; }
+
     /// <summary>The member that holds the focus within this scope, or null before one has.</summary>
     public UiElement? Focused { get; internal set; }
 

@@ -8,7 +8,8 @@ namespace Ridgeline.Platform.UI;
 /// step through its members in reading order (rows from the top, each row from the left, or from the right
 /// on a right-to-left canvas) and wrap; the arrows, the D-pad and the left stick move to the nearest member
 /// in that direction (Left and Right move a focused slider instead). Enter, Space and gamepad A press the
-/// focused element; Escape and gamepad B press the scope's <see cref="FocusScope.Back"/>. On Android, Escape
+/// focused element; Escape and gamepad B press the scope's <see cref="FocusScope.Back"/>; the shoulder buttons turn
+/// its pages (<see cref="FocusScope.PageTurners"/>, <see cref="FocusScope.PageStep"/>). On Android, Escape
 /// is the back key and is left to the scene. A focused <see cref="TextField"/> takes the typing, Space and the
 /// editing keys first. Every key the focus uses is consumed, so the scene does not act
 /// on it too. The ring shows once such a key is used; the first move only shows where the focus is, and a
@@ -139,7 +140,7 @@ public sealed partial class UiFocus
         // Typing goes to a focused text field before any key can press or move.
         (_top.Focused as TextField)?.Edit(input);
 
-        if (Back(input, escapeIsBack) || Activate(input))
+        if (Back(input, escapeIsBack) || Activate(input) || Page(input))
         {
             return;
         }

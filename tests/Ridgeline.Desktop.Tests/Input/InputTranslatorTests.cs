@@ -78,6 +78,25 @@ public class InputTranslatorTests
             WithoutPointer(events));
     }
 
+    // Every button the engine knows is read from a button of its own on the pad (the shoulders from the bumpers, not
+    // the analogue triggers), and its edges come through as that button's.
+    [Fact]
+    public void Every_gamepad_button_is_read_from_a_device_button_of_its_own()
+    {
+        var map = RaylibInputDevice.GamepadMap;
+        var translator = new InputTranslator();
+        var events = new List<InputEvent>();
+        var raw = default(RawInput);
+        raw.SetDown(GamepadButton.RightShoulder, true);
+        translator.Translate(raw, Wide, events);
+
+        Assert.Equal(Enum.GetValues<GamepadButton>(), map.Select(m => m.Button).Order());
+        Assert.Equal(map.Length, map.Select(m => m.Raylib).Distinct().Count());
+        Assert.Contains((GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1), map);
+        Assert.Contains((GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1), map);
+        Assert.Equal([InputEvent.GamepadButtonEvent(GamepadButton.RightShoulder, true)], WithoutPointer(events));
+    }
+
     [Fact]
     public void A_press_on_a_button_clicks_it_and_is_not_fire1_while_a_press_elsewhere_is()
     {

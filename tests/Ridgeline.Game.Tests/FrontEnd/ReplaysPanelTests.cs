@@ -113,6 +113,34 @@ public sealed class ReplaysPanelTests
         Assert.Equal(["1 / 2: 6 from 12:00", "2 / 2: 2 from 11:54", "1 / 2: 6 from 12:00", "2 / 2: 2 from 11:54"], seen);
     }
 
+    // The gamepad's shoulder buttons press the page arrow on their side: in Arabic and Hebrew the left one is "next"
+    // (pointing left), so LB turns on there and back in English. Three pages tell the two apart.
+    [Theory]
+    [InlineData("en-US", "RightShoulder RightShoulder LeftShoulder", "2 / 3, 3 / 3, 2 / 3")]
+    [InlineData("en-US", "LeftShoulder", "3 / 3")]
+    [InlineData("ar-EG", "LeftShoulder LeftShoulder RightShoulder", "2 / 3, 3 / 3, 2 / 3")]
+    [InlineData("he-IL", "RightShoulder", "3 / 3")]
+    public void The_shoulder_buttons_turn_the_pages_by_the_arrow_on_their_side(string locale, string buttons, string pages)
+    {
+        using var folder = new TempFolder();
+        for (var i = 0; i < 13; i++)
+        {
+            ReplayFixtures.Ride(folder.Path, $"r{i}", minutesBeforeNoon: i);
+        }
+
+        using var run = OpenPanel(folder, locale);
+        var seen = new List<string>();
+        foreach (var button in buttons.Split(' '))
+        {
+            var pad = Enum.Parse<GamepadButton>(button);
+            run.Next(InputEvent.GamepadButtonEvent(pad, true), InputEvent.GamepadButtonEvent(pad, false));
+            seen.Add(Text(run, "ReplaysPageText"));
+        }
+
+        Assert.Equal(pages, string.Join(", ", seen));
+        Assert.True(run.Runtime.Ui.Focus.RingShown);
+    }
+
     // In Arabic and Hebrew the date and course stand at the right, read first, and the distance and flips at the left.
     [Theory]
     [InlineData("en-US", false)]

@@ -70,6 +70,8 @@ public sealed class ReplaySceneTests
     [InlineData("key Left", 0)]
     [InlineData("key Right key Left", 0.5)]
     [InlineData("pad DPadRight", 5.5)]
+    [InlineData("pad RightShoulder pad RightShoulder", 10.5)]
+    [InlineData("pad RightShoulder pad LeftShoulder", 0.5)]
     public void Left_and_right_jump_back_and_on_and_the_bike_is_there_at_once(string presses, double expected)
     {
         using var replay = new Replay();
@@ -106,7 +108,8 @@ public sealed class ReplaySceneTests
     }
 
     // In Arabic and Hebrew the bar runs from the right, as the rest of the screen reads: it fills from its right end,
-    // a press near its left end is near the ride's end, and Left and the D-pad's left jump on, where the knob goes.
+    // a press near its left end is near the ride's end, and Left, the D-pad's left and the left shoulder button jump
+    // on, where the knob goes.
     [Theory]
     [InlineData("ar-EG")]
     [InlineData("he-IL")]
@@ -121,7 +124,7 @@ public sealed class ReplaySceneTests
 
         Do(replay.Run, "key Left");
         var (onByLeft, knob) = (replay.Clock.Time, scrub.KnobShare);
-        Do(replay.Run, "pad DPadLeft key Right key Right pad DPadRight");
+        Do(replay.Run, "pad DPadLeft pad LeftShoulder key Right key Right pad DPadRight pad RightShoulder");
         var backByRight = replay.Clock.Time;
         replay.Run.Next(InputEvent.Pointer(InputEventKind.PointerDown, At(0.25f)));
         var clicked = replay.Clock.Time;

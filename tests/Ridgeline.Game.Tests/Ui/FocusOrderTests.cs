@@ -173,6 +173,42 @@ public sealed class FocusOrderTests
         }
     }
 
+    // The shoulder buttons press the help's arrow on their side: "previous" on the left in English (round to the last
+    // page), "next" there in Arabic and Hebrew.
+    [Theory]
+    [InlineData("MainScene", "en-US", "LeftShoulder", "HelpPage", 4)]
+    [InlineData("MainScene", "en-US", "RightShoulder", "HelpPage", 2)]
+    [InlineData("MainScene", "ar-SA", "LeftShoulder", "HelpPage", 2)]
+    [InlineData("MainScene", "he-IL", "RightShoulder", "HelpPage", 4)]
+    [InlineData("GameScene", "en-US", "RightShoulder", "HelpImg", 2)]
+    public void The_shoulder_buttons_turn_the_help_pages_by_the_arrow_on_their_side(string scene, string locale, string button, string page, int shown)
+    {
+        using var run = Open(scene, locale, "HelpButton");
+
+        Pad(run, Enum.Parse<GamepadButton>(button));
+        run.Frames(1);
+
+        var pages = Enumerable.Range(1, 4).Where(i => run.Runtime.Objects.Any(o => o.Name == $"{page}{i}" && o.ActiveSelf)).ToList();
+        Assert.Equal([shown], pages);
+    }
+
+    // On the language list, with no arrows, they move the focus five rows up and down in its column, to the list's
+    // ends at most and never onto the close button; the first press only shows the ring, as a first move does.
+    [Fact]
+    public void The_shoulder_buttons_move_the_focus_a_page_of_the_language_list()
+    {
+        using var run = Open("MainScene", "en-US", "LANGUAGEPannelOpen");
+        var seen = new List<string?>();
+        foreach (var button in new[] { GamepadButton.RightShoulder, GamepadButton.RightShoulder, GamepadButton.RightShoulder, GamepadButton.LeftShoulder, GamepadButton.LeftShoulder })
+        {
+            Pad(run, button);
+            seen.Add(run.Runtime.Ui.Focus.Focused?.SceneObject.Name);
+        }
+
+        Assert.Equal(["Laguagebuttn2", "Laguagebuttn17", "Laguagebuttn30", "Laguagebuttn15", "Laguagebuttn2"], seen);
+        Assert.False(run.Runtime.Input.GetGamepadButtonDown(GamepadButton.LeftShoulder));
+    }
+
     private static GameSceneRun Open(string scene, string locale, string open)
     {
         var run = new GameSceneRun(scene: scene, deviceLocale: locale, stored: s => s.SetInt(GameKeys.Settings.AgreeSceneCheck, scene == "ConsentScene" ? 0 : 1));
@@ -198,4 +234,6 @@ public sealed class FocusOrderTests
     }
 
     private static void Press(GameSceneRun run, Key key) => run.Next(InputEvent.KeyEvent(key, true), InputEvent.KeyEvent(key, false));
+
+    private static void Pad(GameSceneRun run, GamepadButton button) => run.Next(InputEvent.GamepadButtonEvent(button, true), InputEvent.GamepadButtonEvent(button, false));
 }

@@ -187,6 +187,49 @@ public class UiFocusTests
         Assert.Equal(rightToLeft ? 0.2f : 0.8f, slider.KnobShare, 4);
     }
 
+    // LB and RB press the page arrow on their side of the screen, wherever a mirrored layout put it (A and C here).
+    [Theory]
+    [InlineData(false, "Pad.LeftShoulder", "A")]
+    [InlineData(false, "Pad.RightShoulder", "C")]
+    [InlineData(true, "Pad.LeftShoulder", "C")]
+    [InlineData(true, "Pad.RightShoulder", "A")]
+    public void The_shoulder_buttons_press_the_page_arrow_on_their_side(bool mirrored, string button, string pressed)
+    {
+        using var fixture = Screen(mirrored, mirrored: mirrored);
+        Scope(fixture, "Screen").PageTurners = [(Button)Find(fixture, "C"), (Button)Find(fixture, "A")];
+
+        Press(button);
+        fixture.Frames(1);
+
+        Assert.Equal(pressed, string.Join(',', _pressed));
+        Assert.Equal("B", Focused(fixture));
+        Assert.True(fixture.Runtime.Ui.Focus.RingShown);
+    }
+
+    // A list with no arrows pages its focus back and on in reading order, to its ends; the first press only shows the
+    // ring. Without either the shoulders are the scene's.
+    [Theory]
+    [InlineData(3, "Pad.RightShoulder Pad.RightShoulder Pad.RightShoulder Pad.LeftShoulder Pad.LeftShoulder Pad.LeftShoulder", "B B E Open D A Title")]
+    [InlineData(0, "Pad.RightShoulder Pad.LeftShoulder", "B B B")]
+    public void The_shoulder_buttons_page_a_list_without_arrows(int step, string buttons, string focused)
+    {
+        using var fixture = Screen(false);
+        Scope(fixture, "Screen").PageStep = step;
+        var seen = new List<string> { Focused(fixture) };
+        var reached = false;
+        foreach (var button in buttons.Split(' '))
+        {
+            Press(button);
+            fixture.Frames(1);
+            seen.Add(Focused(fixture));
+            reached |= fixture.Runtime.Input.GetGamepadButtonDown(GamepadButton.RightShoulder) || fixture.Runtime.Input.GetGamepadButtonDown(GamepadButton.LeftShoulder);
+        }
+
+        Assert.Equal(focused, string.Join(' ', seen));
+        Assert.Equal(step == 0, reached);
+        Assert.Empty(_pressed);
+    }
+
     [Fact]
     public void When_the_focused_button_hides_the_focus_goes_to_the_nearest_one_left()
     {

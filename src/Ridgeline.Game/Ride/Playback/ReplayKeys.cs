@@ -5,7 +5,8 @@ using Ridgeline.Platform.UI;
 namespace Ridgeline.Game.Ride.Playback;
 
 /// <summary>
-/// The replay's keys and gamepad: Space or P plays and pauses; Left and Right (or the D-pad's) jump
+/// The replay's keys and gamepad: Space or P plays and pauses; Left and Right (the D-pad's and the shoulder buttons
+/// too) jump
 /// <see cref="SeekSeconds"/> the way they point on the scrub bar (back and on; on and back where the bar runs from the
 /// right, in Arabic and Hebrew); Up and Down (the D-pad's too) change the speed a step, 1, 2 and 3 choose
 /// 0.5×, 1× and 2×; Escape or gamepad B goes back to the replays. Gamepad A and Enter press the focused control of
@@ -54,7 +55,8 @@ public sealed class ReplayKeys : Behaviour
             Press(PlayPause);
         }
 
-        var rightwards = Presses(input, Key.Right, GamepadButton.DPadRight) - Presses(input, Key.Left, GamepadButton.DPadLeft);
+        var rightwards = Presses(input, Key.Right, GamepadButton.DPadRight) - Presses(input, Key.Left, GamepadButton.DPadLeft)
+            + input.GetGamepadButtonPresses(GamepadButton.RightShoulder) - input.GetGamepadButtonPresses(GamepadButton.LeftShoulder);
         if (rightwards != 0)
         {
             Playback.SeekBy((RightToLeft ? -rightwards : rightwards) * SeekSeconds);
