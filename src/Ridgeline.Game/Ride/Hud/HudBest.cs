@@ -37,10 +37,16 @@ public sealed class HudBest : Behaviour
         // The number shows first with the built-in prefix, so an unreadable table (its error logged as the
         // step's) costs only the translation.
         var number = ((int)best).ToString(CultureInfo.InvariantCulture);
-        Label.Text = $"{Prefix} {number}";
+        Label.Text = Joined(Prefix, number);
         if (Texts.Find(GameKeys.Tables.GameScreen, PrefixKey) is { } prefix)
         {
-            Label.Text = $"{prefix} {number}";
+            Label.Text = Joined(prefix, number);
         }
     }
+
+    // A full-width colon (Japanese, Chinese) carries its own space; a space after it shows as a double gap.
+    private static string Joined(string prefix, string number) =>
+        prefix.Length > 0 && IsFullWidth(prefix[^1]) ? prefix + number : $"{prefix} {number}";
+
+    private static bool IsFullWidth(char c) => c is (>= '\u3000' and <= '\u303F') or (>= '\uFF01' and <= '\uFF60');
 }

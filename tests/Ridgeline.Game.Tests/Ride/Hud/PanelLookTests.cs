@@ -97,6 +97,7 @@ public sealed class PanelLookTests
 
     [Theory]
     [InlineData("the prefix in the player's language", "key,en\nbest_prefix,Top:\n", 57.9f, "Top: 57")]
+    [InlineData("a full-width colon, which carries its own space", "key,en\nbest_prefix,ベスト：\n", 57.9f, "ベスト：57")]
     [InlineData("a table without the record", "key,en\nyes,Yes\n", 57.9f, "Best: 57")]
     [InlineData("a broken table", null, 120f, "Best: 120")]
     [InlineData("no best stored yet", "key,en\nbest_prefix,Top:\n", null, "")]
