@@ -65,8 +65,8 @@ public static partial class MainScene
     {
         var panel = ui.Screen("LANGUAGEPannelObj", shown: false);
         var card = ui.Under(ui.Under(panel).Card("LanguageCard", new UiBox(0, -7.5f, 1040, 1545)));
-        local.LanguageChoiceText = card.Label("LanguageChoiceText", "Choose language", new UiBox(-70, 692.5f, 760, 110), Text(68));
-        var close = card.Button(new ButtonPlan("LANGUAGEPannelExit", local.LANGUAGEPannelExit, "X"), UiBox.Square(430, 692.5f, 120), Quiet);
+        local.LanguageChoiceText = card.Label("LanguageChoiceText", "Choose language", new UiBox(ui.Reading(-70), 692.5f, 760, 110), Text(68));
+        var close = card.Button(new ButtonPlan("LANGUAGEPannelExit", local.LANGUAGEPannelExit, "X"), UiBox.Square(ui.Reading(430), 692.5f, 120), Quiet);
 
         // No main button: the language shown cannot be pressed, so the focus opens on the first one that can. The
         // gamepad's shoulder buttons move it five rows up and down.
@@ -74,12 +74,12 @@ public static partial class MainScene
         var handlers = local.LanguageHandlers;
         var names = new TextWidget[LanguageList.Count];
         var chosen = ui.Runtime.CreateObject("LanguageQuestion").AddComponent<LanguageQuestion>();
-        // Rows tall enough for a name of two lines ("Bahasa Indonesia").
+        // Rows tall enough for a name of two lines ("Bahasa Indonesia"), read from the right in Arabic and Hebrew as the other panels are.
         const float cellWidth = 320, cellHeight = 126, gap = 18, rowGap = 10;
         for (var i = 0; i < LanguageList.Count; i++)
         {
             var (row, col) = (i / LanguageColumns, i % LanguageColumns);
-            var box = new UiBox((col - 1) * (cellWidth + gap), 532.5f - (row * (cellHeight + rowGap)), cellWidth, cellHeight);
+            var box = new UiBox(ui.Reading((col - 1) * (cellWidth + gap)), 532.5f - (row * (cellHeight + rowGap)), cellWidth, cellHeight);
             var code = LanguageList.CodeOf(i + 1);
             var index = i + 1;
             var press = ButtonPlan.InOrder(handlers[i], () => chosen.Show(index));

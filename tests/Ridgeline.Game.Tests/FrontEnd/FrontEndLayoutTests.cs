@@ -75,7 +75,8 @@ public sealed class FrontEndLayoutTests
     {
         using var run = new GameSceneRun(scene: scene, stored: s => s.SetInt("LanguageStats", language));
         (string First, string Second)[] pairs = scene == "MainScene"
-            ? [("ScoreText", "bestScoreText"), ("LANGUAGEPannelOpen", "SoundOnObj"), ("Privacybutton", "FacebookWebSite")]
+            ? [("ScoreText", "bestScoreText"), ("LANGUAGEPannelOpen", "SoundOnObj"), ("Privacybutton", "FacebookWebSite"),
+                ("LanguageChoiceText", "LANGUAGEPannelExit"), ("Laguagebuttn1", "Laguagebuttn3")]
             : [("ReadPrivacyPolicy", "agreeBtn1"), ("ReadTermsOfService", "agreeBtn2")];
 
         Assert.All(pairs, p => Assert.True(
