@@ -5,7 +5,7 @@ namespace Ridgeline.Desktop.Drawing;
 /// <summary>Where the glyph atlas keeps its pixels on the GPU; a seam so that the atlas and the labels can be tested without a window.</summary>
 internal interface IAtlasTexture
 {
-    /// <summary>A new transparent texture of <paramref name="size"/> × <paramref name="size"/> RGBA pixels.</summary>
+    /// <summary>A new texture of <paramref name="size"/> × <paramref name="size"/> RGBA pixels, which hold anything until written.</summary>
     Texture2D Create(int size);
 
     /// <summary>Writes RGBA rows, top first, into a rectangle of the texture.</summary>

@@ -6,11 +6,19 @@ namespace Ridgeline.Desktop.Drawing;
 internal sealed class RaylibAtlasTexture : IAtlasTexture
 {
     /// <inheritdoc/>
-    public Texture2D Create(int size)
+    public unsafe Texture2D Create(int size)
     {
-        var image = Raylib.GenImageColor(size, size, Color.Blank);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        // Made without pixels: every texel the atlas samples is written first (each glyph with its transparent border,
+        // the white patch), so a blank image would only cost the first frame a page of memory filled and copied.
+        const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, size, size, Format, 1),
+            Width = size,
+            Height = size,
+            Mipmaps = 1,
+            Format = Format,
+        };
 
         // Glyphs are drawn at one texel per pixel, so the nearest texel is the exact one, and cheaper to fetch.
         Raylib.SetTextureFilter(texture, TextureFilter.Point);

@@ -20,7 +20,10 @@ internal sealed class CpuAtlasTexture : IAtlasTexture
 
     public Texture2D Create(int size)
     {
-        _pixels[++_lastId] = new byte[size * size * 4];
+        // Junk until written, as in a GPU texture made without pixels: the atlas must never show a texel it did not write.
+        var pixels = new byte[size * size * 4];
+        pixels.AsSpan().Fill(0xCD);
+        _pixels[++_lastId] = pixels;
         Calls.Add($"create {size}");
         return new Texture2D { Id = _lastId, Width = size, Height = size, Mipmaps = 1 };
     }
