@@ -32,13 +32,15 @@ public static class Cli
         return code;
     }
 
-    // The window opens at half its run's canvas: 540 × 960 for the game's screen.
+    // The window opens at half its run's canvas: 540 × 960 for the game's screen. The launcher has just found the
+    // display answering (with DisplayProbe, the check this entry point hands it), before it locked the data folder.
     private static WindowHost OpenWindow(LaunchOptions options, SettingsStore settings)
     {
         var canvas = RidgelineGame.CanvasSizeFor(options.Scene);
         return new WindowHost(new WindowOptions
         {
             FitScreen = true,
+            DisplayChecked = true,
             Fullscreen = options.Fullscreen || PlayerOptions.FullScreen(settings),
             Msaa = PlayerOptions.Antialiasing(settings),
             Place = PlayerOptions.Window(settings),

@@ -51,8 +51,8 @@ public sealed class WindowHost : IGameWindow
     /// <exception cref="NoDisplayException">The display went away, or the window library could not open a window on it.</exception>
     public WindowHost(WindowOptions options)
     {
-        // Checked again here: the display may have gone since the launcher's check, and the library aborts without one.
-        if (!DisplayProbe.IsAvailable())
+        // The library aborts without a display, so a host made without the launcher's check asks first.
+        if (!options.DisplayChecked && !DisplayProbe.IsAvailable())
         {
             throw new NoDisplayException();
         }

@@ -31,6 +31,12 @@ public sealed class WindowOptions
     /// <summary>Shrink the window to 9:16 at about 90% of the screen's height when its size does not fit the screen.</summary>
     public bool FitScreen { get; init; }
 
+    /// <summary>
+    /// The display answered <see cref="DisplayProbe.IsAvailable"/> just before the window was asked for (the launcher
+    /// checks it before the data folder), so the window does not connect once more only to ask again.
+    /// </summary>
+    public bool DisplayChecked { get; init; }
+
     /// <summary>The window title.</summary>
     public string Title { get; init; } = "Ridgeline";
 
