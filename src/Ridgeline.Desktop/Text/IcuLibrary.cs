@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Icu;
 
@@ -32,10 +33,57 @@ internal static class IcuLibrary
             : throw new EntryPointNotFoundException($"ICU {major} has no function {name}");
     }
 
+    /// <summary>The major version of the ICU common library among a process's mapped files (lines of /proc/self/maps), or null.</summary>
+    internal static int? LoadedMajor(IEnumerable<string> mappings)
+    {
+        const string Name = "/libicuuc.so.";
+        foreach (var line in mappings)
+        {
+            var at = line.LastIndexOf(Name, StringComparison.Ordinal);
+            if (at < 0)
+            {
+                continue;
+            }
+
+            var version = line.AsSpan(at + Name.Length);
+            var dot = version.IndexOf('.');
+            if (int.TryParse(dot < 0 ? version : version[..dot], NumberStyles.None, CultureInfo.InvariantCulture, out var major))
+            {
+                return major;
+            }
+        }
+
+        return null;
+    }
+
+    // The runtime's own globalization has most often loaded the system's ICU by now. Naming that version spares the
+    // wrapper from trying every newer one first, a failed library search each (some 2 ms at start-up); without it
+    // the wrapper searches as before.
+    private static void ConfineToLoaded()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            if (LoadedMajor(File.ReadLines("/proc/self/maps")) is { } loaded && loaded >= Wrapper.MinSupportedIcuVersion && loaded <= Wrapper.MaxSupportedIcuVersion)
+            {
+                Wrapper.ConfineIcuVersions(loaded, loaded);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable: the wrapper searches every version, as it would anyway.
+        }
+    }
+
     private static (nint, string, string?) Load()
     {
         try
         {
+            ConfineToLoaded();
             Wrapper.Init();
             var version = Wrapper.IcuVersion;
             var major = version.Split('.')[0];
