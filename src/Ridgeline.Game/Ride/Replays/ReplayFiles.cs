@@ -28,8 +28,8 @@ public static class ReplayFiles
     /// renamed over it), on the calling thread. Refused when a folder, a named pipe, a device or a socket stands at
     /// the path, or anything at all at its temporary name <c>PATH.tmp</c>, which is never overwritten.
     /// </summary>
-    /// <returns>Null when written; otherwise why not, for the screen.</returns>
-    public static string? Write(string path, GhostReplay replay)
+    /// <returns>Null when written; otherwise why not, for the screen and the log.</returns>
+    public static FileProblem? Write(string path, GhostReplay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
         try
@@ -37,14 +37,14 @@ public static class ReplayFiles
             var full = Path.GetFullPath(path);
             if (DataFileProbe.Refusal(DataFileProbe.KindOf(full)) is { } refusal)
             {
-                return $"{full} {refusal}";
+                return new FileProblem(FileProblem.NotARegularFile, $"{full} {refusal}", full);
             }
 
             // A link to nothing counts too: the write would make a file wherever it points.
             var temp = full + AtomicFile.TempSuffix;
             if (DataFileProbe.KindOf(temp) != DataFileKind.Missing || File.Exists(temp))
             {
-                return $"{temp} is in the way of the write; move it, or choose another name";
+                return new FileProblem(FileProblem.NotAGhost, $"{temp} is in the way of the write; move it, or choose another name", temp);
             }
 
             AtomicFile.Write(full, stream => GhostFile.Write(stream, replay.Track, replay.Info));
@@ -52,7 +52,7 @@ public static class ReplayFiles
         }
         catch (Exception ex) when (AtomicFile.IsFileSystemFailure(ex) || ex is ArgumentException or NotSupportedException)
         {
-            return $"{path} could not be written: {ex.Message}";
+            return new FileProblem(FileProblem.KeyOf(ex, writing: true), $"{path} could not be written: {ex.Message}", path);
         }
     }
 
@@ -90,7 +90,8 @@ public static class ReplayFiles
         // Only a regular file is opened, so what the bounded read refuses is its size.
         UnfitFileException => ReplayLoad.Refused(path, ReplayRefusal.TooBig, $"it {ex.Message}"),
         GhostFileDamagedException damaged => ReplayLoad.Refused(path, ReplayRefusal.Damaged, damaged.Message, damaged.Damage),
-        IOException or UnauthorizedAccessException => ReplayLoad.Refused(path, ReplayRefusal.Unreadable, $"it could not be read: {ex.Message}"),
+        UnauthorizedAccessException => ReplayLoad.Refused(path, ReplayRefusal.NoPermission, $"it could not be read: {ex.Message}"),
+        IOException => ReplayLoad.Refused(path, ReplayRefusal.Unreadable, $"it could not be read: {ex.Message}"),
         _ => null,
     };
 

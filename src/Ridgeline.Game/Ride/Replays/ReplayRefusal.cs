@@ -21,6 +21,9 @@ public enum ReplayRefusal
     /// <summary>The ride was on a course this game does not ride now.</summary>
     ForeignCourse,
 
-    /// <summary>The file system refused the read (no permission, an input/output error).</summary>
+    /// <summary>The file system refused the read (an input/output error).</summary>
     Unreadable,
+
+    /// <summary>The system does not let the game read the file.</summary>
+    NoPermission,
 }

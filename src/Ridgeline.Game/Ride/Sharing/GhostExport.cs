@@ -26,7 +26,7 @@ public static class GhostExport
     /// <paramref name="playerName"/> when the replay names nobody; <paramref name="dataFolder"/> is the game's data folder.
     /// </summary>
     /// <returns>The full path written, or null and why not.</returns>
-    public static (string? Written, string? Problem) Write(GhostReplay replay, string typed, string dataFolder, string playerName, TimeProvider clock)
+    public static (string? Written, FileProblem? Problem) Write(GhostReplay replay, string typed, string dataFolder, string playerName, TimeProvider clock)
     {
         var (path, problem) = Target(typed.Trim(), Path.GetFullPath(dataFolder), clock);
         if (path is null)
@@ -39,7 +39,7 @@ public static class GhostExport
     }
 
     /// <summary>The full path an export of <paramref name="typed"/> goes to, or null and why not.</summary>
-    public static (string? Path, string? Problem) Target(string typed, string dataFolder, TimeProvider clock)
+    public static (string? Path, FileProblem? Problem) Target(string typed, string dataFolder, TimeProvider clock)
     {
         var screenshots = Path.Combine(dataFolder, ScreenshotKey.Folder);
         if (typed.Length == 0)
@@ -53,7 +53,7 @@ public static class GhostExport
             var lonely = char.IsHighSurrogate(typed[i]) ? !(i + 1 < typed.Length && char.IsLowSurrogate(typed[++i])) : char.IsLowSurrogate(typed[i]);
             if (lonely || char.IsControl(typed[i]))
             {
-                return (null, $"the path \"{InputScript.Echo(typed)}\" holds a character no file name should");
+                return (null, new FileProblem(FileProblem.BadCharacter, $"the path \"{InputScript.Echo(typed)}\" holds a character no file name should", typed));
             }
         }
 
@@ -83,17 +83,17 @@ public static class GhostExport
         return (problem is null ? full : null, problem);
     }
 
-    private static string? Unfit(string full, DataFileKind kind, string dataFolder, string screenshots)
+    private static FileProblem? Unfit(string full, DataFileKind kind, string dataFolder, string screenshots)
     {
         if (Encoding.UTF8.GetByteCount(full) > MaxPathBytes || Encoding.UTF8.GetByteCount(Path.GetFileName(full)) > MaxNameBytes)
         {
-            return $"the path {Quote(full)} is too long for the file system";
+            return new FileProblem(FileProblem.TooLong, $"the path {Quote(full)} is too long for the file system", full);
         }
 
         var folder = Path.GetDirectoryName(full) ?? full;
         if (!Directory.Exists(folder))
         {
-            return $"there is no folder {Quote(folder)}";
+            return new FileProblem(FileProblem.NoFolder, $"there is no folder {Quote(folder)}", folder);
         }
 
         // The data folder holds the game's own saves; only its screenshots folder takes exports. Compared as the file
@@ -101,15 +101,15 @@ public static class GhostExport
         var real = Path.Combine(DataFileProbe.RealPath(folder), Path.GetFileName(full));
         if (IsWithin(real, DataFileProbe.RealPath(dataFolder)) && !IsWithin(real, DataFileProbe.RealPath(screenshots)))
         {
-            return $"{Quote(full)} is in the game's own data folder; export to its screenshots folder or elsewhere";
+            return new FileProblem(FileProblem.DataFolder, $"{Quote(full)} is in the game's own data folder; export to its screenshots folder or elsewhere", full);
         }
 
         return kind switch
         {
             DataFileKind.Missing => null,
             DataFileKind.File when ReplayFiles.Read(full).IsLoaded => null,
-            DataFileKind.File => $"{Quote(full)} is a file that is not a ghost; it is left as it is, choose another name",
-            _ => $"{Quote(full)} {DataFileProbe.Refusal(kind)}; it is left as it is",
+            DataFileKind.File => new FileProblem(FileProblem.NotAGhost, $"{Quote(full)} is a file that is not a ghost; it is left as it is, choose another name", full),
+            _ => new FileProblem(FileProblem.NotARegularFile, $"{Quote(full)} {DataFileProbe.Refusal(kind)}; it is left as it is", full),
         };
     }
 

@@ -73,20 +73,24 @@ public sealed class GhostExporter : Behaviour
         var load = ReplayFiles.ReadOutside(ReplayPath, static _ => true);
         var (written, problem) = load.Replay is { } replay
             ? GhostExport.Write(replay, ExportPath.Text, Runtime.Settings.Folder, PlayerOptions.PlayerName(Runtime.Settings), Clock)
-            : (null, $"the replay {InputScript.Echo(ReplayPath)} could not be read: {load.Reason}");
+            : (null, new FileProblem("replay_damaged", $"the replay {InputScript.Echo(ReplayPath)} could not be read: {load.Reason}"));
         if (written is not null)
         {
             Runtime.Log.Info($"replay {DebugLog.OneLine(ReplayPath)} exported to {DebugLog.OneLine(written)}");
             ResultText.Text = Words("export_done", "Ghost exported to:");
             WhereText.Text = written;
         }
-        else
+        else if (problem is not null)
         {
-            Runtime.Log.Error($"replay {DebugLog.OneLine(ReplayPath)} not exported: {problem}");
+            Runtime.Log.Error($"replay {DebugLog.OneLine(ReplayPath)} not exported: {problem.Detail}");
             ResultText.Text = Words("export_failed", "The ghost could not be exported:");
-            WhereText.Text = problem ?? string.Empty;
+            WhereText.Text = Told(problem);
         }
     }
+
+    // Why, in the player's language, over the path it is about; the system's English words where the table has none.
+    private string Told(FileProblem problem) => Texts.Find(GameKeys.Tables.MainMenu, problem.Key) is not { } words ? problem.Detail
+        : problem.Path is { } path ? $"{words}\n{InputScript.Echo(path)}" : words;
 
     private string Words(string key, string english) => Texts.Find(GameKeys.Tables.MainMenu, key) ?? english;
 }

@@ -29,6 +29,8 @@ public sealed class SharingNotice : Behaviour
         (ReplayRefusal.TooBig, "ghost_too_big", "The file is too big to be a ghost."),
         (ReplayRefusal.NotARegularFile, "ghost_not_file", "It is not a regular file."),
         (ReplayRefusal.Missing, "ghost_missing", "There is no file at that path."),
+        (ReplayRefusal.NoPermission, FileProblem.NoPermission, "Permission denied."),
+        (ReplayRefusal.Unreadable, FileProblem.ReadFailed, "The file could not be read."),
     ];
 
     public SceneObject Notice = null!;
@@ -96,7 +98,7 @@ public sealed class SharingNotice : Behaviour
         }
     }
 
-    // A refusal the table has no words for shows the system's own.
+    // A refusal the table has no words for shows the system's own; the log has them either way.
     private string Reason(ReplayLoad load)
     {
         foreach (var (refusal, key, english) in Reasons)

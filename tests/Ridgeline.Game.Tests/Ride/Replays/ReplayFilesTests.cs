@@ -91,7 +91,7 @@ public sealed class ReplayFilesTests
 
         var problem = ReplayFiles.Write(path, GhostFile.ReadReplay(GhostFileVersion2Tests.Sample()));
 
-        Assert.Contains(reason, problem);
+        Assert.Contains(reason, problem?.Detail);
         Assert.Equal(entry == SpecialEntry.Folder && at == string.Empty, Directory.Exists(path));
         if (entry == "a file")
         {

@@ -31,30 +31,31 @@ public sealed class GhostExportTests : IDisposable
 
     public void Dispose() => _root.Dispose();
 
-    // What is typed, where it goes ($DATA the data folder, $OUT a folder of the player's), or what the refusal says.
-    public static TheoryData<string, string?, string?> Typed => new()
+    // What is typed, where it goes ($DATA the data folder, $OUT a folder of the player's), or what the refusal says
+    // in the log, the record of the menu's table that tells the player and the path it is about.
+    public static TheoryData<string, string?, string?, string?, string?> Typed => new()
     {
-        { "", "$DATA/screenshots/" + Dated, null },
-        { "  mine  ", "$DATA/screenshots/mine.rlghost", null },
-        { "$OUT", "$OUT/" + Dated, null },
-        { "$OUT/friend.rlghost", "$OUT/friend.rlghost", null },
-        { "$OUT/friend", "$OUT/friend.rlghost", null },
-        { "$OUT/old.rlghost", "$OUT/old.rlghost", null },
-        { "$OUT/notes.txt", null, "is a file that is not a ghost; it is left as it is" },
-        { "$OUT/pipe.rlghost", null, "is a named pipe (FIFO), not a regular file; it is left as it is" },
-        { "$OUT/gone/friend.rlghost", null, "there is no folder \"$OUT/gone\"" },
-        { "$DATA/ghost.bin", null, "is in the game's own data folder" },
-        { "$DATA/replays/x.rlghost", null, "is in the game's own data folder" },
-        { "$DATA", null, "is in the game's own data folder" },
-        { "$OUT/to-data/ghost.bin", null, "is in the game's own data folder" },
-        { "$OUT/to-replays/x.rlghost", null, "is in the game's own data folder" },
-        { "$OUT/two\nlines", null, "holds a character no file name should" },
-        { "$OUT/" + new string('n', 300), null, "is too long for the file system" },
+        { "", "$DATA/screenshots/" + Dated, null, null, null },
+        { "  mine  ", "$DATA/screenshots/mine.rlghost", null, null, null },
+        { "$OUT", "$OUT/" + Dated, null, null, null },
+        { "$OUT/friend.rlghost", "$OUT/friend.rlghost", null, null, null },
+        { "$OUT/friend", "$OUT/friend.rlghost", null, null, null },
+        { "$OUT/old.rlghost", "$OUT/old.rlghost", null, null, null },
+        { "$OUT/notes.txt", null, "is a file that is not a ghost; it is left as it is", FileProblem.NotAGhost, "$OUT/notes.txt" },
+        { "$OUT/pipe.rlghost", null, "is a named pipe (FIFO), not a regular file; it is left as it is", FileProblem.NotARegularFile, "$OUT/pipe.rlghost" },
+        { "$OUT/gone/friend.rlghost", null, "there is no folder \"$OUT/gone\"", FileProblem.NoFolder, "$OUT/gone" },
+        { "$DATA/ghost.bin", null, "is in the game's own data folder", FileProblem.DataFolder, "$DATA/ghost.bin" },
+        { "$DATA/replays/x.rlghost", null, "is in the game's own data folder", FileProblem.DataFolder, "$DATA/replays/x.rlghost" },
+        { "$DATA", null, "is in the game's own data folder", FileProblem.DataFolder, "$DATA/" + Dated },
+        { "$OUT/to-data/ghost.bin", null, "is in the game's own data folder", FileProblem.DataFolder, "$OUT/to-data/ghost.bin" },
+        { "$OUT/to-replays/x.rlghost", null, "is in the game's own data folder", FileProblem.DataFolder, "$OUT/to-replays/x.rlghost" },
+        { "$OUT/two\nlines", null, "holds a character no file name should", FileProblem.BadCharacter, "$OUT/two\nlines" },
+        { "$OUT/" + new string('n', 300), null, "is too long for the file system", FileProblem.TooLong, "$OUT/" + new string('n', 300) + ".rlghost" },
     };
 
     [Theory]
     [MemberData(nameof(Typed))]
-    public void An_export_goes_where_the_path_says_or_is_refused_and_what_stands_there_is_left_as_it_was(string typed, string? goes, string? refused)
+    public void An_export_goes_where_the_path_says_or_is_refused_and_what_stands_there_is_left_as_it_was(string typed, string? goes, string? refused, string? key, string? about)
     {
         var before = Snapshot();
 
@@ -71,7 +72,8 @@ public sealed class GhostExportTests : IDisposable
         else
         {
             Assert.Null(written);
-            Assert.Contains(Fill(refused!), problem);
+            Assert.Contains(Fill(refused!), problem!.Detail);
+            Assert.Equal((key, Fill(about!)), (problem.Key, problem.Path));
             Assert.Equal(before, Snapshot());
         }
 
@@ -79,6 +81,44 @@ public sealed class GhostExportTests : IDisposable
         Assert.Equal(before["out/notes.txt"], after["out/notes.txt"]);
         Assert.Equal(before["data/ghost.bin"], after["data/ghost.bin"]);
         Assert.Equal("pipe", after["out/pipe.rlghost"]);
+    }
+
+    // The system's failures, as .NET raises them on Linux (errno in the HRESULT) and on Windows (a Win32 error in it),
+    // each told as the player should hear it: a full disk on /dev/full is the real thing.
+    [Theory]
+    [InlineData("dev-full", true, FileProblem.DiskFull)]
+    [InlineData("denied", true, FileProblem.NoPermission)]
+    [InlineData("denied", false, FileProblem.NoPermission)]
+    [InlineData("no-folder", true, FileProblem.NoFolder)]
+    [InlineData("too-long", true, FileProblem.TooLong)]
+    [InlineData("errno 30", true, FileProblem.ReadOnly)]
+    [InlineData("errno 122", true, FileProblem.DiskFull)]
+    [InlineData("windows 0x80070070", true, FileProblem.DiskFull)]
+    [InlineData("windows 0x80070013", true, FileProblem.ReadOnly)]
+    [InlineData("errno 39", true, FileProblem.WriteFailed)]
+    [InlineData("errno 5", true, FileProblem.WriteFailed)]
+    [InlineData("errno 5", false, FileProblem.ReadFailed)]
+    public void A_failure_of_the_file_system_is_told_by_what_it_was(string failure, bool writing, string key)
+    {
+        Assert.Equal(key, FileProblem.KeyOf(Failure(failure), writing));
+    }
+
+    private static Exception Failure(string failure)
+    {
+        var code = failure.Split(' ') is [_, var number] ? Convert.ToInt32(number, number.StartsWith("0x", StringComparison.Ordinal) ? 16 : 10) : 0;
+        return failure switch
+        {
+            "dev-full" => Record.Exception(() =>
+            {
+                using var full = new FileStream("/dev/full", FileMode.Open, FileAccess.Write);
+                full.Write(new byte[4096]);
+                full.Flush();
+            })!,
+            "denied" => new UnauthorizedAccessException("Access to the path is denied."),
+            "no-folder" => new DirectoryNotFoundException("Could not find a part of the path."),
+            "too-long" => new PathTooLongException("The path is too long."),
+            _ => new IOException(failure, code),
+        };
     }
 
     [Fact]

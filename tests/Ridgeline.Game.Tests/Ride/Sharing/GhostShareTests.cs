@@ -67,6 +67,25 @@ public sealed class GhostShareTests : IDisposable
         Assert.Null(Object(run, "SharedGhost"));
     }
 
+    // What the file system refuses a read for is told in the player's language too; the log keeps its English words.
+    [Theory]
+    [InlineData("en-US", "permission", "Ghost file refused", "Permission denied.")]
+    [InlineData("de-DE", "permission", "Geisterdatei abgelehnt", "Zugriff verweigert.")]
+    [InlineData("he-IL", "permission", "קובץ הרוח נדחה", "ההרשאה נדחתה.")]
+    [InlineData("ja-JP", "io", "ゴーストファイルを読み込めません", "ファイルを読み込めませんでした。")]
+    public void A_read_the_system_refuses_is_told_in_the_players_language(string locale, string failure, string title, string reason)
+    {
+        using var run = Menu(locale: locale);
+        var path = Path.Combine(_files.Path, "friend.rlghost");
+        Exception refused = failure == "permission" ? new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : new IOException("Input/output error", 5);
+
+        var load = Ridgeline.Game.Ride.Replays.ReplayFiles.RefusalFor(path, refused)!;
+        run.Runtime.FindFirst<SharingNotice>()!.Show(load, duringRide: false);
+
+        Assert.Equal((title, reason, "friend.rlghost"), NoticeTexts(run));
+        Assert.Contains(refused.Message, load.Reason, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_ghost_dropped_onto_the_menu_rides_the_next_ride_in_amber_with_its_owner_s_name_beside_the_player_s_own()
     {
@@ -162,9 +181,9 @@ public sealed class GhostShareTests : IDisposable
         Assert.True(run.Find("SharedGhost").ActiveSelf);
     }
 
-    private static GameSceneRun Menu(bool ownGhost = false)
+    private static GameSceneRun Menu(bool ownGhost = false, string locale = "en-US")
     {
-        var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene, courseChoice: new CourseChoice(new StillClock(Christmas)));
+        var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene, courseChoice: new CourseChoice(new StillClock(Christmas)), deviceLocale: locale);
         if (ownGhost)
         {
             File.WriteAllBytes(Path.Combine(run.Runtime.Settings.Folder, GhostFile.FileName), GhostFileTests.Bytes(GhostFileTests.Track(200, GameScene.DefaultCourseSeed, 50)));

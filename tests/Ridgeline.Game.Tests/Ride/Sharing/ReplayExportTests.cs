@@ -26,8 +26,14 @@ public sealed class ReplayExportTests
         Assert.Empty(run.Log.ErrorLines);
     }
 
-    [Fact]
-    public void Export_onto_a_file_that_is_no_ghost_is_refused_on_the_card_and_leaves_it_as_it_was()
+    // The card says why in the player's language, over the path it is about; the log keeps the system's English words.
+    // What stands at the path is left as it was.
+    [Theory]
+    [InlineData("en-US", "notes.txt", "The ghost could not be exported:", "A file that is not a ghost is there; choose another name.", "$OWN/notes.txt", "is a file that is not a ghost; it is left as it is")]
+    [InlineData("de-DE", "gone/mine", "Der Geist konnte nicht exportiert werden:", "Diesen Ordner gibt es nicht.", "$OWN/gone", "there is no folder \"$OWN/gone\"")]
+    [InlineData("ar-EG", "$DATA/ghost.bin", "تعذّر تصدير الشبح:", "هذا مجلد بيانات اللعبة نفسها؛ اختر مكانًا آخر.", "$DATA/ghost.bin", "is in the game's own data folder")]
+    [InlineData("ja-JP", "$LONG", "ゴーストを書き出せませんでした：", "パスが長すぎます。", "$OWN/$LONG.rlghost", "is too long for the file system")]
+    public void A_refused_export_says_why_in_the_players_language_and_leaves_what_stands_there_as_it_was(string locale, string typed, string title, string reason, string about, string logged)
     {
         using var folder = new TempFolder();
         using var own = new TempFolder();
@@ -35,14 +41,15 @@ public sealed class ReplayExportTests
         var notes = Path.Combine(own.Path, "notes.txt");
         File.WriteAllText(notes, "the player's own notes");
         var written = File.GetLastWriteTimeUtc(notes);
-        using var run = Export(folder, typed: notes);
+        string Fill(string text) => text.Replace("$OWN", own.Path).Replace("$DATA", folder.Path).Replace("$LONG", new string('あ', 100));
+        using var run = Export(folder, typed: typed.StartsWith("$D", StringComparison.Ordinal) ? Fill(typed) : Path.Combine(own.Path, Fill(typed)), locale);
 
-        var (title, where) = Result(run);
-        Assert.Equal("The ghost could not be exported:", title);
-        Assert.Contains("is a file that is not a ghost; it is left as it is", where);
+        // A long path is shown shortened, as the log's lines show one.
+        Assert.Equal((title, $"{reason}\n{Platform.Headless.InputScript.Echo(Fill(about))}"), Result(run));
         Assert.Equal("the player's own notes", File.ReadAllText(notes));
         Assert.Equal(written, File.GetLastWriteTimeUtc(notes));
-        Assert.Contains("not exported", Assert.Single(run.Log.ErrorLines));
+        Assert.Contains("not exported: ", Assert.Single(run.Log.ErrorLines), StringComparison.Ordinal);
+        Assert.Contains(Fill(logged), run.Log.ErrorLines[0], StringComparison.Ordinal);
     }
 
     // Typing in the path clears the last outcome, as it was for another path; Enter in the field exports as the button.
@@ -68,9 +75,9 @@ public sealed class ReplayExportTests
     }
 
     // The replay scene on the newest replay kept; Export opens the card, the path is typed into its field, Export writes.
-    private static GameSceneRun Export(TempFolder folder, string? typed)
+    private static GameSceneRun Export(TempFolder folder, string? typed, string locale = "en-US")
     {
-        var run = new GameSceneRun(folder: folder, scene: GameKeys.Scenes.ReplayScene, stored: s => s.SetString(GameKeys.Settings.PlayerName, "Zoë"));
+        var run = new GameSceneRun(folder: folder, scene: GameKeys.Scenes.ReplayScene, stored: s => s.SetString(GameKeys.Settings.PlayerName, "Zoë"), deviceLocale: locale);
         run.Frames(2);
         run.Click("ReplayExport");
         run.Frames();
