@@ -192,12 +192,15 @@ public sealed class FocusOrderTests
         Assert.Equal([shown], pages);
     }
 
-    // On the language list, with no arrows, they move the focus five rows up and down in its column, to the list's
-    // ends at most and never onto the close button; the first press only shows the ring, as a first move does.
-    [Fact]
-    public void The_shoulder_buttons_move_the_focus_a_page_of_the_language_list()
+    // On the language list, with no arrows, they move the focus fifteen buttons (five rows) on and back in reading
+    // order, to the list's ends at most and never onto the close button; the first press only shows the ring, as a
+    // first move does. The language shown takes no focus, so the list opens on the first other one.
+    [Theory]
+    [InlineData("en-US", "2 17 30 15 2")]
+    [InlineData("he-IL", "1 17 30 15 1")]
+    public void The_shoulder_buttons_move_the_focus_a_page_of_the_language_list(string locale, string buttons)
     {
-        using var run = Open("MainScene", "en-US", "LANGUAGEPannelOpen");
+        using var run = Open("MainScene", locale, "LANGUAGEPannelOpen");
         var seen = new List<string?>();
         foreach (var button in new[] { GamepadButton.RightShoulder, GamepadButton.RightShoulder, GamepadButton.RightShoulder, GamepadButton.LeftShoulder, GamepadButton.LeftShoulder })
         {
@@ -205,7 +208,7 @@ public sealed class FocusOrderTests
             seen.Add(run.Runtime.Ui.Focus.Focused?.SceneObject.Name);
         }
 
-        Assert.Equal(["Laguagebuttn2", "Laguagebuttn17", "Laguagebuttn30", "Laguagebuttn15", "Laguagebuttn2"], seen);
+        Assert.Equal(buttons.Split(' ').Select(b => "Laguagebuttn" + b), seen);
         Assert.False(run.Runtime.Input.GetGamepadButtonDown(GamepadButton.LeftShoulder));
     }
 
