@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection.PortableExecutable;
 using Ridgeline.Desktop.Window;
 
@@ -13,12 +14,13 @@ namespace Ridgeline.Bench;
 /// in the game's settings), started in turn with it; the same bare window drawing a box and a line of text
 /// in its frame beside the plain one, since a first drawing costs a software GL driver milliseconds of its own;
 /// and a headless run of one frame. Each
-/// figure is the median and the fastest of fresh processes, after some thrown away.
+/// figure is the median and the fastest of fresh processes, after some thrown away: 9 of each, or as many as
+/// <c>--starts N</c> asks for (a busy machine needs more pairs for a steady ratio).
 /// </summary>
 public static class StartUpBench
 {
     private const int ThrownAway = 2;
-    private const int Starts = 9;
+    private const int DefaultStarts = 9;
 
     public static void Run(IReadOnlyList<string> games)
     {
@@ -34,8 +36,31 @@ public static class StartUpBench
             return;
         }
 
-        var msaa = games[0] == "--msaa";
-        games = msaa ? games.Skip(1).ToArray() : games;
+        var msaa = false;
+        var starts = DefaultStarts;
+        while (games.Count > 0 && games[0].StartsWith("--", StringComparison.Ordinal))
+        {
+            if (games[0] == "--msaa")
+            {
+                msaa = true;
+                games = games.Skip(1).ToArray();
+            }
+            else if (games[0] == "--starts" && games.Count > 1 && int.TryParse(games[1], NumberStyles.None, CultureInfo.InvariantCulture, out starts) && starts > 0)
+            {
+                games = games.Skip(2).ToArray();
+            }
+            else
+            {
+                Console.WriteLine($"startup: unknown option {games[0]}; the options are --msaa and --starts N (N ≥ 1)");
+                return;
+            }
+        }
+
+        if (games.Count == 0)
+        {
+            Console.WriteLine("startup: name the published game executables to time after the options");
+            return;
+        }
         var folder = Directory.CreateTempSubdirectory("ridgeline-startup-bench-").FullName;
         if (msaa)
         {
@@ -55,10 +80,10 @@ public static class StartUpBench
                     bare = bares[kind] = PublishBare(kind, Path.Combine(folder, "bare-" + kind));
                 }
 
-                var (window, bareTimes) = Paired(() => GameStart(path, folder, "--frames", "1"), () => BareStart(bare, msaa));
-                var (drawnBare, plainBare) = Paired(() => BareStart(bare, msaa, "--draw"), () => BareStart(bare, msaa));
-                var (headless, _) = Paired(() => GameStart(path, folder, "--headless", "--frames", "1"), null);
-                Console.WriteLine($"startup: {game} ({kind}): bare raylib window published the same way, {(msaa ? "both with 4× MSAA" : "no MSAA, the game's default")}, start to exit after one drawn frame: {Describe(bareTimes)}");
+                var (window, bareTimes) = Paired(starts, () => GameStart(path, folder, "--frames", "1"), () => BareStart(bare, msaa));
+                var (drawnBare, plainBare) = Paired(starts, () => BareStart(bare, msaa, "--draw"), () => BareStart(bare, msaa));
+                var (headless, _) = Paired(starts, () => GameStart(path, folder, "--headless", "--frames", "1"), null);
+                Console.WriteLine($"startup: {game} ({kind}): {starts} pairs; bare raylib window published the same way, {(msaa ? "both with 4× MSAA" : "no MSAA, the game's default")}, start to exit after one drawn frame: {Describe(bareTimes)}");
                 Console.WriteLine($"startup: {game} ({kind}): window run of one frame {Describe(window)}: {window[window.Count / 2] / bareTimes[bareTimes.Count / 2]:F2}× the bare window at the medians, "
                     + $"{window[0] / bareTimes[0]:F2}× at the fastest (goal ≤ 1.1× for the native build)");
                 Console.WriteLine($"startup: {game} ({kind}): the bare window drawing one rounded box and one line of text in its frame {Describe(drawnBare)}, "
@@ -171,10 +196,10 @@ public static class StartUpBench
     private static string Describe(List<double> times) => $"median {times[times.Count / 2]:F0} ms, fastest {times[0]:F0} ms";
 
     // Wall times in milliseconds of fresh processes, sorted, of the first kind and, started in turn with it, of the second; each must exit 0.
-    private static (List<double> First, List<double> Second) Paired(Func<ProcessStartInfo> first, Func<ProcessStartInfo>? second)
+    private static (List<double> First, List<double> Second) Paired(int starts, Func<ProcessStartInfo> first, Func<ProcessStartInfo>? second)
     {
         var times = (new List<double>(), new List<double>());
-        for (var i = 0; i < ThrownAway + Starts; i++)
+        for (var i = 0; i < ThrownAway + starts; i++)
         {
             var a = BenchProcess.Time(first());
             var b = second is null ? 0 : BenchProcess.Time(second());
