@@ -88,7 +88,9 @@ public sealed class WindowHost : IGameWindow
         // Escape is a game key (the back key), not raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(135, 240);
-        Raylib.SetTargetFPS(options.TargetFps);
+
+        // Unheld until the first frame is shown (see AfterFrame), whatever an earlier window of the process set.
+        Raylib.SetTargetFPS(0);
         if (options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -143,6 +145,14 @@ public sealed class WindowHost : IGameWindow
         Raylib.BeginDrawing();
         DrawFrame(runtime, drawer);
         Raylib.EndDrawing();
+
+        // The frame rate holds from the second frame on: raylib would keep the first one back until a frame's time
+        // had passed since the window opened, as if a frame had come before it.
+        if (_framesShown == 1)
+        {
+            Raylib.SetTargetFPS(_options.TargetFps);
+        }
+
         if (runtime.App.TakeScreenshotRequest() is { } requested && SaveScreenshot(runtime, drawer, requested))
         {
             runtime.App.ReportScreenshotSaved(requested);
