@@ -56,6 +56,7 @@ internal static class GameSceneFrames
         var gameTimes = new List<double>();
         var blankTimes = new List<double>();
         var gameCpu = new List<double>();
+        var parts = new List<(double Runtime, double Drawing, double Swap, double BlankDrawing, double BlankSwap)>();
         var blankCpu = new List<double>();
         using var process = Process.GetCurrentProcess();
 
@@ -64,14 +65,19 @@ internal static class GameSceneFrames
         {
             var cpu = Cpu(process);
             var started = Stopwatch.GetTimestamp();
+            long running = 0, drawing = 0, swapping = 0;
             for (var i = 0; i < PassFrames; i++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
+                var frameStart = Stopwatch.GetTimestamp();
                 runtime.Frame(1f / 60);
                 var ran = GC.GetAllocatedBytesForCurrentThread();
+                var drawStart = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 drawer.Draw(runtime, box, clock.Elapsed.TotalSeconds);
+                var swapStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                (running, drawing, swapping) = (running + drawStart - frameStart, drawing + swapStart - drawStart, swapping + Stopwatch.GetTimestamp() - swapStart);
                 if (measured)
                 {
                     runtimeBytes += ran - before;
@@ -81,15 +87,21 @@ internal static class GameSceneFrames
             }
 
             var game = Stopwatch.GetElapsedTime(started).TotalMilliseconds / PassFrames;
+            var toMs = 1000.0 / Stopwatch.Frequency / PassFrames;
             var gameCpuTime = (Cpu(process) - cpu) / PassFrames;
             cpu = Cpu(process);
             started = Stopwatch.GetTimestamp();
+            long blankDrawing = 0, blankSwapping = 0;
             for (var i = 0; i < PassFrames; i++)
             {
+                var drawStart = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 Raylib.DrawRectangle(0, 0, box.WindowWidth, box.WindowHeight, Sky);
+                Rlgl.DrawRenderBatchActive(); // as the end of drawing would, so that the split matches the game's
+                var swapStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                (blankDrawing, blankSwapping) = (blankDrawing + swapStart - drawStart, blankSwapping + Stopwatch.GetTimestamp() - swapStart);
             }
 
             var blank = Stopwatch.GetElapsedTime(started).TotalMilliseconds / PassFrames;
@@ -98,6 +110,7 @@ internal static class GameSceneFrames
                 gameTimes.Add(game);
                 blankTimes.Add(blank);
                 gameCpu.Add(gameCpuTime);
+                parts.Add((running * toMs, drawing * toMs, swapping * toMs, blankDrawing * toMs, blankSwapping * toMs));
                 blankCpu.Add((Cpu(process) - cpu) / PassFrames);
             }
 
@@ -116,10 +129,20 @@ internal static class GameSceneFrames
         // Software GL fills on a thread per core, so the CPU a frame costs the process tells its work apart from the machine's load.
         Console.WriteLine($"window: {name}: CPU of the whole process per frame (GL's fill threads included), medians: frame {gameCpu[gameCpu.Count / 2]:F3}, "
             + $"blank fill {blankCpu[blankCpu.Count / 2]:F3} ms: {gameCpu[gameCpu.Count / 2] / blankCpu[blankCpu.Count / 2]:F2}×");
+        // Where a frame's time goes on its own thread: drawing is the submission (and the flushes in it, where software
+        // GL transforms and sets up the triangles), swap is waiting for the fill threads and presenting.
+        Console.WriteLine($"window: {name}: a frame's thread, medians: runtime {Median(parts, static p => p.Runtime):F3}, drawing {Median(parts, static p => p.Drawing):F3}, "
+            + $"swap {Median(parts, static p => p.Swap):F3} ms; the blank fill's drawing {Median(parts, static p => p.BlankDrawing):F3}, swap {Median(parts, static p => p.BlankSwap):F3} ms");
         if (log.ErrorLines.Count > 0)
         {
             Console.WriteLine($"window: {name}: the run logged {log.ErrorLines.Count} errors, first: {log.ErrorLines[0]}");
         }
+    }
+
+    private static double Median<T>(List<T> passes, Func<T, double> figure)
+    {
+        var figures = passes.Select(figure).Order().ToList();
+        return figures[figures.Count / 2];
     }
 
     private static double Cpu(Process process)

@@ -64,16 +64,17 @@ internal sealed class LabelCache : IDisposable
 
     /// <summary>
     /// Draws the label with its bitmap's top-left at window pixel (<paramref name="x"/>, <paramref name="y"/>), both
-    /// whole, under a 2D camera that shows window pixel p at (p − <paramref name="offset"/>) / <paramref name="scale"/>.
+    /// whole, under a 2D camera that shows window pixel p at (p − <paramref name="offset"/>) / <paramref name="scale"/>,
+    /// into <paramref name="batch"/>, which draws from the atlas's page.
     /// </summary>
-    public void Draw(in CachedLabel label, float x, float y, Vector2 offset, float scale, Color color)
+    public void Draw(in CachedLabel label, float x, float y, Vector2 offset, float scale, Color color, TriangleBatch batch)
     {
-        var texture = Atlas.Texture;
+        var size = new Vector2(Atlas.Texture.Width, Atlas.Texture.Height);
         foreach (ref readonly var glyph in label.Glyphs)
         {
             var source = glyph.Source;
             var dest = new Rectangle((x + glyph.X - offset.X) / scale, (y + glyph.Y - offset.Y) / scale, source.Width / scale, source.Height / scale);
-            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, color);
+            batch.Textured(dest, source, size, color);
         }
     }
 

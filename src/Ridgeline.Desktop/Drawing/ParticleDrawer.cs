@@ -12,8 +12,8 @@ public static class ParticleDrawer
 {
     private const int Segments = 8;
 
-    /// <summary>Draws inside an open 2D world camera.</summary>
-    public static void Draw2D(IReadOnlyList<ParticleEffect> effects)
+    /// <summary>Draws inside an open 2D world camera, into <paramref name="batch"/>.</summary>
+    internal static void Draw2D(IReadOnlyList<ParticleEffect> effects, TriangleBatch batch)
     {
         for (var e = 0; e < effects.Count; e++)
         {
@@ -29,7 +29,7 @@ public static class ParticleDrawer
                 var radius = float.Lerp(effect.StartSize, effect.EndSize, t) / 2;
                 var color = ColorConversion.Lerp(effect.StartColor, effect.EndColor, t).ToRaylib();
                 var at = WorldView.ToDraw(new Vector2(p.Position.X, p.Position.Y));
-                Raylib.DrawCircleSector(at, radius, 0, 360, Segments, color);
+                batch.Disc(at, radius, Segments, color);
             }
         }
     }

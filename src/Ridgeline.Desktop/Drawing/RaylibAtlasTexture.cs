@@ -1,9 +1,10 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Ridgeline.Desktop.Drawing;
 
-/// <summary>The glyph atlas's texture in raylib.</summary>
-internal sealed class RaylibAtlasTexture : IAtlasTexture
+/// <summary>The glyph atlas's texture in raylib, drawn from through <paramref name="batch"/>.</summary>
+internal sealed class RaylibAtlasTexture(TriangleBatch batch) : IAtlasTexture
 {
     /// <inheritdoc/>
     public unsafe Texture2D Create(int size)
@@ -33,8 +34,19 @@ internal sealed class RaylibAtlasTexture : IAtlasTexture
     public void Release(Texture2D texture) => Raylib.UnloadTexture(texture);
 
     /// <inheritdoc/>
-    public void Flush() => Rlgl.DrawRenderBatchActive();
+    public void Flush() => batch.Flush();
 
     /// <inheritdoc/>
-    public void LendToShapes(Texture2D texture, Rectangle white) => Raylib.SetShapesTexture(texture, white);
+    public void LendToShapes(Texture2D texture, Rectangle white)
+    {
+        Raylib.SetShapesTexture(texture, white);
+        if (texture.Id == 0)
+        {
+            batch.UseDefaultTexture();
+            return;
+        }
+
+        var centre = new Vector2(white.X + (white.Width / 2), white.Y + (white.Height / 2));
+        batch.Use(texture, centre / new Vector2(texture.Width, texture.Height));
+    }
 }

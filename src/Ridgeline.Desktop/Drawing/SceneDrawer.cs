@@ -17,6 +17,7 @@ namespace Ridgeline.Desktop.Drawing;
 public sealed class SceneDrawer : IDisposable
 {
     private readonly RenderQueue _queue = new();
+    private readonly TriangleBatch _batch = new();
     private readonly TextureLibrary _textures;
     private readonly LabelCache _labels;
     private readonly ShapeDrawer _shapes;
@@ -28,9 +29,9 @@ public sealed class SceneDrawer : IDisposable
     public SceneDrawer(string resourcesFolder, TextRasteriser rasteriser, IDebugLog log)
     {
         _textures = new TextureLibrary(resourcesFolder, log);
-        _labels = new LabelCache(rasteriser, new GlyphAtlas(new RaylibAtlasTexture()));
-        _shapes = new ShapeDrawer(_textures);
-        _ui = new UiDrawer(_labels, _textures);
+        _labels = new LabelCache(rasteriser, new GlyphAtlas(new RaylibAtlasTexture(_batch)));
+        _shapes = new ShapeDrawer(_textures, _batch);
+        _ui = new UiDrawer(_labels, _textures, _batch);
     }
 
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
@@ -60,7 +61,8 @@ public sealed class SceneDrawer : IDisposable
                 Raylib.EndMode2D();
                 _primitives.Draw(runtime.Renderers, camera, box);
                 Raylib.BeginMode2D(view.Camera);
-                ParticleDrawer.Draw2D(runtime.ParticleEffects);
+                ParticleDrawer.Draw2D(runtime.ParticleEffects, _batch);
+                _batch.Flush();
                 Raylib.EndMode2D();
             }
             else
@@ -95,8 +97,9 @@ public sealed class SceneDrawer : IDisposable
         var padding = (int)MathF.Round(size / 2);
         var label = _labels.Get(new TextLabel(text, size, TextAlignment.Left, Math.Max(1, width - (2 * padding))), now);
         _labels.Atlas.LendToShapes();
-        Raylib.DrawRectangle(x, y, width, label.BoxHeight + (2 * padding), NoticeColour);
-        _labels.Draw(label, x + padding - label.OriginX, y + padding - label.OriginY, Vector2.Zero, 1, Color.White);
+        _batch.Rectangle(new Rectangle(x, y, width, label.BoxHeight + (2 * padding)), NoticeColour);
+        _labels.Draw(label, x + padding - label.OriginX, y + padding - label.OriginY, Vector2.Zero, 1, Color.White, _batch);
+        _batch.Flush();
         _labels.Atlas.TakeBackFromShapes();
     }
 
@@ -105,5 +108,6 @@ public sealed class SceneDrawer : IDisposable
     {
         _labels.Dispose();
         _textures.Dispose();
+        _batch.Dispose();
     }
 }

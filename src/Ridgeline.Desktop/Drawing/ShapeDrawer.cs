@@ -12,25 +12,34 @@ namespace Ridgeline.Desktop.Drawing;
 public sealed class ShapeDrawer
 {
     private const float DegreesPerRadian = 180f / MathF.PI;
+
+    // As many as raylib's DrawCircleV takes.
+    private const int CircleSegments = 36;
     private static readonly Color Placeholder = new(255, 0, 255, 255);
     private readonly TriangulationCache _triangulations = new();
     private readonly TextureLibrary _textures;
+    private readonly TriangleBatch _batch;
     private readonly PointBuffer _strip = new();
     private readonly PointBuffer _points = new();
     private bool _blending;
     private bool _opaque;
 
-    /// <summary>Draws sprites with textures from <paramref name="textures"/>.</summary>
-    public ShapeDrawer(TextureLibrary textures) => _textures = textures;
+    /// <summary>Draws sprites with textures from <paramref name="textures"/>, and the shapes through <paramref name="batch"/>.</summary>
+    internal ShapeDrawer(TextureLibrary textures, TriangleBatch batch)
+    {
+        _textures = textures;
+        _batch = batch;
+    }
 
     /// <summary>
     /// Draws the queued renderers from <paramref name="first"/> on, in order, by the kind the queue found
     /// for each; shapes wholly outside the view are skipped. Runs of opaque renderers draw with blending off,
-    /// which software GL fills faster; blending is on again when this returns.
+    /// which software GL fills faster; blending is on again when this returns, and everything is drawn.
     /// </summary>
     public void Draw(RenderQueue queue, in WorldView view, int first = 0)
     {
         _blending = true;
+        _batch.UseDefaultTexture();
         for (var i = Math.Max(0, first); i < queue.Count; i++)
         {
             var renderer = queue[i];
@@ -61,9 +70,9 @@ public sealed class ShapeDrawer
             }
         }
 
+        _batch.Flush();
         if (!_blending)
         {
-            Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
         }
     }
@@ -77,7 +86,7 @@ public sealed class ShapeDrawer
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
+        _batch.Flush();
         _blending = !_opaque;
         if (_blending)
         {
@@ -106,7 +115,7 @@ public sealed class ShapeDrawer
         var topLeft = WorldView.ToDraw(new Vector2(pose.Origin.X - (size.X / 2), top));
         var rect = new Rectangle(topLeft.X, topLeft.Y, size.X, top - bottom);
         Blend();
-        Raylib.DrawRectangleGradientEx(rect, gradient.TopColor.ToRaylib(), bottomColor, bottomColor, gradient.TopColor.ToRaylib());
+        _batch.VerticalGradient(rect, gradient.TopColor.ToRaylib(), bottomColor);
     }
 
     private void DrawTerrain(TerrainStripRenderer terrain, in WorldView view)
@@ -143,7 +152,7 @@ public sealed class ShapeDrawer
         }
 
         Blend();
-        Raylib.DrawTriangleStrip(strip, count * 2, terrain.FillColor.ToRaylib());
+        _batch.Strip(strip.AsSpan(0, count * 2), terrain.FillColor.ToRaylib());
         if (terrain.EdgeWidth > 0)
         {
             var edge = _points.Get(count);
@@ -183,17 +192,27 @@ public sealed class ShapeDrawer
         Blend();
         var color = polygon.Color.ToRaylib();
         var mirrors = pose.Mirrors;
-        for (var t = 0; t < indices.Length; t += 3)
+        if (points.Length > TriangleBatch.VertexCapacity)
         {
-            var a = mapped[indices[t]];
-            var b = mapped[indices[t + 1]];
-            var c = mapped[indices[t + 2]];
-            if (mirrors)
+            for (var t = 0; t < indices.Length; t += 3)
             {
-                (b, c) = (c, b);
+                var (b, c) = mirrors ? (mapped[indices[t + 2]], mapped[indices[t + 1]]) : (mapped[indices[t + 1]], mapped[indices[t + 2]]);
+                _batch.Triangle(mapped[indices[t]], b, c, color);
             }
 
-            Raylib.DrawTriangle(a, b, c, color);
+            return;
+        }
+
+        var start = _batch.Reserve(points.Length, indices.Length / 3);
+        for (var i = 0; i < points.Length; i++)
+        {
+            _batch.Vertex(mapped[i], color);
+        }
+
+        for (var t = 0; t < indices.Length; t += 3)
+        {
+            var (b, c) = mirrors ? (indices[t + 2], indices[t + 1]) : (indices[t + 1], indices[t + 2]);
+            _batch.Triangle(start + indices[t], start + b, start + c);
         }
     }
 
@@ -214,8 +233,8 @@ public sealed class ShapeDrawer
 
         var color = rectangle.Color.ToRaylib();
         Blend();
-        Raylib.DrawTriangle(bl, br, tr, color);
-        Raylib.DrawTriangle(bl, tr, tl, color);
+        _batch.Triangle(bl, br, tr, color);
+        _batch.Triangle(bl, tr, tl, color);
     }
 
     private void DrawSprite(SpriteRenderer sprite)
@@ -227,6 +246,7 @@ public sealed class ShapeDrawer
         var origin = size / 2;
         var rotation = -pose.Angle * DegreesPerRadian;
         Blend();
+        _batch.Flush();
         if (_textures.Get(sprite.Texture) is not { } texture)
         {
             Raylib.DrawRectanglePro(dest, origin, rotation, Placeholder);
@@ -249,7 +269,7 @@ public sealed class ShapeDrawer
         }
 
         Blend();
-        Raylib.DrawCircleV(WorldView.ToDraw(centre), radius, circle.Color.ToRaylib());
+        _batch.Disc(WorldView.ToDraw(centre), radius, CircleSegments, circle.Color.ToRaylib());
         if (circle.Spokes <= 0)
         {
             return;
@@ -262,7 +282,7 @@ public sealed class ShapeDrawer
         {
             var angle = pose.Angle + (s * MathF.PI / circle.Spokes);
             var arm = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (radius * 0.92f);
-            Raylib.DrawLineEx(WorldView.ToDraw(centre - arm), WorldView.ToDraw(centre + arm), width, spokeColor);
+            _batch.Line(WorldView.ToDraw(centre - arm), WorldView.ToDraw(centre + arm), width, spokeColor);
         }
     }
 
@@ -303,7 +323,7 @@ public sealed class ShapeDrawer
             strip[i] = WorldView.ToDraw(strip[i]);
         }
 
-        Raylib.DrawTriangleStrip(strip, written, color);
+        _batch.Strip(strip.AsSpan(0, written), color);
     }
 
     // The surface points whose segments touch the visible x range, up to the first of a repeated tail; all of them

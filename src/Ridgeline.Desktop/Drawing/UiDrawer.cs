@@ -17,6 +17,9 @@ namespace Ridgeline.Desktop.Drawing;
 internal sealed class UiDrawer
 {
     private const int CornerSegments = 8;
+
+    // As many as raylib's DrawCircleV takes.
+    private const int KnobSegments = 36;
     private const float PressedDrop = 6;
     private const float RingGap = 10;
     private const float RingWidth = 8;
@@ -27,18 +30,20 @@ internal sealed class UiDrawer
     private static readonly Color Placeholder = new(255, 0, 255, 255);
     private readonly LabelCache _labels;
     private readonly TextureLibrary _textures;
+    private readonly TriangleBatch _batch;
     private Letterbox _box;
     private double _now;
     private UiElement? _focused;
 
-    /// <summary>Draws labels through <paramref name="labels"/> and panel images from <paramref name="textures"/>.</summary>
-    public UiDrawer(LabelCache labels, TextureLibrary textures)
+    /// <summary>Draws labels through <paramref name="labels"/>, panel images from <paramref name="textures"/>, and the rest through <paramref name="batch"/>.</summary>
+    public UiDrawer(LabelCache labels, TextureLibrary textures, TriangleBatch batch)
     {
         _labels = labels;
         _textures = textures;
+        _batch = batch;
     }
 
-    /// <summary>Draws every shown canvas; <paramref name="now"/> (seconds) ages unused labels.</summary>
+    /// <summary>Draws every shown canvas, the atlas lent to the shapes; <paramref name="now"/> (seconds) ages unused labels.</summary>
     public void Draw(UiSystem ui, in Letterbox box, double now)
     {
         _box = box;
@@ -56,6 +61,7 @@ internal sealed class UiDrawer
             DrawRing(focused);
         }
 
+        _batch.Flush();
         Raylib.EndMode2D();
         _labels.ReleaseUnused(now);
     }
@@ -75,12 +81,12 @@ internal sealed class UiDrawer
         var shorter = MathF.Min(rect.Width, rect.Height);
         if (radius <= 0 || shorter <= 0)
         {
-            Raylib.DrawRectangleRec(rect, color);
+            _batch.Rectangle(rect, color);
             return;
         }
 
-        var roundness = MathF.Min(1, 2 * radius / shorter);
-        Raylib.DrawRectangleRounded(rect, roundness, SegmentsFor(roundness * shorter / 2 * _box.Scale), color);
+        radius = MathF.Min(radius, shorter / 2);
+        _batch.RoundedRectangle(rect, radius, SegmentsFor(radius * _box.Scale), color);
     }
 
     // Each corner's segments stay within a quarter pixel of the true arc: fewer, smaller triangles for small corners,
@@ -100,6 +106,7 @@ internal sealed class UiDrawer
         var outer = new Rectangle(rect.X - RingGap - RingWidth, rect.Y - RingGap - RingWidth, rect.Width + (2 * (RingGap + RingWidth)), rect.Height + (2 * (RingGap + RingWidth)));
         var shorter = MathF.Min(outer.Width, outer.Height);
         var roundness = MathF.Min(1, 2 * (radius + RingGap + RingWidth) / shorter);
+        _batch.Flush();
         Raylib.DrawRectangleRoundedLinesEx(outer, roundness, CornerSegments, RingWidth + 4, RingEdge);
         Raylib.DrawRectangleRoundedLinesEx(outer with { X = outer.X + 2, Y = outer.Y + 2, Width = outer.Width - 4, Height = outer.Height - 4 }, roundness, CornerSegments, RingWidth, RingColor);
     }
@@ -156,11 +163,12 @@ internal sealed class UiDrawer
 
         if (_textures.Get(panel.Texture) is { } texture)
         {
+            _batch.Flush();
             Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0, panel.Color.ToRaylib());
         }
         else
         {
-            Raylib.DrawRectangleRec(rect, Placeholder);
+            _batch.Rectangle(rect, Placeholder);
         }
     }
 
@@ -216,8 +224,8 @@ internal sealed class UiDrawer
         if (slider.Interactable)
         {
             var knob = new Vector2(knobX, rect.Y + radius);
-            Raylib.DrawCircleV(knob, radius * 1.4f, Color.White);
-            Raylib.DrawCircleV(knob, radius, slider.FillColor.ToRaylib());
+            _batch.Disc(knob, radius * 1.4f, KnobSegments, Color.White);
+            _batch.Disc(knob, radius, KnobSegments, slider.FillColor.ToRaylib());
         }
     }
 
@@ -263,9 +271,11 @@ internal sealed class UiDrawer
             // Wider than its box at the smallest size: clipped to the box and slid so that the cursor stays in view.
             var shift = Math.Clamp(caretX - inner.Width + CaretWidth, 0, width - inner.Width);
             var clip = _box.CanvasToWindow(new Vector2(inner.X, inner.Y + inner.Height));
+            _batch.Flush();
             Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(inner.Width * scale), (int)MathF.Ceiling(inner.Height * scale));
             textStart = DrawLabel(request, inner with { X = inner.X - shift, Width = width }, TextAlignment.Left, color);
             var (x, y, viewWidth, viewHeight) = _box.Viewport;
+            _batch.Flush();
             Raylib.BeginScissorMode(x, y, viewWidth, viewHeight);
         }
         else
@@ -280,7 +290,7 @@ internal sealed class UiDrawer
 
         var caretHeight = request.PixelSize / scale * 1.2f;
         var caret = new UiRectangle(textStart + caretX - (CaretWidth / 2), rect.Y + ((rect.Height - caretHeight) / 2), CaretWidth, caretHeight);
-        Raylib.DrawRectangleRec(ToDraw(caret), field.Color.ToRaylib());
+        _batch.Rectangle(ToDraw(caret), field.Color.ToRaylib());
     }
 
     // Returns the canvas x of the text box's left edge.
@@ -301,7 +311,7 @@ internal sealed class UiDrawer
             var boxY = topLeft.Y + (((rect.Height * scale) - label.BoxHeight) / 2);
             var x = MathF.Round(boxX - label.OriginX);
             var y = MathF.Round(boxY - label.OriginY);
-            _labels.Draw(label, x, y, new Vector2(_box.OffsetX, _box.OffsetY), scale, color.ToRaylib());
+            _labels.Draw(label, x, y, new Vector2(_box.OffsetX, _box.OffsetY), scale, color.ToRaylib(), _batch);
         }
 
         return (boxX - _box.OffsetX) / scale;

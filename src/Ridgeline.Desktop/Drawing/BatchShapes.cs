@@ -1,0 +1,175 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Ridgeline.Desktop.Drawing;
+
+/// <summary>
+/// The shapes the drawers put in a <see cref="TriangleBatch"/>, each with the outline raylib's own function of the
+/// same shape draws (the same points, in drawing coordinates with y down), so the pixels are the same; only the
+/// triangles inside differ, with shared vertices and no empty halves.
+/// </summary>
+internal static class BatchShapes
+{
+    private const float DegreesToRadians = MathF.PI / 180f;
+
+    /// <summary>A quad from its corners in the order top-left, bottom-left, bottom-right, top-right (as raylib's quads).</summary>
+    public static void Quad(this TriangleBatch batch, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Color color)
+    {
+        var first = batch.Reserve(4, 2);
+        batch.Vertex(topLeft, color);
+        batch.Vertex(bottomLeft, color);
+        batch.Vertex(bottomRight, color);
+        batch.Vertex(topRight, color);
+        QuadTriangles(batch, first);
+    }
+
+    /// <summary>An upright rectangle, as <c>DrawRectangleRec</c>.</summary>
+    public static void Rectangle(this TriangleBatch batch, Rectangle r, Color color) =>
+        batch.Quad(new Vector2(r.X, r.Y), new Vector2(r.X, r.Y + r.Height), new Vector2(r.X + r.Width, r.Y + r.Height), new Vector2(r.X + r.Width, r.Y), color);
+
+    /// <summary>An upright rectangle whose colour runs from its top edge to its bottom edge, as <c>DrawRectangleGradientEx</c>.</summary>
+    public static void VerticalGradient(this TriangleBatch batch, Rectangle r, Color top, Color bottom)
+    {
+        var first = batch.Reserve(4, 2);
+        batch.Vertex(new Vector2(r.X, r.Y), top);
+        batch.Vertex(new Vector2(r.X, r.Y + r.Height), bottom);
+        batch.Vertex(new Vector2(r.X + r.Width, r.Y + r.Height), bottom);
+        batch.Vertex(new Vector2(r.X + r.Width, r.Y), top);
+        QuadTriangles(batch, first);
+    }
+
+    /// <summary>A rectangle of <paramref name="source"/>'s texels of a texture of <paramref name="size"/>, as <c>DrawTexturePro</c> unturned.</summary>
+    public static void Textured(this TriangleBatch batch, Rectangle dest, Rectangle source, Vector2 size, Color tint)
+    {
+        var first = batch.Reserve(4, 2);
+        var (left, top) = (source.X / size.X, source.Y / size.Y);
+        var (right, bottom) = ((source.X + source.Width) / size.X, (source.Y + source.Height) / size.Y);
+        batch.Vertex(new Vector2(dest.X, dest.Y), new Vector2(left, top), tint);
+        batch.Vertex(new Vector2(dest.X, dest.Y + dest.Height), new Vector2(left, bottom), tint);
+        batch.Vertex(new Vector2(dest.X + dest.Width, dest.Y + dest.Height), new Vector2(right, bottom), tint);
+        batch.Vertex(new Vector2(dest.X + dest.Width, dest.Y), new Vector2(right, top), tint);
+        QuadTriangles(batch, first);
+    }
+
+    /// <summary>One triangle, counter-clockwise on the screen.</summary>
+    public static void Triangle(this TriangleBatch batch, Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        var first = batch.Reserve(3, 1);
+        batch.Vertex(a, color);
+        batch.Vertex(b, color);
+        batch.Vertex(c, color);
+        batch.Triangle(first, first + 1, first + 2);
+    }
+
+    /// <summary>A disc of <paramref name="segments"/> equal segments, as <c>DrawCircleSector</c> from 0° to 360°.</summary>
+    public static void Disc(this TriangleBatch batch, Vector2 centre, float radius, int segments, Color color)
+    {
+        if (radius <= 0)
+        {
+            radius = 0.1f;
+        }
+
+        var first = batch.Reserve(segments + 1, segments);
+        batch.Vertex(centre, color);
+        var step = 360f / segments;
+        for (var i = 0; i < segments; i++)
+        {
+            var angle = DegreesToRadians * (i * step);
+            batch.Vertex(centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius), color);
+        }
+
+        // Angles grow clockwise on a screen whose y runs down, so each segment goes from its far edge back.
+        for (var i = 0; i < segments; i++)
+        {
+            batch.Triangle(first, first + 1 + ((i + 1) % segments), first + 1 + i);
+        }
+    }
+
+    /// <summary>
+    /// A rectangle with corners of <paramref name="radius"/> (at most half its shorter side) in
+    /// <paramref name="segments"/> segments each, as <c>DrawRectangleRounded</c>: its outline from the top-left
+    /// corner down the left side, and the same down the right, cut into bands between the two.
+    /// </summary>
+    public static void RoundedRectangle(this TriangleBatch batch, Rectangle r, float radius, int segments, Color color)
+    {
+        radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2);
+        if (radius <= 0 || r.Width < 1 || r.Height < 1)
+        {
+            batch.Rectangle(r, color);
+            return;
+        }
+
+        var side = 2 * (segments + 1);
+        var first = batch.Reserve(2 * side, 2 * (side - 1));
+        var (left, right) = (r.X + radius, r.X + r.Width - radius);
+        var (top, bottom) = (r.Y + radius, r.Y + r.Height - radius);
+        var step = 90f / segments;
+
+        // Down each side: the top corner from the top edge to the side, then the bottom corner from the side to the bottom edge.
+        for (var i = 0; i < side; i++)
+        {
+            var (centreY, angle) = i <= segments ? (top, 270f - (i * step)) : (bottom, 180f - ((i - segments - 1) * step));
+            var turn = DegreesToRadians * angle;
+            var (x, y) = (MathF.Cos(turn) * radius, MathF.Sin(turn) * radius);
+            batch.Vertex(new Vector2(left + x, centreY + y), color);
+            batch.Vertex(new Vector2(right - x, centreY + y), color);
+        }
+
+        for (var i = 0; i < side - 1; i++)
+        {
+            var upper = first + (2 * i);
+            var lower = upper + 2;
+            batch.Triangle(upper, lower, lower + 1);
+            batch.Triangle(upper, lower + 1, upper + 1);
+        }
+    }
+
+    /// <summary>A triangle strip, as <c>DrawTriangleStrip</c> draws it (each triangle turned the way raylib turns it).</summary>
+    public static void Strip(this TriangleBatch batch, ReadOnlySpan<Vector2> points, Color color)
+    {
+        // A strip longer than the batch goes in pieces that share their ends; even starts keep each triangle's turn.
+        for (var start = 0; start + 2 < points.Length; start += TriangleBatch.VertexCapacity - 2)
+        {
+            var piece = points.Slice(start, Math.Min(points.Length - start, TriangleBatch.VertexCapacity));
+            var first = batch.Reserve(piece.Length, piece.Length - 2);
+            foreach (var point in piece)
+            {
+                batch.Vertex(point, color);
+            }
+
+            for (var i = 2; i < piece.Length; i++)
+            {
+                if (i % 2 == 0)
+                {
+                    batch.Triangle(first + i, first + i - 2, first + i - 1);
+                }
+                else
+                {
+                    batch.Triangle(first + i, first + i - 1, first + i - 2);
+                }
+            }
+        }
+    }
+
+    /// <summary>A straight line <paramref name="width"/> thick, as <c>DrawLineEx</c>.</summary>
+    public static void Line(this TriangleBatch batch, Vector2 start, Vector2 end, float width, Color color)
+    {
+        var delta = end - start;
+        var length = delta.Length();
+        if (length <= 0 || width <= 0)
+        {
+            return;
+        }
+
+        var scale = width / (2 * length);
+        var side = new Vector2(-scale * delta.Y, scale * delta.X);
+        Span<Vector2> strip = [start - side, start + side, end - side, end + side];
+        batch.Strip(strip, color);
+    }
+
+    private static void QuadTriangles(TriangleBatch batch, int first)
+    {
+        batch.Triangle(first, first + 1, first + 2);
+        batch.Triangle(first, first + 2, first + 3);
+    }
+}
