@@ -13,15 +13,22 @@ public sealed class ExtrasPicker : Behaviour
     /// <summary>The scene the back button loads.</summary>
     public string MenuScene { get; set; } = GameKeys.Scenes.MainScene;
 
-    public void JumperButton() => Open(GameKeys.Scenes.JumperScene);
+    /// <summary>Where the picker notes the demo it opens; the runtime's, so the next picker finds it.</summary>
+    public DemoChoice Choice { get; set; } = new();
 
-    public void DodgeButton() => Open(GameKeys.Scenes.DodgeScene);
+    public void JumperButton() => OpenDemo(GameKeys.Scenes.JumperScene);
 
-    public void KeyBoxButton() => Open(GameKeys.Scenes.KeyBoxScene);
+    public void DodgeButton() => OpenDemo(GameKeys.Scenes.DodgeScene);
 
-    public void JoystickButton() => Open(GameKeys.Scenes.JoystickScene);
+    public void KeyBoxButton() => OpenDemo(GameKeys.Scenes.KeyBoxScene);
 
-    public void BackButton() => Open(MenuScene);
+    public void JoystickButton() => OpenDemo(GameKeys.Scenes.JoystickScene);
+
+    public void BackButton()
+    {
+        Choice.Opened = null;
+        Open(MenuScene);
+    }
 
     protected override void OnFrame()
     {
@@ -29,6 +36,12 @@ public sealed class ExtrasPicker : Behaviour
         {
             BackButton();
         }
+    }
+
+    private void OpenDemo(string scene)
+    {
+        Choice.Opened = scene;
+        Open(scene);
     }
 
     private void Open(string scene) => RunningLoad.Load(Runtime, scene);

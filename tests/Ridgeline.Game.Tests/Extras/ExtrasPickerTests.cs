@@ -39,6 +39,33 @@ public sealed class ExtrasPickerTests
         Assert.Empty(rig.Log.ErrorLines);
     }
 
+    // As closing a panel gives the focus back to the button that opened it; the menu's Extras opens on the first demo again.
+    [Theory]
+    [InlineData("JumperButton")]
+    [InlineData("DodgeButton")]
+    [InlineData("JoystickButton")]
+    public void Back_from_a_demo_the_focus_stands_on_its_button_and_from_the_menu_on_the_first(string button)
+    {
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), GameKeys.Scenes.ExtrasScene, shippedResources: true);
+        rig.Frames(2);
+        string Focused() => rig.Runtime.Ui.Focus.Focused?.SceneObject.Name ?? "-";
+
+        rig.Click(button);
+        rig.Frames(2);
+        rig.Next(InputEvent.KeyEvent(Key.Escape, true));
+        rig.Next(InputEvent.KeyEvent(Key.Escape, false));
+        rig.Frames(2);
+        var back = (rig.Runtime.Scenes.ActiveSceneName, Focused());
+
+        rig.Click("BackButton");
+        rig.Frames(2);
+        rig.Click("ExtrasButton");
+        rig.Frames(2);
+
+        Assert.Equal((GameKeys.Scenes.ExtrasScene, button), back);
+        Assert.Equal((GameKeys.Scenes.ExtrasScene, "JumperButton"), (rig.Runtime.Scenes.ActiveSceneName, Focused()));
+    }
+
     [Fact]
     public void The_back_key_returns_to_the_menu()
     {
