@@ -102,7 +102,7 @@ public static class Demos2DBench
             runtime.Time.TimeScale = 1;
             world.PrepareStep();
             var beforeLibrary = GC.GetAllocatedBytesForCurrentThread();
-            world.World.Step(runtime.Time.FixedDeltaTime);
+            world.StepLibrary(runtime.Time.FixedDeltaTime);
             var afterLibrary = GC.GetAllocatedBytesForCurrentThread();
             world.FinishStep();
             var end = GC.GetAllocatedBytesForCurrentThread();

@@ -103,7 +103,7 @@ public static class PhysicsBench
 
             world.PrepareStep();
             var beforeLibrary = GC.GetAllocatedBytesForCurrentThread();
-            world.World.Step(dt);
+            world.StepLibrary(dt);
             var afterLibrary = GC.GetAllocatedBytesForCurrentThread();
             world.FinishStep();
             var end = GC.GetAllocatedBytesForCurrentThread();

@@ -166,6 +166,12 @@ public sealed class Body2D : Component
     /// <summary>Set when the colliders or mass settings changed; the world recomputes the mass before the next step.</summary>
     internal bool MassChanged { get; set; }
 
+    /// <summary>The centre of mass as the library's step started, which its continuous pass sweeps from.</summary>
+    internal nkast.Aether.Physics2D.Common.Vector2 StepStartCenter { get; private set; }
+
+    /// <summary>The angle as the library's step started.</summary>
+    internal float StepStartAngle { get; private set; }
+
     /// <summary>Adds a force through the centre of mass, acting over the coming physics step (Δv = F·dt/m).</summary>
     /// <remarks>The library's point-less overload pushes at the body origin, which turns any body whose mass is off it.</remarks>
     public void AddForce(Vector2 force)
@@ -272,6 +278,15 @@ public sealed class Body2D : Component
         var position = t.Position;
         Body.SetTransform(new(position.X, position.Y), t.Angle2D);
         RecordTransform();
+    }
+
+    internal void RecordStepStart()
+    {
+        if (Body is not null)
+        {
+            StepStartCenter = Body.WorldCenter;
+            StepStartAngle = Body.Rotation;
+        }
     }
 
     /// <summary>Moves the transform to the body after a step.</summary>

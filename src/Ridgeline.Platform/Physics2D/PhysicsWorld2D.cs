@@ -11,11 +11,13 @@ namespace Ridgeline.Platform.Physics2D;
 /// transforms to their bodies and then delivers the step's contact and trigger reports. The
 /// library's solver settings are process-wide statics and are left at its defaults (8 velocity and
 /// 3 position iterations); a body moves at most 2 m and turns at most π/2 per step, which is
-/// 100 m/s and 78.5 rad/s at 0.02 s steps.
+/// 100 m/s and 78.5 rad/s at 0.02 s steps. The library's continuous-collision pass is left out of a step where it
+/// could find nothing (<see cref="ContinuousPassGate2D"/>), which changes no result and saves its allocations.
 /// </summary>
 public sealed class PhysicsWorld2D
 {
-    private readonly World _world = new(new AetherVector2(0, -9.81f));
+    private readonly ContinuousPassGate2D _continuousGate = new();
+    private readonly World _world;
     private readonly ContactReports2D _reports = new();
     private readonly List<Body2D> _bodies = [];
     private readonly List<Collider2D> _colliders = [];
@@ -28,6 +30,8 @@ public sealed class PhysicsWorld2D
     internal PhysicsWorld2D(GameRuntime runtime)
     {
         Runtime = runtime;
+        _world = new World(new NotifyingBroadPhase2D(_continuousGate)) { Gravity = new AetherVector2(0, -9.81f) };
+        _continuousGate.Attach(_world);
         _world.ContactManager.BeginContact = _reports.OnBegin;
         _world.ContactManager.EndContact = _reports.OnEnd;
         _world.ContactManager.PreSolve = _reports.OneWay.OnPreSolve;
@@ -48,9 +52,12 @@ public sealed class PhysicsWorld2D
 
     /// <summary>
     /// Managed bytes the library itself allocated on the frame's thread, in its steps and in the fixtures it made: the
-    /// benchmarks tell them from ours. Its steps copy shapes for contacts that might tunnel, and that is not ours to change.
+    /// benchmarks tell them from ours. A step whose continuous pass runs copies shapes for each contact it looks at.
     /// </summary>
     internal long LibraryBytes { get; set; }
+
+    /// <summary>Whether the continuous pass is left out where it could find nothing, and how often it was.</summary>
+    internal ContinuousPassGate2D ContinuousGate => _continuousGate;
 
     /// <summary>The first collider, trigger or not, that a ray from <paramref name="origin"/> meets within <paramref name="distance"/>, or null.</summary>
     public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance)
@@ -91,7 +98,7 @@ public sealed class PhysicsWorld2D
         var before = GC.GetAllocatedBytesForCurrentThread();
         try
         {
-            _world.Step(dt);
+            StepLibrary(dt);
         }
         finally
         {
@@ -100,6 +107,25 @@ public sealed class PhysicsWorld2D
         }
 
         FinishStep();
+    }
+
+    /// <summary>The library's step alone, between <see cref="PrepareStep"/> and <see cref="FinishStep"/>.</summary>
+    internal void StepLibrary(float dt)
+    {
+        foreach (var body in _bodies)
+        {
+            body.RecordStepStart();
+        }
+
+        _continuousGate.BeginStep();
+        try
+        {
+            _world.Step(dt);
+        }
+        finally
+        {
+            _continuousGate.EndStep();
+        }
     }
 
     /// <summary>Brings the world up to date, then adds the gravity of bodies with a scale other than 0 or 1.</summary>
