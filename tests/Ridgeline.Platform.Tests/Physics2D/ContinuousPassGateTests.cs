@@ -13,6 +13,8 @@ namespace Ridgeline.Platform.Tests.Physics2D;
 public sealed class ContinuousPassGateTests
 {
     private const int Steps = 400;
+    private static readonly Vector2 StartOfRoad = new(0, 1.5f);
+    private static readonly Vector2 StartSpeed = new(18, 0);
 
     public static TheoryData<string> Scenes => [.. Builders.Keys];
 
@@ -77,25 +79,51 @@ public sealed class ContinuousPassGateTests
     {
         using var scene = new PhysicsScene(BumpyRoad);
         var physics = scene.Runtime.Physics2D;
-        var (quietSteps, quietBytes, mostContacts) = (0, 0L, 0);
-        for (var step = 0; step < Steps; step++)
+        var bike = scene.Get<Body2D>("Bike");
+
+        // A first lap grows the library's pools and, on this thread, its time-of-impact scratch (thread-static, made at first use).
+        Ride(scene, bike);
+        var (quietSteps, mostContacts) = (0, physics.World.ContactCount);
+        var allocating = new List<string>();
+        Ride(scene, bike, step =>
         {
             var (leftOut, bytes) = (physics.ContinuousGate.LeftOut, physics.LibraryBytes);
-            scene.Steps(1);
+            step();
 
             // The library pools its contacts: a step with more of them than ever before makes the new ones.
             var contacts = physics.World.ContactCount;
             if (physics.ContinuousGate.LeftOut > leftOut && contacts <= mostContacts)
             {
                 quietSteps++;
-                quietBytes += physics.LibraryBytes - bytes;
+                if (physics.LibraryBytes > bytes)
+                {
+                    allocating.Add($"{physics.LibraryBytes - bytes} B with {contacts} contacts");
+                }
             }
 
             mostContacts = Math.Max(mostContacts, contacts);
-        }
+        });
 
         Assert.True(quietSteps > Steps / 2, $"only {quietSteps} of {Steps} steps left the pass out with no new contact");
-        Assert.Equal(0, quietBytes);
+        Assert.True(allocating.Count == 0, $"{allocating.Count} quiet steps allocated: {string.Join("; ", allocating)}");
+    }
+
+    // The bike from the start of the road, each of its steps taken through the caller.
+    private static void Ride(PhysicsScene scene, Body2D bike, Action<Action>? each = null)
+    {
+        bike.MoveTo(StartOfRoad, 0);
+        (bike.LinearVelocity, bike.AngularVelocity) = (StartSpeed, 0);
+        for (var step = 0; step < Steps; step++)
+        {
+            if (each is null)
+            {
+                scene.Steps(1);
+            }
+            else
+            {
+                each(() => scene.Steps(1));
+            }
+        }
     }
 
     private static void BumpyRoad(GameRuntime rt)
@@ -108,8 +136,8 @@ public sealed class ContinuousPassGateTests
         }
 
         rt.CreateObject("Road").With<ChainCollider2D>(c => c.Points = points);
-        var bike = rt.CreateObject("Bike").At(0, 1.5f)
-            .With<Body2D>(b => (b.LinearVelocity, b.AllowSleep, b.Mass) = (new Vector2(18, 0), false, 10))
+        var bike = rt.CreateObject("Bike").At(StartOfRoad.X, StartOfRoad.Y)
+            .With<Body2D>(b => (b.LinearVelocity, b.AllowSleep, b.Mass) = (StartSpeed, false, 10))
             .With<BoxCollider2D>(b => b.Size = new Vector2(1.3f, 0.3f));
         rt.CreateObject("Rear", bike).At(-0.78f, -0.3f).With<CircleCollider2D>(c => c.Radius = 0.4f);
         rt.CreateObject("Front", bike).At(0.78f, -0.3f).With<CircleCollider2D>(c => c.Radius = 0.4f);
