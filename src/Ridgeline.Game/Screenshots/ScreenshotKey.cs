@@ -5,7 +5,8 @@ using Ridgeline.Platform.Scenes;
 namespace Ridgeline.Game.Screenshots;
 
 /// <summary>
-/// F12 asks the host for a screenshot in the data folder's <see cref="Folder"/>, named by the UTC time, and once the
+/// F12 asks the host for a screenshot in the data folder's <see cref="Folder"/>, named by the UTC time (nothing, and
+/// one logged line, when that folder cannot be made or is no folder: see <see cref="ScreenshotFolder"/>), and once the
 /// host reports it saved, <see cref="Notice"/> shows for <see cref="Seconds"/> of real time (a pause does not hold
 /// it). The notice shows only after the save, so it never appears in the picture itself.
 /// </summary>
@@ -46,8 +47,15 @@ public sealed class ScreenshotKey : Behaviour
 
         if (Runtime.Input.GetKeyDown(Key.F12))
         {
+            var (folder, problem) = ScreenshotFolder.Ready(Runtime.Settings.Folder);
+            if (folder is null)
+            {
+                Runtime.Log.Error($"screenshot not taken: {problem!.Detail}");
+                return;
+            }
+
             var stamp = Clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss.fff", CultureInfo.InvariantCulture);
-            app.RequestScreenshot(Path.Combine(Runtime.Settings.Folder, Folder, $"ridgeline-{stamp}.png"));
+            app.RequestScreenshot(Path.Combine(folder, $"ridgeline-{stamp}.png"));
         }
     }
 }

@@ -58,6 +58,17 @@ public static class DataFileProbe
         _ => null,
     };
 
+    /// <summary>What an entry of <paramref name="kind"/> is, for a message ("a named pipe (FIFO)").</summary>
+    public static string Name(DataFileKind kind) => kind switch
+    {
+        DataFileKind.Missing => "nothing",
+        DataFileKind.File => "a file",
+        DataFileKind.Folder => "a folder",
+        DataFileKind.Pipe => "a named pipe (FIFO)",
+        DataFileKind.Device => "a device",
+        _ => "a socket",
+    };
+
     /// <summary>
     /// <paramref name="path"/> with every link in it followed, as the file system reaches it, for telling whether two
     /// paths lead into the same folder; the full path as given when it cannot be resolved (it is not there) or off Linux.

@@ -33,4 +33,25 @@ public sealed class ScreenshotKeyTests
         Assert.False(notice.ActiveSelf);
         Assert.Null(rig.Runtime.App.TakeScreenshotRequest());
     }
+
+    // Whatever stands where the screenshots folder belongs is left as it was: F12 asks for no picture and logs why.
+    [Theory]
+    [MemberData(nameof(ScreenshotsInTheWay.All), MemberType = typeof(ScreenshotsInTheWay))]
+    public void F12_with_no_screenshots_folder_to_be_had_asks_for_nothing_and_logs_one_line(string kind)
+    {
+        using var rig = new RideRig();
+        using var outside = new TempFolder();
+        var key = rig.Runtime.CreateObject("ScreenshotKey").AddComponent<ScreenshotKey>();
+        key.Notice = rig.Runtime.CreateObject("ScreenshotNotice");
+        var screenshots = ScreenshotsInTheWay.Place(kind, rig.Runtime.Settings.Folder, outside.Path);
+        var before = ScreenshotsInTheWay.Describe(screenshots);
+        rig.Frames();
+
+        rig.Next(InputEvent.KeyEvent(Key.F12, down: true)).Frames();
+
+        Assert.Null(rig.Runtime.App.TakeScreenshotRequest());
+        Assert.StartsWith($"screenshot not taken: the screenshots folder \"{screenshots}\" is ", Assert.Single(rig.Log.ErrorLines), StringComparison.Ordinal);
+        Assert.Equal(before, ScreenshotsInTheWay.Describe(screenshots));
+        Assert.Empty(outside.FileNames());
+    }
 }

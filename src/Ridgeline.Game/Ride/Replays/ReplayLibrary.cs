@@ -260,14 +260,7 @@ public sealed class ReplayLibrary
                 return;
             }
 
-            var what = kind switch
-            {
-                DataFileKind.Missing => "a link to nothing",
-                DataFileKind.File => "a file",
-                DataFileKind.Pipe => "a named pipe (FIFO)",
-                DataFileKind.Device => "a device",
-                _ => "a socket",
-            };
+            var what = kind == DataFileKind.Missing ? "a link to nothing" : DataFileProbe.Name(kind);
             _log.Error($"replays folder {FolderPath} is {what}, not a folder; set aside as {DamagedFile.SetAside(FolderPath, _clock)}");
         }
         catch (Exception ex) when (AtomicFile.IsFileSystemFailure(ex))

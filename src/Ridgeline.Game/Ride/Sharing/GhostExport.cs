@@ -13,8 +13,10 @@ namespace Ridgeline.Game.Ride.Sharing;
 /// screenshots folder under a dated name; a typed path is taken as it is when absolute, from the home folder after
 /// "~/", or inside the screenshots folder when relative; a folder typed gets the dated name inside it, and a name
 /// without an extension gets ".rlghost". Refused: a path with control characters or too long for the file system, a
-/// folder that is not there, the game's own folders (so no save of its own is ever replaced), and anything standing
-/// at the path but a regular file that is itself a ghost file: an export never replaces a document, a pipe or a device.
+/// folder that is not there, the game's own folders (so no save of its own is ever replaced), a screenshots folder
+/// that cannot be made or is no folder of the data folder (<see cref="ScreenshotFolder"/>), and anything standing at
+/// the path but a regular file that is itself a ghost file: an export never replaces a document, a pipe or a device.
+/// Nothing here throws at the file system; the answer says what was wrong.
 /// </summary>
 public static class GhostExport
 {
@@ -41,13 +43,6 @@ public static class GhostExport
     /// <summary>The full path an export of <paramref name="typed"/> goes to, or null and why not.</summary>
     public static (string? Path, FileProblem? Problem) Target(string typed, string dataFolder, TimeProvider clock)
     {
-        var screenshots = Path.Combine(dataFolder, ScreenshotKey.Folder);
-        if (typed.Length == 0)
-        {
-            Directory.CreateDirectory(screenshots);
-            return (Path.Combine(screenshots, DatedName(clock)), null);
-        }
-
         for (var i = 0; i < typed.Length; i++)
         {
             var lonely = char.IsHighSurrogate(typed[i]) ? !(i + 1 < typed.Length && char.IsLowSurrogate(typed[++i])) : char.IsLowSurrogate(typed[i]);
@@ -57,16 +52,30 @@ public static class GhostExport
             }
         }
 
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        // Nothing typed, or a relative path, is taken from the screenshots folder, made as F12 makes it.
         var relative = !typed.StartsWith("~/", StringComparison.Ordinal) && !Path.IsPathRooted(typed);
-        if (relative)
+        var (screenshots, unready) = relative ? ScreenshotFolder.Ready(dataFolder) : (null, null);
+        if (unready is not null)
         {
-            // Made as F12 makes it: a relative path is taken from there.
-            Directory.CreateDirectory(screenshots);
+            return (null, unready);
         }
 
-        var full = relative ? Path.Combine(screenshots, typed) : typed.StartsWith('~') ? Path.Combine(home, typed[2..]) : typed;
-        full = Path.GetFullPath(full);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var full = Path.GetFullPath(screenshots is not null ? Path.Combine(screenshots, typed) : typed.StartsWith('~') ? Path.Combine(home, typed[2..]) : typed);
+        try
+        {
+            return Named(full, dataFolder, clock);
+        }
+        catch (Exception ex) when (AtomicFile.IsFileSystemFailure(ex))
+        {
+            // A folder on the way that cannot be looked into, or a loop of links.
+            return (null, new FileProblem(FileProblem.KeyOf(ex, writing: true), $"the path {Quote(full)} cannot be looked at: {ex.Message}", full));
+        }
+    }
+
+    // The dated name inside a folder, the extension on a bare name, and whether the file may go there.
+    private static (string? Path, FileProblem? Problem) Named(string full, string dataFolder, TimeProvider clock)
+    {
         var kind = DataFileProbe.KindOf(full);
         if (kind == DataFileKind.Folder)
         {
@@ -79,11 +88,11 @@ public static class GhostExport
             kind = DataFileProbe.KindOf(full);
         }
 
-        var problem = Unfit(full, kind, dataFolder, screenshots);
+        var problem = Unfit(full, kind, dataFolder);
         return (problem is null ? full : null, problem);
     }
 
-    private static FileProblem? Unfit(string full, DataFileKind kind, string dataFolder, string screenshots)
+    private static FileProblem? Unfit(string full, DataFileKind kind, string dataFolder)
     {
         if (Encoding.UTF8.GetByteCount(full) > MaxPathBytes || Encoding.UTF8.GetByteCount(Path.GetFileName(full)) > MaxNameBytes)
         {
@@ -97,9 +106,11 @@ public static class GhostExport
         }
 
         // The data folder holds the game's own saves; only its screenshots folder takes exports. Compared as the file
-        // system resolves them, so a link to the data folder is no way into it either.
+        // system resolves them, so a link to the data folder is no way into it either, nor is a screenshots folder that
+        // is itself a link: its own path, not where it leads, is the way in.
         var real = Path.Combine(DataFileProbe.RealPath(folder), Path.GetFileName(full));
-        if (IsWithin(real, DataFileProbe.RealPath(dataFolder)) && !IsWithin(real, DataFileProbe.RealPath(screenshots)))
+        var data = DataFileProbe.RealPath(dataFolder);
+        if (IsWithin(real, data) && !IsWithin(real, Path.Combine(data, ScreenshotKey.Folder)))
         {
             return new FileProblem(FileProblem.DataFolder, $"{Quote(full)} is in the game's own data folder; export to its screenshots folder or elsewhere", full);
         }

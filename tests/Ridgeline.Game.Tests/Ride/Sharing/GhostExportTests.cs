@@ -8,6 +8,7 @@ namespace Ridgeline.Game.Tests.Ride.Sharing;
 public sealed class GhostExportTests : IDisposable
 {
     private const string Dated = "ridgeline-ghost-20261225T180000.rlghost";
+    private const string TooDeep = "a data folder too deep for it";
     private static readonly TimeProvider Clock = new StillClock(new DateTimeOffset(2026, 12, 25, 18, 0, 0, TimeSpan.Zero));
     private readonly TempFolder _root = new();
 
@@ -23,6 +24,7 @@ public sealed class GhostExportTests : IDisposable
         // Ways into the data folder that its path does not show.
         Directory.CreateSymbolicLink(Path.Combine(Out, "to-data"), Data);
         Directory.CreateSymbolicLink(Path.Combine(Out, "to-replays"), Path.Combine(Data, ReplayLibrary.FolderName));
+        Directory.CreateSymbolicLink(Path.Combine(Out, "loop"), Path.Combine(Out, "loop"));
     }
 
     private string Data => Path.Combine(_root.Path, "data");
@@ -51,6 +53,7 @@ public sealed class GhostExportTests : IDisposable
         { "$OUT/to-replays/x.rlghost", null, "is in the game's own data folder", FileProblem.DataFolder, "$OUT/to-replays/x.rlghost" },
         { "$OUT/two\nlines", null, "holds a character no file name should", FileProblem.BadCharacter, "$OUT/two\nlines" },
         { "$OUT/" + new string('n', 300), null, "is too long for the file system", FileProblem.TooLong, "$OUT/" + new string('n', 300) + ".rlghost" },
+        { "$OUT/loop/friend", null, "cannot be looked at", FileProblem.WriteFailed, "$OUT/loop/friend" },
     };
 
     [Theory]
@@ -81,6 +84,36 @@ public sealed class GhostExportTests : IDisposable
         Assert.Equal(before["out/notes.txt"], after["out/notes.txt"]);
         Assert.Equal(before["data/ghost.bin"], after["data/ghost.bin"]);
         Assert.Equal("pipe", after["out/pipe.rlghost"]);
+    }
+
+    // What stands where the screenshots folder belongs, or a data folder too deep for it, with nothing typed and with a
+    // relative name (the best ghost's, which a link to the data folder would lead to).
+    public static TheoryData<string, string> ScreenshotsUnready()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var kind in ScreenshotsInTheWay.Kinds.Append(TooDeep))
+        {
+            cases.Add(kind, string.Empty);
+            cases.Add(kind, GhostFile.FileName);
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreenshotsUnready))]
+    public void An_export_into_a_screenshots_folder_that_cannot_be_made_is_refused_over_its_path_and_nothing_changes(string kind, string typed)
+    {
+        var data = kind == TooDeep ? DeepFolder.Make(Path.Combine(_root.Path, "deep"), DeepFolder.MaxPath - "/screenshots".Length + 1) : Data;
+        var screenshots = kind == TooDeep ? Path.Combine(data, "screenshots") : ScreenshotsInTheWay.Place(kind, Data, Out);
+        var before = Snapshot();
+
+        var (written, problem) = GhostExport.Write(Replay(string.Empty), typed, data, "Zoë", Clock);
+
+        Assert.Null(written);
+        Assert.Equal((kind == TooDeep ? FileProblem.TooLong : FileProblem.NoFolder, screenshots), (problem!.Key, problem.Path));
+        Assert.Contains("the screenshots folder", problem.Detail, StringComparison.Ordinal);
+        Assert.Equal(before, Snapshot());
     }
 
     // The system's failures, as .NET raises them on Linux (errno in the HRESULT) and on Windows (a Win32 error in it),
@@ -139,7 +172,8 @@ public sealed class GhostExportTests : IDisposable
         var seen = new Dictionary<string, string>();
         foreach (var entry in Directory.EnumerateFileSystemEntries(_root.Path, "*", SearchOption.AllDirectories))
         {
-            seen[Path.GetRelativePath(_root.Path, entry)] = Directory.Exists(entry) ? "folder"
+            seen[Path.GetRelativePath(_root.Path, entry)] = new FileInfo(entry).LinkTarget is { } target ? $"link to {target}"
+                : Directory.Exists(entry) ? "folder"
                 : IsPipe(entry) ? "pipe"
                 : $"{Convert.ToHexString(File.ReadAllBytes(entry))} {File.GetLastWriteTimeUtc(entry):O}";
         }

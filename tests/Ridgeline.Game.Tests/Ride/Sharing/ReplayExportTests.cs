@@ -52,6 +52,26 @@ public sealed class ReplayExportTests
         Assert.Contains(Fill(logged), run.Log.ErrorLines[0], StringComparison.Ordinal);
     }
 
+    // With nothing typed the export goes to the screenshots folder: whatever keeps it from being made there is told
+    // on the card over that folder's path, in one logged line, and left as it was; nothing is written anywhere.
+    [Theory]
+    [MemberData(nameof(ScreenshotsInTheWay.All), MemberType = typeof(ScreenshotsInTheWay))]
+    public void An_export_to_a_screenshots_folder_that_cannot_be_made_says_so_on_the_card_and_writes_nothing(string kind)
+    {
+        using var folder = new TempFolder();
+        using var outside = new TempFolder();
+        ReplayFixtures.Ride(folder.Path, "20261225-115000-24m", 10);
+        var screenshots = ScreenshotsInTheWay.Place(kind, folder.Path, outside.Path);
+        var before = ScreenshotsInTheWay.Describe(screenshots);
+        using var run = Export(folder, typed: null);
+
+        Assert.Equal(("The ghost could not be exported:", $"That folder does not exist.\n{Platform.Headless.InputScript.Echo(screenshots)}"), Result(run));
+        Assert.Contains("not exported: the screenshots folder", Assert.Single(run.Log.ErrorLines), StringComparison.Ordinal);
+        Assert.Equal(before, ScreenshotsInTheWay.Describe(screenshots));
+        Assert.Empty(outside.FileNames());
+        Assert.Empty(Directory.GetFiles(folder.Path, "ridgeline-ghost-*"));
+    }
+
     // Typing in the path clears the last outcome, as it was for another path; Enter in the field exports as the button.
     [Fact]
     public void Editing_the_path_clears_the_last_outcome_and_enter_in_the_field_exports_there()
