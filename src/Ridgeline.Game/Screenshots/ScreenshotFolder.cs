@@ -1,4 +1,3 @@
-using Ridgeline.Game.Ride.Replays;
 using Ridgeline.Platform.Logging;
 using Ridgeline.Platform.Storage;
 
@@ -12,33 +11,35 @@ namespace Ridgeline.Game.Screenshots;
 /// </summary>
 public static class ScreenshotFolder
 {
-    /// <summary>The folder's full path in <paramref name="dataFolder"/>, made if it was missing; or null and why not.</summary>
-    public static (string? Folder, FileProblem? Problem) Ready(string dataFolder)
+    /// <summary>The folder's full path in <paramref name="dataFolder"/>.</summary>
+    public static string In(string dataFolder) => Path.Combine(Path.GetFullPath(dataFolder), ScreenshotKey.Folder);
+
+    /// <summary>Makes the folder in <paramref name="dataFolder"/> when it is missing.</summary>
+    /// <returns>Its full path.</returns>
+    /// <exception cref="DirectoryNotFoundException">Something that is no folder stands at its name; it is left as it is.</exception>
+    /// <exception cref="IOException">It could not be made (a full or read-only disk, a path too long, no permission).</exception>
+    public static string Ready(string dataFolder)
     {
-        var folder = Path.Combine(Path.GetFullPath(dataFolder), ScreenshotKey.Folder);
-        try
+        var folder = In(dataFolder);
+        if (new DirectoryInfo(folder).LinkTarget is { } target)
         {
-            if (new DirectoryInfo(folder).LinkTarget is { } target)
-            {
-                return InTheWay(folder, $"a link to \"{target}\"");
-            }
-
-            var kind = DataFileProbe.KindOf(folder);
-            if (kind == DataFileKind.Missing)
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            return kind is DataFileKind.Missing or DataFileKind.Folder ? (folder, null) : InTheWay(folder, DataFileProbe.Name(kind));
+            throw new DirectoryNotFoundException($"it is a link to \"{DebugLog.OneLine(target)}\", not a folder; it is left as it is");
         }
-        catch (Exception ex) when (AtomicFile.IsFileSystemFailure(ex))
+
+        var kind = DataFileProbe.KindOf(folder);
+        if (kind == DataFileKind.Missing)
         {
-            return (null, new FileProblem(FileProblem.KeyOf(ex, writing: true), $"the screenshots folder \"{Echo(folder)}\" cannot be made: {ex.Message}", folder));
+            Directory.CreateDirectory(folder);
         }
+        else if (kind != DataFileKind.Folder)
+        {
+            throw new DirectoryNotFoundException($"it is {DataFileProbe.Name(kind)}, not a folder; it is left as it is");
+        }
+
+        return folder;
     }
 
-    private static (string?, FileProblem) InTheWay(string folder, string what) =>
-        (null, new FileProblem(FileProblem.NoFolder, $"the screenshots folder \"{Echo(folder)}\" is {Echo(what)}, not a folder; it is left as it is", folder));
-
-    private static string Echo(string text) => DebugLog.OneLine(text);
+    /// <summary>Why the folder in <paramref name="dataFolder"/> is not used, for the log, from what <see cref="Ready"/> threw.</summary>
+    public static string Refusal(string dataFolder, Exception failure) =>
+        $"the screenshots folder \"{DebugLog.OneLine(In(dataFolder))}\" cannot be used: {failure.Message}";
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.Scenes;
+using Ridgeline.Platform.Storage;
 
 namespace Ridgeline.Game.Screenshots;
 
@@ -47,10 +48,14 @@ public sealed class ScreenshotKey : Behaviour
 
         if (Runtime.Input.GetKeyDown(Key.F12))
         {
-            var (folder, problem) = ScreenshotFolder.Ready(Runtime.Settings.Folder);
-            if (folder is null)
+            string folder;
+            try
             {
-                Runtime.Log.Error($"screenshot not taken: {problem!.Detail}");
+                folder = ScreenshotFolder.Ready(Runtime.Settings.Folder);
+            }
+            catch (Exception ex) when (AtomicFile.IsFileSystemFailure(ex))
+            {
+                Runtime.Log.Error($"screenshot not taken: {ScreenshotFolder.Refusal(Runtime.Settings.Folder, ex)}");
                 return;
             }
 

@@ -50,7 +50,7 @@ public sealed class ScreenshotKeyTests
         rig.Next(InputEvent.KeyEvent(Key.F12, down: true)).Frames();
 
         Assert.Null(rig.Runtime.App.TakeScreenshotRequest());
-        Assert.StartsWith($"screenshot not taken: the screenshots folder \"{screenshots}\" is ", Assert.Single(rig.Log.ErrorLines), StringComparison.Ordinal);
+        Assert.StartsWith($"screenshot not taken: the screenshots folder \"{screenshots}\" cannot be used: it is ", Assert.Single(rig.Log.ErrorLines), StringComparison.Ordinal);
         Assert.Equal(before, ScreenshotsInTheWay.Describe(screenshots));
         Assert.Empty(outside.FileNames());
     }

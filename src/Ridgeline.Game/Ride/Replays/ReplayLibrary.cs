@@ -248,24 +248,38 @@ public sealed class ReplayLibrary
         return names;
     }
 
-    // Whatever stands at the folder's name and is no folder (a file, a named pipe, a link to nothing, in which no
-    // folder can be made) is set aside, as the data files are.
+    // Whatever stands at the folder's name and is no folder (a file, a named pipe, a link to nothing or a loop of
+    // links, in which no folder can be made) is set aside, as the data files are.
     private void ClearTheWay()
     {
         try
         {
-            var kind = DataFileProbe.KindOf(FolderPath);
-            if (kind == DataFileKind.Folder || (kind == DataFileKind.Missing && !File.Exists(FolderPath)))
+            if (InTheWay() is { } what)
             {
-                return;
+                _log.Error($"replays folder {FolderPath} is {what}, not a folder; set aside as {DamagedFile.SetAside(FolderPath, _clock)}");
             }
-
-            var what = kind == DataFileKind.Missing ? "a link to nothing" : DataFileProbe.Name(kind);
-            _log.Error($"replays folder {FolderPath} is {what}, not a folder; set aside as {DamagedFile.SetAside(FolderPath, _clock)}");
         }
         catch (Exception ex) when (AtomicFile.IsFileSystemFailure(ex))
         {
             _log.Error($"replays folder {FolderPath} is in the way and could not be set aside ({ex.Message}); replays will not be kept");
         }
+    }
+
+    // What stands at the folder's name when it is no folder, or null.
+    private string? InTheWay()
+    {
+        DataFileKind kind;
+        try
+        {
+            kind = DataFileProbe.KindOf(FolderPath);
+        }
+        catch (IOException) when (new FileInfo(FolderPath).LinkTarget is not null)
+        {
+            return "a loop of links";
+        }
+
+        return kind == DataFileKind.Folder || (kind == DataFileKind.Missing && !File.Exists(FolderPath)) ? null
+            : kind == DataFileKind.Missing ? "a link to nothing"
+            : DataFileProbe.Name(kind);
     }
 }

@@ -54,10 +54,14 @@ public static class GhostExport
 
         // Nothing typed, or a relative path, is taken from the screenshots folder, made as F12 makes it.
         var relative = !typed.StartsWith("~/", StringComparison.Ordinal) && !Path.IsPathRooted(typed);
-        var (screenshots, unready) = relative ? ScreenshotFolder.Ready(dataFolder) : (null, null);
-        if (unready is not null)
+        string? screenshots = null;
+        try
         {
-            return (null, unready);
+            screenshots = relative ? ScreenshotFolder.Ready(dataFolder) : null;
+        }
+        catch (Exception ex) when (AtomicFile.IsFileSystemFailure(ex))
+        {
+            return (null, new FileProblem(FileProblem.KeyOf(ex, writing: true), ScreenshotFolder.Refusal(dataFolder, ex), ScreenshotFolder.In(dataFolder)));
         }
 
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

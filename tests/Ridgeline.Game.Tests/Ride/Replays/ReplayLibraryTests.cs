@@ -144,18 +144,20 @@ public sealed class ReplayLibraryTests
     [Theory]
     [InlineData("a file")]
     [InlineData("a link to nothing")]
+    [InlineData("a loop of links")]
     public void What_stands_where_the_folder_belongs_is_set_aside_and_replays_are_kept_again(string what)
     {
         using var rig = new RideRig();
         var folder = Path.Combine(rig.Runtime.Settings.Folder, ReplayLibrary.FolderName);
+        var leadsTo = what == "a loop of links" ? folder : Path.Combine(rig.Runtime.Settings.Folder, "gone");
         if (what == "a file")
         {
             File.WriteAllText(folder, "in the way");
         }
         else
         {
-            // A folder moved or deleted behind the link: every save into it would fail.
-            File.CreateSymbolicLink(folder, Path.Combine(rig.Runtime.Settings.Folder, "gone"));
+            // A folder moved or deleted behind the link, or a link to itself: every save into it would fail.
+            File.CreateSymbolicLink(folder, leadsTo);
         }
 
         var library = new ReplayLibrary(rig.Runtime);
@@ -165,8 +167,8 @@ public sealed class ReplayLibraryTests
         Assert.Contains($"is {what}, not a folder; set aside as replays.bad-", Assert.Single(rig.Log.ErrorLines));
         Assert.True(rig.Runtime.Files.AllSaved);
         Assert.Single(library.List().Replays);
-        var setAside = new FileInfo(Assert.Single(Directory.GetFiles(rig.Runtime.Settings.Folder, "replays.bad-*")));
-        Assert.Equal(what == "a file" ? "in the way" : Path.Combine(rig.Runtime.Settings.Folder, "gone"), setAside.LinkTarget ?? File.ReadAllText(setAside.FullName));
+        var setAside = new FileInfo(Assert.Single(Directory.GetFileSystemEntries(rig.Runtime.Settings.Folder, "replays.bad-*")));
+        Assert.Equal(what == "a file" ? "in the way" : leadsTo, setAside.LinkTarget ?? File.ReadAllText(setAside.FullName));
     }
 
     [Fact]
