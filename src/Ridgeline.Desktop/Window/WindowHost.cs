@@ -306,7 +306,8 @@ public sealed class WindowHost : IGameWindow
     // A stored place is used where the screen holds it whole; otherwise the window is fitted and centred.
     private static void FitToScreen(int openWidth, int openHeight, WindowPlace? place)
     {
-        var monitor = Raylib.GetCurrentMonitor();
+        // With one monitor that is the window's; finding "the current one" costs the display several round trips.
+        var monitor = Raylib.GetMonitorCount() == 1 ? 0 : Raylib.GetCurrentMonitor();
         var screenWidth = Raylib.GetMonitorWidth(monitor);
         var screenHeight = Raylib.GetMonitorHeight(monitor);
         var (width, height) = WindowFit.For(screenWidth, screenHeight, openWidth, openHeight);
