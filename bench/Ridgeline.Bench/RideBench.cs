@@ -81,6 +81,11 @@ public static class RideBench
         // Frames without a physics step run every behaviour of the scene and none of the physics library's work.
         Console.WriteLine($"ride: frames with a physics step: {f.StepSeconds * 1e6 / Math.Max(1, f.StepFrames):F1} µs ({f.LibraryMicroseconds / Math.Max(1, f.StepFrames):F1} µs in the physics library's own step) "
             + $"and {(double)f.StepBytes / Math.Max(1, f.StepFrames):F1} B each ({f.StepFrames} frames)");
+        // The library's continuous pass runs only in a step where it finds an impact (a wheel's sweep cutting into the road);
+        // then it copies the shapes of every contact it measures.
+        Console.WriteLine($"ride: of those, frames whose step ran the physics library's continuous pass (an impact found): {f.ImpactFrames} "
+            + $"({100.0 * f.ImpactFrames / Math.Max(1, f.StepFrames):F1}%), {(double)f.ImpactBytes / Math.Max(1, f.ImpactFrames):F0} B each; the others "
+            + $"{(double)(f.StepBytes - f.ImpactBytes) / Math.Max(1, f.StepFrames - f.ImpactFrames):F1} B each");
         Console.WriteLine($"ride: frames without a physics step (every behaviour, no physics library): {f.StillSeconds * 1e6 / Math.Max(1, f.StillFrames):F1} µs and {(double)f.StillBytes / Math.Max(1, f.StillFrames):F1} B each ({f.StillFrames} frames); "
             + $"laying the road out again: {f.RelaidSeconds * 1e6 / Math.Max(1, f.RelaidFrames):F0} µs a frame ({f.RelaidFrames} frames)");
         Console.WriteLine($"ride: the frame a ride crashes in: {f.CrashFrameSeconds * 1e6 / Math.Max(1, f.CrashFrames):F0} µs on average, {f.WorstCrashFrame * 1e6:F0} µs at worst ({f.CrashFrames} crashes); "
@@ -115,6 +120,7 @@ public static class RideBench
             var firstKept = road.PointAt(0).Position.X;
             var accumulated = runtime.Time.PhysicsAccumulator;
             var wasPlaying = ride.Playingbool;
+            var passesRun = runtime.Physics2D.ContinuousGate.Ran;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
             runtime.Frame(FrameTime);
@@ -184,6 +190,11 @@ public static class RideBench
                 figures.StepSeconds += elapsed;
                 figures.LibraryMicroseconds += library;
                 figures.StepBytes += allocated;
+                if (runtime.Physics2D.ContinuousGate.Ran > passesRun)
+                {
+                    figures.ImpactFrames++;
+                    figures.ImpactBytes += allocated;
+                }
             }
             else
             {
@@ -250,6 +261,8 @@ public static class RideBench
         public long StepFrames;
         public double StepSeconds;
         public long StepBytes;
+        public long ImpactFrames;
+        public long ImpactBytes;
         public double LibraryMicroseconds;
         public long StillFrames;
         public double StillSeconds;

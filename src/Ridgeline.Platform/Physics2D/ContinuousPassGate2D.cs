@@ -24,6 +24,7 @@ internal sealed class ContinuousPassGate2D
     private const float LatestImpact = 0.9999988f;
 
     private readonly List<Body> _leftOut = [];
+    private readonly List<Contact> _quieted = [];
     private readonly TOIInput _input = new();
     private readonly List<Vector2[]> _pointsA = Kept();
     private readonly List<Vector2[]> _pointsB = Kept();
@@ -75,17 +76,30 @@ internal sealed class ContinuousPassGate2D
         }
 
         Restore();
-        if (Enabled && NoImpact(_world))
+        var plain = true;
+        var impact = !Enabled || Measure(_world, out plain);
+        if (!impact)
         {
             foreach (var body in _leftOut)
             {
                 body.IgnoreCCD = true;
             }
+
+            _quieted.Clear();
+            return;
         }
-        else
+
+        _leftOut.Clear();
+        _runs = true;
+        if (plain)
         {
-            _leftOut.Clear();
-            _runs = true;
+            _quieted.Clear();
+            return;
+        }
+
+        foreach (var contact in _quieted)
+        {
+            contact.Enabled = false;
         }
     }
 
@@ -137,6 +151,8 @@ internal sealed class ContinuousPassGate2D
         return kept[length];
     }
 
+    // The bodies left out are watched again; the contacts switched off for the pass are on again, as the pass left them
+    // wherever it updated them itself (an update always switches a contact on, the one-way contacts aside, which are never switched off here).
     private void Restore()
     {
         foreach (var body in _leftOut)
@@ -144,13 +160,23 @@ internal sealed class ContinuousPassGate2D
             body.IgnoreCCD = false;
         }
 
+        foreach (var contact in _quieted)
+        {
+            contact.Enabled = true;
+        }
+
         _leftOut.Clear();
+        _quieted.Clear();
     }
 
-    // The pass's own choice of contacts, each measured as it would; the bodies that make them watched are gathered.
-    private bool NoImpact(World world)
+    // The pass's own choice of contacts, each measured as it would; true when one has an impact in the step. The bodies that
+    // make them watched are gathered, and so are the contacts without an impact. Those may be switched off for a pass that
+    // runs, since it would never take them, unless the step is plain: a bullet (whose pass pulls other moving bodies into
+    // an impact and measures their contacts again) or a contact that cannot be measured.
+    private bool Measure(World world, out bool plain)
     {
-        var list = world.ContactList;
+        var (impact, list) = (false, world.ContactList);
+        plain = false;
         for (Contact contact = list.Next; contact != list; contact = contact.Next)
         {
             var (fixtureA, fixtureB) = (contact.FixtureA, contact.FixtureB);
@@ -166,16 +192,28 @@ internal sealed class ContinuousPassGate2D
                 continue;
             }
 
-            if (!TrySweep(a, out var sweepA) || !TrySweep(b, out var sweepB) || HasImpact(contact, sweepA, sweepB))
+            plain |= a.IsBullet || b.IsBullet;
+            if (!TrySweep(a, out var sweepA) || !TrySweep(b, out var sweepB))
             {
-                return false;
+                plain = true;
+                return true;
+            }
+
+            if (HasImpact(contact, sweepA, sweepB))
+            {
+                impact = true;
+                continue;
             }
 
             LeaveOut(watchA ? a : null);
             LeaveOut(watchB ? b : null);
+            if (fixtureA.Tag is not Collider2D { IsOneWay: true } && fixtureB.Tag is not Collider2D { IsOneWay: true })
+            {
+                _quieted.Add(contact);
+            }
         }
 
-        return true;
+        return impact;
     }
 
     private bool HasImpact(Contact contact, in Sweep sweepA, in Sweep sweepB)

@@ -6,8 +6,8 @@ namespace Ridgeline.Platform.Tests.Physics2D;
 /// <summary>
 /// The library's continuous-collision pass is left out of the steps where it would find no impact. Leaving it out
 /// must change nothing: each scene is run twice, with the pass left out where it can be and with the pass run in
-/// every step, and every body's pose and velocity must be the same bit for bit after every step. Each scene also
-/// shows which of the two kinds of step it is there for.
+/// every step, and every body's pose and velocity, and every contact's state, must be the same bit for bit after every
+/// step. Each scene also shows which of the two kinds of step it is there for.
 /// </summary>
 [Collection(ChainPhysicsCollection.Name)]
 public sealed class ContinuousPassGateTests
@@ -66,6 +66,7 @@ public sealed class ContinuousPassGateTests
             gated.Steps(1);
             always.Steps(1);
             Assert.Equal(Poses(always), Poses(gated));
+            Assert.Equal(Contacts(always), Contacts(gated));
         }
 
         var gate = gated.Runtime.Physics2D.ContinuousGate;
@@ -141,6 +142,20 @@ public sealed class ContinuousPassGateTests
             .With<BoxCollider2D>(b => b.Size = new Vector2(1.3f, 0.3f));
         rt.CreateObject("Rear", bike).At(-0.78f, -0.3f).With<CircleCollider2D>(c => c.Radius = 0.4f);
         rt.CreateObject("Front", bike).At(0.78f, -0.3f).With<CircleCollider2D>(c => c.Radius = 0.4f);
+    }
+
+    // Each contact the library keeps, in its order, with what it decides by: switched on, touching, and the manifold's points.
+    private static List<(string, string, bool, bool, int)> Contacts(PhysicsScene scene)
+    {
+        var contacts = new List<(string, string, bool, bool, int)>();
+        var list = scene.Runtime.Physics2D.World.ContactList;
+        for (var contact = list.Next; contact != list; contact = contact.Next)
+        {
+            var (a, b) = ((Collider2D)contact.FixtureA.Tag, (Collider2D)contact.FixtureB.Tag);
+            contacts.Add(($"{a.SceneObject.Name}/{contact.ChildIndexA}", $"{b.SceneObject.Name}/{contact.ChildIndexB}", contact.Enabled, contact.IsTouching, contact.Manifold.PointCount));
+        }
+
+        return contacts;
     }
 
     private static List<(string, Vector2, float, Vector2, float)> Poses(PhysicsScene scene)
