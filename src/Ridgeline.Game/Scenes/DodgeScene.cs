@@ -132,13 +132,16 @@ public static class DodgeScene
 
     private static void BuildGameOver(UiBuilder ui, DemoExit exit, SurvivalClock clock)
     {
-        var panel = ui.Card("gameoverPannel", new UiBox(540, 1000, 860, 700));
+        var panel = ui.Card("gameoverPannel", new UiBox(540, 950, 860, 800));
         var onPanel = ui.Under(panel);
-        onPanel.Label("FinalTimeCaption", "Time", new UiBox(0, 250, 600, 80), UiPalette.Soft(56), key: "time");
-        clock.finalTimeText = onPanel.Label("finalTimeText", "0.0 s", new UiBox(0, 140, 700, 130), UiPalette.Text(110));
-        onPanel.Label("BestCaption", "Best", new UiBox(0, 20, 600, 60), UiPalette.Soft(44), key: "best_score");
-        clock.bestTimeText = onPanel.Label("bestTimeText", "0.0 s", new UiBox(0, -50, 600, 80), UiPalette.Text(60));
-        DemoExitUi.AddRetry(onPanel, exit, new Vector2(0, -230), new Vector2(460, 130));
+
+        // Titled as the jumper's card is, from the menu's table.
+        onPanel.WithTable(GameKeys.Tables.MainMenu).Label("GameOverText", "Game over", new UiBox(0, 310, 760, 110), new TextStyle(80, UiPalette.Accent), key: "game_over");
+        onPanel.Label("FinalTimeCaption", "Time", new UiBox(0, 205, 600, 80), UiPalette.Soft(56), key: "time");
+        clock.finalTimeText = onPanel.Label("finalTimeText", "0.0 s", new UiBox(0, 100, 700, 130), UiPalette.Text(110));
+        onPanel.Label("BestCaption", "Best", new UiBox(0, -15, 600, 60), UiPalette.Soft(44), key: "best_score");
+        clock.bestTimeText = onPanel.Label("bestTimeText", "0.0 s", new UiBox(0, -85, 600, 80), UiPalette.Text(60));
+        DemoExitUi.AddRetry(onPanel, exit, new Vector2(0, -265), new Vector2(460, 130));
         clock.gameoverPannel = panel;
         panel.SetActive(false);
     }

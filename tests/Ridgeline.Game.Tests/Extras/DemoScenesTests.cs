@@ -36,4 +36,20 @@ public sealed class DemoScenesTests
         Assert.Equal(1f, rig.Runtime.Time.TimeScale);
         Assert.Empty(rig.Log.ErrorLines);
     }
+
+    // Both cards that end a game say so first, in the player's language.
+    [Theory]
+    [InlineData("JumperScene", 1, "Game over")]
+    [InlineData("DodgeScene", 1, "Game over")]
+    [InlineData("DodgeScene", 2, "ゲームオーバー")]
+    [InlineData("DodgeScene", 7, "Spiel vorbei")]
+    public void A_game_over_card_is_titled_in_the_players_language(string scene, int language, string title)
+    {
+        using var rig = new ExtrasRig(RidgelineGame.CreateBuildList(), scene, shippedResources: true, presetSettings: s => s.SetInt("LanguageStats", language));
+        rig.Frames(2);
+
+        var text = rig.Find("GameOverText").GetComponent<TextWidget>()!;
+        Assert.Equal(title, text.Text);
+        Assert.Empty(rig.Log.ErrorLines);
+    }
 }
