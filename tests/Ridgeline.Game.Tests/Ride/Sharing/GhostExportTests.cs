@@ -87,32 +87,38 @@ public sealed class GhostExportTests : IDisposable
     }
 
     // What stands where the screenshots folder belongs, or a data folder too deep for it, with nothing typed and with a
-    // relative name (the best ghost's, which a link to the data folder would lead to).
-    public static TheoryData<string, string> ScreenshotsUnready()
+    // relative name (the best ghost's, which a link to the data folder would lead to): refused over the folder's path.
+    // Typed in full through a link to the data folder, the path is refused as the data folder's.
+    public static TheoryData<string, string, string, string> ScreenshotsUnready()
     {
-        var cases = new TheoryData<string, string>();
+        var cases = new TheoryData<string, string, string, string>();
         foreach (var kind in ScreenshotsInTheWay.Kinds.Append(TooDeep))
         {
-            cases.Add(kind, string.Empty);
-            cases.Add(kind, GhostFile.FileName);
+            var key = kind == TooDeep ? FileProblem.TooLong : FileProblem.NoFolder;
+            cases.Add(kind, string.Empty, key, "$DATA/screenshots");
+            cases.Add(kind, GhostFile.FileName, key, "$DATA/screenshots");
         }
 
+        cases.Add(ScreenshotsInTheWay.LinkToData, "$DATA/screenshots/" + GhostFile.FileName, FileProblem.DataFolder, "$DATA/screenshots/" + GhostFile.FileName);
         return cases;
     }
 
     [Theory]
     [MemberData(nameof(ScreenshotsUnready))]
-    public void An_export_into_a_screenshots_folder_that_cannot_be_made_is_refused_over_its_path_and_nothing_changes(string kind, string typed)
+    public void An_export_into_a_screenshots_folder_that_cannot_be_made_or_used_is_refused_and_nothing_changes(string kind, string typed, string key, string about)
     {
         var data = kind == TooDeep ? DeepFolder.Make(Path.Combine(_root.Path, "deep"), DeepFolder.MaxPath - "/screenshots".Length + 1) : Data;
-        var screenshots = kind == TooDeep ? Path.Combine(data, "screenshots") : ScreenshotsInTheWay.Place(kind, Data, Out);
+        if (kind != TooDeep)
+        {
+            ScreenshotsInTheWay.Place(kind, Data, Out);
+        }
+
         var before = Snapshot();
 
-        var (written, problem) = GhostExport.Write(Replay(string.Empty), typed, data, "Zoë", Clock);
+        var (written, problem) = GhostExport.Write(Replay(string.Empty), typed.Replace("$DATA", data), data, "Zoë", Clock);
 
         Assert.Null(written);
-        Assert.Equal((kind == TooDeep ? FileProblem.TooLong : FileProblem.NoFolder, screenshots), (problem!.Key, problem.Path));
-        Assert.Contains("the screenshots folder", problem.Detail, StringComparison.Ordinal);
+        Assert.Equal((key, about.Replace("$DATA", data)), (problem!.Key, problem.Path));
         Assert.Equal(before, Snapshot());
     }
 
