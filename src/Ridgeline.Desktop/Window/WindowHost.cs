@@ -153,10 +153,17 @@ public sealed class WindowHost : IGameWindow
             Raylib.SetTargetFPS(_options.TargetFps);
         }
 
-        if (runtime.App.TakeScreenshotRequest() is { } requested && SaveScreenshot(runtime, drawer, requested))
+        if (runtime.App.TakeScreenshotRequest() is { } requested)
         {
-            runtime.App.ReportScreenshotSaved(requested);
-            runtime.Log.Info($"screenshot saved to {requested}");
+            if (SaveScreenshot(runtime, drawer, requested))
+            {
+                runtime.App.ReportScreenshotSaved(requested);
+                runtime.Log.Info($"screenshot saved to {requested}");
+            }
+            else
+            {
+                runtime.App.ReportScreenshotFailed();
+            }
         }
 
         // Read after the frame is shown, so the next frame's focus steps see the window as it is now.

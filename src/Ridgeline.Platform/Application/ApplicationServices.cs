@@ -33,6 +33,9 @@ public sealed class ApplicationServices
     /// <summary>How many screenshots the host saved at the game's request.</summary>
     public int ScreenshotsSaved { get; private set; }
 
+    /// <summary>How many screenshots asked for by the game the host could not save (it logs why).</summary>
+    public int ScreenshotsFailed { get; private set; }
+
     /// <summary>The path of the latest screenshot saved at the game's request, or null.</summary>
     public string? LastScreenshot { get; private set; }
 
@@ -57,6 +60,9 @@ public sealed class ApplicationServices
         LastScreenshot = path;
         ScreenshotsSaved++;
     }
+
+    /// <summary>For the host: the screenshot asked for could not be saved; the host has logged why.</summary>
+    public void ReportScreenshotFailed() => ScreenshotsFailed++;
 
     /// <summary>Asks the application to quit normally at the end of the frame; the settings store is saved.</summary>
     public void Quit() => QuitRequested = true;

@@ -11,10 +11,12 @@ namespace Ridgeline.Game.Tests.FrontEnd;
 public sealed class MenuScreenshotTests
 {
     [Theory]
-    [InlineData("en-US", "Screenshot saved")]
-    [InlineData("de-DE", "Bildschirmfoto gespeichert")]
-    [InlineData("ja-JP", "スクリーンショットを保存しました")]
-    public void F12_in_the_menu_asks_for_a_picture_and_the_notice_in_the_players_language_follows_the_save(string locale, string notice)
+    [InlineData("en-US", true, "Screenshot saved")]
+    [InlineData("de-DE", true, "Bildschirmfoto gespeichert")]
+    [InlineData("ja-JP", true, "スクリーンショットを保存しました")]
+    [InlineData("en-US", false, "Screenshot not saved")]
+    [InlineData("ar-EG", false, "تعذّر حفظ لقطة الشاشة")]
+    public void F12_in_the_menu_asks_for_a_picture_and_the_notice_in_the_players_language_follows_the_save(string locale, bool saved, string notice)
     {
         using var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene, deviceLocale: locale);
         run.Frames();
@@ -24,11 +26,22 @@ public sealed class MenuScreenshotTests
         var path = run.Runtime.App.TakeScreenshotRequest();
         Assert.NotNull(path);
         Assert.Equal(Path.Combine(run.Runtime.Settings.Folder, "screenshots"), Path.GetDirectoryName(path));
-        run.Runtime.App.ReportScreenshotSaved(path);
+        if (saved)
+        {
+            run.Runtime.App.ReportScreenshotSaved(path);
+        }
+        else
+        {
+            run.Runtime.App.ReportScreenshotFailed();
+        }
+
         run.Frames();
 
         Assert.True(run.Find("ScreenshotNotice").ActiveSelf);
-        Assert.Equal(notice, run.Find("ScreenshotNoticeText").GetComponent<TextWidget>()!.Text);
+        var line = run.Find(saved ? "ScreenshotNoticeText" : "ScreenshotFailedText");
+        Assert.True(line.ActiveSelf);
+        Assert.False(run.Find(saved ? "ScreenshotFailedText" : "ScreenshotNoticeText").ActiveSelf);
+        Assert.Equal(notice, line.GetComponent<TextWidget>()!.Text);
         Assert.Empty(run.Log.ErrorLines);
     }
 }

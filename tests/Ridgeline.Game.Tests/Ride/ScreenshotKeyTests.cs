@@ -5,14 +5,16 @@ namespace Ridgeline.Game.Tests.Ride;
 
 public sealed class ScreenshotKeyTests
 {
-    [Fact]
-    public void F12_asks_for_a_dated_picture_in_the_screenshots_folder_and_the_notice_shows_only_once_it_is_saved()
+    // The host saves the picture, or fails to and has logged why: the notice says which.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void F12_asks_for_a_dated_picture_in_the_screenshots_folder_and_the_notice_shows_only_once_the_host_is_done(bool saved)
     {
         using var rig = new RideRig();
-        var notice = rig.Runtime.CreateObject("ScreenshotNotice");
-        var key = rig.Runtime.CreateObject("ScreenshotKey").AddComponent<ScreenshotKey>();
-        key.Notice = notice;
+        var key = Key12(rig);
         key.Clock = new TestClock(new DateTimeOffset(2026, 12, 24, 1, 2, 3, 456, TimeSpan.Zero));
+        var notice = key.Notice;
         rig.Frames();
         Assert.False(notice.ActiveSelf);
         Assert.Null(rig.Runtime.App.TakeScreenshotRequest());
@@ -23,10 +25,19 @@ public sealed class ScreenshotKeyTests
         Assert.Equal(Path.Combine(rig.Runtime.Settings.Folder, "screenshots", "ridgeline-20261224T010203.456.png"), path);
         Assert.False(notice.ActiveSelf);
 
-        rig.Runtime.App.ReportScreenshotSaved(path!);
+        if (saved)
+        {
+            rig.Runtime.App.ReportScreenshotSaved(path!);
+        }
+        else
+        {
+            rig.Runtime.App.ReportScreenshotFailed();
+        }
+
         rig.Runtime.Time.TimeScale = 0;
         rig.Runtime.Frame(0.5f);
         Assert.True(notice.ActiveSelf);
+        Assert.Equal((saved, !saved), (key.SavedLine.ActiveSelf, key.FailedLine.ActiveSelf));
         rig.Runtime.Frame(1.9f);
         Assert.True(notice.ActiveSelf);
         rig.Runtime.Frame(0.2f);
@@ -34,15 +45,15 @@ public sealed class ScreenshotKeyTests
         Assert.Null(rig.Runtime.App.TakeScreenshotRequest());
     }
 
-    // Whatever stands where the screenshots folder belongs is left as it was: F12 asks for no picture and logs why.
+    // Whatever stands where the screenshots folder belongs is left as it was: F12 asks for no picture, the notice says
+    // it was not saved, and the log says why.
     [Theory]
     [MemberData(nameof(ScreenshotsInTheWay.All), MemberType = typeof(ScreenshotsInTheWay))]
-    public void F12_with_no_screenshots_folder_to_be_had_asks_for_nothing_and_logs_one_line(string kind)
+    public void F12_with_no_screenshots_folder_to_be_had_asks_for_nothing_says_so_and_logs_one_line(string kind)
     {
         using var rig = new RideRig();
         using var outside = new TempFolder();
-        var key = rig.Runtime.CreateObject("ScreenshotKey").AddComponent<ScreenshotKey>();
-        key.Notice = rig.Runtime.CreateObject("ScreenshotNotice");
+        var key = Key12(rig);
         var screenshots = ScreenshotsInTheWay.Place(kind, rig.Runtime.Settings.Folder, outside.Path);
         var before = ScreenshotsInTheWay.Describe(screenshots);
         rig.Frames();
@@ -53,5 +64,13 @@ public sealed class ScreenshotKeyTests
         Assert.StartsWith($"screenshot not taken: the screenshots folder \"{screenshots}\" cannot be used: it is ", Assert.Single(rig.Log.ErrorLines), StringComparison.Ordinal);
         Assert.Equal(before, ScreenshotsInTheWay.Describe(screenshots));
         Assert.Empty(outside.FileNames());
+        Assert.Equal((true, false, true), (key.Notice.ActiveSelf, key.SavedLine.ActiveSelf, key.FailedLine.ActiveSelf));
+    }
+
+    private static ScreenshotKey Key12(RideRig rig)
+    {
+        var key = rig.Runtime.CreateObject("ScreenshotKey").AddComponent<ScreenshotKey>();
+        (key.Notice, key.SavedLine, key.FailedLine) = (rig.Runtime.CreateObject("ScreenshotNotice"), rig.Runtime.CreateObject("Saved"), rig.Runtime.CreateObject("Failed"));
+        return key;
     }
 }
