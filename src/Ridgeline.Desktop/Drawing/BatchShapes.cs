@@ -10,7 +10,29 @@ namespace Ridgeline.Desktop.Drawing;
 /// </summary>
 internal static class BatchShapes
 {
+    /// <summary>The most segments a disc takes: as many as raylib's <c>DrawCircleV</c>.</summary>
+    public const int MostDiscSegments = 36;
+
+    private const int FewestDiscSegments = 8;
+    private const float QuarterPixel = 0.25f;
     private const float DegreesToRadians = MathF.PI / 180f;
+
+    /// <summary>
+    /// Segments for a disc of <paramref name="radiusInPixels"/>: enough that no chord strays a quarter pixel inside the
+    /// circle, from <see cref="FewestDiscSegments"/> to <see cref="MostDiscSegments"/>; a wheel's hub or a helmet a few
+    /// pixels across takes a fraction of a large disc's triangles, which software GL sets up one by one.
+    /// </summary>
+    public static int DiscSegments(float radiusInPixels)
+    {
+        if (radiusInPixels <= 2 * QuarterPixel)
+        {
+            return FewestDiscSegments;
+        }
+
+        // A chord across an angle θ strays r (1 − cos(θ / 2)) from its arc at its middle.
+        var segments = MathF.Ceiling(MathF.PI / MathF.Acos(1 - (QuarterPixel / radiusInPixels)));
+        return (int)Math.Clamp(segments, FewestDiscSegments, MostDiscSegments);
+    }
 
     /// <summary>A quad from its corners in the order top-left, bottom-left, bottom-right, top-right (as raylib's quads).</summary>
     public static void Quad(this TriangleBatch batch, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Color color)
@@ -90,27 +112,38 @@ internal static class BatchShapes
     /// <paramref name="segments"/> segments each, as <c>DrawRectangleRounded</c>: its outline from the top-left
     /// corner down the left side, and the same down the right, cut into bands between the two.
     /// </summary>
-    public static void RoundedRectangle(this TriangleBatch batch, Rectangle r, float radius, int segments, Color color)
+    public static void RoundedRectangle(this TriangleBatch batch, Rectangle r, float radius, int segments, Color color) =>
+        batch.RoundedRectangleBelow(r, r.Y, radius, segments, color);
+
+    /// <summary>
+    /// What lies below <paramref name="top"/> (a drawing y, at most where the bottom corners start) of the rounded
+    /// rectangle <see cref="RoundedRectangle"/> draws: the part of a button's shadow that the button leaves in view.
+    /// </summary>
+    public static void RoundedRectangleBelow(this TriangleBatch batch, Rectangle r, float top, float radius, int segments, Color color)
     {
         radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2);
         if (radius <= 0 || r.Width < 1 || r.Height < 1)
         {
-            batch.Rectangle(r, color);
+            batch.Rectangle(r with { Y = top, Height = r.Y + r.Height - top }, color);
             return;
         }
 
-        var side = 2 * (segments + 1);
-        var first = batch.Reserve(2 * side, 2 * (side - 1));
         var (left, right) = (r.X + radius, r.X + r.Width - radius);
-        var (top, bottom) = (r.Y + radius, r.Y + r.Height - radius);
+        var (upperCentre, lowerCentre) = (r.Y + radius, r.Y + r.Height - radius);
+        var cut = top > r.Y;
+        top = MathF.Min(top, lowerCentre);
+        var upperPoints = cut ? 1 : segments + 1;
+        var side = upperPoints + segments + 1;
+        var first = batch.Reserve(2 * side, 2 * (side - 1));
         var step = 90f / segments;
 
-        // Down each side: the top corner from the top edge to the side, then the bottom corner from the side to the bottom edge.
+        // Down each side: the top corner from the top edge to the side (or the cut's square corner), then the bottom
+        // corner from the side to the bottom edge.
         for (var i = 0; i < side; i++)
         {
-            var (centreY, angle) = i <= segments ? (top, 270f - (i * step)) : (bottom, 180f - ((i - segments - 1) * step));
+            var (centreY, angle) = i < upperPoints ? (upperCentre, 270f - (i * step)) : (lowerCentre, 180f - ((i - upperPoints) * step));
             var turn = DegreesToRadians * angle;
-            var (x, y) = (MathF.Cos(turn) * radius, MathF.Sin(turn) * radius);
+            var (x, y) = cut && i == 0 ? (-radius, top - centreY) : (MathF.Cos(turn) * radius, MathF.Sin(turn) * radius);
             batch.Vertex(new Vector2(left + x, centreY + y), color);
             batch.Vertex(new Vector2(right - x, centreY + y), color);
         }

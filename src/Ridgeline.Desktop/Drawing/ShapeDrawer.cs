@@ -12,9 +12,6 @@ namespace Ridgeline.Desktop.Drawing;
 public sealed class ShapeDrawer
 {
     private const float DegreesPerRadian = 180f / MathF.PI;
-
-    // As many as raylib's DrawCircleV takes.
-    private const int CircleSegments = 36;
     private static readonly Color Placeholder = new(255, 0, 255, 255);
     private readonly TriangulationCache _triangulations = new();
     private readonly TextureLibrary _textures;
@@ -22,7 +19,7 @@ public sealed class ShapeDrawer
     private readonly PointBuffer _strip = new();
     private readonly PointBuffer _points = new();
     private bool _blending;
-    private bool _opaque;
+    private Blending _wanted;
 
     /// <summary>Draws sprites with textures from <paramref name="textures"/>, and the shapes through <paramref name="batch"/>.</summary>
     internal ShapeDrawer(TextureLibrary textures, TriangleBatch batch)
@@ -33,8 +30,10 @@ public sealed class ShapeDrawer
 
     /// <summary>
     /// Draws the queued renderers from <paramref name="first"/> on, in order, by the kind the queue found
-    /// for each; shapes wholly outside the view are skipped. Runs of opaque renderers draw with blending off,
-    /// which software GL fills faster; blending is on again when this returns, and everything is drawn.
+    /// for each; shapes wholly outside the view are skipped. Opaque skies and ground draw with blending off, which
+    /// software GL fills faster, and whatever is not opaque with it on; small opaque shapes draw under either, so they
+    /// never cost a switch (each switch draws the batch so far). Blending is on again when this returns, and everything
+    /// is drawn.
     /// </summary>
     public void Draw(RenderQueue queue, in WorldView view, int first = 0)
     {
@@ -43,8 +42,9 @@ public sealed class ShapeDrawer
         for (var i = Math.Max(0, first); i < queue.Count; i++)
         {
             var renderer = queue[i];
-            _opaque = queue.OpaqueAt(i);
-            switch (queue.KindAt(i))
+            var kind = queue.KindAt(i);
+            _wanted = !queue.OpaqueAt(i) ? Blending.On : kind is RenderKind.Gradient or RenderKind.Terrain ? Blending.Off : Blending.Either;
+            switch (kind)
             {
                 case RenderKind.Gradient:
                     DrawGradient((GradientRenderer)renderer);
@@ -81,13 +81,13 @@ public sealed class ShapeDrawer
     // draws the batch so far under the old state.
     private void Blend()
     {
-        if (_opaque != _blending)
+        if (_wanted == Blending.Either || (_wanted == Blending.On) == _blending)
         {
             return;
         }
 
         _batch.Flush();
-        _blending = !_opaque;
+        _blending = _wanted == Blending.On;
         if (_blending)
         {
             Rlgl.EnableColorBlend();
@@ -269,7 +269,8 @@ public sealed class ShapeDrawer
         }
 
         Blend();
-        _batch.Disc(WorldView.ToDraw(centre), radius, CircleSegments, circle.Color.ToRaylib());
+        var segments = BatchShapes.DiscSegments(MathF.Abs(radius) * view.PixelsPerUnit * view.Box.Scale);
+        _batch.Disc(WorldView.ToDraw(centre), radius, segments, circle.Color.ToRaylib());
         if (circle.Spokes <= 0)
         {
             return;
@@ -324,6 +325,13 @@ public sealed class ShapeDrawer
         }
 
         _batch.Strip(strip.AsSpan(0, written), color);
+    }
+
+    private enum Blending
+    {
+        On,
+        Off,
+        Either,
     }
 
     // The surface points whose segments touch the visible x range, up to the first of a repeated tail; all of them

@@ -17,9 +17,6 @@ namespace Ridgeline.Desktop.Drawing;
 internal sealed class UiDrawer
 {
     private const int CornerSegments = 8;
-
-    // As many as raylib's DrawCircleV takes.
-    private const int KnobSegments = 36;
     private const float PressedDrop = 6;
     private const float RingGap = 10;
     private const float RingWidth = 8;
@@ -93,6 +90,8 @@ internal sealed class UiDrawer
     // which software GL sets up one by one.
     internal static int SegmentsFor(float radiusInPixels) => radiusInPixels switch
     {
+        < 3.25f => 2,
+        < 7.25f => 3,
         < 13 => 4,
         < 29 => 6,
         _ => CornerSegments,
@@ -189,9 +188,12 @@ internal sealed class UiDrawer
             return;
         }
 
-        var shadow = rect with { Y = rect.Y + PressedDrop };
-        FillRounded(shadow, button.CornerRadius, ColorConversion.Shade(button.PressedColor, 0.7f));
+        // Of the shadow only what an opaque button leaves in view: the strip below where its bottom corners start.
         var fill = hovered ? ColorConversion.Lerp(button.Color, UiColor.White, HoverLight) : button.Color;
+        var shadow = rect with { Y = rect.Y + PressedDrop };
+        var radius = MathF.Max(0, MathF.Min(button.CornerRadius, MathF.Min(rect.Width, rect.Height) / 2));
+        var hidden = fill.A == 255 ? rect.Y + rect.Height - radius : shadow.Y;
+        _batch.RoundedRectangleBelow(shadow, hidden, radius, SegmentsFor(radius * _box.Scale), ColorConversion.Shade(button.PressedColor, 0.7f));
         FillRounded(rect, button.CornerRadius, fill.ToRaylib());
     }
 
@@ -224,8 +226,8 @@ internal sealed class UiDrawer
         if (slider.Interactable)
         {
             var knob = new Vector2(knobX, rect.Y + radius);
-            _batch.Disc(knob, radius * 1.4f, KnobSegments, Color.White);
-            _batch.Disc(knob, radius, KnobSegments, slider.FillColor.ToRaylib());
+            _batch.Disc(knob, radius * 1.4f, BatchShapes.DiscSegments(radius * 1.4f * _box.Scale), Color.White);
+            _batch.Disc(knob, radius, BatchShapes.DiscSegments(radius * _box.Scale), slider.FillColor.ToRaylib());
         }
     }
 

@@ -33,6 +33,43 @@ public sealed class BatchShapesTests
         AssertCovers(batch, (width * height) - (4 * corner), box, what);
     }
 
+    [Theory]
+    [InlineData(18, 6, 6)]
+    [InlineData(2.5f, 2, 3)]
+    [InlineData(24, 6, 30)]
+    public void What_shows_of_a_shadow_is_its_part_below_the_cut(float radius, int segments, float drop)
+    {
+        var batch = new TriangleBatch();
+        var shadow = new Rectangle(10, 20 + drop, 60, 50);
+        var cut = 20 + 50 - radius;
+
+        batch.RoundedRectangleBelow(shadow, cut, radius, segments, Ink);
+
+        // A band as wide as the box down to the bottom corners, then the corners as a whole rounded box has them; a cut
+        // above the shadow (a drop deeper than the corners) leaves all of it.
+        var corner = (radius * radius) - (radius * radius * segments * MathF.Sin(MathF.PI / (2 * segments)) / 2);
+        var top = MathF.Max(cut, shadow.Y);
+        var area = (60 * (shadow.Y + shadow.Height - top)) - ((top > shadow.Y ? 2 : 4) * corner);
+        AssertCovers(batch, area, shadow with { Y = top, Height = shadow.Y + shadow.Height - top }, "a shadow's strip");
+    }
+
+    [Theory]
+    [InlineData(0.3f, 8)]
+    [InlineData(3.8f, 9)]
+    [InlineData(9, 14)]
+    [InlineData(81, 36)]
+    public void Small_discs_take_fewer_segments_and_none_strays_a_quarter_pixel_inside_its_circle(float radius, int expected)
+    {
+        Assert.Equal(expected, BatchShapes.DiscSegments(radius));
+        for (var r = 0.5f; r <= 400; r += 0.25f)
+        {
+            var segments = BatchShapes.DiscSegments(r);
+            var strays = r * (1 - MathF.Cos(MathF.PI / segments));
+            Assert.InRange(segments, 8, BatchShapes.MostDiscSegments);
+            Assert.True(segments == BatchShapes.MostDiscSegments || strays <= 0.25f, $"a {r} px disc of {segments} segments strays {strays:F2} px");
+        }
+    }
+
     [Fact]
     public void A_rectangle_without_round_corners_is_two_triangles()
     {

@@ -13,12 +13,14 @@ public sealed class CornerSegmentsTests
 
             // A chord across a segment's angle strays from the arc by r (1 − cos(θ / 2)) at its middle.
             var strays = radius * (1 - MathF.Cos(MathF.PI / 4 / segments));
-            Assert.InRange(segments, 4, 8);
+            Assert.InRange(segments, 2, 8);
             Assert.True(segments == 8 || strays <= 0.25f, $"a {radius} px corner of {segments} segments strays {strays:F2} px from its arc");
         }
 
-        // The corners of the cards and panels at the smallest window, 7 to 24 px, take fewer triangles.
-        Assert.Equal(4, UiDrawer.SegmentsFor(7));
+        // The corners of the cards and panels at the smallest window, 2 to 24 px, take fewer triangles.
+        Assert.Equal(2, UiDrawer.SegmentsFor(2.5f));
+        Assert.Equal(3, UiDrawer.SegmentsFor(7));
+        Assert.Equal(4, UiDrawer.SegmentsFor(11));
         Assert.Equal(6, UiDrawer.SegmentsFor(24));
     }
 }
