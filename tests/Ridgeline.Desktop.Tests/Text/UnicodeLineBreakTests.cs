@@ -1,4 +1,6 @@
 using Ridgeline.Desktop.Text;
+using Ridgeline.Game.Localisation;
+using Ridgeline.Platform.Resources;
 using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Desktop.Tests.Text;
@@ -60,6 +62,27 @@ public sealed class UnicodeLineBreakTests : IClassFixture<ShippedFonts>
 
             Assert.True(layout.Lines[^1].Width >= widest / 2, $"at {width} px: "
                 + string.Join(" / ", LayoutProbe.LineTexts(layout, text)));
+        }
+    }
+
+    // ICU's dictionary parts 再 from 起動, so "この言語で再 / 起動しますか？" showed the word "restart" cut in two; the
+    // shipped cells hold it together with a word joiner.
+    [Fact]
+    public void The_shipped_japanese_texts_never_cut_the_word_restart()
+    {
+        var table = CSVReader.Read("expp", new FolderTextResources(Path.Combine(AppContext.BaseDirectory, "Resources")));
+        var texts = table.Select(row => (string)row["ja"]).Where(text => text.Contains('再') && text.Contains("起動", StringComparison.Ordinal)).ToList();
+
+        Assert.Equal(3, texts.Count);
+        foreach (var text in texts)
+        {
+            var (first, last) = (text.IndexOf('再'), text.IndexOf("起動", StringComparison.Ordinal) + 1);
+            foreach (var width in WrappingWidths(text, "ja", narrowest: WidthOf("再起動", "ja") + 1))
+            {
+                var layout = Layout(text, width, "ja");
+                Assert.True(LineStarts(layout).All(start => start <= first || start > last), $"at {width} px: "
+                    + string.Join(" / ", LayoutProbe.LineTexts(layout, text)));
+            }
         }
     }
 
