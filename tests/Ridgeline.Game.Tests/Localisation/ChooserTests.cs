@@ -14,24 +14,55 @@ public sealed class ChooserTests
 {
     private const long Alarm = RecordingAndroidDevice.Now + 1000;
 
-    [Fact]
-    public void Danish_then_No_keeps_the_texts_but_stores_the_index_for_the_next_fill()
+    // No puts back what was stored before the choice, however many languages were pressed: neither the menu's next
+    // fill (after a ride) nor the next start may switch to a language the player said no to.
+    [Theory]
+    [InlineData(null, "Laguagebuttn6", "en")]
+    [InlineData(null, "Laguagebuttn6 Laguagebuttn7", "en")]
+    [InlineData(7, "Laguagebuttn6", "de")]
+    public void A_choice_answered_No_keeps_the_texts_and_the_stored_index(int? storedBefore, string presses, string shown)
     {
-        using var run = Menu(RuntimePlatform.Desktop);
+        using var run = Menu(RuntimePlatform.Desktop, stored: s =>
+        {
+            if (storedBefore is { } index)
+            {
+                s.SetInt("LanguageStats", index);
+            }
+        });
         var start = Text(run, "GameStartText");
         run.Click("LANGUAGEPannelOpen");
-        run.Click("Laguagebuttn6");
+        foreach (var press in presses.Split(' '))
+        {
+            run.Click(press);
+        }
+
         Assert.True(run.Find("LANGUAGEPYesorNo").ActiveSelf);
 
         run.Click("LanguageNO");
 
         Assert.False(run.Find("LANGUAGEPYesorNo").ActiveSelf);
-        Assert.Equal((6, 6), (run.Runtime.Settings.GetInt("LanguageStats"), run.Runtime.FindFirst<MainLocal>()!.LanguageStats));
+        Assert.Equal(storedBefore is not null, run.Runtime.Settings.HasKey("LanguageStats"));
+        Assert.Equal((storedBefore ?? 0, storedBefore ?? 0), (run.Runtime.Settings.GetInt("LanguageStats"), run.Runtime.FindFirst<MainLocal>()!.LanguageStats));
         Assert.Equal(start, Text(run, "GameStartText"));
         run.Runtime.Scenes.LoadScene(GameKeys.Scenes.MainScene);
         run.Frames(2);
-        Assert.Equal(ShippedText(49, "da"), Text(run, "GameStartText"));
-        Assert.False(run.Find("Laguagebuttn6").GetComponent<Button>()!.Interactable);
+        Assert.Equal(ShippedText(49, shown), Text(run, "GameStartText"));
+        Assert.True(run.Find("Laguagebuttn6").GetComponent<Button>()!.Interactable);
+    }
+
+    // A language pressed after a No is a choice of its own, and a Yes then stores it.
+    [Fact]
+    public void Danish_then_No_then_German_then_Yes_saves_German()
+    {
+        using var run = Menu(RuntimePlatform.Desktop);
+        run.Click("LANGUAGEPannelOpen");
+        run.Click("Laguagebuttn6");
+        run.Click("LanguageNO");
+        run.Click("Laguagebuttn7");
+
+        run.Click("LanguageOK");
+
+        Assert.Equal(7, Saved(run).GetInt("LanguageStats"));
     }
 
     [Fact]
@@ -157,9 +188,9 @@ public sealed class ChooserTests
         }
     }
 
-    private static GameSceneRun Menu(RuntimePlatform platform, string packageIdentifier = "com.ridgeline.game", string locale = "en-US")
+    private static GameSceneRun Menu(RuntimePlatform platform, string packageIdentifier = "com.ridgeline.game", string locale = "en-US", Action<SettingsStore>? stored = null)
     {
-        var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene, platform: platform, packageIdentifier: packageIdentifier, deviceLocale: locale);
+        var run = new GameSceneRun(scene: GameKeys.Scenes.MainScene, platform: platform, packageIdentifier: packageIdentifier, deviceLocale: locale, stored: stored);
         run.Frames();
         return run;
     }
