@@ -52,6 +52,9 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
     /// <summary>Where <c>--control</c> reads requests and writes answers.</summary>
     public ControlStreams Control { get; init; } = ControlStreams.Console;
 
+    /// <summary>The thread that the jobs of a window's start run on (the tables here, the window's own); null gives each a thread.</summary>
+    public StartUpWorker? Worker { get; init; }
+
     public int Run(LaunchOptions options)
     {
         if (options.IconPath is { } iconPath)
@@ -150,7 +153,7 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
             }
 
             // The tables parse on a worker while the window opens; the first scene's start reads them.
-            _tables = TranslationTables.ReadOnWorker(RidgelineGame.OpenResources(), [GameKeys.Tables.MainMenu, GameKeys.Tables.GameScreen]);
+            _tables = TranslationTables.ReadOnWorker(RidgelineGame.OpenResources(), [GameKeys.Tables.MainMenu, GameKeys.Tables.GameScreen], Worker is { } worker ? worker.Run : OwnThread.Run);
             IGameWindow window;
             try
             {
@@ -161,6 +164,11 @@ internal sealed class GameLauncher(BuildList buildList, TextWriter stderr, Func<
                 // The display answered the check above and was gone when the window opened.
                 stderr.WriteLine(e.Message);
                 return ExitCodes.NoDisplay;
+            }
+            finally
+            {
+                // The window has queued its own jobs by now.
+                Worker?.Complete();
             }
 
             using (window)

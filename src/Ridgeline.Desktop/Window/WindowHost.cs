@@ -24,7 +24,7 @@ namespace Ridgeline.Desktop.Window;
 /// own resolution requests are only recorded by the core. The fonts load on a worker while the
 /// window opens and the scene builds, since both wait on native libraries; the worker hands them
 /// over before the first frame and never touches them again. Another reads the window library's
-/// symbols for the event tap meanwhile; both are threads of their own (<see cref="OwnThread"/>).
+/// symbols for the event tap meanwhile: the start-up's one worker when the options give it, else a thread each.
 /// </summary>
 public sealed class WindowHost : IGameWindow
 {
@@ -64,9 +64,9 @@ public sealed class WindowHost : IGameWindow
         // while the GL driver starts left raylib without its GL functions now and then (a crash in InitWindow).
         _ = BreakFinder.LoadError;
         _ = IcuBidi.LoadError;
-        _textLoading = OwnThread.Run(() => LoadedText.Load(fontFolder));
+        _textLoading = options.Worker is { } worker ? worker.Run(() => LoadedText.Load(fontFolder)) : OwnThread.Run(() => LoadedText.Load(fontFolder));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var setters = GlfwEventTap.FindSetters(OwnThread.Run);
+        var setters = GlfwEventTap.FindSetters(options.Worker is { } symbols ? symbols.Run : OwnThread.Run);
         var flags = options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow;
 
         // The screen's size is known only once the window library is up: open hidden, fit, then show.

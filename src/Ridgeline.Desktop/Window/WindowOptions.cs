@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeline.Game;
 using Ridgeline.Game.Options;
+using Ridgeline.Platform.Application;
 
 namespace Ridgeline.Desktop.Window;
 
@@ -36,6 +37,9 @@ public sealed class WindowOptions
     /// checks it before the data folder), so the window does not connect once more only to ask again.
     /// </summary>
     public bool DisplayChecked { get; init; }
+
+    /// <summary>The thread the fonts and the window library's symbols are read on while the window opens; null gives each a thread of its own.</summary>
+    public StartUpWorker? Worker { get; init; }
 
     /// <summary>The window title.</summary>
     public string Title { get; init; } = "Ridgeline";

@@ -27,7 +27,10 @@ public sealed class TranslationTables
     /// meanwhile (the window's opening). A table that cannot be read is left for its first reader, which gets the error.
     /// Hand the tables to one thread only once the task is done.
     /// </summary>
-    public static Task<TranslationTables> ReadOnWorker(ITextResources resources, IReadOnlyList<string> names) => OwnThread.Run(() =>
+    public static Task<TranslationTables> ReadOnWorker(ITextResources resources, IReadOnlyList<string> names) => ReadOnWorker(resources, names, OwnThread.Run);
+
+    /// <summary>As <see cref="ReadOnWorker(ITextResources, IReadOnlyList{string})"/>, on the worker that <paramref name="run"/> hands the job to.</summary>
+    public static Task<TranslationTables> ReadOnWorker(ITextResources resources, IReadOnlyList<string> names, Func<Func<TranslationTables>, Task<TranslationTables>> run) => run(() =>
     {
         var tables = new TranslationTables(resources);
         foreach (var name in names)
