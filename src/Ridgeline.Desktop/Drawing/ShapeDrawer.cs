@@ -134,13 +134,20 @@ public sealed class ShapeDrawer
             return;
         }
 
+        // Under the lowest surface point in sight, a fill down to its bottom line is a plain rectangle: drawn as one, the
+        // tiles it covers are filled whole, where the strip's narrow columns reaching down to the bottom would each cut
+        // every tile they cross. An upright pose maps the line between the two to the same y at every x, so they meet
+        // without a seam.
+        var floor = terrain.Depth > 0 || pose.AxisX.Y != 0 || pose.AxisY.X != 0 ? float.NegativeInfinity : Lowest(surface, first, last);
+
         // Top, bottom, top, …: raylib's strip order then keeps every triangle counter-clockwise.
         var strip = _strip.Get(count * 2);
         for (var i = 0; i < count; i++)
         {
             var top = surface[first + i];
+            var bottom = terrain.BottomUnder(top);
             strip[2 * i] = WorldView.ToDraw(pose.Apply(top));
-            strip[(2 * i) + 1] = WorldView.ToDraw(pose.Apply(terrain.BottomUnder(top)));
+            strip[(2 * i) + 1] = WorldView.ToDraw(pose.Apply(bottom with { Y = MathF.Min(top.Y, MathF.Max(bottom.Y, floor)) }));
         }
 
         if (pose.Mirrors)
@@ -153,6 +160,12 @@ public sealed class ShapeDrawer
 
         Blend();
         _batch.Strip(strip.AsSpan(0, count * 2), terrain.FillColor.ToRaylib());
+        if (floor > terrain.BottomY)
+        {
+            var (left, right) = (surface[first].X, surface[last].X);
+            DrawQuad(pose, new Vector2(left, floor), new Vector2(left, terrain.BottomY), new Vector2(right, terrain.BottomY), new Vector2(right, floor), terrain.FillColor.ToRaylib());
+        }
+
         if (terrain.EdgeWidth > 0)
         {
             var edge = _points.Get(count);
@@ -221,20 +234,34 @@ public sealed class ShapeDrawer
         var pose = Affine2D.Of(rectangle.Transform);
         var half = rectangle.Size / 2;
         var o = rectangle.Offset;
-        var bl = WorldView.ToDraw(pose.Apply(o + new Vector2(-half.X, -half.Y)));
-        var br = WorldView.ToDraw(pose.Apply(o + new Vector2(half.X, -half.Y)));
-        var tr = WorldView.ToDraw(pose.Apply(o + new Vector2(half.X, half.Y)));
-        var tl = WorldView.ToDraw(pose.Apply(o + new Vector2(-half.X, half.Y)));
+        Blend();
+        DrawQuad(pose, o + new Vector2(-half.X, half.Y), o - half, o + new Vector2(half.X, -half.Y), o + half, rectangle.Color.ToRaylib());
+    }
+
+    // A local quad from its top-left, bottom-left, bottom-right and top-right corners, turned to face the screen.
+    private void DrawQuad(Affine2D pose, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Color color)
+    {
+        var (tl, bl) = (WorldView.ToDraw(pose.Apply(topLeft)), WorldView.ToDraw(pose.Apply(bottomLeft)));
+        var (br, tr) = (WorldView.ToDraw(pose.Apply(bottomRight)), WorldView.ToDraw(pose.Apply(topRight)));
         if (pose.Mirrors)
         {
             (bl, br) = (br, bl);
             (tl, tr) = (tr, tl);
         }
 
-        var color = rectangle.Color.ToRaylib();
-        Blend();
         _batch.Triangle(bl, br, tr, color);
         _batch.Triangle(bl, tr, tl, color);
+    }
+
+    private static float Lowest(Vector2[] surface, int first, int last)
+    {
+        var lowest = float.PositiveInfinity;
+        for (var i = first; i <= last; i++)
+        {
+            lowest = MathF.Min(lowest, surface[i].Y);
+        }
+
+        return lowest;
     }
 
     private void DrawSprite(SpriteRenderer sprite)
