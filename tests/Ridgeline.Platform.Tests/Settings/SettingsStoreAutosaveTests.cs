@@ -86,5 +86,5 @@ public sealed class SettingsStoreAutosaveTests : IDisposable
         {
             store.Tick(0f);
             return until?.Invoke(store) ?? !store.HasUnsavedChanges;
-        }, TimeSpan.FromSeconds(10));
+        }, TimeSpan.FromSeconds(30));
 }

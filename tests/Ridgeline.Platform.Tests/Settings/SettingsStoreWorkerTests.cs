@@ -5,6 +5,9 @@ namespace Ridgeline.Platform.Tests.Settings;
 
 public sealed class SettingsStoreWorkerTests : IDisposable
 {
+    // Only bounds a wait that would otherwise hang on a fault; every wait ends at its signal.
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(30);
+
     private readonly TempFolder _folder = new();
     private readonly MemoryLog _log = new();
     private readonly SlowWriter _writer = new();
@@ -21,7 +24,7 @@ public sealed class SettingsStoreWorkerTests : IDisposable
         var store = new SettingsStore(_folder.Path, _log, null, _writer.Write);
         store.SetFloat("score", 1f);
         store.Tick(1.1f);
-        Assert.True(_writer.Started.Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(_writer.Started.Wait(Bound));
 
         // The disk is still busy with the first: two more autosaves come, and only the newer of them is written.
         store.SetFloat("score", 2f);
@@ -43,14 +46,36 @@ public sealed class SettingsStoreWorkerTests : IDisposable
         var store = new SettingsStore(_folder.Path, _log, null, _writer.Write);
         store.SetFloat("score", 1f);
         store.Tick(1.1f);
-        Assert.True(_writer.Started.Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(_writer.Started.Wait(Bound));
         store.SetFloat("score", 4f);
-        var release = Task.Delay(200).ContinueWith(_ => _writer.Release(), TaskScheduler.Default);
 
-        Assert.True(store.Save());
+        // The quit runs on a thread of its own, as the game's main thread, so that this one can hold the disk and
+        // then let it go: only the first write is held, and a save that did not wait would land 4 before 1.
+        using var saving = new ManualResetEventSlim(false);
+        var saved = false;
+        Exception? failure = null;
+        var quit = new Thread(() =>
+        {
+            saving.Set();
+            try
+            {
+                saved = store.Save();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        });
+        quit.Start();
+        Assert.True(saving.Wait(Bound));
+        Assert.False(quit.Join(TimeSpan.FromMilliseconds(100)), "the save returned while a write was in flight");
+        Assert.Empty(_writer.Finished);
+        _writer.Release();
 
-        Assert.True(release.IsCompleted);
-        Assert.Equal([1f, 4f], _writer.Scores);
+        Assert.True(quit.Join(Bound));
+        Assert.Null(failure);
+        Assert.True(saved);
+        Assert.Equal([1f, 4f], _writer.Finished);
         Assert.Equal(1, _writer.MostAtOnce);
         Assert.False(store.HasUnsavedChanges);
     }
@@ -82,16 +107,20 @@ public sealed class SettingsStoreWorkerTests : IDisposable
         Assert.True(store.SaveFailing);
     }
 
-    // Holds each write until released, as a slow disk would, and counts how many run at once.
+    // Holds the first write until released, as a slow disk would, and notes what each write saved as it started and as it
+    // finished, and how many ran at once.
     private sealed class SlowWriter
     {
         private readonly ManualResetEventSlim _gate = new(false);
         private readonly Lock _lock = new();
         private int _running;
+        private bool _heldOne;
 
         public ManualResetEventSlim Started { get; } = new(false);
 
         public List<float> Scores { get; } = [];
+
+        public List<float> Finished { get; } = [];
 
         public int MostAtOnce { get; private set; }
 
@@ -101,17 +130,26 @@ public sealed class SettingsStoreWorkerTests : IDisposable
 
         public void Write(IReadOnlyDictionary<string, SettingValue> entries)
         {
+            var score = entries.TryGetValue("score", out var value) ? value.AsFloat() : entries["BestScore"].AsFloat();
+            bool hold;
             lock (_lock)
             {
                 MostAtOnce = Math.Max(MostAtOnce, ++_running);
-                Scores.Add(entries.TryGetValue("score", out var score) ? score.AsFloat() : entries["BestScore"].AsFloat());
+                Scores.Add(score);
+                hold = !_heldOne;
+                _heldOne = true;
             }
 
             Started.Set();
-            _gate.Wait(TimeSpan.FromSeconds(10));
+            if (hold && !_gate.Wait(Bound))
+            {
+                throw new TimeoutException("the held write was never released");
+            }
+
             lock (_lock)
             {
                 _running--;
+                Finished.Add(score);
             }
 
             if (Failing)
