@@ -35,14 +35,10 @@ public sealed class RealInputTests
 
         var sender = Task.Run(() => SendStrokes(title));
         var limit = Stopwatch.StartNew();
-        while (!sender.IsCompleted && limit.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            test.Runtime.Frame(host.NextFrameTime());
-            host.AfterFrame(test.Runtime);
-        }
 
-        // A few more frames take in whatever the last stroke left in the queue.
-        for (var i = 0; i < 5; i++)
+        // The last strokes may still be on their way through a busy X server when xdotool is done: the frames go on
+        // until they are all in (or far too long has passed), rather than for a fixed few.
+        while ((!sender.IsCompleted || !AllIn()) && limit.Elapsed < TimeSpan.FromSeconds(120))
         {
             test.Runtime.Frame(host.NextFrameTime());
             host.AfterFrame(test.Runtime);
@@ -54,6 +50,8 @@ public sealed class RealInputTests
         // Lit while the pointer was over it, and no longer once the pointer has left the window.
         Assert.True(counter.SawHover);
         Assert.Null(test.Runtime.Ui.Hovered);
+
+        bool AllIn() => clicks >= Strokes && counter!.SpaceUps >= Strokes && test.Runtime.Ui.Hovered is null;
     }
 
     [XInputFact]
@@ -105,7 +103,7 @@ public sealed class RealInputTests
 
     private static void SendStrokes(string title)
     {
-        var window = XdoTool.FindWindow(title, TimeSpan.FromSeconds(10));
+        var window = XdoTool.FindWindow(title, TimeSpan.FromSeconds(60));
 
         // Over the window, so that the keys go to it too (no window manager: the focus follows the pointer).
         XdoTool.Run("mousemove", "--window", window, "270", "480");
