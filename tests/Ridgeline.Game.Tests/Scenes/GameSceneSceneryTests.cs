@@ -26,7 +26,7 @@ public sealed class GameSceneSceneryTests
         using var ride = new PilotedRide(course);
         var floor = ride.Runtime.FindFirst<SceneryFloor>()!;
         var sky = floor.Sky!;
-        var (checkedFrames, skyCut, hillsCut) = (0, 0, 0);
+        var (checkedFrames, skyCut, hillsCut, farCut) = (0, 0, 0, 0);
         foreach (var frame in ride.Frames(Frames))
         {
             if (frame % 5 != 0)
@@ -38,14 +38,18 @@ public sealed class GameSceneSceneryTests
             var (left, right) = (ride.Camera.ViewportToWorldPoint(Vector3.Zero), ride.Camera.ViewportToWorldPoint(Vector3.One));
             skyCut += sky.HiddenBelow > left.Y ? 1 : 0;
             hillsCut += floor.Hills[0][0].BottomY > floor.Deepest ? 1 : 0;
+            farCut += FarStopsAboveTheNear(floor) ? 1 : 0;
             for (var column = 0; column <= Columns; column++)
             {
                 var x = float.Lerp(left.X, right.X, (float)column / Columns);
                 var road = ride.Road.SurfaceAt(x);
                 var covered = road;
-                foreach (var layer in floor.Hills)
+
+                // From the nearest layer back, what the road and the nearer layers fill down to the road covers up to.
+                for (var l = floor.Hills.Length - 1; l >= 0; l--)
                 {
-                    foreach (var hill in layer)
+                    var nearer = covered;
+                    foreach (var hill in floor.Hills[l])
                     {
                         if (SurfaceAt(hill, x) is not { } top)
                         {
@@ -53,9 +57,9 @@ public sealed class GameSceneSceneryTests
                         }
 
                         var bottom = hill.Transform.Position.Y + (hill.BottomY * hill.Transform.LocalScale.Y);
-                        Assert.True(bottom <= road || bottom <= floor.Deepest * hill.Transform.LocalScale.Y + hill.Transform.Position.Y,
-                            $"frame {frame} at x {x:F1}: a hill stops at {bottom:F2}, above the road at {road:F2}");
-                        covered = bottom <= road ? MathF.Max(covered, top) : covered;
+                        Assert.True(bottom <= nearer || bottom <= floor.Deepest * hill.Transform.LocalScale.Y + hill.Transform.Position.Y,
+                            $"frame {frame} at x {x:F1}: a hill stops at {bottom:F2}, above what covers under it ({nearer:F2}, the road at {road:F2})");
+                        covered = bottom <= nearer ? MathF.Max(covered, top) : covered;
                     }
                 }
 
@@ -67,6 +71,14 @@ public sealed class GameSceneSceneryTests
         Assert.True(ride.Distance > 330, $"the ride ended at {ride.Distance:F0} m");
         Assert.True(skyCut > checkedFrames * 0.9, $"the sky was cut in {skyCut} of {checkedFrames} frames");
         Assert.True(hillsCut > checkedFrames * 0.9, $"the hills were cut in {hillsCut} of {checkedFrames} frames");
+        Assert.True(farCut > checkedFrames / 4, $"the far hills stopped above the near ones' bottom in {farCut} of {checkedFrames} frames");
+    }
+
+    // Whether the far layer's bottom stands above the near layer's, in the world.
+    private static bool FarStopsAboveTheNear(SceneryFloor floor)
+    {
+        static float Bottom(TerrainStripRenderer hill) => hill.Transform.Position.Y + (hill.BottomY * hill.Transform.LocalScale.Y);
+        return Bottom(floor.Hills[0][0]) > Bottom(floor.Hills[^1][0]) + 0.01f;
     }
 
     // The hill tile's surface in world y at x, or null off the tile.

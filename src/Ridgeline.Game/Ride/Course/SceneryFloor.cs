@@ -8,8 +8,8 @@ namespace Ridgeline.Game.Ride.Course;
 /// <summary>
 /// Keeps the scenery from filling what the road hides. Below the lowest road point within <see cref="Reach"/> of
 /// the view's edges, the road, its subsoil and its pits cover every pixel, so the hills stop <see cref="Margin"/>
-/// under it; and the sky stops where the road or a layer of hills reaching down to it starts to cover the whole
-/// width of the view. It must come after the hills' <see cref="ParallaxLayer"/>s, whose tile poses of this frame
+/// under it; a layer of hills stops where a nearer one reaching down to the road starts to cover the whole width of
+/// the view, and the sky where the road or any such layer does. It must come after the hills' <see cref="ParallaxLayer"/>s, whose tile poses of this frame
 /// it reads, and after the camera, which places the sky.
 /// </summary>
 public sealed class SceneryFloor : Behaviour
@@ -40,15 +40,20 @@ public sealed class SceneryFloor : Behaviour
         var lowest = Road.LowestSurfaceBetween(from - Reach, to + Reach);
         var road = float.IsFinite(lowest);
         var covered = road ? lowest : float.NegativeInfinity;
-        foreach (var layer in Hills)
+
+        // From the nearest layer back: one drawn over another, reaching down to the road and across the whole view,
+        // hides the farther one below its own lowest point.
+        for (var i = Hills.Length - 1; i >= 0; i--)
         {
+            var layer = Hills[i];
             var reaches = road;
             foreach (var hill in layer)
             {
                 var tile = hill.Transform;
                 var bottom = road ? (lowest - Margin - tile.Position.Y) / tile.LocalScale.Y : Deepest;
                 reaches &= bottom >= Deepest;
-                hill.BottomY = MathF.Max(Deepest, bottom);
+                var hidden = (covered - Margin - tile.Position.Y) / tile.LocalScale.Y;
+                hill.BottomY = MathF.Max(Deepest, MathF.Max(bottom, hidden));
             }
 
             if (reaches)
