@@ -60,13 +60,17 @@ public sealed class WindowHost : IGameWindow
         _options = options;
         _settings = new WindowSettings(options.Fullscreen);
         var fontFolder = Path.Combine(options.ResourcesFolder, "Fonts");
+
+        // The symbols go first on a shared worker: the event tap needs them as soon as the window is open, the fonts
+        // only at the first frame.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var setters = GlfwEventTap.FindSetters(options.Worker is { } symbols ? symbols.Run : OwnThread.Run);
+
         // ICU's libraries load here, before the fonts' worker and the window: loading them on another thread
         // while the GL driver starts left raylib without its GL functions now and then (a crash in InitWindow).
         _ = BreakFinder.LoadError;
         _ = IcuBidi.LoadError;
         _textLoading = options.Worker is { } worker ? worker.Run(() => LoadedText.Load(fontFolder)) : OwnThread.Run(() => LoadedText.Load(fontFolder));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var setters = GlfwEventTap.FindSetters(options.Worker is { } symbols ? symbols.Run : OwnThread.Run);
         var flags = options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow;
 
         // The screen's size is known only once the window library is up: open hidden, fit, then show.
