@@ -40,6 +40,62 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Writes a new file, as <see cref="Write"/> does, but one that replaces nothing: it lands under the first of
+    /// <paramref name="paths"/> (all in one folder) at which nothing stands by the time it is moved into place, in a
+    /// step that refuses a name another program took meanwhile rather than replacing what stands there; then the
+    /// next name is tried. Its temporary file is made new too, beside the first name whose temporary name is free,
+    /// and the names are tried from that one on. A kill at any point leaves no file or a whole one under its name,
+    /// and at most the temporary file (removed at the next start by <see cref="RemoveStaleTemp"/>).
+    /// </summary>
+    /// <param name="paths">The names to try, in order.</param>
+    /// <param name="write">Writes the content to the stream, once.</param>
+    /// <param name="landed">Told the path once the file stands under it, before the folder's sync, which can still fail.</param>
+    /// <returns>The path written; null when something stood at every name, and nothing is left behind.</returns>
+    /// <exception cref="IOException">The file system refused; nothing is left behind but what had landed.</exception>
+    public static string? WriteNew(IEnumerable<string> paths, Action<Stream> write, Action<string>? landed = null)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        ArgumentNullException.ThrowIfNull(write);
+        using var names = paths.Select(Path.GetFullPath).GetEnumerator();
+        string? temp = null;
+        try
+        {
+            if (OpenTemp(names) is not var (opened, stream))
+            {
+                return null;
+            }
+
+            temp = opened;
+            using (stream)
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
+            do
+            {
+                if (NoReplaceMove.TryMove(temp, names.Current))
+                {
+                    temp = null;
+                    landed?.Invoke(names.Current);
+                    FolderSync.Flush(Path.GetDirectoryName(names.Current)!);
+                    return names.Current;
+                }
+            }
+            while (names.MoveNext());
+
+            return null;
+        }
+        finally
+        {
+            if (temp is not null)
+            {
+                DeleteQuietly(temp);
+            }
+        }
+    }
+
     /// <summary>Copies <paramref name="source"/> byte for byte over <paramref name="target"/>, atomically and durably as <see cref="Write"/> does.</summary>
     /// <exception cref="IOException">The copy could not be made; the old target is untouched.</exception>
     public static void Copy(string source, string target) => Write(target, copy =>
@@ -78,6 +134,26 @@ public static class AtomicFile
         {
             return $"{temp} cannot be inspected ({ex.Message})";
         }
+    }
+
+    // The temporary file beside the first name whose temporary name nothing holds, made new so as to overwrite nothing.
+    private static (string Path, FileStream Stream)? OpenTemp(IEnumerator<string> names)
+    {
+        while (names.MoveNext())
+        {
+            var temp = names.Current + TempSuffix;
+            Directory.CreateDirectory(Path.GetDirectoryName(temp)!);
+            try
+            {
+                return (temp, new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None));
+            }
+            catch (IOException) when (NoReplaceMove.Stands(temp))
+            {
+                // Another write's, or whatever else stands there: the next name's is tried.
+            }
+        }
+
+        return null;
     }
 
     private static void DeleteQuietly(string path)

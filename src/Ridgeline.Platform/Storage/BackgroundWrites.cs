@@ -46,12 +46,20 @@ public sealed class BackgroundWrites
     public void Enqueue(string path, string what, Action<Stream> write)
     {
         ArgumentNullException.ThrowIfNull(write);
-        var ticket = ++_tickets;
-        _newest[path] = ticket;
+        Queue(path, what, write, null);
+    }
 
-        // An older failed write of the file must not land after this one.
-        _failed.Remove(path);
-        Start(new Outcome(path, what, write, ticket, null));
+    /// <summary>
+    /// Queues an atomic write of a new file that replaces nothing, under the first of <paramref name="paths"/> at
+    /// which nothing stands when it lands (<see cref="AtomicFile.WriteNew"/>). Its outcome is logged with the name it
+    /// landed under, and it is tried again as <see cref="Enqueue"/>'s writes are, by its first name; once it has
+    /// landed, a later try only syncs its folder, so a failed sync never leaves a second copy.
+    /// </summary>
+    public void EnqueueNew(IEnumerable<string> paths, string what, Action<Stream> write)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        ArgumentNullException.ThrowIfNull(write);
+        Queue(paths.First(), what, write, new NewFile(paths));
     }
 
     /// <summary>
@@ -112,8 +120,8 @@ public sealed class BackgroundWrites
             {
                 _secondsUntilRetry = RetryDelaySeconds;
                 _log.Error(superseded
-                    ? $"{outcome.What} could not be saved to {outcome.Path} ({error}); a newer one follows"
-                    : $"{outcome.What} could not be saved to {outcome.Path} ({error}); keeping it in memory and retrying every {RetryDelaySeconds:0} s");
+                    ? $"{outcome.What} could not be saved to {outcome.Written} ({error}); a newer one follows"
+                    : $"{outcome.What} could not be saved to {outcome.Written} ({error}); keeping it in memory and retrying every {RetryDelaySeconds:0} s");
             }
 
             if (!superseded)
@@ -123,7 +131,7 @@ public sealed class BackgroundWrites
         }
         else
         {
-            _log.Info(wasFailing ? $"{outcome.What} saved to {outcome.Path} after earlier failures" : $"{outcome.What} saved to {outcome.Path}");
+            _log.Info(wasFailing ? $"{outcome.What} saved to {outcome.Written} after earlier failures" : $"{outcome.What} saved to {outcome.Written}");
         }
     }
 
@@ -134,6 +142,16 @@ public sealed class BackgroundWrites
         {
             Start(failed with { Error = null });
         }
+    }
+
+    private void Queue(string path, string what, Action<Stream> write, NewFile? fresh)
+    {
+        var ticket = ++_tickets;
+        _newest[path] = ticket;
+
+        // An older failed write of the file must not land after this one.
+        _failed.Remove(path);
+        Start(new Outcome(path, what, write, ticket, null, fresh));
     }
 
     private void Start(Outcome job)
@@ -149,7 +167,19 @@ public sealed class BackgroundWrites
     {
         try
         {
-            AtomicFile.Write(job.Path, job.Write);
+            if (job.New is not { } fresh)
+            {
+                AtomicFile.Write(job.Path, job.Write);
+            }
+            else if (fresh.Landed is { } landed)
+            {
+                FolderSync.Flush(Path.GetDirectoryName(landed)!);
+            }
+            else if (AtomicFile.WriteNew(fresh.Paths, job.Write, path => fresh.Landed = path) is null)
+            {
+                throw new IOException($"something stands at every name from {job.Path} on");
+            }
+
             _outcomes.Enqueue(job);
         }
         catch (Exception ex)
@@ -163,5 +193,17 @@ public sealed class BackgroundWrites
         }
     }
 
-    private sealed record Outcome(string Path, string What, Action<Stream> Write, long Ticket, string? Error);
+    private sealed record Outcome(string Path, string What, Action<Stream> Write, long Ticket, string? Error, NewFile? New)
+    {
+        /// <summary>Where the file stands: a new file's landed name once it landed.</summary>
+        public string Written => New?.Landed ?? Path;
+    }
+
+    // A new file's names, and the one it landed under, which its later tries keep (worker only).
+    private sealed class NewFile(IEnumerable<string> paths)
+    {
+        public IEnumerable<string> Paths { get; } = paths;
+
+        public string? Landed { get; set; }
+    }
 }

@@ -25,8 +25,10 @@ public static class ReplayFiles
 
     /// <summary>
     /// Writes <paramref name="replay"/> to <paramref name="path"/> atomically (a temporary file beside it, flushed,
-    /// renamed over it), on the calling thread. Refused when a folder, a named pipe, a device or a socket stands at
-    /// the path, or anything at all at its temporary name <c>PATH.tmp</c>, which is never overwritten.
+    /// renamed over it), on the calling thread. A regular file at the path is replaced, as the caller asked; where
+    /// nothing stood, nothing is replaced either: a file put there while this one was written stays, and the write is
+    /// refused. Refused too when a folder, a named pipe, a device or a socket stands at the path, or anything at all
+    /// at its temporary name <c>PATH.tmp</c>, which is never overwritten.
     /// </summary>
     /// <returns>Null when written; otherwise why not, for the screen and the log.</returns>
     public static FileProblem? Write(string path, GhostReplay replay)
@@ -35,7 +37,8 @@ public static class ReplayFiles
         try
         {
             var full = Path.GetFullPath(path);
-            if (DataFileProbe.Refusal(DataFileProbe.KindOf(full)) is { } refusal)
+            var kind = DataFileProbe.KindOf(full);
+            if (DataFileProbe.Refusal(kind) is { } refusal)
             {
                 return new FileProblem(FileProblem.NotARegularFile, $"{full} {refusal}", full);
             }
@@ -47,8 +50,16 @@ public static class ReplayFiles
                 return new FileProblem(FileProblem.NotAGhost, $"{temp} is in the way of the write; move it, or choose another name", temp);
             }
 
-            AtomicFile.Write(full, stream => GhostFile.Write(stream, replay.Track, replay.Info));
-            return null;
+            void Write(Stream stream) => GhostFile.Write(stream, replay.Track, replay.Info);
+            if (kind == DataFileKind.File)
+            {
+                AtomicFile.Write(full, Write);
+                return null;
+            }
+
+            return AtomicFile.WriteNew([full], Write) is null
+                ? new FileProblem(FileProblem.NotAGhost, $"{full} is taken by something that is no ghost file (put there while the ghost was written, or a link to nothing); it is left as it is, choose another name", full)
+                : null;
         }
         catch (Exception ex) when (AtomicFile.IsFileSystemFailure(ex) || ex is ArgumentException or NotSupportedException)
         {

@@ -14,7 +14,10 @@ public sealed class ReplayKeeper : Behaviour
 
     private bool _done;
 
-    /// <summary>Where this ride's replay goes; null until it ended, or when it was too short to keep.</summary>
+    /// <summary>
+    /// Where this ride's replay goes; null until it ended, or when it was too short to keep. Should another program
+    /// put a file at that name before it lands, it lands under the next free number instead.
+    /// </summary>
     public string? KeptAs { get; private set; }
 
     protected override void OnAfterUpdate()

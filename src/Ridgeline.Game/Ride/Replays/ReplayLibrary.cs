@@ -29,6 +29,9 @@ public sealed class ReplayLibrary
     /// <summary>A ride shorter than this many seconds is not kept.</summary>
     public const double ShortestSeconds = 1;
 
+    // How many numbers from the chosen one a replay's write tries before it gives up; a clash is a rare race.
+    private const int NumbersTried = 100;
+
     private readonly IDebugLog _log;
     private readonly BackgroundWrites _files;
     private readonly TimeProvider _clock;
@@ -96,16 +99,26 @@ public sealed class ReplayLibrary
             return null;
         }
 
-        var name = FreeName(ReplayNames.Stem(info.RecordedAt ?? _clock.GetUtcNow(), track.Distance, info.Day is not null, info.Best));
+        var stem = ReplayNames.Stem(info.RecordedAt ?? _clock.GetUtcNow(), track.Distance, info.Day is not null, info.Best);
+        var number = FreeNumber(stem);
+        var name = ReplayNames.Numbered(stem, number);
         var path = Path.Combine(FolderPath, name);
         _given.Add(name);
-        _files.Enqueue(path, "replay", stream =>
+
+        // The name was free when it was chosen, but a file copied in since must not be replaced: the file lands under
+        // the first of the next numbers that nothing holds when it is moved into place.
+        var paths = Enumerable.Range(number, NumbersTried).Select(n => Path.Combine(FolderPath, ReplayNames.Numbered(stem, n)));
+        _files.EnqueueNew(paths, "replay", stream =>
         {
             ReplayPruning.Prune(FolderPath, name, _clock.GetUtcNow());
             GhostFile.Write(stream, track, info);
+            BeforeLanding?.Invoke(path);
         });
         return path;
     }
+
+    /// <summary>Called on the worker with a replay's chosen path once its content is written, just before it lands there.</summary>
+    internal Action<string>? BeforeLanding { get; init; }
 
     /// <summary>The replays in the folder, newest first, read from their files' heads; what cannot be read is listed apart.</summary>
     public ReplayListing List()
@@ -194,14 +207,14 @@ public sealed class ReplayLibrary
         }
     }
 
-    private string FreeName(string stem)
+    private int FreeNumber(string stem)
     {
         for (var number = 1; ; number++)
         {
             var name = ReplayNames.Numbered(stem, number);
             if (!_given.Contains(name) && IsFree(name))
             {
-                return name;
+                return number;
             }
         }
     }

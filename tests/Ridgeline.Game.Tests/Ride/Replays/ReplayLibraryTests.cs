@@ -117,6 +117,68 @@ public sealed class ReplayLibraryTests
     }
 
     [Theory]
+    [InlineData("a friend's ghost", 1)]
+    [InlineData("a friend's ghost", 2)] // and under the next number too
+    [InlineData("a note", 1)]
+    [InlineData("a folder", 1)]
+    [InlineData("a link to nothing", 1)]
+    public void What_is_put_at_a_ride_s_name_before_it_lands_stays_as_it_was_and_the_ride_takes_the_next_number(string what, int taken)
+    {
+        using var rig = new RideRig();
+        var friend = GhostFileTests.Bytes(GhostFileTests.Track(40, 1, 50), Ride(Noon.AddDays(-3), best: false));
+        var placed = new List<(string Path, string Was)>();
+        var library = new ReplayLibrary(rig.Runtime)
+        {
+            BeforeLanding = chosen =>
+            {
+                for (var number = 1; number <= taken; number++)
+                {
+                    var path = number == 1 ? chosen : chosen.Replace(ReplayLibrary.Extension, $"-{number}{ReplayLibrary.Extension}", StringComparison.Ordinal);
+                    Put(what, path, friend);
+                    placed.Add((path, Describe(path)));
+                }
+            },
+        };
+
+        var chosen = library.KeepInBackground(GhostFileTests.Track(40, 1, 50), Ride(Noon, best: false))!;
+        rig.Runtime.Files.WaitAll();
+
+        var landed = Path.Combine(library.FolderPath, $"20261225-120000-50m-{taken + 1}.rlghost");
+        Assert.Equal(chosen, placed[0].Path);
+        Assert.Equal(placed.Select(p => p.Was), placed.Select(p => Describe(p.Path)));
+
+        Assert.Equal(Noon, GhostFile.ReadReplay(File.ReadAllBytes(landed)).Info.RecordedAt);
+        Assert.Contains($"replay saved to {landed}", rig.Log.InfoLines);
+        Assert.True(rig.Runtime.Files.AllSaved);
+        Assert.Empty(Directory.GetFiles(library.FolderPath, "*" + Platform.Storage.AtomicFile.TempSuffix));
+    }
+
+    private static void Put(string what, string path, byte[] ghost)
+    {
+        switch (what)
+        {
+            case "a friend's ghost":
+                File.WriteAllBytes(path, ghost);
+                break;
+            case "a note":
+                File.WriteAllText(path, "not a ghost at all");
+                break;
+            case "a folder":
+                Directory.CreateDirectory(Path.Combine(path, "inside"));
+                break;
+            default:
+                File.CreateSymbolicLink(path, path + ".gone");
+                break;
+        }
+    }
+
+    // What stands at a path, in a form that tells any change to it.
+    private static string Describe(string path) =>
+        new FileInfo(path).LinkTarget is { } target ? $"a link to {target}"
+        : Directory.Exists(path) ? $"a folder holding {string.Join(",", Directory.GetFileSystemEntries(path).Select(Path.GetFileName))}"
+        : Convert.ToHexString(File.ReadAllBytes(path));
+
+    [Theory]
     [InlineData(SpecialEntry.Pipe)]
     [InlineData(SpecialEntry.EndlessDevice)]
     [InlineData(SpecialEntry.Folder)]
