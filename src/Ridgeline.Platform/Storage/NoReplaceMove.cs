@@ -87,7 +87,7 @@ internal static class NoReplaceMove
             move();
             return true;
         }
-        catch (IOException) when (Stands(target))
+        catch (Exception ex) when (AtomicFile.IsFileSystemFailure(ex) && Stands(target))
         {
             return false;
         }

@@ -69,6 +69,7 @@ public sealed class ReplayFilesTests
     [InlineData("a file", ".tmp", ".tmp is in the way of the write")]
     [InlineData(SpecialEntry.Pipe, ".tmp", ".tmp is in the way of the write")]
     [InlineData(LinkToNothing, ".tmp", ".tmp is in the way of the write")]
+    [InlineData(LinkToNothing, "", "is taken by something that is no ghost file")] // the link itself is not replaced either
     public void A_write_where_something_else_stands_is_refused_and_leaves_it_as_it_was(string entry, string at, string reason)
     {
         using var folder = new TempFolder();
@@ -100,6 +101,7 @@ public sealed class ReplayFilesTests
         }
 
         Assert.False(File.Exists(pointedAt));
+        Assert.Equal(entry == LinkToNothing ? pointedAt : null, new FileInfo(path + at).LinkTarget);
     }
 
     private const string LinkToNothing = "a link to nothing";
