@@ -81,6 +81,31 @@ public sealed class SettingsStoreWorkerTests : IDisposable
     }
 
     [Fact]
+    public void However_writes_and_frames_interleave_a_value_never_lands_after_a_newer_one()
+    {
+        // A frame loop that changes the value every frame and saves now and then, against writes of uneven length.
+        _writer.Release();
+        _writer.Uneven = true;
+        var store = new SettingsStore(_folder.Path, _log, null, _writer.Write);
+        for (var frame = 1; frame <= 3000; frame++)
+        {
+            store.SetFloat("score", frame);
+            store.Tick(frame % 3 == 0 ? 0.4f : 1.1f);
+            Thread.SpinWait(Random.Shared.Next(2000));
+            if (frame % 500 == 0)
+            {
+                Assert.True(store.Save());
+                Assert.Equal(frame, _writer.Finished[^1]);
+            }
+        }
+
+        Assert.Equal(1, _writer.MostAtOnce);
+        Assert.True(_writer.Finished.SequenceEqual(_writer.Finished.Order()), "an older value landed after a newer one");
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Empty(_log.ErrorLines);
+    }
+
+    [Fact]
     public void A_failed_write_on_the_worker_is_logged_once_retried_and_fails_the_save_at_quit()
     {
         _writer.Release();
@@ -126,6 +151,9 @@ public sealed class SettingsStoreWorkerTests : IDisposable
 
         public volatile bool Failing;
 
+        // Each write takes a time of its own, as a busy disk's do.
+        public bool Uneven { get; set; }
+
         public void Release() => _gate.Set();
 
         public void Write(IReadOnlyDictionary<string, SettingValue> entries)
@@ -141,6 +169,11 @@ public sealed class SettingsStoreWorkerTests : IDisposable
             }
 
             Started.Set();
+            if (Uneven)
+            {
+                Thread.SpinWait(Random.Shared.Next(20_000));
+            }
+
             if (hold && !_gate.Wait(Bound))
             {
                 throw new TimeoutException("the held write was never released");
