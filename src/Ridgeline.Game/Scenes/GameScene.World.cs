@@ -174,14 +174,16 @@ public static partial class GameScene
         }
     }
 
-    // A hill line that repeats every tile (whole numbers of waves per tile).
+    // A hill line that repeats every tile (whole numbers of waves per tile). Its last point lies a sliver into the next
+    // tile, on that tile's line: tiles that only met edge to edge left a hairline crack where the view behind showed.
     private static Vector2[] HillLine(float width, float height, (int Waves, float Size, float Phase)[] waves)
     {
         const int steps = 48;
-        var points = new Vector2[steps + 1];
-        for (var i = 0; i <= steps; i++)
+        const float overlap = 0.25f;
+        var points = new Vector2[steps + 2];
+        for (var i = 0; i < points.Length; i++)
         {
-            var x = width * i / steps;
+            var x = i <= steps ? width * i / steps : width + overlap;
             var y = height;
             foreach (var (count, size, phase) in waves)
             {

@@ -74,6 +74,28 @@ public sealed class GameSceneSceneryTests
         Assert.True(farCut > checkedFrames / 4, $"the far hills stopped above the near ones' bottom in {farCut} of {checkedFrames} frames");
     }
 
+    // Tiles that only met edge to edge left a hairline crack between them, where the view behind showed through.
+    [Fact]
+    public void Neighbouring_hill_tiles_overlap()
+    {
+        using var ride = new PilotedRide(null);
+        var floor = ride.Runtime.FindFirst<SceneryFloor>()!;
+        foreach (var frame in ride.Frames(60 * 5))
+        {
+            foreach (var layer in floor.Hills)
+            {
+                var tiles = layer.OrderBy(hill => hill.Transform.Position.X).ToList();
+                for (var i = 0; i + 1 < tiles.Count; i++)
+                {
+                    var (tile, next) = (tiles[i].Transform, tiles[i + 1].Transform);
+                    var end = tile.Position.X + (tiles[i].Surface[^1].X * tile.LocalScale.X);
+                    var start = next.Position.X + (tiles[i + 1].Surface[0].X * next.LocalScale.X);
+                    Assert.True(end > start + 0.1f, $"frame {frame}: a hill tile ends at {end:F3}, where the next begins at {start:F3}");
+                }
+            }
+        }
+    }
+
     // Whether the far layer's bottom stands above the near layer's, in the world.
     private static bool FarStopsAboveTheNear(SceneryFloor floor)
     {
