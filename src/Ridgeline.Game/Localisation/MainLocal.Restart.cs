@@ -10,13 +10,8 @@ public sealed partial class MainLocal
     /// <summary>The engine's Android player class, whose static "currentActivity" is the app's activity.</summary>
     public const string PlayerClass = EmulatedAndroidBridge.PlayerClassName;
 
-    // The stored index before the pending choice (null when there was none) and whether a choice is pending.
-    private int? _storedBeforeChoice;
-    private bool _choosing;
-
     public void LanguageOK()
     {
-        (_storedBeforeChoice, _choosing) = (null, false);
         LANGUAGEPYesorNo.SetActive(false);
         Runtime.Settings.Save();
         Runtime.Settings.SetInt(GameKeys.Settings.LanguageCheck, 1);
@@ -30,30 +25,7 @@ public sealed partial class MainLocal
         }
     }
 
-    /// <summary>
-    /// Hides the question and puts back the language stored before the choice: the player said no to it, so neither the
-    /// next start nor the menu's next fill (after a ride) may switch to it.
-    /// </summary>
-    public void LanguageNO()
-    {
-        LANGUAGEPYesorNo.SetActive(false);
-        if (!_choosing)
-        {
-            return;
-        }
-
-        if (_storedBeforeChoice is { } stored)
-        {
-            Runtime.Settings.SetInt(GameKeys.Settings.LanguageStats, stored);
-        }
-        else
-        {
-            Runtime.Settings.DeleteKey(GameKeys.Settings.LanguageStats);
-        }
-
-        LanguageStats = _storedBeforeChoice ?? 0;
-        (_storedBeforeChoice, _choosing) = (null, false);
-    }
+    public void LanguageNO() => LANGUAGEPYesorNo.SetActive(false);
 
     public void AppRestart()
     {

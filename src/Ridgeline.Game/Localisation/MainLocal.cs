@@ -173,16 +173,8 @@ public sealed partial class MainLocal : Behaviour
 
     private void ChooseLanguage(int index)
     {
-        // The first press of a choice notes what was stored, so that No can put it back.
-        var settings = Runtime.Settings;
-        if (!_choosing)
-        {
-            _storedBeforeChoice = settings.HasKey(GameKeys.Settings.LanguageStats) ? settings.GetInt(GameKeys.Settings.LanguageStats) : null;
-            _choosing = true;
-        }
-
         LANGUAGEPYesorNo.SetActive(true);
         LanguageStats = index;
-        settings.SetInt(GameKeys.Settings.LanguageStats, index);
+        Runtime.Settings.SetInt(GameKeys.Settings.LanguageStats, index);
     }
 }
