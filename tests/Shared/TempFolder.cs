@@ -1,12 +1,14 @@
 namespace Ridgeline.Tests.Shared;
 
 /// <summary>
-/// A fresh folder per test under the system's temp folder, removed afterwards, so that tests can run side by
-/// side. Every test project compiles this one file.
+/// A fresh folder per test under the system's temp folder, or under <paramref name="root"/> (another file system,
+/// tmpfs say), removed afterwards, so that tests can run side by side. Every test project compiles this one file.
 /// </summary>
-internal sealed class TempFolder : IDisposable
+internal sealed class TempFolder(string? root = null) : IDisposable
 {
-    public string Path { get; } = Directory.CreateTempSubdirectory("ridgeline-tests-").FullName;
+    public string Path { get; } = root is null
+        ? Directory.CreateTempSubdirectory("ridgeline-tests-").FullName
+        : Directory.CreateDirectory(System.IO.Path.Combine(root, $"ridgeline-tests-{Guid.NewGuid():N}")).FullName;
 
     /// <summary>The full path of a file or folder under the folder.</summary>
     public string Combine(params string[] parts) => System.IO.Path.Combine([Path, .. parts]);

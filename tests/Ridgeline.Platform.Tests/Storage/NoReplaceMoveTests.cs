@@ -25,7 +25,7 @@ public sealed class NoReplaceMoveTests
     [MemberData(nameof(Clashes))]
     public void What_stands_at_the_name_is_left_as_it_was_and_the_file_goes_to_a_free_name(string what, string root, bool byLink)
     {
-        using var folder = new Scratch(root);
+        using var folder = new TempFolder(root);
         var source = folder.Write("ride.tmp", "the new ride");
         var taken = folder.Combine("ride");
         var expected = Place(what, taken, folder);
@@ -109,7 +109,7 @@ public sealed class NoReplaceMoveTests
         Assert.True(writes.AllSaved);
     }
 
-    private static string Place(string what, string path, Scratch folder)
+    private static string Place(string what, string path, TempFolder folder)
     {
         switch (what)
         {
@@ -136,21 +136,5 @@ public sealed class NoReplaceMoveTests
         return info.LinkTarget is { } target ? $"link to {target}"
             : Directory.Exists(path) ? $"folder of {Directory.GetFileSystemEntries(path).Length}"
             : $"file of {System.IO.File.ReadAllText(path)}";
-    }
-
-    // A fresh folder under the given root (a disk's temp folder, or tmpfs), removed afterwards.
-    private sealed class Scratch(string root) : IDisposable
-    {
-        public string Path { get; } = Directory.CreateDirectory(System.IO.Path.Combine(root, $"ridgeline-tests-{Guid.NewGuid():N}")).FullName;
-
-        public string Combine(string name) => System.IO.Path.Combine(Path, name);
-
-        public string Write(string name, string text)
-        {
-            System.IO.File.WriteAllText(Combine(name), text);
-            return Combine(name);
-        }
-
-        public void Dispose() => Directory.Delete(Path, recursive: true);
     }
 }
