@@ -12,7 +12,7 @@ public sealed class ScreenshotKeyTests
     public void F12_asks_for_a_dated_picture_in_the_screenshots_folder_and_the_notice_shows_only_once_the_host_is_done(bool saved)
     {
         using var rig = new RideRig();
-        var key = Key12(rig);
+        var key = KeyWithNotice(rig);
         key.Clock = new TestClock(new DateTimeOffset(2026, 12, 24, 1, 2, 3, 456, TimeSpan.Zero));
         var notice = key.Notice;
         rig.Frames();
@@ -53,7 +53,7 @@ public sealed class ScreenshotKeyTests
     {
         using var rig = new RideRig();
         using var outside = new TempFolder();
-        var key = Key12(rig);
+        var key = KeyWithNotice(rig);
         var screenshots = ScreenshotsInTheWay.Place(kind, rig.Runtime.Settings.Folder, outside.Path);
         var before = ScreenshotsInTheWay.Describe(screenshots);
         rig.Frames();
@@ -67,7 +67,7 @@ public sealed class ScreenshotKeyTests
         Assert.Equal((true, false, true), (key.Notice.ActiveSelf, key.SavedLine.ActiveSelf, key.FailedLine.ActiveSelf));
     }
 
-    private static ScreenshotKey Key12(RideRig rig)
+    private static ScreenshotKey KeyWithNotice(RideRig rig)
     {
         var key = rig.Runtime.CreateObject("ScreenshotKey").AddComponent<ScreenshotKey>();
         (key.Notice, key.SavedLine, key.FailedLine) = (rig.Runtime.CreateObject("ScreenshotNotice"), rig.Runtime.CreateObject("Saved"), rig.Runtime.CreateObject("Failed"));
