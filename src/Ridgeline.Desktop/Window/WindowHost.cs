@@ -23,8 +23,9 @@ namespace Ridgeline.Desktop.Window;
 /// borderless full screen, which covers the monitor without changing its video mode; the game's
 /// own resolution requests are only recorded by the core. The fonts load on a worker while the
 /// window opens and the scene builds, since both wait on native libraries; the worker hands them
-/// over before the first frame and never touches them again. Another reads the window library's
-/// symbols for the event tap meanwhile: the start-up's one worker when the options give it, else a thread each.
+/// over before the first frame and never touches them again. The window library's symbols for the
+/// event tap are read ahead of the fonts: both on the start-up's one worker when the options give it
+/// (behind the launcher's tables), else each on a thread of its own.
 /// </summary>
 public sealed class WindowHost : IGameWindow
 {
@@ -61,8 +62,8 @@ public sealed class WindowHost : IGameWindow
         _settings = new WindowSettings(options.Fullscreen);
         var fontFolder = Path.Combine(options.ResourcesFolder, "Fonts");
 
-        // The symbols go first on a shared worker: the event tap needs them as soon as the window is open, the fonts
-        // only at the first frame.
+        // The symbols go ahead of the fonts on a shared worker: the event tap needs them as soon as the window is open,
+        // the fonts only at the first frame.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var setters = GlfwEventTap.FindSetters(options.Worker is { } symbols ? symbols.Run : OwnThread.Run);
 
