@@ -13,9 +13,14 @@ namespace Ridgeline.Platform.Physics2D;
 /// 3 position iterations); a body moves at most 2 m and turns at most π/2 per step, which is
 /// 100 m/s and 78.5 rad/s at 0.02 s steps. The library's continuous-collision pass is left out of a step where it
 /// could find nothing (<see cref="ContinuousPassGate2D"/>), which changes no result and saves its allocations.
+/// The library also keeps scratch shapes in statics shared by every world (an edge for each chain contact it evaluates,
+/// another for a chain's queries), so its calls from every world take turns: worlds on several threads then end where
+/// each would alone.
 /// </summary>
 public sealed class PhysicsWorld2D
 {
+    // Held around every call into the library that builds, steps or queries a world; uncontended it costs nanoseconds.
+    private static readonly Lock LibraryStatics = new();
     private readonly ContinuousPassGate2D _continuousGate = new();
     private readonly World _world;
     private readonly ContactReports2D _reports = new();
@@ -77,7 +82,10 @@ public sealed class PhysicsWorld2D
         if (distance > 0)
         {
             var end = origin + (Vector2.Normalize(direction) * distance);
-            _world.RayCast(_onRayHit, origin.ToAether(), end.ToAether());
+            lock (LibraryStatics)
+            {
+                _world.RayCast(_onRayHit, origin.ToAether(), end.ToAether());
+            }
         }
 
         return _rayHit;
@@ -87,7 +95,10 @@ public sealed class PhysicsWorld2D
     public Collider2D? OverlapPoint(Vector2 point)
     {
         SyncWithScene();
-        return _world.TestPoint(point.ToAether())?.Tag as Collider2D;
+        lock (LibraryStatics)
+        {
+            return _world.TestPoint(point.ToAether())?.Tag as Collider2D;
+        }
     }
 
     /// <summary>Runs one fixed step, reports contacts and moves transforms to their bodies.</summary>
@@ -117,14 +128,17 @@ public sealed class PhysicsWorld2D
             body.RecordStepStart();
         }
 
-        _continuousGate.BeginStep();
-        try
+        lock (LibraryStatics)
         {
-            _world.Step(dt);
-        }
-        finally
-        {
-            _continuousGate.EndStep();
+            _continuousGate.BeginStep();
+            try
+            {
+                _world.Step(dt);
+            }
+            finally
+            {
+                _continuousGate.EndStep();
+            }
         }
     }
 
@@ -141,6 +155,14 @@ public sealed class PhysicsWorld2D
 
     /// <summary>Builds pending shapes and masses, switches bodies of inactive objects off and follows moved transforms.</summary>
     private void SyncWithScene()
+    {
+        lock (LibraryStatics)
+        {
+            SyncBodiesAndShapes();
+        }
+    }
+
+    private void SyncBodiesAndShapes()
     {
         foreach (var body in _bodies)
         {
@@ -185,14 +207,22 @@ public sealed class PhysicsWorld2D
 
     internal void Register(Body2D body)
     {
-        body.CreateBody(_world);
+        lock (LibraryStatics)
+        {
+            body.CreateBody(_world);
+        }
+
         _bodies.Add(body);
         _bodiesChanged = true;
     }
 
     internal void Unregister(Body2D body)
     {
-        body.DestroyBody(_world);
+        lock (LibraryStatics)
+        {
+            body.DestroyBody(_world);
+        }
+
         _bodies.Remove(body);
         _bodiesChanged = true;
     }
@@ -205,7 +235,11 @@ public sealed class PhysicsWorld2D
 
     internal void Unregister(Collider2D collider)
     {
-        collider.RemoveFromWorld(_world);
+        lock (LibraryStatics)
+        {
+            collider.RemoveFromWorld(_world);
+        }
+
         _colliders.Remove(collider);
     }
 

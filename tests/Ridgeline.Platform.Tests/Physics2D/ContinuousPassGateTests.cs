@@ -82,7 +82,7 @@ public sealed class ContinuousPassGateTests
         var physics = scene.Runtime.Physics2D;
         var bike = scene.Get<Body2D>("Bike");
 
-        // A first lap grows the library's pools and, on this thread, its time-of-impact scratch (thread-static, made at first use).
+        // A first lap grows the library's pools (its time-of-impact scratch is thread-static but holds no arrays of its own).
         Ride(scene, bike);
         var (quietSteps, mostContacts) = (0, physics.World.ContactCount);
         var allocating = new List<string>();
