@@ -187,6 +187,9 @@ public static class WindowBench
 
                 return hosted / plain;
             });
+            // A first short run takes the one-off bytes (a tier-up, a pool's growth); otherwise the difference below can
+            // come out negative and says nothing of a steady frame.
+            Timed(() => host.Run(runtime, ShortRun, null, CancellationToken.None));
             var (_, shortBytes) = Timed(() => host.Run(runtime, ShortRun, null, CancellationToken.None));
             var (_, longBytes) = Timed(() => host.Run(runtime, LongRun, null, CancellationToken.None));
             var frameBytes = (longBytes - shortBytes) / (double)(LongRun - ShortRun);
