@@ -105,7 +105,7 @@ public sealed class RenderQueue
                 return false;
         }
 
-        var pose = Affine2D.Of(entry.Renderer.Transform);
+        var pose = view.PoseOf(entry.Renderer.Transform);
         if (entry.Kind != RenderKind.Gradient && (pose.AxisX.Y != 0 || pose.AxisY.X != 0))
         {
             return false;

@@ -34,6 +34,13 @@ public sealed class SceneDrawer : IDisposable
         _ui = new UiDrawer(_labels, _textures, _batch);
     }
 
+    /// <summary>
+    /// Draws bodies, and the camera that tracks one, between their last two physics steps by the time the frame has
+    /// run into the next step, so that motion runs evenly though the steps and the frames keep different beats.
+    /// Off (the real poses, as the scene dump has them) for repeatable runs.
+    /// </summary>
+    public bool SmoothMotion { get; set; }
+
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(GameRuntime runtime, in Letterbox box, double now)
     {
@@ -45,8 +52,10 @@ public sealed class SceneDrawer : IDisposable
         {
             if (camera.Orthographic)
             {
+                var fraction = SmoothMotion ? runtime.Time.PhysicsStepFraction : 1;
                 var position = camera.Transform.Position;
-                var view = new WorldView(new Vector2(position.X, position.Y), camera.OrthographicSize, box);
+                var centre = new Vector2(position.X, position.Y) + (camera.TrackedBody?.DrawShift(fraction).Offset ?? Vector2.Zero);
+                var view = new WorldView(centre, camera.OrthographicSize, box) { StepFraction = fraction };
                 _queue.Fill(runtime.Renderers);
 
                 // A sky that covers the view hides the background and everything queued before it.

@@ -47,25 +47,25 @@ public sealed class ShapeDrawer
             switch (kind)
             {
                 case RenderKind.Gradient:
-                    DrawGradient((GradientRenderer)renderer);
+                    DrawGradient((GradientRenderer)renderer, view);
                     break;
                 case RenderKind.Terrain:
                     DrawTerrain((TerrainStripRenderer)renderer, view);
                     break;
                 case RenderKind.Polygon when renderer is RectangleRenderer rectangle:
-                    DrawRectangle(rectangle);
+                    DrawRectangle(rectangle, view);
                     break;
                 case RenderKind.Polygon:
                     DrawPolygon((PolygonRenderer)renderer, view);
                     break;
                 case RenderKind.Sprite:
-                    DrawSprite((SpriteRenderer)renderer);
+                    DrawSprite((SpriteRenderer)renderer, view);
                     break;
                 case RenderKind.Circle:
                     DrawCircle((CircleRenderer)renderer, view);
                     break;
                 case RenderKind.Line:
-                    DrawLine((LineRenderer)renderer);
+                    DrawLine((LineRenderer)renderer, view);
                     break;
             }
         }
@@ -98,10 +98,10 @@ public sealed class ShapeDrawer
         }
     }
 
-    private void DrawGradient(GradientRenderer gradient)
+    private void DrawGradient(GradientRenderer gradient, in WorldView view)
     {
         // Skies stay upright: the gradient follows position and scale, not rotation.
-        var pose = Affine2D.Of(gradient.Transform);
+        var pose = view.PoseOf(gradient.Transform);
         var size = gradient.Size * new Vector2(pose.ScaleX, pose.ScaleY);
         var top = pose.Origin.Y + (size.Y / 2);
         var bottom = MathF.Max(top - size.Y, gradient.HiddenBelow);
@@ -126,7 +126,7 @@ public sealed class ShapeDrawer
             return;
         }
 
-        var pose = Affine2D.Of(terrain.Transform);
+        var pose = view.PoseOf(terrain.Transform);
         var (first, last) = VisibleRange(surface, pose, view);
         var count = last - first + 1;
         if (count < 2)
@@ -187,7 +187,7 @@ public sealed class ShapeDrawer
             return;
         }
 
-        var pose = Affine2D.Of(polygon.Transform);
+        var pose = view.PoseOf(polygon.Transform);
         var mapped = _points.Get(points.Length);
         var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         for (var i = 0; i < points.Length; i++)
@@ -229,9 +229,9 @@ public sealed class ShapeDrawer
         }
     }
 
-    private void DrawRectangle(RectangleRenderer rectangle)
+    private void DrawRectangle(RectangleRenderer rectangle, in WorldView view)
     {
-        var pose = Affine2D.Of(rectangle.Transform);
+        var pose = view.PoseOf(rectangle.Transform);
         var half = rectangle.Size / 2;
         var o = rectangle.Offset;
         Blend();
@@ -264,9 +264,9 @@ public sealed class ShapeDrawer
         return lowest;
     }
 
-    private void DrawSprite(SpriteRenderer sprite)
+    private void DrawSprite(SpriteRenderer sprite, in WorldView view)
     {
-        var pose = Affine2D.Of(sprite.Transform);
+        var pose = view.PoseOf(sprite.Transform);
         var size = sprite.Size * new Vector2(pose.ScaleX, pose.ScaleY);
         var centre = WorldView.ToDraw(pose.Origin);
         var dest = new Rectangle(centre.X, centre.Y, size.X, size.Y);
@@ -286,7 +286,7 @@ public sealed class ShapeDrawer
 
     private void DrawCircle(CircleRenderer circle, in WorldView view)
     {
-        var pose = Affine2D.Of(circle.Transform);
+        var pose = view.PoseOf(circle.Transform);
         var centre = pose.Apply(circle.Offset);
         var radius = circle.Radius * pose.ScaleX;
         var reach = new Vector2(MathF.Abs(radius));
@@ -314,7 +314,7 @@ public sealed class ShapeDrawer
         }
     }
 
-    private void DrawLine(LineRenderer line)
+    private void DrawLine(LineRenderer line, in WorldView view)
     {
         var points = line.Points;
         if (points.Length < 2)
@@ -322,7 +322,7 @@ public sealed class ShapeDrawer
             return;
         }
 
-        var pose = Affine2D.Of(line.Transform);
+        var pose = view.PoseOf(line.Transform);
         var world = _points.Get(points.Length);
         for (var i = 0; i < points.Length; i++)
         {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Ridgeline.Desktop.Viewport;
+using Ridgeline.Platform.Physics2D;
+using Transform = Ridgeline.Platform.Scenes.Transform;
 
 namespace Ridgeline.Desktop.Drawing;
 
@@ -11,6 +13,22 @@ namespace Ridgeline.Desktop.Drawing;
 /// </summary>
 public readonly record struct WorldView(Vector2 CameraPosition, float OrthographicSize, Letterbox Box)
 {
+    /// <summary>How far into the next physics step the frame is drawn (see <see cref="Body2D.DrawShift"/>); 1 draws the real poses.</summary>
+    public float StepFraction { get; init; } = 1;
+
+    /// <summary>Where a transform is drawn: moved with the body that carries it when the view draws between steps.</summary>
+    public Affine2D PoseOf(Transform transform)
+    {
+        var pose = Affine2D.Of(transform);
+        if (StepFraction >= 1 || transform.SceneObject.GetComponentInParents<Body2D>() is not { } body)
+        {
+            return pose;
+        }
+
+        var shift = body.DrawShift(StepFraction);
+        return new Affine2D(shift.Apply(pose.Origin), shift.Turn(pose.AxisX), shift.Turn(pose.AxisY));
+    }
+
     /// <summary>Canvas pixels per world unit.</summary>
     public float PixelsPerUnit => Box.CanvasSize.Y / (2 * OrthographicSize);
 

@@ -230,7 +230,7 @@ public sealed class WindowHost : IGameWindow
             _tapError = null;
         }
 
-        return _drawer ??= new SceneDrawer(_options.ResourcesFolder, TakeText(runtime.Log), runtime.Log);
+        return _drawer ??= new SceneDrawer(_options.ResourcesFolder, TakeText(runtime.Log), runtime.Log) { SmoothMotion = !_options.FixedStep };
     }
 
     // The scene, and over it a notice while the settings cannot be saved: the player must not believe a score is kept.

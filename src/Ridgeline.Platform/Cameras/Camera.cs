@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
@@ -28,6 +29,12 @@ public sealed class Camera : Component
 
     /// <summary>Colour the view is cleared with.</summary>
     public UiColor Background { get; set; } = UiColor.FromHex(0x87CEEB);
+
+    /// <summary>
+    /// The body the view keeps pace with: a drawing between physics steps moves the view as far as it moves the
+    /// body, so that a camera placed by the body's real pose scrolls as evenly as the body is drawn.
+    /// </summary>
+    public Body2D? TrackedBody { get; set; }
 
     /// <summary>Width over height of the view: the canvas's.</summary>
     public float Aspect => Runtime.Ui.CanvasSize.X / Runtime.Ui.CanvasSize.Y;

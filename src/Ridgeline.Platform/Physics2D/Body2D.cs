@@ -26,6 +26,8 @@ public sealed class Body2D : Component
     private float _angularVelocity;
     private Vector3 _syncedLocalPosition;
     private Quaternion _syncedLocalRotation;
+    private Vector2 _previousPosition;
+    private float _previousAngle;
 
     /// <summary>Dynamic (default), kinematic or static.</summary>
     public BodyType2D BodyType
@@ -225,6 +227,7 @@ public sealed class Body2D : Component
         Body = body;
         MassChanged = true;
         RecordTransform();
+        HoldPose();
     }
 
     internal void DestroyBody(World world)
@@ -278,6 +281,7 @@ public sealed class Body2D : Component
         var position = t.Position;
         Body.SetTransform(new(position.X, position.Y), t.Angle2D);
         RecordTransform();
+        HoldPose();
     }
 
     internal void RecordStepStart()
@@ -292,6 +296,7 @@ public sealed class Body2D : Component
     /// <summary>Moves the transform to the body after a step.</summary>
     internal void MoveTransform()
     {
+        HoldPose();
         if (Body is not { Enabled: true, Awake: true } body || body.BodyType == AetherBodyType.Static)
         {
             return;
@@ -311,6 +316,34 @@ public sealed class Body2D : Component
         {
             body.ApplyForce((gravity * (_gravityScale * body.Mass)).ToAether(), body.WorldCenter);
         }
+    }
+
+    /// <summary>
+    /// The move from the body's real pose to where a drawing shows it: <paramref name="stepFraction"/> (0 to 1) of
+    /// the way from the pose before the last physics step to the pose after it, so that motion drawn between steps
+    /// runs evenly. None for a body that code has moved since that step.
+    /// </summary>
+    public PoseShift2D DrawShift(float stepFraction)
+    {
+        var t = Transform;
+        if (Body is null || t.LocalPosition != _syncedLocalPosition || t.LocalRotation != _syncedLocalRotation)
+        {
+            return PoseShift2D.None;
+        }
+
+        var back = 1 - Math.Clamp(stepFraction, 0, 1);
+        var p = t.Position;
+        var current = new Vector2(p.X, p.Y);
+        return new PoseShift2D(current, current + ((_previousPosition - current) * back), AetherMath.WrapAngle(_previousAngle - t.Angle2D) * back);
+    }
+
+    /// <summary>Takes the present pose as the one the next step starts from: nothing to draw between.</summary>
+    private void HoldPose()
+    {
+        var t = Transform;
+        var p = t.Position;
+        _previousPosition = new Vector2(p.X, p.Y);
+        _previousAngle = t.Angle2D;
     }
 
     private void RecordTransform()

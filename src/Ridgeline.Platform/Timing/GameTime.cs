@@ -38,6 +38,12 @@ public sealed class GameTime
         set => _timeScale = float.IsFinite(value) && value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be a finite value of 0 or more");
     }
 
+    /// <summary>
+    /// How far the frame's time has run into the next physics step, from 0 to 1: how much of the way from the pose
+    /// before the last step to the pose after it a drawing shows.
+    /// </summary>
+    public float PhysicsStepFraction => (float)Math.Clamp(PhysicsAccumulator / FixedDeltaTime, 0, 1);
+
     internal double PhysicsAccumulator { get; set; }
 
     internal void BeginFrame(float unscaledDeltaTime)

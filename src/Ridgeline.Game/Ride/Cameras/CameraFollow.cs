@@ -118,6 +118,7 @@ public sealed class CameraFollow : Behaviour
     protected override void OnStart()
     {
         _camera = GetComponent<Camera>()!;
+        _camera.TrackedBody = Target;
         _speed = MathF.Max(0, Target.LinearVelocity.X);
         _flight = PredictFlight();
         _size = AimedSize(out var below, out var above);
