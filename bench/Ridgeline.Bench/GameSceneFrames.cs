@@ -49,7 +49,7 @@ internal static class GameSceneFrames
         runtime.Start(GameKeys.Scenes.GameScene);
         using var fonts = FontLibrary.Load(FontLibrary.DefaultFolder, log);
         using var text = new TextRasteriser(fonts);
-        using var drawer = new SceneDrawer(resources, text, log);
+        using var drawer = new SceneDrawer(resources, text, log) { SmoothMotion = true };
         var box = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), RidgelineGame.CanvasSize);
         var clock = Stopwatch.StartNew();
         long drawingBytes = 0, runtimeBytes = 0, frames = 0;
