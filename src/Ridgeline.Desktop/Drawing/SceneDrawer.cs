@@ -48,14 +48,16 @@ public sealed class SceneDrawer : IDisposable
         var (x, y, width, height) = box.Viewport;
         Raylib.BeginScissorMode(x, y, width, height);
         var camera = runtime.MainCamera;
+        var uiShift = Vector2.Zero;
         if (camera is not null)
         {
             if (camera.Orthographic)
             {
                 var fraction = SmoothMotion ? runtime.Time.PhysicsStepFraction : 1;
                 var position = camera.Transform.Position;
-                var centre = new Vector2(position.X, position.Y) + (camera.TrackedBody?.DrawShift(fraction).Offset ?? Vector2.Zero);
-                var view = new WorldView(centre, camera.OrthographicSize, box) { StepFraction = fraction };
+                var shift = camera.TrackedBody?.DrawShift(fraction).Offset ?? Vector2.Zero;
+                var view = new WorldView(new Vector2(position.X, position.Y) + shift, camera.OrthographicSize, box) { StepFraction = fraction, ViewShift = shift };
+                uiShift = shift * view.PixelsPerUnit;
                 _queue.Fill(runtime.Renderers);
 
                 // A sky that covers the view hides the background and everything queued before it.
@@ -90,7 +92,7 @@ public sealed class SceneDrawer : IDisposable
         // The UI's shapes sample the atlas's white patch, so they share the labels' batch; the world's keep their own
         // texel, which software GL samples more cheaply.
         _labels.Atlas.LendToShapes();
-        _ui.Draw(runtime.Ui, box, now);
+        _ui.Draw(runtime.Ui, box, now, uiShift);
         _labels.Atlas.TakeBackFromShapes();
         Raylib.EndScissorMode();
     }

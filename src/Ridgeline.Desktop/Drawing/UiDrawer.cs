@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Ridgeline.Desktop.Text;
 using Ridgeline.Desktop.Viewport;
+using Ridgeline.Platform.Cameras;
 using Ridgeline.Platform.UI;
 
 namespace Ridgeline.Desktop.Drawing;
@@ -40,17 +41,34 @@ internal sealed class UiDrawer
         _batch = batch;
     }
 
-    /// <summary>Draws every shown canvas, the atlas lent to the shapes; <paramref name="now"/> (seconds) ages unused labels.</summary>
-    public void Draw(UiSystem ui, in Letterbox box, double now)
+    /// <summary>
+    /// Draws every shown canvas, the atlas lent to the shapes; <paramref name="now"/> (seconds) ages unused labels.
+    /// <paramref name="viewShift"/> is how far, in canvas pixels, the world view is drawn from the camera's real
+    /// place: elements marked with a <see cref="ViewShare"/> (a tag pinned to the world has share 0) move against it.
+    /// </summary>
+    public void Draw(UiSystem ui, in Letterbox box, double now, Vector2 viewShift = default)
     {
         _box = box;
         _now = now;
         _focused = ui.Focus.Focused;
-        Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0, box.Scale));
+        var placed = Vector2.Zero;
+        Raylib.BeginMode2D(Place(placed));
         var shown = ui.Shown;
         for (var i = 0; i < shown.Count; i++)
         {
-            DrawElement(shown[i].Element, shown[i].Canvas, ui.Hovered);
+            var element = shown[i].Element;
+            var offset = viewShift == Vector2.Zero || element.SceneObject.GetComponentInParents<ViewShare>() is not { } share
+                ? Vector2.Zero
+                : (share.Share - Vector2.One) * viewShift;
+            if (offset != placed)
+            {
+                _batch.Flush();
+                Raylib.EndMode2D();
+                placed = offset;
+                Raylib.BeginMode2D(Place(placed));
+            }
+
+            DrawElement(element, shown[i].Canvas, ui.Hovered);
         }
 
         if (ui.Focus.RingShown && ui.Focus.Focused is { IsShown: true } focused)
@@ -62,6 +80,10 @@ internal sealed class UiDrawer
         Raylib.EndMode2D();
         _labels.ReleaseUnused(now);
     }
+
+    // The canvas drawn moved by offset canvas pixels (y up).
+    private Camera2D Place(Vector2 offset) =>
+        new(new Vector2(_box.OffsetX + (offset.X * _box.Scale), _box.OffsetY - (offset.Y * _box.Scale)), Vector2.Zero, 0, _box.Scale);
 
     // Outside the canvas nothing shows (the letterbox is scissored); the margin leaves room for ink that overhangs a label.
     private bool OffCanvas(UiRectangle r)

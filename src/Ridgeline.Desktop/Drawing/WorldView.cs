@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Ridgeline.Desktop.Viewport;
+using Ridgeline.Platform.Cameras;
 using Ridgeline.Platform.Physics2D;
 using Transform = Ridgeline.Platform.Scenes.Transform;
 
@@ -16,17 +17,42 @@ public readonly record struct WorldView(Vector2 CameraPosition, float Orthograph
     /// <summary>How far into the next physics step the frame is drawn (see <see cref="Body2D.DrawShift"/>); 1 draws the real poses.</summary>
     public float StepFraction { get; init; } = 1;
 
-    /// <summary>Where a transform is drawn: moved with the body that carries it when the view draws between steps.</summary>
+    /// <summary>How far the view is drawn from the camera's real place, to keep pace with the body it tracks.</summary>
+    public Vector2 ViewShift { get; init; }
+
+    /// <summary>
+    /// Where a transform is drawn: moved with the body that carries it when the view draws between steps, or with
+    /// the view when it hangs under the camera or follows a share of it.
+    /// </summary>
     public Affine2D PoseOf(Transform transform)
     {
         var pose = Affine2D.Of(transform);
-        if (StepFraction >= 1 || transform.SceneObject.GetComponentInParents<Body2D>() is not { } body)
+        if (StepFraction >= 1)
         {
             return pose;
         }
 
-        var shift = body.DrawShift(StepFraction);
-        return new Affine2D(shift.Apply(pose.Origin), shift.Turn(pose.AxisX), shift.Turn(pose.AxisY));
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            var owner = t.SceneObject;
+            if (owner.GetComponent<Body2D>() is { } body)
+            {
+                var shift = body.DrawShift(StepFraction);
+                return new Affine2D(shift.Apply(pose.Origin), shift.Turn(pose.AxisX), shift.Turn(pose.AxisY));
+            }
+
+            if (owner.GetComponent<Camera>() is not null)
+            {
+                return pose with { Origin = pose.Origin + ViewShift };
+            }
+
+            if (owner.GetComponent<ViewShare>() is { } share)
+            {
+                return pose with { Origin = pose.Origin + (ViewShift * share.Share) };
+            }
+        }
+
+        return pose;
     }
 
     /// <summary>Canvas pixels per world unit.</summary>

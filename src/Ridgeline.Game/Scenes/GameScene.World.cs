@@ -120,6 +120,7 @@ public static partial class GameScene
         layer.FollowY = followY;
         layer.TileWidth = tileWidth;
         layer.BaseY = baseY;
+        root.AddComponent<ViewShare>().Share = new Vector2(follow, followY);
         layer.Tiles = new Transform[3];
         for (var i = 0; i < layer.Tiles.Length; i++)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Desktop.Drawing;
 using Ridgeline.Desktop.Viewport;
 using Ridgeline.Game;
+using Ridgeline.Platform.Cameras;
 using Ridgeline.Platform.Physics2D;
 using Ridgeline.Platform.Rendering;
 
@@ -13,7 +14,8 @@ public class WorldViewPoseTests
 
     /// <summary>
     /// Half-way into the next step, a shape fixed to a moving body (on a child object) is drawn half a step's travel
-    /// behind its real place, a shape with no body where it is; a view at step fraction 1 draws every real pose.
+    /// behind its real place, a shape with no body where it is, a sky under the camera moved with the view and a far
+    /// layer by its share of the view's move; a view at step fraction 1 draws every real pose.
     /// </summary>
     [Theory]
     [InlineData(0.5f, -Speed * 0.02f * 0.5f)]
@@ -26,11 +28,14 @@ public class WorldViewPoseTests
             var bike = runtime.CreateObject("Bike").With<Body2D>(b => b.LinearVelocity = new Vector2(Speed, 0)).With<CircleCollider2D>();
             runtime.CreateObject("Frame").At(1, 0.5f).With<SpriteRenderer>().Transform.SetParent(bike.Transform);
             runtime.CreateObject("Rock").At(4, 0).With<CircleRenderer>();
+            var camera = runtime.CreateObject("Camera").With<Camera>();
+            runtime.CreateObject("Sky", camera).With<GradientRenderer>();
+            runtime.CreateObject("Hills").At(3, 1).With<ViewShare>(v => v.Share = new Vector2(0.75f, 0.5f)).With<PolygonRenderer>();
         });
         test.Runtime.Frame(0.02f);
         var frame = test.Runtime.FindObject("Frame")!.Transform;
         var rock = test.Runtime.FindObject("Rock")!.Transform;
-        var view = new WorldView(Vector2.Zero, 8, new Letterbox(540, 960, RidgelineGame.CanvasSize)) { StepFraction = fraction };
+        var view = new WorldView(Vector2.Zero, 8, new Letterbox(540, 960, RidgelineGame.CanvasSize)) { StepFraction = fraction, ViewShift = new Vector2(-2, 4) };
 
         var drawnFrame = view.PoseOf(frame);
         var realFrame = Affine2D.Of(frame);
@@ -38,5 +43,10 @@ public class WorldViewPoseTests
         Assert.Equal(realFrame.Origin.Y, drawnFrame.Origin.Y, 1e-4f);
         Assert.Equal(realFrame.AxisX, drawnFrame.AxisX);
         Assert.Equal(Affine2D.Of(rock), view.PoseOf(rock));
+        var moves = fraction < 1;
+        var sky = test.Runtime.FindObject("Sky")!.Transform;
+        Assert.Equal(Affine2D.Of(sky).Origin + (moves ? new Vector2(-2, 4) : Vector2.Zero), view.PoseOf(sky).Origin);
+        var hills = test.Runtime.FindObject("Hills")!.Transform;
+        Assert.Equal(Affine2D.Of(hills).Origin + (moves ? new Vector2(-1.5f, 2) : Vector2.Zero), view.PoseOf(hills).Origin);
     }
 }

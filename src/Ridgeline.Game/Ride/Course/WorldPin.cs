@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeline.Platform;
+using Ridgeline.Platform.Cameras;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
@@ -23,6 +24,12 @@ public static class WorldPin
 
         var viewport = camera.WorldToViewportPoint(new Vector3(world, 0));
         var canvas = runtime.Ui.CanvasSize;
+        if (tag.GetComponent<ViewShare>() is null)
+        {
+            // Fixed in the world: a drawing that moves the view between physics steps moves the tag with the world.
+            tag.AddComponent<ViewShare>().Share = Vector2.Zero;
+        }
+
         tag.Transform.Position = new Vector3(viewport.X * canvas.X, (viewport.Y * canvas.Y) + lift, 0);
     }
 
