@@ -24,13 +24,20 @@ public static class WorldPin
 
         var viewport = camera.WorldToViewportPoint(new Vector3(world, 0));
         var canvas = runtime.Ui.CanvasSize;
+        FollowWorld(tag, Vector2.Zero);
+        tag.Transform.Position = new Vector3(viewport.X * canvas.X, (viewport.Y * canvas.Y) + lift, 0);
+    }
+
+    /// <summary>
+    /// Marks a canvas tag placed from the real camera: a drawing that moves the view between physics steps moves it
+    /// by <paramref name="share"/> of that move less the whole (zero: fixed in the world; one: fixed on the screen).
+    /// </summary>
+    public static void FollowWorld(SceneObject tag, Vector2 share)
+    {
         if (tag.GetComponent<ViewShare>() is null)
         {
-            // Fixed in the world: a drawing that moves the view between physics steps moves the tag with the world.
-            tag.AddComponent<ViewShare>().Share = Vector2.Zero;
+            tag.AddComponent<ViewShare>().Share = share;
         }
-
-        tag.Transform.Position = new Vector3(viewport.X * canvas.X, (viewport.Y * canvas.Y) + lift, 0);
     }
 
     /// <summary>True while the road builder keeps road at <paramref name="x"/>, so that its height there is real.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Game.Ride.Course;
 using Ridgeline.Game.Ride.Hud;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
@@ -38,6 +39,8 @@ public sealed class GhostMarker : Behaviour
     {
         _texts = RideNumberTexts.Of(Runtime);
         Marker.SetActive(false);
+        // It keeps to the screen's edge across and to the ghost's height up.
+        WorldPin.FollowWorld(Marker, new Vector2(1, 0));
     }
 
     protected override void OnAfterUpdate()

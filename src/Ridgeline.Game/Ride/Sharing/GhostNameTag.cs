@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeline.Game.Ride.Course;
 using Ridgeline.Platform.Scenes;
 using Ridgeline.Platform.UI;
 
@@ -20,7 +21,11 @@ public sealed class GhostNameTag : Behaviour
     /// <summary>Canvas pixels the tag's middle keeps from the screen's sides, so that a long name stays whole.</summary>
     public float Margin = 230;
 
-    protected override void OnStart() => Badge.SetActive(false);
+    protected override void OnStart()
+    {
+        Badge.SetActive(false);
+        WorldPin.FollowWorld(Badge, Vector2.Zero);
+    }
 
     protected override void OnAfterUpdate()
     {

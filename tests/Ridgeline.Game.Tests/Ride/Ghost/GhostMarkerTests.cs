@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeline.Game.Ride.Ghost;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Scenes;
+using Ridgeline.Platform.Cameras;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.UI;
 
@@ -45,6 +46,17 @@ public sealed class GhostMarkerTests
         var x = marker.Transform.Position.X;
         var width = run.Runtime.Ui.CanvasSize.X;
         Assert.True(arrow == ">" ? x > width * 0.8f : x < width * 0.2f, $"the tag is at x {x}");
+    }
+
+    // The tag is placed from the real camera; a window that draws the view between physics steps must move it with
+    // the ghost's height, or it shakes against the smoothly drawn world, while it keeps to the screen's edge across.
+    [Fact]
+    public void The_ghosts_tag_moves_up_and_down_with_the_world_and_keeps_to_the_screens_edge()
+    {
+        using var run = new GameSceneRun();
+        run.Frames(1);
+
+        Assert.Equal(new Vector2(1, 0), run.Find("GhostMarker").GetComponent<ViewShare>()?.Share);
     }
 
     // Along the road's flat start, as high as the bike's middle, from 2 m ahead of the bike's start.

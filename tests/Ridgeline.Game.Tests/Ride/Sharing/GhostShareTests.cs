@@ -6,6 +6,7 @@ using Ridgeline.Game.Ride.Sharing;
 using Ridgeline.Game.Scenes;
 using Ridgeline.Game.Tests.Ride.Ghost;
 using Ridgeline.Game.Tests.Scenes;
+using Ridgeline.Platform.Cameras;
 using Ridgeline.Platform.Headless;
 using Ridgeline.Platform.Input;
 using Ridgeline.Platform.UI;
@@ -132,6 +133,8 @@ public sealed class GhostShareTests : IDisposable
         Assert.Null(onFixed);
         Assert.True(run.Find("SharedGhost").ActiveSelf);
         Assert.Equal("Ghost", run.Find("SharedGhostNameText").GetComponent<TextWidget>()!.Text);
+        // The name stays over the ghost, not over the camera, when the view is drawn between physics steps.
+        Assert.Equal(System.Numerics.Vector2.Zero, run.Find("SharedGhostName").GetComponent<ViewShare>()?.Share);
         Assert.Contains(run.Log.InfoLines, l => l.Contains($"42 m on course {Today}; raced on today's course"));
     }
 
